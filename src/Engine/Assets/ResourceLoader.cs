@@ -1,0 +1,214 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Engine;
+
+/// <summary>
+/// Loads resources by path: code-built ones registered at start-up (templates, materials,
+/// animator controllers, sprites), data assets from content/PATH.json (the file's "type" names
+/// the class), text from content/PATH.txt and sounds from content/PATH.wav or .ogg.
+/// Asking for an unknown path, or for the wrong kind, gives null and one warning.
+/// </summary>
+public sealed class ResourceLoader
+{
+    private readonly Dictionary<string, Func<object>> factories = new();
+    private readonly Dictionary<string, object> cache = new();
+    private readonly HashSet<string> warned = new();
+    private readonly HashSet<string> loading = new();
+    private readonly Dictionary<string, Type> assetTypes = new();
+    private readonly HashSet<Assembly> scanned = new();
+    private readonly Log log;
+    private JsonSerializerOptions? jsonOptions;
+
+    internal ResourceLoader(string contentRoot, Log log)
+    {
+        ContentRoot = contentRoot;
+        this.log = log;
+    }
+
+    public string ContentRoot { get; }
+
+    /// <summary>Reference problems met while reading content (missing or wrong-kind paths).</summary>
+    public List<string> Problems { get; } = new();
+
+    public void Register<T>(string path, Func<T> factory) where T : class
+    {
+        factories[path] = factory;
+        cache.Remove(path);
+    }
+
+    public void RegisterTemplate(string path, Func<GameObject> builder) => Register(path, () => new Template(path, builder));
+
+    public bool IsRegistered(string path) => factories.ContainsKey(path);
+
+    public T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
+
+    public object? Load(string path, Type expected)
+    {
+        var found = LoadUntyped(path, expected);
+        if (found == null)
+        {
+            WarnOnce(path, $"Resource '{path}' not found.");
+            return null;
+        }
+        if (!expected.IsInstanceOfType(found))
+        {
+            WarnOnce(path + "|" + expected.Name, $"Resource '{path}' is a {found.GetType().Name}, not a {expected.Name}.");
+            return null;
+        }
+        return found;
+    }
+
+    /// <summary>Every data-asset path under <paramref name="folder"/> of the content root (for integrity checks).</summary>
+    public IEnumerable<string> DataAssetPaths(string folder = "")
+    {
+        var dir = Path.Combine(ContentRoot, folder);
+        if (!Directory.Exists(dir)) yield break;
+        foreach (var file in Directory.EnumerateFiles(dir, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            yield return Path.GetRelativePath(ContentRoot, file)[..^5].Replace('\\', '/');
+    }
+
+    private object? LoadUntyped(string path, Type expected)
+    {
+        if (cache.TryGetValue(path, out var cached)) return cached;
+        object? made = null;
+        if (factories.TryGetValue(path, out var factory)) made = factory();
+        else if (File.Exists(FilePath(path, ".json"))) made = LoadDataAsset(path, expected);
+        else if (FindText(path) is { } textFile) made = new TextAsset(Path.GetFileNameWithoutExtension(textFile), File.ReadAllText(textFile));
+        else if (FindAudio(path) is { } audioFile) made = new AudioClip(path, audioFile);
+        if (made != null) cache[path] = made;
+        return made;
+    }
+
+    private string FilePath(string path, string extension) => Path.Combine(ContentRoot, path + extension);
+
+    private string? FindText(string path)
+    {
+        foreach (var candidate in new[] { FilePath(path, ".txt"), Path.Combine(ContentRoot, "text", path + ".txt") })
+            if (File.Exists(candidate)) return candidate;
+        return null;
+    }
+
+    private string? FindAudio(string path)
+    {
+        foreach (var ext in new[] { ".wav", ".ogg" })
+            if (File.Exists(FilePath(path, ext))) return FilePath(path, ext);
+        return null;
+    }
+
+    private DataAsset LoadDataAsset(string path, Type expected)
+    {
+        var file = FilePath(path, ".json");
+        if (!loading.Add(path)) throw new ContentException($"{file}: data assets refer to each other in a circle.");
+        try
+        {
+            JsonNode? node;
+            try
+            {
+                node = JsonNode.Parse(File.ReadAllText(file), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            }
+            catch (JsonException e)
+            {
+                throw new ContentException($"{file}: malformed JSON at line {e.LineNumber + 1}: {e.Message}", e);
+            }
+            if (node is not JsonObject obj) throw new ContentException($"{file}: a data asset must be a JSON object.");
+
+            ScanAssembly(expected.Assembly);
+            Type type;
+            if (obj["type"] is JsonValue typeValue && typeValue.TryGetValue<string>(out var typeName))
+            {
+                obj.Remove("type");
+                if (!assetTypes.TryGetValue(typeName, out type!))
+                {
+                    foreach (var a in AppDomain.CurrentDomain.GetAssemblies()) ScanAssembly(a);
+                    if (!assetTypes.TryGetValue(typeName, out type!))
+                        throw new ContentException($"{file}: field 'type': no data asset class named '{typeName}'.");
+                }
+            }
+            else if (!expected.IsAbstract && typeof(DataAsset).IsAssignableFrom(expected)) type = expected;
+            else throw new ContentException($"{file}: field 'type' is missing.");
+
+            DataAsset asset;
+            try
+            {
+                asset = (DataAsset)(obj.Deserialize(type, Options) ?? throw new ContentException($"{file}: empty data asset."));
+            }
+            catch (JsonException e)
+            {
+                throw new ContentException($"{file}: field '{e.Path}': {FirstSentence(e.Message)}", e);
+            }
+            catch (InvalidOperationException e)
+            {
+                throw new ContentException($"{file}: {e.Message}", e);
+            }
+            asset.AssetPath = path;
+            cache[path] = asset;
+            asset.OnLoaded();
+            return asset;
+        }
+        finally
+        {
+            loading.Remove(path);
+        }
+    }
+
+    private static string FirstSentence(string message)
+    {
+        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return cut > 0 ? message[..cut] : message;
+    }
+
+    private void ScanAssembly(Assembly assembly)
+    {
+        if (!scanned.Add(assembly)) return;
+        Type[] types;
+        try { types = assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
+        foreach (var t in types)
+            if (typeof(DataAsset).IsAssignableFrom(t) && !t.IsAbstract) assetTypes.TryAdd(t.Name, t);
+    }
+
+    private JsonSerializerOptions Options => jsonOptions ??= ContentJson.CreateOptions(this);
+
+    /// <summary>Resolves a path written inside a data asset, recording what does not resolve.</summary>
+    internal object? ResolveReference(string path, Type expected)
+    {
+        var found = LoadUntyped(path, expected);
+        string? problem = found == null ? $"no resource at '{path}'"
+            : !expected.IsInstanceOfType(found) ? $"'{path}' is a {found.GetType().Name}, not a {expected.Name}" : null;
+        if (problem == null) return found;
+        Problems.Add(problem);
+        WarnOnce(path + "|" + expected.Name, $"Content reference: {problem}.");
+        return null;
+    }
+
+    private void WarnOnce(string key, string message)
+    {
+        if (warned.Add(key)) log.Warning(message);
+    }
+}
+
+/// <summary>Finds the content folder: VARKO_CONTENT, next to the program, or up from the working folder.</summary>
+public static class ContentLocator
+{
+    public static string Find()
+    {
+        var env = Environment.GetEnvironmentVariable("VARKO_CONTENT");
+        if (!string.IsNullOrWhiteSpace(env) && Directory.Exists(env)) return Path.GetFullPath(env);
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Directory.Exists(beside)) return beside;
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "Varko.slnx"))) return candidate;
+        }
+        return beside;
+    }
+}
+
+/// <summary>Class-wide shortcut to the running host's resources.</summary>
+public static class Resources
+{
+    public static T? Load<T>(string path) where T : class => GameHost.Current.Resources.Load<T>(path);
+}

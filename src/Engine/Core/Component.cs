@@ -1,0 +1,91 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. The engine calls the lifecycle methods below; none of
+/// them is found by reflection, subclasses simply override what they need.
+/// </summary>
+public abstract class Component
+{
+    private GameObject? gameObject;
+    private bool enabled = true;
+
+    // Lifecycle bookkeeping, owned by the engine.
+    internal bool created;
+    internal bool enabledCalled;
+    internal bool started;
+    internal bool queuedForStart;
+    internal bool destroyed;
+    internal int liveIndex = -1;
+
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached to a scene object.");
+    public Transform Transform => GameObject.Transform;
+    public string Name => gameObject?.Name ?? "";
+
+    /// <summary>False once the component or its object has been destroyed. Safe to ask at any time.</summary>
+    public bool Exists => !destroyed && gameObject is { Exists: true };
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (gameObject != null && !destroyed) gameObject.RefreshComponent(this);
+        }
+    }
+
+    /// <summary>Enabled, on an object active in the hierarchy of a running scene.</summary>
+    public bool IsActiveAndEnabled => enabledCalled;
+
+    internal void Attach(GameObject owner) => gameObject = owner;
+
+    // ---- lifecycle ----
+    /// <summary>Called once, synchronously, when the component joins a running scene.</summary>
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    /// <summary>Called once before the component's first <see cref="OnFrame"/>.</summary>
+    protected internal virtual void OnFirstFrame() { }
+    protected internal virtual void OnFrame() { }
+    /// <summary>Called every frame after all routines and tweens have advanced.</summary>
+    protected internal virtual void OnLateFrame() { }
+    /// <summary>Called at every fixed step, whether or not physics simulates automatically.</summary>
+    protected internal virtual void OnPhysicsStep() { }
+    protected internal virtual void OnDestroyed() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    // ---- routines ----
+    /// <summary>Runs <paramref name="routine"/> at once up to its first wait, then between frames.</summary>
+    public Routine StartRoutine(IEnumerator routine) => GameHost.Current.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null) GameHost.Current.Routines.Stop(routine);
+    }
+
+    public void StopAllRoutines() => GameHost.Current.Routines.StopAll(this);
+
+    // ---- component queries on the own object ----
+    public T? GetComponent<T>() where T : class => gameObject?.GetComponent<T>();
+    public T[] GetComponents<T>() where T : class => gameObject?.GetComponents<T>() ?? [];
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject?.GetComponentInChildren<T>(includeInactive);
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject?.GetComponentsInChildren<T>(includeInactive) ?? [];
+    public T? GetComponentInParent<T>() where T : class => gameObject?.GetComponentInParent<T>();
+
+    /// <summary>Shallow copy used by template cloning; engine bookkeeping is reset.</summary>
+    internal Component CloneDetached()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.gameObject = null;
+        copy.created = copy.enabledCalled = copy.started = copy.queuedForStart = copy.destroyed = false;
+        copy.liveIndex = -1;
+        return copy;
+    }
+
+    internal void MarkDestroyed() => destroyed = true;
+
+    public override string ToString() => $"{GetType().Name} on '{Name}'";
+}

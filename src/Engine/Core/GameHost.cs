@@ -1,0 +1,255 @@
+namespace Engine;
+
+public sealed record GameHostOptions
+{
+    public int Seed { get; init; } = 12345;
+    /// <summary>The persistent data folder; created on first use of <see cref="GameHost.DataPath"/>.</summary>
+    public string? DataFolder { get; init; }
+    /// <summary>Root of the content files (JSON data assets, fonts, audio, text).</summary>
+    public string? ContentRoot { get; init; }
+    public IAudioBackend? Audio { get; init; }
+    public bool LogToConsole { get; init; } = true;
+    /// <summary>Fixed steps run per frame at most; the rest of a long frame is dropped.</summary>
+    public int MaxFixedStepsPerFrame { get; init; } = 8;
+}
+
+/// <summary>
+/// Owns one running game: clock, scenes, routines, tweens, input, audio and resources, and runs
+/// frames. The window drives it with real frame times; tests drive it with a fixed step.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private static GameHost? current;
+
+    private readonly List<Component?> live = new();
+    private readonly List<Component> firstFrameQueue = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<(double due, GameObject? obj, Component? comp)> delayedDestroys = new();
+    private readonly List<IEngineSystem> systems = new();
+    private readonly GameHostOptions options;
+    private InputScriptPlayer? scriptPlayer;
+    private string? dataPath;
+    private int liveNulls;
+
+    /// <summary>The host the class-wide shortcuts (<see cref="Time"/>, <see cref="GameObject.Find"/>, …) talk to.</summary>
+    public static GameHost Current => current ?? throw new InvalidOperationException("No game host is running.");
+    public static bool HasCurrent => current != null;
+
+    public GameHost(GameHostOptions? options = null)
+    {
+        this.options = options ?? new GameHostOptions();
+        current = this;
+        Log = new Log { WriteToConsole = this.options.LogToConsole };
+        Clock = new Clock();
+        Random = new GameRandom(this.options.Seed);
+        Scenes = new SceneManager(Log);
+        Routines = new RoutineScheduler(Clock, Log);
+        Tweens = new TweenManager();
+        Input = new TouchInput(Clock);
+        Audio = new AudioManager(this.options.Audio ?? new HeadlessAudio());
+        Platform = new Platform(Log);
+        Resources = new ResourceLoader(this.options.ContentRoot ?? ContentLocator.Find(), Log);
+        Scenes.SceneUnloading += scene =>
+        {
+            foreach (var s in systems) s.SceneUnloading(scene);
+        };
+    }
+
+    public Clock Clock { get; }
+    public Log Log { get; }
+    public GameRandom Random { get; }
+    public SceneManager Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public TweenManager Tweens { get; }
+    public TouchInput Input { get; }
+    public AudioManager Audio { get; }
+    public Platform Platform { get; }
+    public ResourceLoader Resources { get; }
+    public bool IsPaused { get; private set; }
+
+    /// <summary>The persistent data folder, created on first use.</summary>
+    public string DataPath
+    {
+        get
+        {
+            if (dataPath == null)
+            {
+                dataPath = Engine.DataFolder.Resolve(options.DataFolder);
+                Directory.CreateDirectory(dataPath);
+            }
+            return dataPath;
+        }
+    }
+
+    public void AddSystem(IEngineSystem system) => systems.Add(system);
+
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    public void PlayScript(InputScript script) => scriptPlayer = new InputScriptPlayer(script, Input, Log);
+    public bool ScriptFinished => scriptPlayer?.Finished ?? true;
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds.</summary>
+    public void Step(float realDelta)
+    {
+        current = this;
+        Clock.Advance(realDelta);
+
+        scriptPlayer?.Advance(Clock.RealNow);
+        Input.BeginFrame();
+
+        RunFixedSteps();
+        RunFirstFrames();
+
+        int count = live.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = live[i];
+            if (c != null && c.started && c.enabledCalled) c.OnFrame();
+        }
+
+        Routines.Tick();
+        Tweens.Tick(Clock.Delta, Clock.UnscaledDelta);
+        foreach (var s in systems) s.Frame();
+
+        count = live.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = live[i];
+            if (c != null && c.started && c.enabledCalled) c.OnLateFrame();
+        }
+
+        Audio.Update();
+        EndOfFrame();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of a fixed length (tests and scripted runs).</summary>
+    public void Run(int frames, float frameTime = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Step(frameTime);
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunFor(float seconds, float frameTime = 1f / 60f) => Run((int)MathF.Ceiling(seconds / frameTime - 1e-4f), frameTime);
+
+    public void SetApplicationPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        foreach (var c in live.ToArray())
+            if (c is { enabledCalled: true }) c.OnApplicationPause(paused);
+    }
+
+    private void RunFixedSteps()
+    {
+        float step = Clock.FixedStep;
+        Clock.FixedAccumulator += Clock.Delta;
+        int steps = 0;
+        while (Clock.FixedAccumulator >= step && steps < options.MaxFixedStepsPerFrame)
+        {
+            Clock.FixedAccumulator -= step;
+            steps++;
+            int count = live.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var c = live[i];
+                if (c != null && c.enabledCalled) c.OnPhysicsStep();
+            }
+            foreach (var s in systems) s.FixedStep(step);
+        }
+        if (Clock.FixedAccumulator >= step) Clock.FixedAccumulator = 0f;
+    }
+
+    private void RunFirstFrames()
+    {
+        // Components created by a first-frame callback start in the same pass.
+        for (int i = 0; i < firstFrameQueue.Count; i++)
+        {
+            var c = firstFrameQueue[i];
+            c.queuedForStart = false;
+            if (c.destroyed || c.started) continue;
+            if (!c.enabledCalled) continue;
+            c.started = true;
+            c.OnFirstFrame();
+        }
+        firstFrameQueue.Clear();
+    }
+
+    private void EndOfFrame()
+    {
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (due, obj, comp) = delayedDestroys[i];
+            if (Clock.Now < due) continue;
+            delayedDestroys.RemoveAt(i);
+            if (obj != null) obj.QueueDestroy();
+            else if (comp != null && comp.Exists) componentDestroyQueue.Add(comp);
+        }
+
+        // Destroy callbacks may queue more destroys: drain until quiet.
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            var objs = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var go in objs) go.DestroyImmediate();
+            var comps = componentDestroyQueue.ToArray();
+            componentDestroyQueue.Clear();
+            foreach (var c in comps)
+                if (c.Exists) c.GameObject.DestroyComponentNow(c);
+        }
+
+        Scenes.EndOfFrame();
+
+        if (liveNulls > 64 && liveNulls > live.Count / 4) Compact();
+    }
+
+    private void Compact()
+    {
+        live.RemoveAll(c => c == null);
+        for (int i = 0; i < live.Count; i++) live[i]!.liveIndex = i;
+        liveNulls = 0;
+    }
+
+    internal void Register(Component c)
+    {
+        if (c.liveIndex >= 0) return;
+        c.liveIndex = live.Count;
+        live.Add(c);
+    }
+
+    internal void Unregister(Component c)
+    {
+        if (c.liveIndex < 0) return;
+        live[c.liveIndex] = null;
+        c.liveIndex = -1;
+        liveNulls++;
+    }
+
+    internal void QueueFirstFrame(Component c)
+    {
+        if (c.started || c.queuedForStart) return;
+        c.queuedForStart = true;
+        firstFrameQueue.Add(c);
+    }
+
+    internal void QueueDestroy(GameObject go) => destroyQueue.Add(go);
+
+    internal void QueueDestroy(GameObject go, float delay) => delayedDestroys.Add((Clock.Now + delay, go, null));
+
+    internal void QueueDestroy(Component c, float delay)
+    {
+        if (delay > 0f) delayedDestroys.Add((Clock.Now + delay, null, c));
+        else componentDestroyQueue.Add(c);
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        if (current == this) current = null;
+    }
+}

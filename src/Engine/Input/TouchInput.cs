@@ -1,0 +1,133 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Takes over the pointer before the scene sees it. The UI implements this: a press on an
+/// interactable element (or on a blocking overlay) is claimed, and the scene gets no tap or swipe.
+/// </summary>
+public interface IPointerRouter
+{
+    bool PointerDown(Vector2 canvasPosition);
+    void PointerDrag(Vector2 canvasPosition);
+    void PointerUp(Vector2 canvasPosition);
+    /// <summary>Centre of the active UI object named <paramref name="name"/>, for scripted clicks.</summary>
+    bool TryFindCentre(string name, out Vector2 canvasPosition);
+}
+
+/// <summary>
+/// The finger: pointer presses in canvas units (1080×1920 reference space, origin top-left),
+/// turned into taps and swipes for the scene once the UI has had its say.
+/// </summary>
+public sealed class TouchInput
+{
+    /// <summary>A release within this many real seconds and canvas units of its press is a tap.</summary>
+    public const float TapMaxSeconds = 0.35f;
+    public const float TapMaxDistance = 40f;
+
+    private readonly Clock clock;
+    private bool pressedNow, releasedNow, movedNow;
+    private Vector2 pressPosition, pending;
+    private double pressTime;
+    private bool uiOwnsGesture;
+    private bool tapQueued;
+    private Vector2 swipeQueued;
+    private bool backQueued;
+
+    internal TouchInput(Clock clock) => this.clock = clock;
+
+    public IPointerRouter? Router { get; set; }
+
+    public bool IsDown { get; private set; }
+    public Vector2 Position { get; private set; }
+    /// <summary>Finger movement during this frame, in canvas units.</summary>
+    public Vector2 FrameDelta { get; private set; }
+
+    public event Action? Tapped;
+    /// <summary>The finger's movement this frame while dragging on the scene.</summary>
+    public event Action<Vector2>? Swiped;
+    public event Action? BackPressed;
+
+    // ---- raw events from the window or a script; applied at the next frame ----
+    public void Press(Vector2 position)
+    {
+        pending = position;
+        pressedNow = true;
+    }
+
+    public void MoveTo(Vector2 position)
+    {
+        pending = position;
+        movedNow = true;
+    }
+
+    public void Release(Vector2 position)
+    {
+        pending = position;
+        releasedNow = true;
+    }
+
+    /// <summary>A tap without a pointer (keyboard).</summary>
+    public void InjectTap() => tapQueued = true;
+    /// <summary>A swipe without a pointer (keyboard arrows).</summary>
+    public void InjectSwipe(Vector2 delta) => swipeQueued += delta;
+    public void InjectBack() => backQueued = true;
+
+    /// <summary>Unit direction of a swipe; a zero movement stays zero instead of becoming NaN.</summary>
+    public static Vector2 Direction(Vector2 delta) => delta.LengthSquared() < 1e-12f ? Vector2.Zero : Vector2.Normalize(delta);
+
+    internal void BeginFrame()
+    {
+        var previous = Position;
+        FrameDelta = Vector2.Zero;
+
+        if (pressedNow)
+        {
+            Position = pending;
+            previous = pending;
+            IsDown = true;
+            pressPosition = pending;
+            pressTime = clock.RealNow;
+            uiOwnsGesture = Router?.PointerDown(pending) ?? false;
+        }
+        else if (movedNow || releasedNow)
+        {
+            Position = pending;
+        }
+
+        if (IsDown && Position != previous)
+        {
+            FrameDelta = Position - previous;
+            if (uiOwnsGesture) Router?.PointerDrag(Position);
+            else Swiped?.Invoke(FrameDelta);
+        }
+
+        if (releasedNow && IsDown)
+        {
+            IsDown = false;
+            if (uiOwnsGesture) Router?.PointerUp(Position);
+            else if (clock.RealNow - pressTime <= TapMaxSeconds && Vector2.Distance(Position, pressPosition) <= TapMaxDistance)
+                Tapped?.Invoke();
+            uiOwnsGesture = false;
+        }
+
+        pressedNow = movedNow = releasedNow = false;
+
+        if (tapQueued)
+        {
+            tapQueued = false;
+            Tapped?.Invoke();
+        }
+        if (swipeQueued != Vector2.Zero)
+        {
+            var s = swipeQueued;
+            swipeQueued = Vector2.Zero;
+            Swiped?.Invoke(s);
+        }
+        if (backQueued)
+        {
+            backQueued = false;
+            BackPressed?.Invoke();
+        }
+    }
+}

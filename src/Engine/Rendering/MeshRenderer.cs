@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Draws a mesh with a material at the object's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    private Material? sharedMaterial;
+    private bool ownsMaterial;
+
+    public Mesh? Mesh { get; set; }
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>The material as assigned, possibly shared with other renderers.</summary>
+    public Material? SharedMaterial
+    {
+        get => sharedMaterial;
+        set
+        {
+            sharedMaterial = value;
+            ownsMaterial = false;
+        }
+    }
+
+    /// <summary>This renderer's own material: copied from the shared one on first use.</summary>
+    public Material? Material
+    {
+        get
+        {
+            if (!ownsMaterial && sharedMaterial != null)
+            {
+                sharedMaterial = sharedMaterial.Clone();
+                ownsMaterial = true;
+            }
+            return sharedMaterial;
+        }
+        set
+        {
+            sharedMaterial = value;
+            ownsMaterial = value != null;
+        }
+    }
+
+    /// <summary>World-space axis-aligned bounds of the mesh.</summary>
+    public (Vector3 Centre, Vector3 Size) WorldBounds
+    {
+        get
+        {
+            if (Mesh == null) return (Transform.Position, Vector3.Zero);
+            var (c, s) = Mesh.Bounds;
+            var m = Transform.LocalToWorld;
+            var centre = Vector3.Transform(c, m);
+            var h = s / 2;
+            var ex = new Vector3(
+                MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
+                MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
+                MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
+            return (centre, ex * 2);
+        }
+    }
+
+    internal bool OwnsMaterial => ownsMaterial;
+}

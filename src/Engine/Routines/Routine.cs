@@ -1,0 +1,148 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>A running timed routine. Yield it from another routine to wait for its end.</summary>
+public sealed class Routine
+{
+    internal enum WaitKind { NextFrame, GameTime, RealTime, Condition, Child }
+
+    internal Routine(Component owner, IEnumerator body, Routine? parent)
+    {
+        Owner = owner;
+        Body = body;
+        Parent = parent;
+    }
+
+    public Component Owner { get; }
+    public bool IsRunning { get; private set; } = true;
+    internal IEnumerator Body { get; }
+    internal Routine? Parent { get; }
+
+    internal WaitKind Kind;
+    internal double Deadline;
+    internal Func<bool>? Condition;
+    internal Routine? Child;
+    internal long YieldFrame;
+
+    internal void End() => IsRunning = false;
+}
+
+/// <summary>Advances every routine of a host once per frame.</summary>
+public sealed class RoutineScheduler
+{
+    private static readonly Predicate<Routine> IsFinished = r => !r.IsRunning;
+    private readonly List<Routine> routines = new();
+    private readonly Clock clock;
+    private readonly Log log;
+
+    internal RoutineScheduler(Clock clock, Log log)
+    {
+        this.clock = clock;
+        this.log = log;
+    }
+
+    public int Count => routines.Count;
+
+    internal Routine Start(Component owner, IEnumerator body, Routine? parent = null)
+    {
+        var routine = new Routine(owner, body, parent);
+        if (!owner.Exists || (owner.created && !owner.GameObject.ActiveInHierarchy))
+        {
+            log.Warning($"Routine not started: {owner} is inactive or destroyed.");
+            routine.End();
+            return routine;
+        }
+        routines.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    internal void Stop(Routine routine)
+    {
+        if (!routine.IsRunning) return;
+        routine.End();
+        // A nested routine belongs to its parent; a yielded handle runs on independently.
+        if (routine.Child?.Parent == routine) Stop(routine.Child);
+    }
+
+    internal void StopAll(Component owner)
+    {
+        for (int i = 0; i < routines.Count; i++)
+            if (routines[i].Owner == owner) routines[i].End();
+    }
+
+    internal void Tick()
+    {
+        int count = routines.Count;
+        long frame = clock.FrameCount;
+        for (int i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (r.IsRunning && r.YieldFrame < frame && IsReady(r)) Step(r);
+        }
+        routines.RemoveAll(IsFinished);
+    }
+
+    private bool IsReady(Routine r) => r.Kind switch
+    {
+        Routine.WaitKind.NextFrame => true,
+        Routine.WaitKind.GameTime => clock.Now >= r.Deadline,
+        Routine.WaitKind.RealTime => clock.RealNow >= r.Deadline,
+        Routine.WaitKind.Condition => r.Condition!(),
+        Routine.WaitKind.Child => !r.Child!.IsRunning,
+        _ => true,
+    };
+
+    private void Step(Routine r)
+    {
+        r.YieldFrame = clock.FrameCount;
+        r.Child = null;
+        r.Condition = null;
+        bool more;
+        try
+        {
+            more = r.Body.MoveNext();
+        }
+        catch (Exception e)
+        {
+            log.Error($"Routine of {r.Owner} failed: {e}");
+            more = false;
+        }
+        if (!more || !r.IsRunning)
+        {
+            r.End();
+            return;
+        }
+
+        switch (r.Body.Current)
+        {
+            case null:
+                r.Kind = Routine.WaitKind.NextFrame;
+                break;
+            case WaitSeconds s:
+                r.Kind = Routine.WaitKind.GameTime;
+                r.Deadline = clock.Now + s.Seconds;
+                break;
+            case WaitRealSeconds s:
+                r.Kind = Routine.WaitKind.RealTime;
+                r.Deadline = clock.RealNow + s.Seconds;
+                break;
+            case WaitUntil u:
+                r.Kind = Routine.WaitKind.Condition;
+                r.Condition = u.Condition;
+                break;
+            case Routine other:
+                r.Kind = Routine.WaitKind.Child;
+                r.Child = other;
+                break;
+            case IEnumerator nested:
+                r.Kind = Routine.WaitKind.Child;
+                r.Child = Start(r.Owner, nested, r);
+                break;
+            default:
+                r.Kind = Routine.WaitKind.NextFrame;
+                break;
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Device facts and requests: quality level, screen size, opening a web page.</summary>
+public sealed class Platform
+{
+    private readonly Log log;
+    private int qualityLevel;
+
+    internal Platform(Log log) => this.log = log;
+
+    /// <summary>Window size in pixels (the headless host reports the default phone size).</summary>
+    public Vector2 ScreenSize { get; set; } = new(540, 960);
+
+    /// <summary>0 high, 1 medium, 2 low.</summary>
+    public int QualityLevel
+    {
+        get => qualityLevel;
+        set => qualityLevel = Math.Clamp(value, 0, 2);
+    }
+
+    /// <summary>Opens pages outside the game; the window sets it. Headless runs only record the request.</summary>
+    public Action<Uri>? UrlOpener { get; set; }
+    public Uri? LastOpenedUrl { get; private set; }
+
+    /// <summary>Opens an http or https address; anything else is refused and logged.</summary>
+    public bool OpenUrl(string? address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            log.Warning($"Refused to open '{address}': only http and https addresses are opened.");
+            return false;
+        }
+        LastOpenedUrl = uri;
+        UrlOpener?.Invoke(uri);
+        return true;
+    }
+}
