@@ -92,6 +92,19 @@ public sealed class SaveOwnerTests : IDisposable
     }
 
     [Fact]
+    public void ASceneBeingBuiltCanReadTheRecord()
+    {
+        bool? sound = null;
+        host.Scenes.Register("ReadsOptions", _ => sound = UserPreferences.instance.playerData.sound);
+
+        host.Scenes.Load("ReadsOptions");
+        host.Run(1);
+
+        Assert.True(sound);
+        Assert.True(UserPreferences.instance.GameObject.IsKeptAcrossScenes);
+    }
+
+    [Fact]
     public void AnOwnerPlacedInASceneServesAndALaterCopyGivesWay()
     {
         host.Scenes.Register("WithOwner", _ => new GameObject("Utilities").AddComponent<UserStatPreferences>());
