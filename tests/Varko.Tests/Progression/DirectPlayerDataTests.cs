@@ -10,7 +10,12 @@ public sealed class DirectPlayerDataTests : IDisposable
 
     public DirectPlayerDataTests() => host.Log.LineWritten += log.Add;
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        string folder = host.DataPath;
+        host.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
 
     private string SavePath => host.DataPath + "/userPreferences.dat";
 

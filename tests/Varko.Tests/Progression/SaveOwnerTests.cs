@@ -12,7 +12,11 @@ public sealed class SaveOwnerTests : IDisposable
 
     public SaveOwnerTests() => host = StartHost();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
 
     private GameHost StartHost()
     {
