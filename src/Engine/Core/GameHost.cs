@@ -247,8 +247,11 @@ public sealed class GameHost : IDisposable
         else componentDestroyQueue.Add(c);
     }
 
+    /// <summary>Ends the game: every object is destroyed (so class-wide singletons see their instance gone).</summary>
     public void Dispose()
     {
+        current = this;
+        Scenes.DestroyAllLive();
         Log.Dispose();
         if (current == this) current = null;
     }

@@ -162,6 +162,14 @@ public sealed class SceneManager
         SceneLoaded?.Invoke(scene.Name);
     }
 
+    internal void DestroyAllLive()
+    {
+        pendingImmediate = null;
+        pendingBackground = null;
+        ActiveScene.DestroyAll();
+        PersistentScene.DestroyAll();
+    }
+
     /// <summary>Raised before a scene's objects are destroyed, for systems that own per-scene state (physics worlds).</summary>
     internal event Action<Scene>? SceneUnloading;
 }

@@ -1,0 +1,19 @@
+using System.Collections;
+using Engine;
+using Varko.Data;
+
+namespace Varko.Menu;
+
+/// <summary>The start scene: shows the title card for <see cref="time"/> seconds, then the main menu.</summary>
+public sealed class LoadingSceneController : MenuUIAbstract
+{
+    public float time = 2f;
+
+    protected override void OnFirstFrame() => StartRoutine(ShowThenOpenMenu());
+
+    private IEnumerator ShowThenOpenMenu()
+    {
+        yield return Wait.Seconds(time);
+        LoadScene(nameof(MenuScenes.MenuGame));
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace Engine.Tests.Assets;
+
+public sealed class TemplateTests : IDisposable
+{
+    private readonly GameHost host = TestHost.Create();
+
+    public void Dispose() => host.Dispose();
+
+    private sealed class Fighter : Component
+    {
+        public static int Created;
+        public Transform? hand;
+        public Material? skin;
+        public List<GameObject> props = new();
+        public int[] scores = [1, 2];
+        public float power = 3f;
+        public event Action? Hit;
+        public bool HasHitListeners => Hit != null;
+        public Vector3 positionAtCreate;
+
+        protected internal override void OnCreate()
+        {
+            Created++;
+            positionAtCreate = Transform.Position;
+        }
+    }
+
+    private Template Register()
+    {
+        var shared = new Material("skin", Color.White);
+        host.Resources.RegisterTemplate("Prefabs/Fighter", () =>
+        {
+            var root = new GameObject("Fighter");
+            var hand = new GameObject("Hand", root.Transform);
+            var f = root.AddComponent<Fighter>();
+            f.hand = hand.Transform;
+            f.skin = shared;
+            f.props.Add(hand);
+            f.Hit += () => { };
+            return root;
+        });
+        return Resources.Load<Template>("Prefabs/Fighter")!;
+    }
+
+    [Fact]
+    public void ReadingATemplateRunsNoLifecycle()
+    {
+        Fighter.Created = 0;
+        var t = Register();
+        Assert.Equal(3f, t.GetComponent<Fighter>()!.power);
+        Assert.Equal(0, Fighter.Created);
+        Assert.Null(GameObject.Find("Fighter"));
+    }
+
+    [Fact]
+    public void CopyRemapsInternalReferencesSharesAssetsAndCopiesCollections()
+    {
+        var t = Register();
+        var original = t.GetComponent<Fighter>()!;
+        var copy = t.Instantiate(new Vector3(1, 2, 3), Quaternion.Identity).GetComponent<Fighter>()!;
+
+        Assert.NotSame(original, copy);
+        Assert.Same(copy.GameObject.Transform.Find("Hand"), copy.hand);
+        Assert.Same(copy.hand!.GameObject, copy.props[0]);
+        Assert.NotSame(original.props, copy.props);
+        Assert.NotSame(original.scores, copy.scores);
+        Assert.Same(original.skin, copy.skin);
+        Assert.False(copy.HasHitListeners);
+    }
+
+    [Fact]
+    public void CopyIsCreatedAndPlacedBeforeInstantiateReturns()
+    {
+        Fighter.Created = 0;
+        var t = Register();
+        var parent = new GameObject("Ring").Transform;
+        parent.Position = new Vector3(10, 0, 0);
+        var copy = t.Instantiate(new Vector3(12, 0, 0), Quaternion.Identity, parent).GetComponent<Fighter>()!;
+        Assert.Equal(1, Fighter.Created);
+        Assert.True(copy.IsActiveAndEnabled);
+        Assert.Equal(new Vector3(12, 0, 0), copy.positionAtCreate);
+        Assert.Equal(new Vector3(2, 0, 0), copy.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void UnknownPathOrWrongKindGivesNullAndOneWarning()
+    {
+        Register();
+        var lines = new List<LogLine>();
+        host.Log.LineWritten += lines.Add;
+        Assert.Null(Resources.Load<Template>("Prefabs/Nobody"));
+        Assert.Null(Resources.Load<Template>("Prefabs/Nobody"));
+        Assert.Null(Resources.Load<Material>("Prefabs/Fighter"));
+        Assert.Equal(2, lines.Count(l => l.Level == LogLevel.Warning));
+    }
+}

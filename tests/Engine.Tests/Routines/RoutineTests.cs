@@ -1,0 +1,125 @@
+using System.Collections;
+
+namespace Engine.Tests.Routines;
+
+public sealed class RoutineTests : IDisposable
+{
+    private readonly GameHost host = TestHost.Create();
+    private readonly Component owner;
+    private readonly List<string> log = new();
+
+    public RoutineTests() => owner = new GameObject("owner").AddComponent<Dummy>();
+
+    public void Dispose() => host.Dispose();
+
+    private sealed class Dummy : Component { }
+
+    private IEnumerator Steps(object? wait, int count = 2)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            log.Add($"step{i}@{Time.FrameCount}");
+            yield return wait;
+        }
+        log.Add($"end@{Time.FrameCount}");
+    }
+
+    [Fact]
+    public void StartRunsTheFirstSegmentAtOnce()
+    {
+        owner.StartRoutine(Steps(null));
+        Assert.Equal(["step0@0"], log);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0f)]
+    [InlineData(0.001f)]
+    public void ZeroAndSubFrameWaitsResumeOnTheNextFrame(float? seconds)
+    {
+        owner.StartRoutine(Steps(seconds is { } s ? Wait.Seconds(s) : null, 1));
+        host.Run(1);
+        Assert.Equal(["step0@0", "end@1"], log);
+    }
+
+    [Fact]
+    public void GameTimeWaitsFreezeAtTimeScaleZeroButRealWaitsDoNot()
+    {
+        var game = owner.StartRoutine(Steps(Wait.Seconds(0.5f), 1));
+        Routine real = owner.StartRoutine(RealWait());
+        Time.Scale = 0f;
+        host.RunFor(1f);
+        Assert.True(game.IsRunning);
+        Assert.False(real.IsRunning);
+        Time.Scale = 1f;
+        host.RunFor(0.6f);
+        Assert.False(game.IsRunning);
+
+        static IEnumerator RealWait() { yield return Wait.RealSeconds(0.5f); }
+    }
+
+    [Fact]
+    public void WaitingForAnotherRoutineAndNestedIterators()
+    {
+        var inner = owner.StartRoutine(Steps(Wait.Seconds(0.1f), 1));
+        owner.StartRoutine(Outer(inner));
+        host.RunFor(0.5f);
+        Assert.Contains("outer-done", log);
+        Assert.True(log.IndexOf("outer-done") > log.FindIndex(l => l.StartsWith("end")));
+
+        IEnumerator Outer(Routine r)
+        {
+            yield return r;
+            yield return Nested();
+            log.Add("outer-done");
+        }
+
+        IEnumerator Nested()
+        {
+            yield return Wait.Until(() => Time.Now > 0.3f);
+            log.Add("nested");
+        }
+    }
+
+    [Fact]
+    public void StoppingEndsOneOrAllAndDeactivationEndsThem()
+    {
+        var a = owner.StartRoutine(Steps(null, 10));
+        var b = owner.StartRoutine(Steps(null, 10));
+        owner.StopRoutine(a);
+        Assert.False(a.IsRunning);
+        Assert.True(b.IsRunning);
+        owner.StopAllRoutines();
+        Assert.False(b.IsRunning);
+
+        var c = owner.StartRoutine(Steps(null, 10));
+        owner.GameObject.SetActive(false);
+        Assert.False(c.IsRunning);
+    }
+
+    [Fact]
+    public void DestroyingTheOwnerEndsItsRoutines()
+    {
+        var r = owner.StartRoutine(Steps(Wait.Seconds(1f), 5));
+        GameObject.Destroy(owner.GameObject);
+        host.Run(1);
+        Assert.False(r.IsRunning);
+    }
+
+    [Fact]
+    public void AFailingRoutineIsLoggedAndEnds()
+    {
+        var lines = new List<LogLine>();
+        host.Log.LineWritten += lines.Add;
+        var r = owner.StartRoutine(Throws());
+        host.Run(2);
+        Assert.False(r.IsRunning);
+        Assert.Contains(lines, l => l.Level == LogLevel.Error && l.Message.Contains("boom"));
+
+        static IEnumerator Throws()
+        {
+            yield return null;
+            throw new InvalidOperationException("boom");
+        }
+    }
+}
