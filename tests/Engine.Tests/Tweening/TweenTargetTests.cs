@@ -9,10 +9,11 @@ public sealed class TweenTargetTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    /// <summary>A UI element under a moved, scaled parent, with every tweenable part.</summary>
+    /// <summary>A body and a UI element under a moved, scaled parent, with every tweenable part.</summary>
     private sealed class Fixture
     {
         public readonly GameObject Parent = new("parent");
+        public readonly Transform Body;
         public readonly GameObject Element;
         public readonly RectTransform Rect;
         public readonly Image Image;
@@ -24,10 +25,11 @@ public sealed class TweenTargetTests : IDisposable
         {
             Parent.Transform.LocalPosition = new Vector3(10, 0, 0);
             Parent.Transform.LocalScale = new Vector3(2, 2, 2);
+            Body = new GameObject("body", Parent.Transform).Transform;
+            Body.LocalPosition = new Vector3(1, 2, 3);
             Element = GameObject.CreateUI("element", Parent.Transform);
             Rect = (RectTransform)Element.Transform;
-            Rect.LocalPosition = new Vector3(1, 2, 3);
-            Rect.AnchoredPosition = new Vector2(4, 5);
+            Rect.AnchoredPosition3D = new Vector3(4, 5, 3);
             Image = Element.AddComponent<Image>();
             Group = Element.AddComponent<CanvasGroup>();
             Slider = Element.AddComponent<Slider>();
@@ -36,14 +38,14 @@ public sealed class TweenTargetTests : IDisposable
 
     private static readonly Dictionary<string, (Func<Fixture, Tween> Start, Func<Fixture, float[]> Read, float[] Expected)> Cases = new()
     {
-        ["world position"] = (f => f.Rect.MoveTo(new(12, 4, 6), 1f), f => V(f.Rect.Position), [12, 4, 6]),
-        ["world y"] = (f => f.Rect.MoveYTo(8f, 1f), f => V(f.Rect.Position), [12, 8, 6]),
-        ["world offset"] = (f => f.Rect.MoveBy(new(2, 0, 0), 1f), f => V(f.Rect.Position), [14, 4, 6]),
-        ["local position"] = (f => f.Rect.LocalMoveTo(new(7, 8, 9), 1f), f => V(f.Rect.LocalPosition), [7, 8, 9]),
-        ["local x"] = (f => f.Rect.LocalMoveXTo(-1f, 1f), f => V(f.Rect.LocalPosition), [-1, 2, 3]),
-        ["local z"] = (f => f.Rect.LocalMoveZTo(-3f, 1f), f => V(f.Rect.LocalPosition), [1, 2, -3]),
-        ["uniform scale"] = (f => f.Rect.ScaleTo(3f, 1f), f => V(f.Rect.LocalScale), [3, 3, 3]),
-        ["scale y"] = (f => f.Rect.ScaleYTo(0.5f, 1f), f => V(f.Rect.LocalScale), [1, 0.5f, 1]),
+        ["world position"] = (f => f.Body.MoveTo(new(12, 4, 6), 1f), f => V(f.Body.Position), [12, 4, 6]),
+        ["world y"] = (f => f.Body.MoveYTo(8f, 1f), f => V(f.Body.Position), [12, 8, 6]),
+        ["world offset"] = (f => f.Body.MoveBy(new(2, 0, 0), 1f), f => V(f.Body.Position), [14, 4, 6]),
+        ["local position"] = (f => f.Body.LocalMoveTo(new(7, 8, 9), 1f), f => V(f.Body.LocalPosition), [7, 8, 9]),
+        ["local x"] = (f => f.Body.LocalMoveXTo(-1f, 1f), f => V(f.Body.LocalPosition), [-1, 2, 3]),
+        ["local z"] = (f => f.Body.LocalMoveZTo(-3f, 1f), f => V(f.Body.LocalPosition), [1, 2, -3]),
+        ["uniform scale"] = (f => f.Body.ScaleTo(3f, 1f), f => V(f.Body.LocalScale), [3, 3, 3]),
+        ["scale y"] = (f => f.Body.ScaleYTo(0.5f, 1f), f => V(f.Body.LocalScale), [1, 0.5f, 1]),
         ["anchored xy"] = (f => f.Rect.AnchorTo(new(-4, -5), 1f), f => V(f.Rect.AnchoredPosition3D), [-4, -5, 3]),
         ["anchored x"] = (f => f.Rect.AnchorXTo(40f, 1f), f => V(f.Rect.AnchoredPosition3D), [40, 5, 3]),
         ["anchored y"] = (f => f.Rect.AnchorYTo(50f, 1f).SetRelative(), f => V(f.Rect.AnchoredPosition3D), [4, 55, 3]),
