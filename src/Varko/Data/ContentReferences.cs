@@ -17,7 +17,8 @@ public static class ContentReferences
     public static List<ContentReference> Scan(JsonNode? json, Type assetType)
     {
         var found = new List<ContentReference>();
-        Walk(json, assetType, "", found);
+        // The asset is itself a resource; only what it holds is a reference.
+        if (json is JsonObject obj) WalkMembers(obj, assetType, "", found);
         return found;
     }
 
@@ -37,7 +38,11 @@ public static class ContentReferences
                 for (int i = 0; i < array.Count; i++) Walk(array[i], element, $"{field}[{i}]", found);
             return;
         }
-        if (node is not JsonObject obj || type == typeof(string)) return;
+        if (node is JsonObject obj && type != typeof(string)) WalkMembers(obj, type, field, found);
+    }
+
+    private static void WalkMembers(JsonObject obj, Type type, string field, List<ContentReference> found)
+    {
         foreach (var (name, child) in obj)
         {
             var memberType = MemberType(type, name);
