@@ -1,0 +1,159 @@
+using Engine;
+using Varko.Services;
+
+namespace Varko.Progression;
+
+/// <summary>An owner of a save file names the kept scene object it lives on.</summary>
+public interface ISaveOwner
+{
+    static abstract GameObject GetUtilitiesGameObject();
+}
+
+/// <summary>
+/// The one component that holds a save record for the whole run: created on first use (or with the
+/// scene that contains it), kept across scenes, loads its file once and writes the whole file on
+/// every <see cref="Save"/>.
+/// </summary>
+public abstract class SaveOwner<TOwner, TRecord> : Component
+    where TOwner : SaveOwner<TOwner, TRecord>, ISaveOwner, new()
+    where TRecord : class, new()
+{
+    private static TOwner? _instance;
+
+    /// <summary>Appended, leading "/" included, to the persistent data folder.</summary>
+    public readonly string userPreferencesFile;
+
+    protected SaveOwner(string file) => userPreferencesFile = file;
+
+    public static TOwner instance => GetInstance();
+
+    public static TOwner GetInstance() => _instance is { Exists: true } ? _instance : FindOrCreateInstance();
+
+    public static TOwner FindOrCreateInstance()
+    {
+        _instance = GameObject.FindFirstOfType<TOwner>() ?? CreateNewUserPreferences();
+        return _instance;
+    }
+
+    /// <summary>The new owner has loaded its file by the time this returns.</summary>
+    public static TOwner CreateNewUserPreferences() => TOwner.GetUtilitiesGameObject().AddComponent<TOwner>();
+
+    protected abstract TRecord? Record { get; set; }
+
+    /// <summary>The owner's name in its debug lines.</summary>
+    protected virtual string LogName => "User Preferences";
+
+    protected string FilePath => GameHost.Current.DataPath + userPreferencesFile;
+
+    protected abstract void StampSaveDate(string now);
+
+    protected virtual void OnLoaded(bool fileFound) { }
+
+    /// <summary>The object named <paramref name="name"/>, or a new one kept across scenes.</summary>
+    protected static GameObject FindOrCreateUtilities(string name)
+    {
+        var utilities = GameObject.Find(name);
+        if (utilities != null) return utilities;
+        utilities = new GameObject(name);
+        GameObject.KeepAcrossScenes(utilities);
+        return utilities;
+    }
+
+    protected override void OnCreate()
+    {
+        if (_instance is { Exists: true } && _instance != this)
+        {
+            // A copy placed in a later scene gives way to the owner already holding the record.
+            GameObject.Destroy(this);
+            return;
+        }
+        _instance = (TOwner)this;
+        GameObject.KeepAcrossScenes(GameObject);
+        Load();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    public void Load()
+    {
+        string path = FilePath;
+        GameLog.Info(path);
+        bool found = false;
+        if (CryptedFileSaver.IsFileExists(path))
+        {
+            DebugUtil.Log(LogName + " EXIST");
+            var loaded = CryptedFileSaver.LoadFileWithBinaryFormater<TRecord>(path);
+            if (loaded != null)
+            {
+                Record = loaded;
+                found = true;
+            }
+            else KeepUnreadableFile(path);
+        }
+        else DebugUtil.Log(LogName + " NOT EXIST");
+
+        if (!found) Record ??= new TRecord();
+        OnLoaded(found);
+    }
+
+    public void InitializePlayerData() => Load();
+
+    public void Save()
+    {
+        StampSaveDate(DateTime.Now.ToString());
+        SaveLocal();
+    }
+
+    /// <summary>Writes the record; a failed write is logged and the next save tries again.</summary>
+    public void SaveLocal()
+    {
+        DebugUtil.Log("Saving Preferecens");
+        string path = FilePath;
+        try
+        {
+            CryptedFileSaver.SaveFileWithBinaryFormater(path, Record!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error($"Saving '{path}' failed, the record stays in memory: {e.Message}");
+        }
+    }
+
+    public void ResetSave()
+    {
+        Record = new TRecord();
+        Save();
+    }
+
+    public void DeleteLocal()
+    {
+        Record = new TRecord();
+        string path = FilePath;
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error($"Deleting '{path}' failed: {e.Message}");
+        }
+    }
+
+    // The only copy of the player's progress must survive the next save, so a file we cannot read is moved aside.
+    private static void KeepUnreadableFile(string path)
+    {
+        string aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
+        try
+        {
+            File.Move(path, aside);
+            GameLog.Warning($"Save file '{path}' cannot be read; kept as '{aside}', play goes on with a new record.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error($"Save file '{path}' cannot be read nor moved aside: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using Engine;
+
+namespace Varko.Services;
+
+/// <summary>Verbose development lines: written only while <see cref="IsDebug"/> is set.</summary>
+public static class DebugUtil
+{
+    public static bool IsDebug;
+
+    public static void Log(string message)
+    {
+        if (IsDebug) GameLog.Info(message);
+    }
+}

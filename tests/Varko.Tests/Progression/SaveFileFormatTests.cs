@@ -1,0 +1,121 @@
+using System.Formats.Nrbf;
+using Varko.Progression;
+
+namespace Varko.Tests.Progression;
+
+public sealed class SaveFileFormatTests : IDisposable
+{
+    private readonly string folder = TestGame.NewDataFolder();
+
+    public SaveFileFormatTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string FilePath(string name = "save.dat") => Path.Combine(folder, name);
+
+    private static object? Load(Type recordType, string path) =>
+        recordType == typeof(PlayerData) ? CryptedFileSaver.LoadFileWithBinaryFormater<PlayerData>(path)
+        : recordType == typeof(PlayerStatsData) ? CryptedFileSaver.LoadFileWithBinaryFormater<PlayerStatsData>(path)
+        : CryptedFileSaver.LoadFileWithBinaryFormater<PlayerLevelCompleteData>(path);
+
+    public static TheoryData<string, object> Records() => SampleRecords.All();
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void WrittenRecordsReadBackEqual(string _, object record)
+    {
+        CryptedFileSaver.SaveFileWithBinaryFormater(FilePath(), record);
+
+        SampleRecords.AssertSame(record, Load(record.GetType(), FilePath()));
+    }
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void WrittenFilesAreStandardGraphsOfTheRecordClass(string _, object record)
+    {
+        CryptedFileSaver.SaveFileWithBinaryFormater(FilePath(), record);
+
+        using var stream = File.OpenRead(FilePath());
+        var root = Assert.IsAssignableFrom<ClassRecord>(NrbfDecoder.Decode(stream));
+        Assert.Equal(record.GetType().Name, root.TypeName.FullName);
+        Assert.Equal("Varko", root.TypeName.AssemblyName?.Name);
+        Assert.Equal(SampleRecords.Fields(record.GetType()).Select(f => f.Name), root.MemberNames);
+        foreach (var field in SampleRecords.Fields(record.GetType()).Where(f => f.FieldType == typeof(Stat)))
+        {
+            var stat = root.GetClassRecord(field.Name)!;
+            Assert.Equal("Stat", stat.TypeName.FullName);
+            Assert.Equal(["UIName", "Level", "Cost", "UpdateDelta"], stat.MemberNames);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void StreamsOfTheClassicSerialiserAreRead(string _, object record)
+    {
+        File.WriteAllBytes(FilePath(), ClassicWriterFixtures.Serialize(record));
+
+        SampleRecords.AssertSame(record, Load(record.GetType(), FilePath()));
+    }
+
+    public static TheoryData<string, byte[]> Unreadable()
+    {
+        var good = new MemoryStream();
+        SaveLayouts.PlayerData.Write(SampleRecords.Player(), good);
+        byte[] bytes = good.ToArray();
+        var otherRecord = new MemoryStream();
+        SaveLayouts.PlayerLevelCompleteData.Write(SampleRecords.Levels(), otherRecord);
+        byte[] flipped = (byte[])bytes.Clone();
+        flipped[bytes.Length / 3] ^= 0xFF;
+        return new()
+        {
+            { "empty", [] },
+            { "not a graph", "sound=true\nmoney=100\n"u8.ToArray() },
+            { "cut short", bytes[..(bytes.Length / 2)] },
+            { "missing its end", bytes[..^1] },
+            { "a damaged byte", flipped },
+            { "another record", otherRecord.ToArray() },
+            { "other members under the record's name", ClassicWriterFixtures.Serialize(SampleRecords.Levels(), "PlayerData") },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void UnreadableFilesLoadAsNull(string _, byte[] content)
+    {
+        File.WriteAllBytes(FilePath(), content);
+
+        Assert.Null(CryptedFileSaver.LoadFileWithBinaryFormater<PlayerData>(FilePath()));
+    }
+
+    [Fact]
+    public void AMissingFileLoadsAsNull() =>
+        Assert.Null(CryptedFileSaver.LoadFileWithBinaryFormater<PlayerData>(FilePath("none.dat")));
+
+    [Fact]
+    public void AWriteInterruptedAfterSomeBytesLeavesThePreviousFileReadable()
+    {
+        var previous = SampleRecords.Player();
+        CryptedFileSaver.SaveFileWithBinaryFormater(FilePath(), previous);
+
+        var next = new MemoryStream();
+        SaveLayouts.PlayerData.Write(new PlayerData(), next);
+        Assert.Throws<IOException>(() => CryptedFileSaver.ReplaceFile(FilePath(), stream =>
+        {
+            stream.Write(next.ToArray().AsSpan(0, (int)next.Length / 2));
+            throw new IOException("disk full");
+        }));
+
+        SampleRecords.AssertSame(previous, CryptedFileSaver.LoadFileWithBinaryFormater<PlayerData>(FilePath()));
+        Assert.Equal(["save.dat"], Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void SavingReplacesALongerFileCompletely()
+    {
+        File.WriteAllBytes(FilePath(), new byte[64 * 1024]);
+
+        CryptedFileSaver.SaveFileWithBinaryFormater(FilePath(), SampleRecords.Levels());
+
+        SampleRecords.AssertSame(SampleRecords.Levels(), CryptedFileSaver.LoadFileWithBinaryFormater<PlayerLevelCompleteData>(FilePath()));
+    }
+}
