@@ -45,7 +45,7 @@ public sealed class GameHost : IDisposable
         Random = new GameRandom(this.options.Seed);
         Scenes = new SceneManager(Log);
         Routines = new RoutineScheduler(Clock, Log);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Clock, Random, Log);
         Input = new TouchInput(Clock);
         Audio = new AudioManager(this.options.Audio ?? new HeadlessAudio());
         Platform = new Platform(Log);

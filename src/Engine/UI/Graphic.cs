@@ -6,33 +6,44 @@ public abstract class Graphic : Component
     public Color Color { get; set; } = Color.White;
     /// <summary>Whether a press on it can be taken by the UI (buttons need it; decoration may not).</summary>
     public bool RaycastTarget { get; set; } = true;
-}
 
-/// <summary>A filled rectangle, sprite or radial fill.</summary>
-public class Image : Graphic
-{
-    /// <summary>0–1 share of the fill, for filled images.</summary>
-    public float FillAmount { get; set; } = 1f;
-}
+    /// <summary>The tint of the selectable that drives this graphic (normal, pressed, disabled…).</summary>
+    internal Color StateTint { get; set; } = Color.White;
 
-/// <summary>A run of text.</summary>
-public class Text : Graphic
-{
-    public string Content { get; set; } = "";
+    public RectTransform RectTransform => Transform as RectTransform
+        ?? throw new InvalidOperationException($"'{Name}' draws UI and needs a UI object (GameObject.CreateUI).");
+
+    /// <summary>Whether this graphic takes a press at <paramref name="screen"/> (screen units), its rectangle already known to contain it.</summary>
+    internal virtual bool TakesPressInsideRect(Canvas canvas, System.Numerics.Vector2 screen) => true;
+
+    /// <summary>Takes presses anywhere on the screen, not only inside its rectangle.</summary>
+    internal virtual bool CoversScreen => false;
 }
 
 /// <summary>Alpha applied over a whole subtree; can also block or pass input.</summary>
 public class CanvasGroup : Component
 {
-    public float Alpha { get; set; } = 1f;
-    public bool Interactable { get; set; } = true;
-    public bool BlocksRaycasts { get; set; } = true;
-}
+    private float alpha = 1f;
 
-/// <summary>A value between a minimum and a maximum, shown as a bar.</summary>
-public class Slider : Component
-{
-    public float MinValue { get; set; }
-    public float MaxValue { get; set; } = 1f;
-    public float Value { get; set; }
+    public float Alpha
+    {
+        get => alpha;
+        set => alpha = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>False makes every selectable below it non-interactable (and tinted as disabled).</summary>
+    public bool Interactable { get; set; } = true;
+    /// <summary>False lets presses pass through everything below it.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>Whether all groups above <paramref name="t"/> (itself included) allow interaction.</summary>
+    internal static bool AllowInteraction(Transform t)
+    {
+        for (var p = t; p != null; p = p.Parent)
+        {
+            var g = p.GameObject.GetComponent<CanvasGroup>();
+            if (g != null && g.IsActiveAndEnabled && !g.Interactable) return false;
+        }
+        return true;
+    }
 }

@@ -1,0 +1,204 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Triangles ready for upload: positions, smooth normals, texture coordinates and indices.</summary>
+public sealed record MeshGeometry(Vector3[] Vertices, Vector3[] Normals, Vector2[] Uvs, int[] Indices);
+
+/// <summary>
+/// Builds the triangles of the unit primitives at the sizes <see cref="Mesh"/> documents. Triangles
+/// wind clockwise seen from outside (our left-handed convention), so the cross product of their
+/// first two edges points along the surface normal.
+/// </summary>
+public static class PrimitiveGeometry
+{
+    private const int Segments = 32;
+    private const int Rings = 16;
+
+    public static MeshGeometry Build(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Box => Box(),
+        PrimitiveShape.Sphere => Sphere(),
+        PrimitiveShape.Capsule => Capsule(),
+        PrimitiveShape.Cylinder => Cylinder(),
+        PrimitiveShape.Cone => Cone(),
+        PrimitiveShape.Plane => Plane(),
+        _ => Quad(),
+    };
+
+    private static MeshGeometry Box()
+    {
+        var b = new Builder();
+        Vector3[] axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var n in axes)
+        {
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var t = Vector3.Cross(u, n);
+            int start = b.Count;
+            for (int i = 0; i < 4; i++)
+            {
+                float su = i is 1 or 2 ? 0.5f : -0.5f;
+                float sv = i >= 2 ? 0.5f : -0.5f;
+                b.Add(n * 0.5f + t * su + u * sv, n, new Vector2(su + 0.5f, 0.5f - sv));
+            }
+            b.Quad(start, start + 1, start + 2, start + 3);
+        }
+        return b.Finish();
+    }
+
+    private static MeshGeometry Sphere()
+    {
+        var profile = new List<ProfilePoint>();
+        for (int r = 0; r <= Rings; r++)
+        {
+            float a = MathF.PI * r / Rings - MathF.PI / 2f;
+            profile.Add(new ProfilePoint(0.5f * MathF.Cos(a), 0.5f * MathF.Sin(a), new Vector2(MathF.Cos(a), MathF.Sin(a)), (float)r / Rings));
+        }
+        var b = new Builder();
+        b.Lathe(profile);
+        return b.Finish();
+    }
+
+    private static MeshGeometry Capsule()
+    {
+        // Two hemispheres of radius 0.5 joined by a straight part one unit long: two units tall.
+        var profile = new List<ProfilePoint>();
+        int half = Rings / 2;
+        for (int r = 0; r <= half; r++)
+        {
+            float a = MathF.PI / 2f * r / half - MathF.PI / 2f;
+            profile.Add(new ProfilePoint(0.5f * MathF.Cos(a), -0.5f + 0.5f * MathF.Sin(a), new Vector2(MathF.Cos(a), MathF.Sin(a)), r / (2f * half) * 0.5f));
+        }
+        for (int r = 0; r <= half; r++)
+        {
+            float a = MathF.PI / 2f * r / half;
+            profile.Add(new ProfilePoint(0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a), new Vector2(MathF.Cos(a), MathF.Sin(a)), 0.5f + r / (2f * half) * 0.5f));
+        }
+        var b = new Builder();
+        b.Lathe(profile);
+        return b.Finish();
+    }
+
+    private static MeshGeometry Cylinder()
+    {
+        var b = new Builder();
+        b.Lathe([
+            new ProfilePoint(0.5f, -1f, Vector2.UnitX, 0f),
+            new ProfilePoint(0.5f, 1f, Vector2.UnitX, 1f),
+        ]);
+        b.Cap(-1f, 0.5f, down: true);
+        b.Cap(1f, 0.5f, down: false);
+        return b.Finish();
+    }
+
+    private static MeshGeometry Cone()
+    {
+        // The side normal leans up by the slope of the side: rise 0.5 over run 1.
+        var n = Vector2.Normalize(new Vector2(1f, 0.5f));
+        var b = new Builder();
+        b.Lathe([
+            new ProfilePoint(0.5f, -0.5f, n, 0f),
+            new ProfilePoint(0f, 0.5f, n, 1f),
+        ]);
+        b.Cap(-0.5f, 0.5f, down: true);
+        return b.Finish();
+    }
+
+    private static MeshGeometry Plane()
+    {
+        const int cells = 10;
+        var b = new Builder();
+        for (int z = 0; z <= cells; z++)
+        for (int x = 0; x <= cells; x++)
+            b.Add(new Vector3(x - cells / 2f, 0f, z - cells / 2f), Vector3.UnitY, new Vector2((float)x / cells, 1f - (float)z / cells));
+        for (int z = 0; z < cells; z++)
+        for (int x = 0; x < cells; x++)
+        {
+            int i = z * (cells + 1) + x;
+            b.Quad(i, i + 1, i + cells + 2, i + cells + 1);
+        }
+        return b.Finish();
+    }
+
+    private static MeshGeometry Quad()
+    {
+        var b = new Builder();
+        var n = -Vector3.UnitZ;
+        b.Add(new Vector3(-0.5f, -0.5f, 0f), n, new Vector2(0f, 1f));
+        b.Add(new Vector3(0.5f, -0.5f, 0f), n, new Vector2(1f, 1f));
+        b.Add(new Vector3(0.5f, 0.5f, 0f), n, new Vector2(1f, 0f));
+        b.Add(new Vector3(-0.5f, 0.5f, 0f), n, new Vector2(0f, 0f));
+        b.Quad(0, 1, 2, 3);
+        return b.Finish();
+    }
+
+    /// <summary>A point of a profile turned about the Y axis: radius, height, outward normal in (radius, height), texture v.</summary>
+    private readonly record struct ProfilePoint(float Radius, float Y, Vector2 Normal, float V);
+
+    private sealed class Builder
+    {
+        private readonly List<Vector3> vertices = new();
+        private readonly List<Vector3> normals = new();
+        private readonly List<Vector2> uvs = new();
+        private readonly List<int> indices = new();
+
+        public int Count => vertices.Count;
+
+        public void Add(Vector3 position, Vector3 normal, Vector2 uv)
+        {
+            vertices.Add(position);
+            normals.Add(Vector3.Normalize(normal));
+            uvs.Add(uv);
+        }
+
+        /// <summary>Adds a triangle, turning it so that it faces along its vertices' normals.</summary>
+        public void Triangle(int a, int b, int c)
+        {
+            var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            if (face.LengthSquared() < 1e-12f) return;
+            if (Vector3.Dot(face, normals[a] + normals[b] + normals[c]) < 0f) (b, c) = (c, b);
+            indices.Add(a);
+            indices.Add(b);
+            indices.Add(c);
+        }
+
+        public void Quad(int a, int b, int c, int d)
+        {
+            Triangle(a, b, c);
+            Triangle(a, c, d);
+        }
+
+        public void Lathe(IReadOnlyList<ProfilePoint> profile)
+        {
+            int start = Count;
+            foreach (var p in profile)
+            for (int s = 0; s <= Segments; s++)
+            {
+                float a = MathF.Tau * s / Segments;
+                var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+                Add(dir * p.Radius + Vector3.UnitY * p.Y, dir * p.Normal.X + Vector3.UnitY * p.Normal.Y, new Vector2((float)s / Segments, 1f - p.V));
+            }
+            for (int r = 0; r < profile.Count - 1; r++)
+            for (int s = 0; s < Segments; s++)
+            {
+                int i = start + r * (Segments + 1) + s;
+                Quad(i, i + 1, i + Segments + 2, i + Segments + 1);
+            }
+        }
+
+        public void Cap(float y, float radius, bool down)
+        {
+            var n = down ? -Vector3.UnitY : Vector3.UnitY;
+            int centre = Count;
+            Add(new Vector3(0f, y, 0f), n, new Vector2(0.5f, 0.5f));
+            for (int s = 0; s <= Segments; s++)
+            {
+                float a = MathF.Tau * s / Segments;
+                Add(new Vector3(MathF.Cos(a) * radius, y, MathF.Sin(a) * radius), n, new Vector2(0.5f + MathF.Cos(a) / 2f, 0.5f + MathF.Sin(a) / 2f));
+            }
+            for (int s = 0; s < Segments; s++) Triangle(centre, centre + 1 + s, centre + 2 + s);
+        }
+
+        public MeshGeometry Finish() => new(vertices.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
+    }
+}

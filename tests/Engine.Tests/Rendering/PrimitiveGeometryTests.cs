@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class PrimitiveGeometryTests
+{
+    public static TheoryData<PrimitiveShape> Shapes => new(Enum.GetValues<PrimitiveShape>());
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void GeometryFillsTheDocumentedBounds(PrimitiveShape shape)
+    {
+        var g = PrimitiveGeometry.Build(shape);
+        var min = g.Vertices.Aggregate(Vector3.Min);
+        var max = g.Vertices.Aggregate(Vector3.Max);
+        var (centre, size) = Mesh.FromPrimitive(shape).Bounds;
+        Assert.True(Vector3.Distance(centre, (min + max) / 2f) < 1e-3f, $"{shape} centre {(min + max) / 2f}");
+        Assert.True(Vector3.Distance(size, max - min) < 1e-3f, $"{shape} size {max - min}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TrianglesFaceAlongTheirNormals_WhichPointOutward(PrimitiveShape shape)
+    {
+        var g = PrimitiveGeometry.Build(shape);
+        Assert.NotEmpty(g.Indices);
+        Assert.Equal(0, g.Indices.Length % 3);
+        Assert.Equal(g.Vertices.Length, g.Normals.Length);
+        Assert.Equal(g.Vertices.Length, g.Uvs.Length);
+        for (int i = 0; i < g.Indices.Length; i += 3)
+        {
+            var (a, b, c) = (g.Indices[i], g.Indices[i + 1], g.Indices[i + 2]);
+            var face = Vector3.Cross(g.Vertices[b] - g.Vertices[a], g.Vertices[c] - g.Vertices[a]);
+            var normal = g.Normals[a] + g.Normals[b] + g.Normals[c];
+            Assert.True(Vector3.Dot(face, normal) > 0f, $"{shape} triangle {i / 3} winds against its normal");
+            var centre = (g.Vertices[a] + g.Vertices[b] + g.Vertices[c]) / 3f;
+            if (shape is not (PrimitiveShape.Plane or PrimitiveShape.Quad))
+                Assert.True(Vector3.Dot(normal, centre) > 0f, $"{shape} triangle {i / 3} faces inward");
+        }
+        foreach (var n in g.Normals) Assert.Equal(1f, n.Length(), 3);
+    }
+
+    [Fact]
+    public void SphereNormalsAreSmooth_RadialFromTheCentre()
+    {
+        var g = PrimitiveGeometry.Build(PrimitiveShape.Sphere);
+        for (int i = 0; i < g.Vertices.Length; i++)
+            Assert.True(Vector3.Dot(Vector3.Normalize(g.Vertices[i]), g.Normals[i]) > 0.999f);
+    }
+
+    [Theory]
+    [InlineData(PrimitiveShape.Plane, 0f, 1f, 0f)]
+    [InlineData(PrimitiveShape.Quad, 0f, 0f, -1f)]
+    public void FlatShapesFaceTheDocumentedWay(PrimitiveShape shape, float x, float y, float z)
+    {
+        var g = PrimitiveGeometry.Build(shape);
+        Assert.All(g.Normals, n => Assert.True(Vector3.Distance(n, new Vector3(x, y, z)) < 1e-5f));
+    }
+}
