@@ -53,9 +53,9 @@ public sealed class ContentCheck
             {
                 case GlobalGameData global: CheckGlobal(global); break;
                 case NTournamentData tournament: CheckTournament(tournament); break;
-                case STourData tour: CheckSprite(tour, "sprite", tour.sprite); break;
+                case STourData tour: RequirePicture(tour, "sprite"); break;
                 case GameData game: CheckGameData(game); break;
-                case CharacterStats stats: CheckSprite(stats, "FaceImage", stats.FaceImage); break;
+                case CharacterStats stats: RequirePicture(stats, "FaceImage"); break;
             }
         }
         return report;
@@ -131,7 +131,7 @@ public sealed class ContentCheck
             if (string.IsNullOrWhiteSpace(row.competitionName)) Problem(global, $"competitionsData[{i}].competitionName", "a competition needs a display name");
             if (row.gameData == null && !HasReference(global, $"competitionsData[{i}].gameData"))
                 Problem(global, $"competitionsData[{i}].gameData", "a competition needs its scene data");
-            CheckSprite(global, $"competitionsData[{i}].competitionImage", row.competitionImage);
+            RequirePicture(global, $"competitionsData[{i}].competitionImage");
         }
         foreach (var competition in used.Order())
             if (!Array.Exists(global.competitionsData, row => row.competition == competition))
@@ -181,8 +181,7 @@ public sealed class ContentCheck
                 continue;
             }
             humans++;
-            if (OpponentStats(tournament, field, template) is { } stats && (stats.portrait == null || string.IsNullOrEmpty(stats.FaceImage)))
-                Problem(stats, "portrait", "a human opponent needs a portrait and its FaceImage path");
+            if (OpponentStats(tournament, field, template) is { } stats) CheckPortraitLook(stats);
         }
         if (humans == 0) Problem(tournament, "humanEnemyPrefabs", "a tournament needs at least one human opponent");
 
@@ -194,7 +193,7 @@ public sealed class ContentCheck
         if (tournament.competitionWinMoney < tournament.competitionLoseMoney)
             Problem(tournament, "competitionWinMoney", $"a win pays {tournament.competitionWinMoney}, less than the {tournament.competitionLoseMoney} of a loss");
         if (tournament.competitionWinThropies <= 0) Problem(tournament, "competitionWinThropies", "a win must pay trophies, or no later venue can ever open");
-        CheckSprite(tournament, "sprite", tournament.sprite);
+        RequirePicture(tournament, "sprite");
     }
 
     private void CheckSpecialOpponent(NTournamentData tournament, Competition competition, string field, string expectedName)
@@ -226,11 +225,18 @@ public sealed class ContentCheck
         if (string.IsNullOrWhiteSpace(game.competitionName)) Problem(game, "competitionName", "ad reports need the competition's name");
     }
 
-    // Sprites are painted by the game at start-up and registered by path, like templates.
-    private void CheckSprite(DataAsset owner, string field, string? path)
+    private void RequirePicture(DataAsset owner, string field)
     {
-        if (string.IsNullOrEmpty(path)) Problem(owner, field, "a picture path is needed");
-        else if (!resources.IsRegistered(path)) report.Unregistered.Add(path);
+        if (!HasReference(owner, field)) Problem(owner, field, "a picture is needed");
+    }
+
+    // A human's face is painted from its look; the tree and the boards are painted by code alone.
+    private void CheckPortraitLook(EnemyStats stats)
+    {
+        if (ReferenceAt(stats, "FaceImage") is not { } face) return;
+        var look = PortraitPaths.LookPathOf(face);
+        if (!File.Exists(Path.Combine(resources.ContentRoot, look + ".json")) || TryLoad<PortraitLook>(look) == null)
+            Problem(stats, "FaceImage", $"no PortraitLook at '{look}' to paint '{face}' from");
     }
 
     private T? TryLoad<T>(string path) where T : class

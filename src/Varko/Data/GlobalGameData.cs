@@ -16,8 +16,7 @@ public sealed class GlobalGameData : DataAsset
 
     public GameData? CompetitionData() => CurrentRow()?.gameData;
 
-    /// <summary>Path of the competition's picture (painted by the game's sprite code).</summary>
-    public string? CompetitionSprite() => CurrentRow()?.competitionImage;
+    public Sprite? CompetitionSprite() => CurrentRow()?.competitionImage;
 
     public string? CompetitionName() => CurrentRow()?.competitionName;
 
@@ -37,6 +36,6 @@ public sealed class CompetitionsData
 {
     public Competition competition;
     public string competitionName = "";
-    public string? competitionImage;
+    public Sprite? competitionImage;
     public GameData? gameData;
 }

@@ -7,8 +7,8 @@ public sealed class NTournamentData : DataAsset
 {
     public ETournament title;
     public Color color = Color.White;
-    /// <summary>Path of the start button's picture.</summary>
-    public string? sprite;
+    /// <summary>The start button's picture on the tournament screen.</summary>
+    public Sprite? sprite;
     public int tournnamentThropiesRequired;
     public int tournamentPayment;
     public int tournamentWinMoney;

@@ -12,10 +12,7 @@ public static class OpponentPaths
     public const string KickName = "Kick";
     public const string KarateName = "Karate";
 
-    public static string StatsPathOf(string templatePath) => Swap(templatePath, TemplateFolder, StatsFolder);
+    public static string StatsPathOf(string templatePath) => PortraitPaths.Swap(templatePath, TemplateFolder, StatsFolder);
 
-    public static string TemplatePathOf(string statsPath) => Swap(statsPath, StatsFolder, TemplateFolder);
-
-    private static string Swap(string path, string from, string to) =>
-        path.StartsWith(from + "/", StringComparison.Ordinal) ? to + path[from.Length..] : path;
+    public static string TemplatePathOf(string statsPath) => PortraitPaths.Swap(statsPath, StatsFolder, TemplateFolder);
 }

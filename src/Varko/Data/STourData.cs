@@ -6,7 +6,7 @@ namespace Varko.Data;
 public sealed class STourData : DataAsset
 {
     public ETournament title;
-    public string? sprite;
+    public Sprite? sprite;
     public Color color = Color.White;
     public int tournnamentThropiesRequired;
     public int tournamentPayment;

@@ -9,8 +9,7 @@ namespace Varko.Progression;
 /// </summary>
 public abstract class CharacterStats : DataAsset
 {
-    /// <summary>Path of the portrait sprite.</summary>
-    public string? FaceImage;
+    public Sprite? FaceImage;
     public Template? hitPFX;
     public Template? hitUIText;
     public float delayedStart;

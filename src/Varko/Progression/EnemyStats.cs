@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Varko.Data;
 
 namespace Varko.Progression;
 
@@ -22,9 +21,6 @@ public sealed class EnemyStats : CharacterStats
     public float legSpeed;
     public float negotiation;
     public float punchConditionPercent;
-
-    /// <summary>Drawn into the portrait at <see cref="CharacterStats.FaceImage"/>; the tree and the boards have none.</summary>
-    public PortraitLook? portrait;
 
     [JsonIgnore] public override float Money { get => money; set => money = value; }
     [JsonIgnore] public override float InitHealth { get => initHealth; set => initHealth = value; }

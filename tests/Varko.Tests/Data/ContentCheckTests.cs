@@ -36,9 +36,11 @@ public sealed class ContentCheckTests(ITestOutputHelper output) : IDisposable
             """,
         ["Data/Tours/Island"] = """{ "type": "STourData", "title": "Island", "sprite": "Sprites/Tournaments/Island", "tournnamentThropiesRequired": 0, "tournamentPayment": 0 }""",
         ["Data/Tours/WildWest"] = """{ "type": "STourData", "title": "WildWest", "sprite": "Sprites/Tournaments/WildWest", "tournnamentThropiesRequired": 5, "tournamentPayment": 100 }""",
-        ["Data/Opponents/Island/Kai"] = """{ "type": "EnemyStats", "Name": "Kai", "FaceImage": "Sprites/Portraits/Kai", "initHealth": 100, "portrait": { "skin": "#8D5524" } }""",
-        ["Data/Opponents/WildWest/Jack"] = """{ "type": "EnemyStats", "Name": "Jack", "FaceImage": "Sprites/Portraits/Jack", "initHealth": 120, "portrait": { "face": "Long" } }""",
+        ["Data/Opponents/Island/Kai"] = """{ "type": "EnemyStats", "Name": "Kai", "FaceImage": "Sprites/Portraits/Kai", "initHealth": 100 }""",
+        ["Data/Opponents/WildWest/Jack"] = """{ "type": "EnemyStats", "Name": "Jack", "FaceImage": "Sprites/Portraits/Jack", "initHealth": 120 }""",
         ["Data/Opponents/WildWest/Kick"] = """{ "type": "EnemyStats", "Name": "Old Palm", "FaceImage": "Sprites/Portraits/PalmTree", "initHealth": 120 }""",
+        ["Data/Portraits/Kai"] = """{ "type": "PortraitLook", "skin": "#8D5524" }""",
+        ["Data/Portraits/Jack"] = """{ "type": "PortraitLook", "face": "Long" }""",
         ["Data/Games/Slap"] = """{ "type": "SlapGameData", "playerPrefab": "Prefabs/Heroes/Varko_Slap", "sceneUI": "Prefabs/UI/HUD_Slap", "competitionName": "Slap" }""",
         ["Data/Games/Kick"] = """{ "type": "TreeGameData", "playerPrefab": "Prefabs/Heroes/Varko_Kick", "sceneUI": "Prefabs/UI/HUD_Kick", "competitionName": "Kick" }""",
         ["Data/DefaultPlayerStats"] = """{ "type": "EnemyStats", "Name": "Varko", "FaceImage": "Sprites/Portraits/Varko", "money": 100 }""",
@@ -113,7 +115,9 @@ public sealed class ContentCheckTests(ITestOutputHelper output) : IDisposable
     [InlineData("Data/Tournaments/Island", "competitionsData", """[{ "competition": "Slap" }]""", "Island.json: field 'competitionsData[0].competitionRing'", "needs its ring")]
     [InlineData("Data/Tournaments/Island", "humanEnemyPrefabs", "[]", "Island.json: field 'humanEnemyPrefabs'", "at least one human opponent")]
     [InlineData("Data/Tournaments/Island", "humanEnemyPrefabs", """["Prefabs/Opponents/Island/Nobody"]""", "Island.json: field 'humanEnemyPrefabs[0]'", "'Data/Opponents/Island/Nobody'")]
-    [InlineData("Data/Opponents/Island/Kai", "portrait", "null", "Kai.json: field 'portrait'", "needs a portrait")]
+    [InlineData("Data/Opponents/Island/Kai", "FaceImage", "\"Sprites/Portraits/Nobody\"", "Kai.json: field 'FaceImage'", "no PortraitLook at 'Data/Portraits/Nobody'")]
+    [InlineData("Data/Opponents/Island/Kai", "FaceImage", "null", "Kai.json: field 'FaceImage'", "a picture is needed")]
+    [InlineData("Data/Tours/Island", "sprite", "null", "Tours/Island.json: field 'sprite'", "a picture is needed")]
     [InlineData("Data/Tournaments/WildWest", "kickEnemyPrefab", "null", "WildWest.json: field 'kickEnemyPrefab'", "no opponent for it")]
     [InlineData("Data/Tournaments/WildWest", "kickEnemyPrefab", "\"Prefabs/Opponents/WildWest/Jack\"", "WildWest.json: field 'kickEnemyPrefab'", "should be named 'Kick'")]
     [InlineData("Data/Tournaments/WildWest", "tournnamentThropiesRequired", "-1", "GlobalGameData.json: field 'NTournaments[1]'", "fewer than the 0")]

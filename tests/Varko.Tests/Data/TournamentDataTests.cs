@@ -8,6 +8,9 @@ public sealed class TournamentDataTests
     private static readonly GameData SlapScene = new SlapGameData { competitionName = "Slap" };
     private static readonly GameData OtherSlapScene = new SlapGameData { competitionName = "Slap again" };
     private static readonly GameData KickScene = new TreeGameData { competitionName = "Kick" };
+    private static readonly Sprite SlapPicture = Picture("Slap"), SecondSlapPicture = Picture("Slap2"), KickPicture = Picture("Kick");
+
+    private static Sprite Picture(string name) => new(name, 1, 1, new byte[4]);
 
     // Two slap rows on purpose: the first one must win every lookup.
     private static GlobalGameData Global(Competition current) => new()
@@ -15,22 +18,22 @@ public sealed class TournamentDataTests
         currentCompetition = current,
         competitionsData =
         [
-            new CompetitionsData { competition = Competition.Kick, competitionName = "Palm Kick", competitionImage = "Sprites/Kick", gameData = KickScene },
-            new CompetitionsData { competition = Competition.Slap, competitionName = "Slap Duel", competitionImage = "Sprites/Slap", gameData = SlapScene },
-            new CompetitionsData { competition = Competition.Slap, competitionName = "Second slap", competitionImage = "Sprites/Slap2", gameData = OtherSlapScene },
+            new CompetitionsData { competition = Competition.Kick, competitionName = "Palm Kick", competitionImage = KickPicture, gameData = KickScene },
+            new CompetitionsData { competition = Competition.Slap, competitionName = "Slap Duel", competitionImage = SlapPicture, gameData = SlapScene },
+            new CompetitionsData { competition = Competition.Slap, competitionName = "Second slap", competitionImage = SecondSlapPicture, gameData = OtherSlapScene },
         ],
     };
 
     [Theory]
-    [InlineData(Competition.Slap, "Slap Duel", "Sprites/Slap", "Slap")]
-    [InlineData(Competition.Kick, "Palm Kick", "Sprites/Kick", "Kick")]
+    [InlineData(Competition.Slap, "Slap Duel", "Slap", "Slap")]
+    [InlineData(Competition.Kick, "Palm Kick", "Kick", "Kick")]
     [InlineData(Competition.Wrest, null, null, null)]
     public void LookupsUseTheFirstRowOfTheCurrentCompetition(Competition current, string? name, string? sprite, string? sceneName)
     {
         var global = Global(current);
 
         Assert.Equal(name, global.CompetitionName());
-        Assert.Equal(sprite, global.CompetitionSprite());
+        Assert.Equal(sprite, global.CompetitionSprite()?.Name);
         Assert.Equal(sceneName, global.CompetitionData()?.competitionName);
     }
 
