@@ -15,7 +15,7 @@ public sealed class SaveOwnerTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Directory.Delete(folder, recursive: true);
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
     private GameHost StartHost()
