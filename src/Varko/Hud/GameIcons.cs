@@ -24,6 +24,18 @@ public static class GameIcons
         ["OptionsMenu"] = Gear,
         ["Tournament"] = Trophy,
         ["MenuGame"] = House,
+        ["InitHealthData"] = p => StatBadge(p, "#FF5A6E", Heart),
+        ["PhysicalConditionData"] = p => StatBadge(p, "#34C8A0", Lungs),
+        ["WillPowerData"] = p => StatBadge(p, "#FF8A2A", Flame),
+        ["StaminaData"] = p => StatBadge(p, "#FFC21A", Bolt),
+        ["ConcentrationData"] = p => StatBadge(p, "#7B6CFF", Eye),
+        ["LuckyData"] = p => StatBadge(p, "#3CCB4A", Clover),
+        ["ArmStrengthData"] = p => StatBadge(p, "#E8465A", Fist, Up),
+        ["ArmAccuracyData"] = p => StatBadge(p, "#E8465A", Fist, Target),
+        ["ArmSpeedData"] = p => StatBadge(p, "#E8465A", Fist, Fast),
+        ["LegStrengthData"] = p => StatBadge(p, "#2F8CFF", Boot, Up),
+        ["LegAccuracyData"] = p => StatBadge(p, "#2F8CFF", Boot, Target),
+        ["LegSpeedData"] = p => StatBadge(p, "#2F8CFF", Boot, Fast),
     };
 
     public static void Register(GameHost host)
@@ -90,6 +102,83 @@ public static class GameIcons
         p.FillCircle(c, 44, Paint.Radial(c - new Vector2(10, 12), 60, Color.FromHex("#EEF3FA"), Color.FromHex("#8795AD")));
         p.StrokeCircle(c, 44, 4, Outline.WithAlpha(0.35f));
         p.FillCircle(c, 18, Outline);
+    }
+
+    /// <summary>A round coloured badge with a white glyph, and an optional small corner mark.</summary>
+    private static void StatBadge(SpritePainter p, string hex, Action<SpritePainter> glyph, Action<SpritePainter>? mark = null)
+    {
+        var colour = Color.FromHex(hex);
+        var c = p.Center;
+        p.FillCircle(c + new Vector2(0, 4), 60, new Color(0, 0, 0, 0.22f));
+        p.FillCircle(c, 60, Paint.Radial(c - new Vector2(18, 22), 90, Color.Lerp(colour, White, 0.35f), colour));
+        p.StrokeCircle(c, 58, 4, Outline.WithAlpha(0.35f));
+        glyph(p);
+        if (mark == null) return;
+        p.FillCircle(new Vector2(100, 100), 24, Outline);
+        p.FillCircle(new Vector2(100, 100), 20, Gold);
+        mark(p);
+    }
+
+    private static void Heart(SpritePainter p)
+    {
+        p.FillCircle(new Vector2(48, 52), 20, White);
+        p.FillCircle(new Vector2(80, 52), 20, White);
+        p.FillPolygon([new(29, 58), new(99, 58), new(64, 98)], White);
+    }
+
+    private static void Lungs(SpritePainter p)
+    {
+        p.FillEllipse(new Vector2(46, 70), new Vector2(16, 26), White);
+        p.FillEllipse(new Vector2(82, 70), new Vector2(16, 26), White);
+        p.Line(new Vector2(64, 28), new Vector2(64, 56), 8, White);
+    }
+
+    private static void Flame(SpritePainter p)
+    {
+        p.FillCircle(new Vector2(64, 78), 24, White);
+        p.FillPolygon([new(42, 72), new(60, 26), new(70, 48), new(80, 38), new(86, 72)], White);
+    }
+
+    private static void Bolt(SpritePainter p) =>
+        p.FillPolygon([new(72, 22), new(40, 70), new(60, 70), new(52, 106), new(88, 54), new(66, 54)], White);
+
+    private static void Eye(SpritePainter p)
+    {
+        p.FillEllipse(new Vector2(64, 64), new Vector2(36, 22), White);
+        p.FillCircle(new Vector2(64, 64), 14, Outline);
+        p.FillCircle(new Vector2(59, 59), 4, White);
+    }
+
+    private static void Clover(SpritePainter p)
+    {
+        foreach (var d in new[] { new Vector2(0, -16), new Vector2(16, 0), new Vector2(0, 16), new Vector2(-16, 0) })
+            p.FillCircle(new Vector2(64, 60) + d, 14, White);
+        p.Line(new Vector2(64, 64), new Vector2(74, 100), 6, White);
+    }
+
+    private static void Fist(SpritePainter p)
+    {
+        p.FillRoundedRect(40, 40, 48, 44, 14, White);
+        p.FillRoundedRect(48, 80, 32, 20, 6, White);
+        for (int i = 0; i < 3; i++) p.Line(new Vector2(52 + i * 12, 44), new Vector2(52 + i * 12, 60), 3, Outline.WithAlpha(0.3f));
+    }
+
+    private static void Boot(SpritePainter p) =>
+        p.FillPolygon([new(46, 30), new(70, 30), new(70, 74), new(96, 86), new(96, 98), new(40, 98)], White);
+
+    private static void Up(SpritePainter p) =>
+        p.FillPolygon([new(100, 86), new(112, 102), new(105, 102), new(105, 112), new(95, 112), new(95, 102), new(88, 102)], Outline);
+
+    private static void Target(SpritePainter p)
+    {
+        p.StrokeCircle(new Vector2(100, 100), 12, 4, Outline);
+        p.FillCircle(new Vector2(100, 100), 4, Outline);
+    }
+
+    private static void Fast(SpritePainter p)
+    {
+        p.Polyline([new(90, 90), new(98, 100), new(90, 110)], 4, Outline);
+        p.Polyline([new(102, 90), new(110, 100), new(102, 110)], 4, Outline);
     }
 
     private static void House(SpritePainter p)
