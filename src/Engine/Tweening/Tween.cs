@@ -118,7 +118,7 @@ public abstract class Tween
         if (captured)
         {
             Rewind();
-            Apply(Easing.Evaluate(Ease, 0f));
+            Apply(0f);
         }
         position = 0f;
         loop = 0;
