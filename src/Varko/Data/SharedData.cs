@@ -1,0 +1,11 @@
+using Engine;
+
+namespace Varko.Data;
+
+/// <summary>The result a match hands to the results scene.</summary>
+public sealed class SharedData : DataAsset
+{
+    public bool win;
+    public float playerPoints;
+    public float opponentPoints;
+}
