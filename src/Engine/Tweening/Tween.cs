@@ -118,7 +118,7 @@ public abstract class Tween
         if (captured)
         {
             Rewind();
-            Apply(Easing.Evaluate(Ease, 0f));
+            Apply(0f);
         }
         position = 0f;
         loop = 0;
@@ -136,7 +136,7 @@ public abstract class Tween
     public void Complete()
     {
         if (!IsActive || IsComplete) return;
-        if (!captured) BeginRunning();
+        if (WaitingToStart) BeginRunning();
         if (!IsActive || IsComplete) return;
         if (Loops > 0)
         {
@@ -215,9 +215,12 @@ public abstract class Tween
         IsComplete = true;
         Apply(EasedProgress(1f));
         UpdateCallback?.Invoke();
+        if (!IsActive || !IsComplete) return;
         StepCompleteCallback?.Invoke();
+        if (!IsActive || !IsComplete) return;
         CompleteCallback?.Invoke();
-        if (AutoKill) Kill();
+        // A completion callback may restart the tween: then it lives on.
+        if (AutoKill && IsActive && IsComplete) Kill();
     }
 
     private float EasedProgress(float raw)

@@ -185,6 +185,33 @@ public sealed class TweenControlTests : IDisposable
     }
 
     [Fact]
+    public void ATweenRestartedByItsOwnCompletionLivesOn()
+    {
+        int rounds = 0;
+        Tween<float>? shrink = null;
+        shrink = Linear(1f, 0.5f).OnComplete(() =>
+        {
+            rounds++;
+            shrink!.Restart();
+        });
+        host.Run(5, Frame);
+        Assert.Equal(2, rounds);
+        Assert.True(shrink.IsPlaying);
+        Assert.Equal(0.5f, value);
+    }
+
+    [Fact]
+    public void CompleteDuringTheDelayStillStartsFirst()
+    {
+        value = 3f;
+        var tween = Linear(1f, 1f).SetDelay(2f).OnStart(() => events.Add("start")).OnComplete(() => events.Add("complete"));
+        host.Step(Frame);
+        tween.Complete();
+        Assert.Equal(new[] { "start", "complete" }, events);
+        Assert.Equal(1f, value);
+    }
+
+    [Fact]
     public void CompletionCallbacksChainSteps()
     {
         var go = new GameObject("marker");
