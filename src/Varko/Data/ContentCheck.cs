@@ -1,5 +1,7 @@
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 using Engine;
 using Varko.Progression;
 
@@ -80,8 +82,23 @@ public sealed class ContentCheck
             assets.Add(asset);
             var json = JsonNode.Parse(File.ReadAllText(FileOf(asset)), documentOptions: JsonOptions);
             references[asset] = ContentReferences.Scan(json, asset.GetType());
+            CheckIgnoredMembers(asset, json);
         }
         return assets;
+    }
+
+    // The loader skips members the game keeps out of content (a stat setter would save the player's
+    // file), so a value written under such a name would be lost without a word.
+    private void CheckIgnoredMembers(DataAsset asset, JsonNode? json)
+    {
+        if (json is not JsonObject obj) return;
+        foreach (var (name, _) in obj)
+        {
+            MemberInfo? member = asset.GetType().GetProperty(name, BindingFlags.Public | BindingFlags.Instance);
+            member ??= asset.GetType().GetField(name, BindingFlags.Public | BindingFlags.Instance);
+            if (member?.GetCustomAttribute<JsonIgnoreAttribute>() != null)
+                Problem(asset, name, "is set by the game, not read from content (the content field is spelt in lower camel case)");
+        }
     }
 
     private void CheckReference(DataAsset owner, ContentReference reference)
