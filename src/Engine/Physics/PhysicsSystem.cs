@@ -10,6 +10,7 @@ public sealed class PhysicsSystem : IEngineSystem
 {
     private readonly Dictionary<Scene, PhysicsScene> scenes = new();
     private readonly List<Collider> overlapScratch = new();
+    private readonly HashSet<long> ignoredPairs = new();
     private Vector3 gravity = new(0f, -9.81f, 0f);
 
     /// <summary>When off, nothing moves until <see cref="Simulate"/> is called.</summary>
@@ -54,6 +55,15 @@ public sealed class PhysicsSystem : IEngineSystem
         }
         return s;
     }
+
+    /// <summary>Stops (or restarts) contacts between two colliders; triggers still report them.</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        if (ignore) ignoredPairs.Add(PairTracker.Key(a, b));
+        else ignoredPairs.Remove(PairTracker.Key(a, b));
+    }
+
+    internal bool IsIgnored(Collider a, Collider b) => ignoredPairs.Count > 0 && ignoredPairs.Contains(PairTracker.Key(a, b));
 
     /// <summary>Advances every world by <paramref name="step"/> seconds now.</summary>
     public void Simulate(float step)
@@ -101,6 +111,8 @@ public static class Physics
     }
 
     public static void Simulate(float step) => System.Simulate(step);
+
+    public static void IgnoreCollision(Collider a, Collider b, bool ignore = true) => System.IgnoreCollision(a, b, ignore);
 
     public static Collider[] OverlapSphere(Vector3 centre, float radius) => System.OverlapSphere(centre, radius);
 }

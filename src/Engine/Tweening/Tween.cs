@@ -69,17 +69,17 @@ public abstract class Tween
         manager = owner;
         HeldUntilAfterFrame = frame;
         Ease = owner.DefaultEase;
-        SetTarget(drivenTarget);
+        AssignTarget(drivenTarget);
     }
 
-    internal void SetTarget(object? value)
+    internal void AssignTarget(object? value)
     {
         target = value;
         targetComponent = value as Component;
         targetObject = value as GameObject ?? targetComponent?.GameObject;
     }
 
-    internal void SetDelay(float seconds)
+    internal void AssignDelay(float seconds)
     {
         Delay = MathF.Max(0f, seconds);
         if (WaitingToStart) delayLeft = Delay;
@@ -87,7 +87,7 @@ public abstract class Tween
 
     /// <summary>True when <paramref name="key"/> is the target, the id, or the object carrying the target component.</summary>
     internal bool Matches(object key) =>
-        ReferenceEquals(key, target) || ReferenceEquals(key, Id) || (key is GameObject && ReferenceEquals(key, targetObject));
+        ReferenceEquals(key, target) || (Id != null && Id.Equals(key)) || (key is GameObject && ReferenceEquals(key, targetObject));
 
     internal bool TargetExists => targetComponent?.Exists ?? targetObject?.Exists ?? true;
 
