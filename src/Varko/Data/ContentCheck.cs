@@ -1,5 +1,7 @@
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 using Engine;
 using Varko.Progression;
 
@@ -28,9 +30,6 @@ public sealed class ContentReport
 /// </summary>
 public sealed class ContentCheck
 {
-    public const string GlobalDataPath = "Data/GlobalGameData";
-    public const string DefaultPlayerStatsPath = "Data/DefaultPlayerStats";
-
     private static readonly JsonDocumentOptions JsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private readonly ResourceLoader resources;
@@ -80,8 +79,23 @@ public sealed class ContentCheck
             assets.Add(asset);
             var json = JsonNode.Parse(File.ReadAllText(FileOf(asset)), documentOptions: JsonOptions);
             references[asset] = ContentReferences.Scan(json, asset.GetType());
+            CheckIgnoredMembers(asset, json);
         }
         return assets;
+    }
+
+    // The loader skips members the game keeps out of content (a stat setter would save the player's
+    // file), so a value written under such a name would be lost without a word.
+    private void CheckIgnoredMembers(DataAsset asset, JsonNode? json)
+    {
+        if (json is not JsonObject obj) return;
+        foreach (var (name, _) in obj)
+        {
+            MemberInfo? member = asset.GetType().GetProperty(name, BindingFlags.Public | BindingFlags.Instance);
+            member ??= asset.GetType().GetField(name, BindingFlags.Public | BindingFlags.Instance);
+            if (member?.GetCustomAttribute<JsonIgnoreAttribute>() != null)
+                Problem(asset, name, "is set by the game, not read from content (the content field is spelt in lower camel case)");
+        }
     }
 
     private void CheckReference(DataAsset owner, ContentReference reference)
@@ -141,8 +155,7 @@ public sealed class ContentCheck
     private void CheckScreenRecord(GlobalGameData global, string field, NTournamentData tournament)
     {
         var path = STourData.PathOf(tournament.title);
-        var tour = resources.IsRegistered(path) || File.Exists(Path.Combine(resources.ContentRoot, path + ".json"))
-            ? TryLoad<STourData>(path) : null;
+        var tour = HasFile(path) ? TryLoad<STourData>(path) : null;
         if (tour == null)
         {
             Problem(global, field, $"the tournament screen has no record '{path}' for {tournament.Name}");
@@ -159,7 +172,7 @@ public sealed class ContentCheck
     {
         if (first.tournnamentThropiesRequired > 0)
             Problem(global, "NTournaments[0]", $"a new player has no trophies, but {first.Name} needs {first.tournnamentThropiesRequired}");
-        var start = TryLoad<CharacterStats>(DefaultPlayerStatsPath);
+        var start = TryLoad<CharacterStats>(PlayerStats.DefaultRecordPath);
         if (start != null && first.tournamentPayment > start.Money)
             Problem(global, "NTournaments[0]", $"a new player has {start.Money} money, but {first.Name} costs {first.tournamentPayment}");
     }
@@ -213,7 +226,7 @@ public sealed class ContentCheck
     private EnemyStats? OpponentStats(DataAsset owner, string field, string templatePath)
     {
         var path = OpponentPaths.StatsPathOf(templatePath);
-        var stats = File.Exists(Path.Combine(resources.ContentRoot, path + ".json")) ? TryLoad<EnemyStats>(path) : null;
+        var stats = HasFile(path) ? TryLoad<EnemyStats>(path) : null;
         if (stats == null) Problem(owner, field, $"no opponent record (EnemyStats) at '{path}' for '{templatePath}'");
         return stats;
     }
@@ -235,9 +248,12 @@ public sealed class ContentCheck
     {
         if (ReferenceAt(stats, "FaceImage") is not { } face) return;
         var look = PortraitPaths.LookPathOf(face);
-        if (!File.Exists(Path.Combine(resources.ContentRoot, look + ".json")) || TryLoad<PortraitLook>(look) == null)
+        if (!HasFile(look) || TryLoad<PortraitLook>(look) == null)
             Problem(stats, "FaceImage", $"no PortraitLook at '{look}' to paint '{face}' from");
     }
+
+    // Asking the loader for a missing path would log a warning of its own; the report says it better.
+    private bool HasFile(string assetPath) => File.Exists(Path.Combine(resources.ContentRoot, assetPath + ".json"));
 
     private T? TryLoad<T>(string path) where T : class
     {

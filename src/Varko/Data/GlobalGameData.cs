@@ -8,6 +8,8 @@ namespace Varko.Data;
 /// </summary>
 public sealed class GlobalGameData : DataAsset
 {
+    public const string ResourcePath = "Data/GlobalGameData";
+
     public NTournamentData?[] NTournaments = [];
     public ETournament Tournament;
     public Competition currentCompetition;

@@ -10,6 +10,8 @@ namespace Varko.Progression;
 /// </summary>
 public sealed class PlayerStats : CharacterStats
 {
+    /// <summary>The one live record the menus, the upgrade screen and the hero's templates share.</summary>
+    public const string LiveRecordPath = "Data/PlayerStats";
     public const string DefaultRecordPath = "Data/DefaultPlayerStats";
 
     public float money;

@@ -134,6 +134,7 @@ public sealed class ContentCheckTests(ITestOutputHelper output) : IDisposable
     [InlineData("Data/Games/Kick", "sceneUI", "null", "Kick.json: field 'sceneUI'", "HUD template")]
     [InlineData("Data/Games/Slap", "cameraDat", "1", "Slap.json", "cameraDat")]
     [InlineData("Data/Tournaments/Island", "tournamentPayment", "\"free\"", "Island.json: field '$.tournamentPayment'", "")]
+    [InlineData("Data/DefaultPlayerStats", "Money", "500", "DefaultPlayerStats.json: field 'Money'", "set by the game")]
     public void AFaultIsReportedWithItsFileAndField(string path, string member, string json, string where, string what)
     {
         var report = CheckFixture(files => SetMember(files, path, member, json));

@@ -20,7 +20,7 @@ public sealed class EconomyTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void EveryVenueOpensWithinTwoOrThreeTournamentsOfThePreviousOne()
     {
-        var run = EconomyRun.Play(Resources.Load<GlobalGameData>(ContentCheck.GlobalDataPath)!, Resources.Load<PlayerStats>(PlayerStats.DefaultRecordPath)!);
+        var run = EconomyRun.Play(Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath)!, Resources.Load<PlayerStats>(PlayerStats.DefaultRecordPath)!);
         foreach (var row in run.Rows) output.WriteLine(row);
 
         int venues = run.Tournaments.Length;
@@ -33,7 +33,7 @@ public sealed class EconomyTests(ITestOutputHelper output) : IDisposable
     public void ByTheThirdVenueAnUpgradedHeroBeatsOpponentsSoonerAndLastsLonger()
     {
         var defaults = Resources.Load<PlayerStats>(PlayerStats.DefaultRecordPath)!;
-        var run = EconomyRun.Play(Resources.Load<GlobalGameData>(ContentCheck.GlobalDataPath)!, defaults);
+        var run = EconomyRun.Play(Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath)!, defaults);
         var upgraded = run.HeroOnArrival[ThirdVenue];
         var never = Fighter.Of(defaults);
         // The roster's templates are built by code; their records sit where the templates' paths point.
@@ -56,7 +56,7 @@ public sealed class EconomyTests(ITestOutputHelper output) : IDisposable
     public void TheBalanceNotesShowTheVenuesAsTheContentHasThem()
     {
         var notes = File.ReadAllLines(Path.Combine(RepositoryRoot(), "docs", "balance.md"));
-        var global = Resources.Load<GlobalGameData>(ContentCheck.GlobalDataPath)!;
+        var global = Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath)!;
 
         foreach (var tournament in global.NTournaments)
         {
