@@ -1,5 +1,6 @@
 using Engine;
 using Varko.Data;
+using Varko.Hud;
 using Varko.Menu;
 
 namespace Varko.Scenes;
@@ -12,27 +13,9 @@ public static class GameScenes
 
     public static void Register(GameHost host)
     {
+        GameIcons.Register(host);
         host.Scenes.Register(Start, StartScene.Build);
         foreach (var tab in Enum.GetValues<MenuScenes>())
-            host.Scenes.Register(tab.ToString(), scene => MenuPlaceholderScene.Build(scene, tab));
-    }
-}
-
-/// <summary>The title card shown while the game starts.</summary>
-internal static class StartScene
-{
-    public static void Build(Scene scene)
-    {
-        var root = new GameObject("StartScene");
-        root.AddComponent<LoadingSceneController>();
-    }
-}
-
-/// <summary>Stands in for a menu scene that is not built yet: its name and the tab bar.</summary>
-internal static class MenuPlaceholderScene
-{
-    public static void Build(Scene scene, MenuScenes tab)
-    {
-        new GameObject(tab + "Placeholder");
+            host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));
     }
 }
