@@ -59,6 +59,8 @@ public sealed class RigTests : IDisposable
     [InlineData("LinePullController")]
     [InlineData("AxeThrowEnemy")]
     [InlineData("AxeThrowPlayer")]
+    [InlineData("KickController")]
+    [InlineData("KarateController")]
     public void ControllersOfferTheStatesAndParametersTheMatchesDrive(string name)
     {
         var c = host.Resources.Load<AnimatorController>(name)!;
@@ -76,18 +78,23 @@ public sealed class RigTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0f)]
-    [InlineData(2f)]
-    [InlineData(4f)]
-    public void EverySlapSwingLandsOnceAndHandsBackToIdle(float blend)
+    [InlineData("SlapController", 0f, "TriggerAnim TriggerOpponentGetHit")]
+    [InlineData("SlapController", 2f, "TriggerAnim TriggerOpponentGetHit")]
+    [InlineData("SlapController", 4f, "TriggerAnim TriggerOpponentGetHit")]
+    [InlineData("KickController", 1f, "TriggerAnim")]
+    [InlineData("KarateController", 2f, "TriggerAnim TriggerAnim")]
+    [InlineData("WrestController", 0f, "TriggerAnim")]
+    [InlineData("LinePullController", 0f, "TriggerAnim")]
+    public void EveryAttackRaisesItsEventsOnceAndHandsBackToIdle(string controller, float blend, string events)
     {
         var figure = Spawn();
         var hits = figure.AddComponent<Hits>();
         var animator = figure.GetComponent<Animator>()!;
+        animator.Controller = host.Resources.Load<AnimatorController>(controller);
         animator.SetFloat("Blend_Attack", blend);
         animator.SetTrigger("Attack");
         host.RunFor(1.6f);
-        Assert.Equal(new[] { "TriggerAnim", "TriggerOpponentGetHit" }, hits.Calls);
+        Assert.Equal(events.Split(' '), hits.Calls);
         Assert.Equal("Idle", animator.GetCurrentStateInfo().Name);
     }
 
