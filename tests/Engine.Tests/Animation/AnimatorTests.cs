@@ -302,4 +302,21 @@ public sealed class AnimatorTests : IDisposable
         animator.Controller = Machine();
         Assert.Equal("Idle", State(animator));
     }
+
+    private sealed class Swapper : Component, IAnimationEventReceiver
+    {
+        public AnimatorController? Next;
+        public void OnAnimationEvent(string function, object? argument) => GetComponent<Animator>()!.Controller = Next;
+    }
+
+    [Fact]
+    public void AnEventMaySwapTheControllerMidFrame()
+    {
+        var (animator, _, _) = Actor();
+        var swapper = animator.GameObject.AddComponent<Swapper>();
+        swapper.Next = new AnimatorController { defaultState = "Rest", states = { new() { name = "Rest", clip = Clip("Rest", 1f, true) } } }.Prepare();
+        animator.SetTrigger("Attack");
+        host.RunFor(0.6f); // the contact event of the attack swaps the controller
+        Assert.Equal("Rest", State(animator));
+    }
 }
