@@ -215,3 +215,24 @@ public sealed class RigTests : IDisposable
         Assert.InRange(Vector3.Distance(upper.Position, lower.Position), elbow - 0.05f, elbow + 0.05f);
     }
 }
+
+public sealed class RagdollRepeatTests
+{
+    private static Vector3[] BlastOnce()
+    {
+        using var run = TestGame.CreateHost();
+        CharacterResources.Register(run);
+        new GameObject("Ground").AddComponent<BoxCollider>().Size = new Vector3(30, 0.2f, 30);
+        var figure = run.Resources.Load<Template>(CharacterResources.TemplateFolder + "Brute")!.Instantiate(Vector3.Zero, Quaternion.Identity);
+        run.RunFor(0.2f);
+        figure.GetComponent<Ragdoll>()!.Explode(80f, figure.GetComponent<HumanoidRig>()!.ExplosionSocket!.Position, 9f, 1f);
+        run.RunFor(1.5f);
+        return figure.GetComponent<Ragdoll>()!.Bodies.Select(b => b.Position).ToArray();
+    }
+
+    [Fact]
+    public void TheSameBlastThrowsTheFigureTheSameWayEveryRun()
+    {
+        Assert.Equal(BlastOnce(), BlastOnce());
+    }
+}
