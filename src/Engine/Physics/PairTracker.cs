@@ -12,7 +12,7 @@ internal sealed class PairTracker
     private readonly List<(Collider A, Collider B, Phase Phase)> pending = new();
     private readonly List<long> forgotten = new();
 
-    internal static long Key(Collider a, Collider b) =>
+    private static long Key(Collider a, Collider b) =>
         a.Id < b.Id ? (long)a.Id << 32 | (uint)b.Id : (long)b.Id << 32 | (uint)a.Id;
 
     public void Add(Collider a, Collider b) => current.TryAdd(Key(a, b), a.Id < b.Id ? (a, b) : (b, a));

@@ -10,7 +10,7 @@ public sealed class PhysicsSystem : IEngineSystem
 {
     private readonly Dictionary<Scene, PhysicsScene> scenes = new();
     private readonly List<Collider> overlapScratch = new();
-    private readonly HashSet<long> ignoredPairs = new();
+    private readonly HashSet<(Collider, Collider)> ignoredPairs = new();
     private Vector3 gravity = new(0f, -9.81f, 0f);
 
     /// <summary>When off, nothing moves until <see cref="Simulate"/> is called.</summary>
@@ -59,11 +59,19 @@ public sealed class PhysicsSystem : IEngineSystem
     /// <summary>Stops (or restarts) contacts between two colliders; triggers still report them.</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {
-        if (ignore) ignoredPairs.Add(PairTracker.Key(a, b));
-        else ignoredPairs.Remove(PairTracker.Key(a, b));
+        if (ignore)
+        {
+            ignoredPairs.Add((a, b));
+            ignoredPairs.Add((b, a));
+        }
+        else
+        {
+            ignoredPairs.Remove((a, b));
+            ignoredPairs.Remove((b, a));
+        }
     }
 
-    internal bool IsIgnored(Collider a, Collider b) => ignoredPairs.Count > 0 && ignoredPairs.Contains(PairTracker.Key(a, b));
+    internal bool IsIgnored(Collider a, Collider b) => ignoredPairs.Count > 0 && ignoredPairs.Contains((a, b));
 
     /// <summary>Advances every world by <paramref name="step"/> seconds now.</summary>
     public void Simulate(float step)
