@@ -55,8 +55,8 @@ internal static class CharacterDevelopmentScene
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>().FieldOfView = 40f;
         // The stage sits in the upper third of the screen, above the list.
-        camera.Transform.Position = new Vector3(0f, 0.2f, -6.2f);
-        camera.Transform.LookAt(new Vector3(0f, -1.2f, 0f));
+        camera.Transform.Position = new Vector3(0f, 1.6f, -11f);
+        camera.Transform.LookAt(new Vector3(0f, -0.95f, 0f));
 
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>();
@@ -64,7 +64,7 @@ internal static class CharacterDevelopmentScene
 
         var stage = new GameObject("Stage");
         stage.Transform.Position = new Vector3(0f, 0f, 0f);
-        stage.Transform.LocalScale = new Vector3(2.4f, 0.08f, 2.4f);
+        stage.Transform.LocalScale = new Vector3(1.3f, 0.08f, 1.3f);
         var disc = stage.AddComponent<MeshRenderer>();
         disc.Mesh = Mesh.Cylinder;
         disc.SharedMaterial = new Material("Stage", style.accent);
