@@ -19,4 +19,6 @@ public sealed class RenderSettings
     public float FogStart { get; set; } = 40f;
     public float FogEnd { get; set; } = 160f;
     public bool FogEnabled { get; set; } = true;
+    /// <summary>Width of the area around the camera's view that receives the sun's shadows, metres.</summary>
+    public float ShadowDistance { get; set; } = 24f;
 }

@@ -1,0 +1,225 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Audio;
+
+/// <summary>
+/// Plays clips on raylib's audio device. Every voice is a stream that pulls its samples from memory
+/// on the audio thread, so any voice can pass through a low-pass filter (music under menus).
+/// </summary>
+public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
+{
+    /// <summary>Corner frequency of the low-pass filter, hertz.</summary>
+    public const float LowPassCutoff = 700f;
+
+    private sealed record Samples(float[] Data, int Channels, int SampleRate)
+    {
+        public int Frames => Data.Length / Channels;
+    }
+
+    private readonly Dictionary<string, Samples?> decoded = new();
+    private readonly Dictionary<int, Voice> voices = new();
+    private readonly List<int> finished = new();
+    private readonly Log log;
+
+    private RaylibAudio(Log log) => this.log = log;
+
+    /// <summary>Opens the default device; without one, logs one warning and returns the silent backend.</summary>
+    public static IAudioBackend Open(Log log)
+    {
+        RL.InitAudioDevice();
+        if (RL.IsAudioDeviceReady()) return new RaylibAudio(log);
+        log.Warning("No audio device could be opened; the game runs without sound.");
+        return new HeadlessAudio();
+    }
+
+    public void Play(int id, AudioClip clip, float volume, bool loop)
+    {
+        Stop(id);
+        var samples = Decode(clip);
+        if (samples == null) return;
+        var voice = new Voice(samples, loop) { Volume = volume };
+        voices[id] = voice;
+        voice.Start();
+    }
+
+    public void Stop(int id)
+    {
+        if (voices.TryGetValue(id, out var v)) v.Release();
+    }
+
+    public void Pause(int id)
+    {
+        if (voices.TryGetValue(id, out var v)) v.Pause();
+    }
+
+    public void Resume(int id)
+    {
+        if (!voices.TryGetValue(id, out var v)) return;
+        if (v.IsPaused) v.Unpause();
+        else if (!v.IsRunning) v.Start();
+    }
+
+    public bool IsPlaying(int id) => voices.TryGetValue(id, out var v) && v.IsRunning && !v.IsPaused && !v.Ended;
+
+    public void SetVolume(int id, float volume)
+    {
+        if (voices.TryGetValue(id, out var v)) v.Volume = volume;
+    }
+
+    public void SetLowPass(int id, bool enabled)
+    {
+        if (voices.TryGetValue(id, out var v)) v.LowPass = enabled;
+    }
+
+    /// <summary>Releases one-shots that have played out.</summary>
+    public void Update()
+    {
+        finished.Clear();
+        foreach (var (id, v) in voices)
+            if (v.Ended) finished.Add(id);
+        foreach (var id in finished)
+        {
+            voices[id].Release();
+            voices.Remove(id);
+        }
+    }
+
+    private Samples? Decode(AudioClip clip)
+    {
+        if (clip.FilePath == null) return null;
+        if (decoded.TryGetValue(clip.FilePath, out var cached)) return cached;
+        Samples? samples = null;
+        var wave = RL.LoadWave(clip.FilePath);
+        if (RL.IsWaveValid(wave))
+        {
+            int count = (int)(wave.SampleCount * wave.Channels);
+            float* data = RL.LoadWaveSamples(wave);
+            samples = new Samples(new Span<float>(data, count).ToArray(), (int)wave.Channels, (int)wave.SampleRate);
+            RL.UnloadWaveSamples(data);
+            RL.UnloadWave(wave);
+        }
+        else log.Warning($"Sound '{clip.Name}' could not be decoded ({clip.FilePath}).");
+        decoded[clip.FilePath] = samples;
+        return samples;
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in voices.Values) v.Release();
+        voices.Clear();
+        RL.CloseAudioDevice();
+    }
+
+    /// <summary>One playing clip. The audio thread calls <see cref="Fill"/>; everything else runs on the main thread.</summary>
+    private sealed class Voice
+    {
+        private readonly Samples samples;
+        private readonly bool loop;
+        private readonly float[] filterState;
+        private readonly float filterFactor;
+        private AudioCallback? callback;
+        private AudioStream stream;
+        private int cursor;
+        private float volume = 1f;
+        private volatile bool ended;
+
+        public Voice(Samples samples, bool loop)
+        {
+            this.samples = samples;
+            this.loop = loop;
+            filterState = new float[samples.Channels];
+            filterFactor = 1f - MathF.Exp(-MathF.Tau * LowPassCutoff / samples.SampleRate);
+        }
+
+        public volatile bool LowPass;
+        public bool IsRunning { get; private set; }
+        public bool IsPaused { get; private set; }
+        public bool Ended => ended;
+
+        public float Volume
+        {
+            get => volume;
+            set
+            {
+                volume = value;
+                if (IsRunning) RL.SetAudioStreamVolume(stream, value);
+            }
+        }
+
+        public void Start()
+        {
+            Release();
+            cursor = 0;
+            ended = false;
+            Array.Clear(filterState);
+            stream = RL.LoadAudioStream((uint)samples.SampleRate, 32, (uint)samples.Channels);
+            callback = Fill;
+            RL.SetAudioStreamCallback(stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)Marshal.GetFunctionPointerForDelegate(callback));
+            RL.SetAudioStreamVolume(stream, volume);
+            RL.PlayAudioStream(stream);
+            IsRunning = true;
+            IsPaused = false;
+        }
+
+        public void Pause()
+        {
+            if (!IsRunning || IsPaused) return;
+            RL.PauseAudioStream(stream);
+            IsPaused = true;
+        }
+
+        public void Unpause()
+        {
+            if (!IsRunning || !IsPaused) return;
+            RL.ResumeAudioStream(stream);
+            IsPaused = false;
+        }
+
+        public void Release()
+        {
+            if (!IsRunning) return;
+            RL.StopAudioStream(stream);
+            RL.UnloadAudioStream(stream);
+            IsRunning = false;
+            IsPaused = false;
+            GC.KeepAlive(callback);
+            callback = null;
+        }
+
+        private void Fill(void* buffer, uint frames)
+        {
+            var output = new Span<float>(buffer, (int)frames * samples.Channels);
+            int channels = samples.Channels;
+            var data = samples.Data;
+            bool filter = LowPass;
+            for (int f = 0; f < frames; f++)
+            {
+                if (cursor >= samples.Frames)
+                {
+                    if (!loop)
+                    {
+                        output[(f * channels)..].Clear();
+                        ended = true;
+                        return;
+                    }
+                    cursor = 0;
+                }
+                for (int c = 0; c < channels; c++)
+                {
+                    float x = data[cursor * channels + c];
+                    if (filter)
+                    {
+                        filterState[c] += filterFactor * (x - filterState[c]);
+                        x = filterState[c];
+                    }
+                    output[f * channels + c] = x;
+                }
+                cursor++;
+            }
+        }
+    }
+
+    private delegate void AudioCallback(void* buffer, uint frames);
+}

@@ -1,0 +1,279 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the running scenes' 3D content through <see cref="Camera.Main"/>: sky gradient, lit meshes
+/// with the sun's shadow, transparent meshes back to front, lines and particles.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    // With the view mirrored (see ClipSpace), our front faces are GL's back faces.
+    private const int CullGlFrontFaces = 0;
+    private const int CullGlBackFaces = 1;
+    private static readonly int[] ShadowMapSizes = [1024, 512, 0];
+
+    private readonly GameHost host;
+    private readonly MeshCache meshes;
+    private readonly RenderList list = new();
+    private readonly List<(float Distance, MeshRenderer Renderer)> transparent = new();
+    private readonly List<(float Distance, ParticleSystem System)> particleOrder = new();
+    private readonly Dictionary<string, Texture2D> textures = new();
+    private readonly HashSet<string> missingTextures = new();
+    private readonly BillboardBatch billboards;
+
+    private Shader litShader;
+    private Shader depthShader;
+    private RlMaterial litMaterial;
+    private RlMaterial depthMaterial;
+    private Texture2D white;
+    private ShadowMap? shadowMap;
+    private LitLocations loc;
+    private Matrix4x4 view, projection, lightViewProjection;
+    private bool shadowsThisFrame;
+    private Camera? camera;
+
+    public SceneRenderer(GameHost host)
+    {
+        this.host = host;
+        meshes = new MeshCache(host.Log);
+        billboards = new BillboardBatch();
+    }
+
+    public void Load()
+    {
+        litShader = RL.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        depthShader = RL.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        if (!RL.IsShaderValid(litShader) || !RL.IsShaderValid(depthShader))
+            throw new InvalidOperationException("The lit shader did not compile (OpenGL 3.3 is needed).");
+        litShader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocation(litShader, "matModel");
+        litShader.Locs[(int)ShaderLocationIndex.MatrixNormal] = RL.GetShaderLocation(litShader, "matNormal");
+        // The shadow map rides in the second material slot, bound by DrawMesh like any map.
+        litShader.Locs[(int)ShaderLocationIndex.MapMetalness] = RL.GetShaderLocation(litShader, "shadowMap");
+        loc = new LitLocations(litShader);
+
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        litMaterial = RL.LoadMaterialDefault();
+        litMaterial.Shader = litShader;
+        depthMaterial = RL.LoadMaterialDefault();
+        depthMaterial.Shader = depthShader;
+        billboards.Load();
+    }
+
+    /// <summary>Makes a texture available to materials naming it.</summary>
+    public void RegisterTexture(string name, Texture2D texture) => textures[name] = texture;
+
+    /// <summary>Gathers the frame and renders the sun's shadow map; call before the frame's render target is bound.</summary>
+    public void Prepare(float aspect)
+    {
+        list.Collect(host.Scenes);
+        camera = list.Camera;
+        if (camera == null) return;
+        view = ClipSpace.View(camera);
+        projection = ClipSpace.Perspective(camera, aspect);
+        RenderShadows();
+    }
+
+    /// <summary>Draws into the bound target inside the letterboxed viewport.</summary>
+    public void Draw(Letterbox box)
+    {
+        var lighting = host.Scenes.ActiveScene.Lighting;
+        DrawSky(box, lighting);
+        if (camera == null) return;
+
+        Begin3D(box, view, projection);
+        SetFrameUniforms(lighting);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullGlFrontFaces);
+
+        transparent.Clear();
+        var eye = camera.Transform.Position;
+        foreach (var r in list.Meshes)
+        {
+            if (r.SharedMaterial!.IsTransparent) transparent.Add((Vector3.DistanceSquared(r.WorldBounds.Centre, eye), r));
+            else DrawLit(r);
+        }
+
+        billboards.DrawLines(list.Lines, eye);
+
+        transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DisableDepthMask();
+        foreach (var (_, r) in transparent) DrawLit(r);
+
+        particleOrder.Clear();
+        foreach (var p in list.Particles) particleOrder.Add((Vector3.DistanceSquared(p.Transform.Position, eye), p));
+        particleOrder.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DisableBackfaceCulling();
+        foreach (var (_, p) in particleOrder) billboards.DrawParticles(p, camera.Transform);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullGlBackFaces);
+
+        End3D(box);
+    }
+
+    /// <summary>
+    /// The sky gradient runs from the top of the view down to the horizon line, and the horizon colour
+    /// fills the rest, so distant fogged ground melts into the sky.
+    /// </summary>
+    private void DrawSky(Letterbox box, RenderSettings lighting)
+    {
+        var top = RenderColors.ToRaylib(lighting.SkyTop);
+        var horizon = RenderColors.ToRaylib(lighting.SkyHorizon);
+        if (camera == null)
+        {
+            RL.DrawRectangleGradientV(box.X, box.Y, box.Width, box.Height, top, horizon);
+            return;
+        }
+        var flat = camera.Transform.Forward with { Y = 0f };
+        float horizonY = 1f;
+        if (flat.LengthSquared() > 1e-6f)
+        {
+            var far = camera.Transform.Position + Vector3.Normalize(flat) * camera.FarClip * 0.5f;
+            var ndc = ClipSpace.ToDevice(far with { Y = camera.Transform.Position.Y }, view * projection);
+            horizonY = Math.Clamp(0.5f - ndc.Y / 2f, 0f, 1f);
+        }
+        else if (camera.Transform.Forward.Y < 0f) horizonY = 0f;
+        int skyHeight = (int)MathF.Round(box.Height * horizonY);
+        if (skyHeight > 0) RL.DrawRectangleGradientV(box.X, box.Y, box.Width, skyHeight, top, horizon);
+        if (skyHeight < box.Height) RL.DrawRectangle(box.X, box.Y + skyHeight, box.Width, box.Height - skyHeight, horizon);
+    }
+
+    private void DrawLit(MeshRenderer r)
+    {
+        if (!meshes.TryGet(r.Mesh!, out var gpu)) return;
+        var m = r.SharedMaterial!;
+        litMaterial.Maps[0].Color = RenderColors.ToRaylib(m.Color);
+        litMaterial.Maps[0].Texture = TextureFor(m);
+        RL.SetShaderValue(litShader, loc.Emission, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(litShader, loc.Smoothness, m.Smoothness, ShaderUniformDataType.Float);
+        RL.SetShaderValue(litShader, loc.Unlit, m.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        RL.DrawMesh(gpu, litMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+    }
+
+    private Texture2D TextureFor(Material m)
+    {
+        if (m.Texture == null) return white;
+        if (textures.TryGetValue(m.Texture, out var t)) return t;
+        if (missingTextures.Add(m.Texture)) host.Log.Warning($"Material '{m.Name}' names texture '{m.Texture}', which is not registered.");
+        return white;
+    }
+
+    private void RenderShadows()
+    {
+        int quality = host.Platform.QualityLevel;
+        var sun = list.Sun;
+        shadowsThisFrame = sun is { CastShadows: true } && ShadowMapSizes[quality] > 0;
+        if (!shadowsThisFrame)
+        {
+            litMaterial.Maps[1].Texture = default;
+            return;
+        }
+        if (shadowMap?.Size != ShadowMapSizes[quality])
+        {
+            shadowMap?.Dispose();
+            shadowMap = new ShadowMap(ShadowMapSizes[quality]);
+            if (!shadowMap.IsValid) host.Log.Warning("The shadow map framebuffer is incomplete; shadows are off.");
+        }
+        if (!shadowMap.IsValid)
+        {
+            shadowsThisFrame = false;
+            return;
+        }
+
+        float radius = host.Scenes.ActiveScene.Lighting.ShadowDistance / 2f;
+        var focus = camera!.Transform.Position + camera.Transform.Forward * radius;
+        var (lightView, lightProjection) = shadowMap.Frame(sun!.Transform.Forward, focus, radius);
+        lightViewProjection = lightView * lightProjection;
+
+        RL.BeginTextureMode(shadowMap.Target);
+        RL.ClearBackground(Raylib_cs.Color.White);
+        Begin3D(new Letterbox(0, 0, shadowMap.Size, shadowMap.Size, shadowMap.Size, shadowMap.Size), lightView, lightProjection);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullGlFrontFaces);
+        foreach (var r in list.Meshes)
+        {
+            if (!r.CastShadows || r.SharedMaterial!.IsTransparent || r.SharedMaterial.Unlit) continue;
+            if (meshes.TryGet(r.Mesh!, out var gpu)) RL.DrawMesh(gpu, depthMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        }
+        Rlgl.SetCullFace(CullGlBackFaces);
+        End3D(new Letterbox(0, 0, shadowMap.Size, shadowMap.Size, shadowMap.Size, shadowMap.Size));
+        RL.EndTextureMode();
+        litMaterial.Maps[1].Texture = shadowMap.DepthTexture;
+    }
+
+    private void SetFrameUniforms(RenderSettings lighting)
+    {
+        var sun = list.Sun;
+        var sunColour = sun == null ? Vector3.Zero : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
+        var sunDirection = sun?.Transform.Forward ?? -Vector3.UnitY;
+        RL.SetShaderValue(litShader, loc.ViewPosition, camera!.Transform.Position, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(litShader, loc.SunDirection, Vector3.Normalize(sunDirection), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(litShader, loc.SunColor, sunColour, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(litShader, loc.AmbientSky, Rgb(lighting.AmbientSky), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(litShader, loc.AmbientGround, Rgb(lighting.AmbientGround), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(litShader, loc.FogColor, Rgb(lighting.FogColor), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(litShader, loc.FogRange, new Vector2(lighting.FogStart, lighting.FogEnd), ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(litShader, loc.FogOn, lighting.FogEnabled ? 1 : 0, ShaderUniformDataType.Int);
+        RL.SetShaderValue(litShader, loc.ShadowsOn, shadowsThisFrame ? 1 : 0, ShaderUniformDataType.Int);
+        RL.SetShaderValue(litShader, loc.ShadowTexel, shadowMap == null ? 0f : 1f / shadowMap.Size, ShaderUniformDataType.Float);
+        RL.SetShaderValueMatrix(litShader, loc.LightViewProjection, Matrix4x4.Transpose(lightViewProjection));
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
+    private static void Begin3D(Letterbox box, Matrix4x4 viewMatrix, Matrix4x4 projectionMatrix)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // GL counts viewport rows from the bottom.
+        Rlgl.Viewport(box.X, box.WindowHeight - box.Y - box.Height, box.Width, box.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projectionMatrix));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(viewMatrix));
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void End3D(Letterbox box)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, box.WindowWidth, box.WindowHeight);
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shadowMap?.Dispose();
+        billboards.Dispose();
+        RL.UnloadShader(litShader);
+        RL.UnloadShader(depthShader);
+    }
+
+    private readonly struct LitLocations(Shader s)
+    {
+        public readonly int Emission = RL.GetShaderLocation(s, "emission");
+        public readonly int Smoothness = RL.GetShaderLocation(s, "smoothness");
+        public readonly int Unlit = RL.GetShaderLocation(s, "unlit");
+        public readonly int ViewPosition = RL.GetShaderLocation(s, "viewPosition");
+        public readonly int SunDirection = RL.GetShaderLocation(s, "sunDirection");
+        public readonly int SunColor = RL.GetShaderLocation(s, "sunColor");
+        public readonly int AmbientSky = RL.GetShaderLocation(s, "ambientSky");
+        public readonly int AmbientGround = RL.GetShaderLocation(s, "ambientGround");
+        public readonly int FogColor = RL.GetShaderLocation(s, "fogColor");
+        public readonly int FogRange = RL.GetShaderLocation(s, "fogRange");
+        public readonly int FogOn = RL.GetShaderLocation(s, "fogOn");
+        public readonly int ShadowsOn = RL.GetShaderLocation(s, "shadowsOn");
+        public readonly int ShadowTexel = RL.GetShaderLocation(s, "shadowTexel");
+        public readonly int LightViewProjection = RL.GetShaderLocation(s, "lightViewProjection");
+    }
+}

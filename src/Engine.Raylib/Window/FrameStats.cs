@@ -1,0 +1,28 @@
+namespace Engine.Raylib.Window;
+
+/// <summary>Work time of every frame (without the wait for the frame rate), summed up at exit.</summary>
+public sealed class FrameStats
+{
+    private readonly List<double> milliseconds = new(4096);
+
+    public int Count => milliseconds.Count;
+
+    public void Add(double frameMilliseconds) => milliseconds.Add(frameMilliseconds);
+
+    public double Average => milliseconds.Count == 0 ? 0 : milliseconds.Average();
+
+    /// <summary>The frame time that 99 % of frames stay within (nearest rank).</summary>
+    public double Percentile99
+    {
+        get
+        {
+            if (milliseconds.Count == 0) return 0;
+            var sorted = milliseconds.Order().ToArray();
+            int rank = (int)Math.Ceiling(0.99 * sorted.Length);
+            return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+        }
+    }
+
+    public string Summary() =>
+        FormattableString.Invariant($"frames {Count}, average {Average:0.00} ms, p99 {Percentile99:0.00} ms (work per frame, {(Average > 0 ? 1000 / Average : 0):0} frames/s uncapped)");
+}

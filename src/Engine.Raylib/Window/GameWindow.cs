@@ -1,0 +1,156 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Raylib.Audio;
+using Engine.Raylib.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Window;
+
+/// <summary>
+/// The desktop window: runs the host with real frame times, draws every frame into a render
+/// texture (so screenshots are exactly what the window shows) and shows it letterboxed.
+/// </summary>
+public sealed class GameWindow
+{
+    public const string NoDisplayMessage = "no display found: set DISPLAY or run under xvfb-run";
+    /// <summary>Longest frame handed to the game; a stall (dragging the window, a breakpoint) is not replayed.</summary>
+    private const float MaxFrameSeconds = 0.25f;
+    private static readonly Raylib_cs.Color BarColor = new(18, 20, 28, 255);
+
+    private readonly GameHost host;
+    private readonly WindowOptions options;
+
+    public GameWindow(GameHost host, WindowOptions options)
+    {
+        this.host = host;
+        this.options = options;
+    }
+
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>True when an X11 or Wayland display is there to open a window on.</summary>
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Opens the window and runs until it is closed or the quit time passes; returns the exit code.</summary>
+    public int Run()
+    {
+        // Raylib's own warnings repeat ours (a missing audio device) on standard output.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
+        // No MSAA hint: it would only reach the default framebuffer, and frames are drawn into a texture.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        RL.InitWindow(options.Width, options.Height, "Varko");
+        if (!RL.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (OpenGL 3.3 is needed).");
+            return 1;
+        }
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(180, 320);
+        RL.SetTargetFPS(0);
+
+        var audio = RaylibAudio.Open(host.Log);
+        host.Audio.Backend = audio;
+        var renderer = new SceneRenderer(host);
+        var ui = new UiLayer(host);
+        var input = new PointerInput(host.Input);
+        var shots = new ScreenshotSchedule(options.ScreenshotFolder, options.ScreenshotTimes);
+        if (shots.Folder != null) Directory.CreateDirectory(shots.Folder);
+        try
+        {
+            renderer.Load();
+            ui.Load();
+            Loop(renderer, ui, input, shots);
+        }
+        finally
+        {
+            ui.Unload();
+            renderer.Dispose();
+            (audio as IDisposable)?.Dispose();
+            RL.CloseWindow();
+        }
+        foreach (var missed in shots.Missed) host.Log.Warning(FormattableString.Invariant($"Screenshot at {missed} s was not taken: the game stopped first."));
+        if (options.Stats) Console.WriteLine(Stats.Summary());
+        return 0;
+    }
+
+    private void Loop(SceneRenderer renderer, UiLayer ui, PointerInput input, ScreenshotSchedule shots)
+    {
+        var frameClock = Stopwatch.StartNew();
+        var workClock = new Stopwatch();
+        RenderTexture2D frame = default;
+        bool focused = true;
+        int vsync = -1;
+
+        while (!RL.WindowShouldClose())
+        {
+            float dt = MathF.Min((float)frameClock.Elapsed.TotalSeconds, MaxFrameSeconds);
+            frameClock.Restart();
+            workClock.Restart();
+
+            if (vsync != host.Clock.VSyncCount)
+            {
+                vsync = host.Clock.VSyncCount;
+                if (vsync > 0) RL.SetWindowState(ConfigFlags.VSyncHint);
+                else RL.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+            bool nowFocused = RL.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                host.SetApplicationPaused(!focused);
+            }
+
+            var box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
+            if (frame.Texture.Width != box.WindowWidth || frame.Texture.Height != box.WindowHeight)
+            {
+                if (frame.Id != 0) RL.UnloadRenderTexture(frame);
+                frame = RL.LoadRenderTexture(box.WindowWidth, box.WindowHeight);
+            }
+            host.Platform.ScreenSize = new Vector2(box.Width, box.Height);
+
+            input.Poll(box);
+            host.Step(dt);
+
+            renderer.Prepare(box.Width / (float)box.Height);
+            RL.BeginTextureMode(frame);
+            RL.ClearBackground(BarColor);
+            renderer.Draw(box);
+            ui.Draw(box);
+            RL.EndTextureMode();
+
+            RL.BeginDrawing();
+            RL.ClearBackground(BarColor);
+            RL.DrawTextureRec(frame.Texture, new Rectangle(0, 0, frame.Texture.Width, -frame.Texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+            RL.EndDrawing();
+
+            if (shots.IsDue(host.Clock.Now))
+                foreach (var path in shots.Due(host.Clock.Now)) Save(frame, path);
+
+            Stats.Add(workClock.Elapsed.TotalMilliseconds);
+            if (options.QuitAfter is { } quit && host.Clock.RealNow >= quit) break;
+            WaitForNextFrame(frameClock);
+        }
+        if (frame.Id != 0) RL.UnloadRenderTexture(frame);
+    }
+
+    // Our own pacing instead of raylib's, so the work time of a frame can be measured apart from the wait.
+    private void WaitForNextFrame(Stopwatch frameClock)
+    {
+        int target = host.Clock.TargetFrameRate;
+        if (target <= 0) return;
+        double left = 1.0 / target - frameClock.Elapsed.TotalSeconds;
+        if (left > 0) RL.WaitTime(left);
+    }
+
+    private void Save(RenderTexture2D frame, string path)
+    {
+        var image = RL.LoadImageFromTexture(frame.Texture);
+        RL.ImageFlipVertical(ref image);
+        if (RL.ExportImage(image, path)) host.Log.Info($"Screenshot saved: {path}");
+        else host.Log.Error($"Screenshot could not be written: {path}");
+        RL.UnloadImage(image);
+    }
+}

@@ -1,0 +1,16 @@
+namespace Engine.Raylib.Window;
+
+/// <summary>How the desktop window runs: its size, and the unattended-run switches (screenshots, timed quit, stats).</summary>
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    /// <summary>Folder for screenshots; null takes none.</summary>
+    public string? ScreenshotFolder { get; init; }
+    /// <summary>Game seconds at which screenshots are saved.</summary>
+    public IReadOnlyList<float> ScreenshotTimes { get; init; } = [];
+    /// <summary>Real seconds after which the window closes by itself.</summary>
+    public float? QuitAfter { get; init; }
+    /// <summary>Prints frame-time figures at exit.</summary>
+    public bool Stats { get; init; }
+}

@@ -1,0 +1,17 @@
+using Engine;
+
+namespace Varko.Debug;
+
+/// <summary>Development scenes, reachable with --scene NAME.</summary>
+public static class DebugScenes
+{
+    public const string Showcase = "Showcase";
+    /// <summary>Only clears the screen: the baseline for frame-time comparisons.</summary>
+    public const string Empty = "Empty";
+
+    public static void Register(GameHost host)
+    {
+        host.Scenes.Register(Showcase, ShowcaseScene.Build);
+        host.Scenes.Register(Empty, _ => { });
+    }
+}

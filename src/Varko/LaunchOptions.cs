@@ -1,0 +1,92 @@
+using System.Globalization;
+
+namespace Varko;
+
+/// <summary>The game's command line, parsed without side effects.</summary>
+public sealed record LaunchOptions
+{
+    public const string Usage = """
+        Usage: varko [options]
+
+          --help                   show this text and exit
+          --data-dir PATH          folder for saves and the log (default: VARKO_DATA_DIR, then XDG data home)
+          --seed N                 seed of the game's random numbers (default: a new one each run)
+          --scene NAME             start in the named scene instead of the title card
+          --windowed WxH           window size in pixels (default 540x960)
+          --screenshot DIR         save screenshots into DIR, at the times of --screenshot-at
+          --screenshot-at T1,T2..  game seconds at which to save them
+          --quit-after SECONDS     close by itself after this many seconds
+          --input FILE             play scripted taps, swipes and keys from FILE
+          --stats                  print average and 99th-percentile frame time at exit
+        """;
+
+    public bool Help { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public string? Scene { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string? ScreenshotDir { get; init; }
+    public IReadOnlyList<float> ScreenshotTimes { get; init; } = [];
+    public float? QuitAfter { get; init; }
+    public string? InputFile { get; init; }
+    public bool Stats { get; init; }
+
+    /// <summary>Parses <paramref name="args"/>; a bad command line throws <see cref="FormatException"/> with a message for the user.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i]
+                : throw new FormatException($"option '{name}' needs a value");
+            o = name switch
+            {
+                "--help" or "-h" => o with { Help = true },
+                "--data-dir" => o with { DataDir = Value() },
+                "--seed" => o with { Seed = ParseInt(name, Value()) },
+                "--scene" => o with { Scene = Value() },
+                "--windowed" => WithSize(o, name, Value()),
+                "--screenshot" => o with { ScreenshotDir = Value() },
+                "--screenshot-at" => o with { ScreenshotTimes = ParseTimes(name, Value()) },
+                "--quit-after" => o with { QuitAfter = ParsePositive(name, Value()) },
+                "--input" => o with { InputFile = Value() },
+                "--stats" => o with { Stats = true },
+                _ => throw new FormatException($"unknown option '{name}'"),
+            };
+        }
+        if (o.ScreenshotTimes.Count > 0 && o.ScreenshotDir == null) throw new FormatException("--screenshot-at needs --screenshot DIR");
+        if (o.ScreenshotDir != null && o.ScreenshotTimes.Count == 0) throw new FormatException("--screenshot needs --screenshot-at T1,T2,...");
+        return o;
+    }
+
+    private static LaunchOptions WithSize(LaunchOptions o, string name, string value)
+    {
+        var parts = value.ToLowerInvariant().Split('x');
+        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 1 || h < 1)
+            throw new FormatException($"{name} takes a size like 540x960, not '{value}'");
+        return o with { Width = w, Height = h };
+    }
+
+    private static int ParseInt(string name, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
+            ? n
+            : throw new FormatException($"{name} takes a whole number, not '{value}'");
+
+    private static float ParseSeconds(string name, string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && float.IsFinite(s) && s >= 0f
+            ? s
+            : throw new FormatException($"{name} takes seconds (a number of 0 or more), not '{value}'");
+
+    private static float ParsePositive(string name, string value)
+    {
+        float s = ParseSeconds(name, value);
+        return s > 0f ? s : throw new FormatException($"{name} takes a number of seconds above 0");
+    }
+
+    private static float[] ParseTimes(string name, string value) =>
+        value.Split(',', StringSplitOptions.TrimEntries).Select(t => ParseSeconds(name, t)).ToArray();
+}

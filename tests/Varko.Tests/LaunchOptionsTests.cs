@@ -1,0 +1,54 @@
+namespace Varko.Tests;
+
+public sealed class LaunchOptionsTests
+{
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = LaunchOptions.Parse([
+            "--data-dir", "/tmp/d", "--seed", "-42", "--scene", "Showcase", "--windowed", "720x1280",
+            "--screenshot", "shots", "--screenshot-at", "0.5, 2,10", "--quit-after", "3.5", "--input", "taps.txt", "--stats",
+        ]);
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal(-42, o.Seed);
+        Assert.Equal("Showcase", o.Scene);
+        Assert.Equal((720, 1280), (o.Width, o.Height));
+        Assert.Equal("shots", o.ScreenshotDir);
+        Assert.Equal([0.5f, 2f, 10f], o.ScreenshotTimes);
+        Assert.Equal(3.5f, o.QuitAfter);
+        Assert.Equal("taps.txt", o.InputFile);
+        Assert.True(o.Stats);
+        Assert.False(o.Help);
+    }
+
+    [Fact]
+    public void NoOptionsGiveThePhoneSizedWindowAndNoUnattendedSwitches()
+    {
+        var o = LaunchOptions.Parse([]);
+        Assert.Equal((540, 960), (o.Width, o.Height));
+        Assert.Null(o.Seed);
+        Assert.Null(o.Scene);
+        Assert.Null(o.QuitAfter);
+        Assert.Empty(o.ScreenshotTimes);
+        Assert.True(LaunchOptions.Parse(["--help"]).Help);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fullscreen'", "--fullscreen")]
+    [InlineData("option '--seed' needs a value", "--seed")]
+    [InlineData("option '--scene' needs a value", "--scene", "--stats")]
+    [InlineData("--seed takes a whole number, not 'abc'", "--seed", "abc")]
+    [InlineData("--windowed takes a size like 540x960, not '540'", "--windowed", "540")]
+    [InlineData("--windowed takes a size like 540x960, not '0x960'", "--windowed", "0x960")]
+    [InlineData("--windowed takes a size like 540x960, not '-5x9'", "--windowed", "-5x9")]
+    [InlineData("--quit-after takes a number of seconds above 0", "--quit-after", "0")]
+    [InlineData("--quit-after takes seconds (a number of 0 or more), not 'NaN'", "--quit-after", "NaN")]
+    [InlineData("--screenshot-at takes seconds (a number of 0 or more), not '-1'", "--screenshot", "d", "--screenshot-at", "1,-1")]
+    [InlineData("--screenshot-at needs --screenshot DIR", "--screenshot-at", "1")]
+    [InlineData("--screenshot needs --screenshot-at T1,T2,...", "--screenshot", "d")]
+    public void BadCommandLinesAreRefusedWithAMessage(string message, params string[] args)
+    {
+        var e = Assert.Throws<FormatException>(() => LaunchOptions.Parse(args));
+        Assert.Equal(message, e.Message);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+
+namespace Varko.Tests.Smoke;
+
+/// <summary>Starts the real game in a real window (under Xvfb when there is no display) and checks what it drew.</summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "varko-smoke", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void ShowcaseRendersAndSavesAScreenshotThatIsNotBlank()
+    {
+        string shots = Path.Combine(folder, "shots");
+        var result = RunGame("--scene", "Showcase", "--screenshot", shots, "--screenshot-at", "2", "--quit-after", "3", "--data-dir", Path.Combine(folder, "data"));
+        Assert.True(result.ExitCode == 0, $"the game exited with {result.ExitCode}:\n{result.Output}");
+
+        string shot = Path.Combine(shots, "shot-000-2.0s.png");
+        Assert.True(File.Exists(shot), $"no screenshot at {shot}:\n{result.Output}");
+        var image = PngImage.Load(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+
+        // Sky above, green ground below, and the lit, shadowed shapes in between.
+        Assert.True(Share(image, 0, 0.08f, p => p.B > p.R + 40 && p.B > 150) > 0.9, "the top of the frame is not sky blue");
+        Assert.True(Share(image, 0.9f, 1f, p => p.G > p.R + 40 && p.G > p.B + 40) > 0.9, "the bottom of the frame is not green ground");
+        Assert.True(DistinctColours(image, 0.35f, 0.75f) > 200, "the middle of the frame shows too few colours for lit shapes");
+    }
+
+    [Fact]
+    public void WithoutADisplayTheGameSaysSoAndExitsWithOne()
+    {
+        var result = RunDirect(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--scene", "Empty", "--quit-after", "1", "--data-dir", Path.Combine(folder, "data"));
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("no display found: set DISPLAY or run under xvfb-run", result.Output);
+    }
+
+    [Theory]
+    [InlineData("--scene", "NoSuchScene")]
+    [InlineData("--frobnicate")]
+    public void ABadCommandLineExitsWithTwoBeforeOpeningAWindow(params string[] args)
+    {
+        var result = RunDirect(new Dictionary<string, string?>(), [.. args, "--data-dir", Path.Combine(folder, "data")]);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("varko:", result.Output);
+    }
+
+    private static double Share(PngImage image, float fromY, float toY, Func<(byte R, byte G, byte B), bool> test)
+    {
+        int hits = 0, total = 0;
+        for (int y = (int)(fromY * image.Height); y < (int)(toY * image.Height); y += 2)
+        for (int x = 0; x < image.Width; x += 2)
+        {
+            total++;
+            if (test(image[x, y])) hits++;
+        }
+        return hits / (double)Math.Max(1, total);
+    }
+
+    private static int DistinctColours(PngImage image, float fromY, float toY)
+    {
+        var seen = new HashSet<int>();
+        for (int y = (int)(fromY * image.Height); y < (int)(toY * image.Height); y++)
+        for (int x = 0; x < image.Width; x++)
+        {
+            var (r, g, b) = image[x, y];
+            seen.Add((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
+        }
+        return seen.Count;
+    }
+
+    private static (int ExitCode, string Output) RunGame(params string[] args)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return RunDirect(new Dictionary<string, string?>(), args);
+        string? xvfb = FindOnPath("xvfb-run");
+        Assert.True(xvfb != null, "The window smoke test needs a display: set DISPLAY, or install Xvfb (apt-get install xvfb xauth) so that xvfb-run is found.");
+        return Run(xvfb!, ["-a", "-s", "-screen 0 1280x1024x24", Dotnet, GameDll, .. args], new Dictionary<string, string?>());
+    }
+
+    private static (int ExitCode, string Output) RunDirect(Dictionary<string, string?> environment, params string[] args) =>
+        Run(Dotnet, [GameDll, .. args], environment);
+
+    private static (int ExitCode, string Output) Run(string file, string[] args, Dictionary<string, string?> environment)
+    {
+        var start = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (key, value) in environment) start.Environment[key] = value;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not quit within 120 s");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static string GameDll => Path.Combine(AppContext.BaseDirectory, "Varko.dll");
+
+    private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(dir => Path.Combine(dir, name))
+            .FirstOrDefault(File.Exists);
+}
