@@ -49,8 +49,8 @@ public static class ShowcaseUi
         text.RectTransform.Stretch();
         text.RectTransform.OffsetMax = new Vector2(-26, 0);
 
-        var title = Label(root, "Title", "SHOWCASE", 120, Gold, TextFont.Display);
-        title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(1000, 140), new Vector2(0, -300));
+        var title = Label(root, "Title", "SHOWCASE", 104, Gold, TextFont.Display);
+        title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(1000, 120), new Vector2(0, -290));
         title.OutlineColor = Outline;
         title.OutlineWidth = 7;
         title.ShadowOffset = new Vector2(0, -10);
@@ -122,24 +122,23 @@ public static class ShowcaseUi
     // ---- bottom: fonts ----
     private static void BuildFontPanel(RectTransform root)
     {
-        var panel = Panel(root, "FontPanel", new Vector2(0, 0), new Vector2(620, 420), new Vector2(24, 560), Color.White, 36, Outline, 5);
+        var panel = Panel(root, "FontPanel", new Vector2(0, 0), new Vector2(620, 340), new Vector2(24, 140), Color.White, 36, Outline, 5);
         panel.Pivot = Vector2.Zero;
-        panel.AnchoredPosition = new Vector2(24, 560);
+        panel.AnchoredPosition = new Vector2(24, 140);
         var title = Label(panel, "Heading", "Display 72", 72, Purple, TextFont.Display, TextAlignment.UpperLeft);
-        title.RectTransform.Place(new Vector2(0, 1), new Vector2(580, 84), new Vector2(24, -20), new Vector2(0, 1));
+        title.RectTransform.Place(new Vector2(0, 1), new Vector2(580, 80), new Vector2(24, -14), new Vector2(0, 1));
         var mid = Label(panel, "Sub", "Display 44 · 0123456789", 44, Navy, TextFont.Display, TextAlignment.UpperLeft);
-        mid.RectTransform.Place(new Vector2(0, 1), new Vector2(580, 56), new Vector2(24, -112), new Vector2(0, 1));
-        var body = Label(panel, "Body",
-            "Body 32: Zażółć gęślą jaźń! ZAŻÓŁĆ GĘŚLĄ JAŹŃ. Wrapped text keeps to its box, 3 × 4 = 12…",
+        mid.RectTransform.Place(new Vector2(0, 1), new Vector2(580, 52), new Vector2(24, -96), new Vector2(0, 1));
+        var body = Label(panel, "Body", "Body 32: Zażółć gęślą jaźń! ZAŻÓŁĆ GĘŚLĄ JAŹŃ, 3 × 4 = 12…",
             32, Navy, TextFont.Body, TextAlignment.UpperLeft);
-        body.RectTransform.Place(new Vector2(0, 1), new Vector2(580, 130), new Vector2(24, -176), new Vector2(0, 1));
-        var small = Label(panel, "Small", "Body 24 — small print, best fit shrinks long lines to the box", 40, Color.Gray, TextFont.Body, TextAlignment.UpperLeft);
-        small.RectTransform.Place(new Vector2(0, 1), new Vector2(580, 40), new Vector2(24, -320), new Vector2(0, 1));
+        body.RectTransform.Place(new Vector2(0, 1), new Vector2(580, 80), new Vector2(24, -156), new Vector2(0, 1));
+        var small = Label(panel, "Small", "Best fit: a long line shrinks to its box", 30, Color.Gray, TextFont.Body, TextAlignment.UpperLeft);
+        small.RectTransform.Place(new Vector2(0, 1), new Vector2(420, 36), new Vector2(24, -284), new Vector2(0, 1));
         small.BestFit = true;
         small.MinFontSize = 16;
         small.Wrap = false;
         var bigNumber = Label(panel, "Big", "+250", 60, Green, TextFont.Display, TextAlignment.LowerRight);
-        bigNumber.RectTransform.Place(new Vector2(1, 0), new Vector2(220, 80), new Vector2(-20, 6), new Vector2(1, 0));
+        bigNumber.RectTransform.Place(new Vector2(1, 0), new Vector2(160, 80), new Vector2(-16, 2), new Vector2(1, 0));
         bigNumber.OutlineColor = Outline;
         bigNumber.OutlineWidth = 5;
         bigNumber.ShadowOffset = new Vector2(0, -6);
@@ -153,7 +152,7 @@ public static class ShowcaseUi
         {
             var button = MakeButton(root, $"Button{names[i]}", names[i].ToUpperInvariant(), i == 3 ? Gray() : Orange);
             var rt = button.Transform.As<RectTransform>();
-            rt.Place(new Vector2(0, 0), new Vector2(246, 104), new Vector2(30 + (i % 2) * 268, 300 - (i / 2) * 130), Vector2.Zero);
+            rt.Place(new Vector2(0, 0), new Vector2(246, 100), new Vector2(24 + i * 264, 24), Vector2.Zero);
             switch (i)
             {
                 case 1:
@@ -171,8 +170,6 @@ public static class ShowcaseUi
                 case 3: button.Interactable = false; break;
             }
         }
-        var play = MakeButton(root, "PlayButton", "PLAY", Green);
-        play.Transform.As<RectTransform>().Place(new Vector2(0, 0), new Vector2(514, 120), new Vector2(30, 30), Vector2.Zero);
     }
 
     private static Color Gray() => Color.FromHex("#9AA4B5");
@@ -198,31 +195,31 @@ public static class ShowcaseUi
     // ---- right: toggles, slider, canvas group, icons ----
     private static void BuildControls(RectTransform root)
     {
-        var panel = Panel(root, "Controls", new Vector2(1, 0), new Vector2(400, 560), new Vector2(-24, 30), Navy.WithAlpha(0.9f), 36, Outline, 5);
+        var panel = Panel(root, "Controls", new Vector2(1, 0), new Vector2(400, 470), new Vector2(-24, 140), Navy.WithAlpha(0.9f), 36, Outline, 5);
         panel.Pivot = new Vector2(1, 0);
-        panel.AnchoredPosition = new Vector2(-24, 30);
+        panel.AnchoredPosition = new Vector2(-24, 140);
 
         var group = panel.GameObject.AddComponent<ToggleGroup>();
         string[] options = ["Sound", "Music"];
         for (int i = 0; i < 2; i++)
         {
             var toggle = MakeToggle(panel, options[i], i == 0);
-            toggle.Transform.As<RectTransform>().Place(new Vector2(0, 1), new Vector2(360, 70), new Vector2(20, -24 - i * 84), new Vector2(0, 1));
+            toggle.Transform.As<RectTransform>().Place(new Vector2(0, 1), new Vector2(360, 70), new Vector2(20, -20 - i * 80), new Vector2(0, 1));
             if (i == 0) toggle.Group = group;
         }
 
         var sliderLabel = Label(panel, "SliderLabel", "Slider", 30, Color.White, TextFont.Body, TextAlignment.MiddleLeft);
-        sliderLabel.RectTransform.Place(new Vector2(0, 1), new Vector2(360, 40), new Vector2(20, -200), new Vector2(0, 1));
+        sliderLabel.RectTransform.Place(new Vector2(0, 1), new Vector2(360, 40), new Vector2(20, -178), new Vector2(0, 1));
         var slider = Bar(panel, "Slider", 0.6f, Sky);
         slider.Draggable = true;
-        slider.Transform.As<RectTransform>().Place(new Vector2(0, 1), new Vector2(360, 44), new Vector2(20, -246), new Vector2(0, 1));
+        slider.Transform.As<RectTransform>().Place(new Vector2(0, 1), new Vector2(360, 44), new Vector2(20, -222), new Vector2(0, 1));
         var handle = Panel(slider.Transform.As<RectTransform>(), "Handle", new Vector2(0.6f, 0.5f), new Vector2(60, 60), Vector2.Zero, Color.White, 30, Outline, 5);
         handle.GameObject.GetComponent<Image>()!.ShadowOffset = new Vector2(0, -4);
         slider.HandleRect = handle;
 
-        var faded = Panel(panel, "CanvasGroup50", new Vector2(0, 1), new Vector2(360, 100), new Vector2(20, -320), Purple, 24, Color.White, 4);
+        var faded = Panel(panel, "CanvasGroup50", new Vector2(0, 1), new Vector2(360, 80), new Vector2(20, -290), Purple, 24, Color.White, 4);
         faded.Pivot = new Vector2(0, 1);
-        faded.AnchoredPosition = new Vector2(20, -320);
+        faded.AnchoredPosition = new Vector2(20, -290);
         faded.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
         var fadedText = Label(faded, "Label", "Canvas group 50 %", 34, Color.White, TextFont.Display);
         fadedText.RectTransform.Stretch();
@@ -233,7 +230,7 @@ public static class ShowcaseUi
         {
             var icon = Icon(panel, $"Icon{i}", icons[i], new Vector2(0, 0), new Vector2(64, 64), new Vector2(24 + i * 72, 28));
             icon.Pivot = Vector2.Zero;
-            icon.AnchoredPosition = new Vector2(24 + i * 72, 24);
+            icon.AnchoredPosition = new Vector2(24 + i * 72, 20);
             icon.GameObject.GetComponent<Image>()!.Color = tints[i];
         }
     }
@@ -284,17 +281,17 @@ public static class ShowcaseUi
     // ---- a cut-out overlay pointing at the play button ----
     private static void BuildCutout(RectTransform root)
     {
-        var holder = Panel(root, "CutoutDemo", new Vector2(1, 0), new Vector2(240, 240), new Vector2(-24, 612), Gold, 30, Outline, 5);
-        holder.Pivot = new Vector2(1, 0);
-        holder.AnchoredPosition = new Vector2(-24, 612);
-        var star = Icon(holder, "Star", BuiltInSprites.Star, new Vector2(0.5f), new Vector2(150, 150), Vector2.Zero);
+        var holder = Panel(root, "CutoutDemo", new Vector2(0, 0), new Vector2(200, 200), new Vector2(24, 760), Gold, 30, Outline, 5);
+        holder.Pivot = Vector2.Zero;
+        holder.AnchoredPosition = new Vector2(24, 760);
+        var star = Icon(holder, "Star", BuiltInSprites.Star, new Vector2(0.5f), new Vector2(140, 140), Vector2.Zero);
         star.GameObject.GetComponent<Image>()!.Color = Red;
         var overlay = GameObject.CreateUI("Cutout", holder).Transform.As<RectTransform>();
         overlay.Stretch();
         var mask = overlay.GameObject.AddComponent<CutoutMask>();
         mask.CornerRadius = 30;
         var hole = GameObject.CreateUI("Hole", overlay).Transform.As<RectTransform>();
-        hole.Place(new Vector2(0.5f), new Vector2(110, 110), new Vector2(10, 10));
+        hole.Place(new Vector2(0.5f), new Vector2(100, 100), new Vector2(10, 10));
         hole.GameObject.AddComponent<Image>().CornerRadius = 55;
     }
 
