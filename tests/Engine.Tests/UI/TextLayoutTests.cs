@@ -17,7 +17,7 @@ public sealed class TextLayoutTests
 
     [Theory]
     [InlineData("the quick brown fox", 100f, true, new[] { "the quick", "brown fox" })]   // 10 glyphs a line
-    [InlineData("unbreakableword", 100f, true, new[] { "unbreakabl", "eword" })]
+    [InlineData("an unbreakableword here", 100f, true, new[] { "an", "unbreakableword", "here" })]   // never split inside a word
     [InlineData("one\ntwo three", 100f, true, new[] { "one", "two three" })]
     [InlineData("the quick brown fox", 100f, false, new[] { "the quick brown fox" })]
     [InlineData("fits   ", 100f, true, new[] { "fits" })]
@@ -27,12 +27,13 @@ public sealed class TextLayoutTests
         var layout = new TextLayout();
         layout.Update(Metrics, text, TextFont.Body, 20, 20, width, 1000, wrap);
         Assert.Equal(expected, Lines(layout, text));
-        Assert.All(layout.Lines, l => Assert.True(!wrap || l.Width <= width));
+        Assert.All(layout.Lines, l => Assert.True(!wrap || l.Width <= width || !text.Substring(l.Start, l.Length).Contains(' ')));
     }
 
     [Theory]
     [InlineData("short", 60f, 32f)]                        // the width decides: five glyphs of 16 fill 80
     [InlineData("a much longer caption", 40f, 13f)]        // three lines of 12 glyphs at 13 fit 40; at 14 they take 42
+    [InlineData("Tournaments", 40f, 14f)]                  // one long word shrinks until it fits the width
     [InlineData("xxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx", 40f, 10f)] // never fits: the smallest
     public void BestFitFindsTheLargestSizeThatFits(string text, float boxHeight, float expectedSize)
     {
