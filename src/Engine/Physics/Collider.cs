@@ -14,7 +14,7 @@ public abstract class Collider : Component
     private bool isTrigger;
     private Vector3 center;
 
-    internal readonly int Id = Interlocked.Increment(ref nextId);
+    internal int Id;
     internal PhysicsBody? Body;
     internal RigidBodyShape? Shape;
     internal PhysicsScene? Scene;
@@ -40,6 +40,8 @@ public abstract class Collider : Component
 
     public Rigidbody? AttachedRigidbody => Body?.Owner;
 
+    // Fresh for every copy: pairs are told apart by it.
+    protected internal override void OnCreate() => Id = Interlocked.Increment(ref nextId);
     protected internal override void OnEnable() => PhysicsSystem.SceneOf(this).AddCollider(this);
     protected internal override void OnDisable() => Scene?.RemoveCollider(this);
 

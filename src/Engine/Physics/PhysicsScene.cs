@@ -24,8 +24,11 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, IDisposable
     private readonly List<IDynamicTreeProxy> candidates = new();
     private bool orderDirty;
 
+    private readonly PhysicsSystem system;
+
     public PhysicsScene(PhysicsSystem settings)
     {
+        system = settings;
         world.BroadPhaseFilter = this;
         world.SubstepCount = settings.SubstepCount;
         world.SolverIterations = (settings.SolverIterations, settings.RelaxationIterations);
@@ -228,8 +231,8 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, IDisposable
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
-        if (colliderOfShape.TryGetValue(a.ShapeId, out var ca) && ca.IsTrigger) return false;
-        if (colliderOfShape.TryGetValue(b.ShapeId, out var cb) && cb.IsTrigger) return false;
+        if (!colliderOfShape.TryGetValue(a.ShapeId, out var ca) || !colliderOfShape.TryGetValue(b.ShapeId, out var cb)) return true;
+        if (ca.IsTrigger || cb.IsTrigger || system.IsIgnored(ca, cb)) return false;
         return jointedPairs.Count == 0 || !jointedPairs.ContainsKey(PairKey(a.RigidBody.RigidBodyId, b.RigidBody.RigidBodyId));
     }
 

@@ -10,6 +10,7 @@ public sealed class PhysicsSystem : IEngineSystem
 {
     private readonly Dictionary<Scene, PhysicsScene> scenes = new();
     private readonly List<Collider> overlapScratch = new();
+    private readonly HashSet<(Collider, Collider)> ignoredPairs = new();
     private Vector3 gravity = new(0f, -9.81f, 0f);
 
     /// <summary>When off, nothing moves until <see cref="Simulate"/> is called.</summary>
@@ -54,6 +55,23 @@ public sealed class PhysicsSystem : IEngineSystem
         }
         return s;
     }
+
+    /// <summary>Stops (or restarts) contacts between two colliders; triggers still report them.</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        if (ignore)
+        {
+            ignoredPairs.Add((a, b));
+            ignoredPairs.Add((b, a));
+        }
+        else
+        {
+            ignoredPairs.Remove((a, b));
+            ignoredPairs.Remove((b, a));
+        }
+    }
+
+    internal bool IsIgnored(Collider a, Collider b) => ignoredPairs.Count > 0 && ignoredPairs.Contains((a, b));
 
     /// <summary>Advances every world by <paramref name="step"/> seconds now.</summary>
     public void Simulate(float step)
@@ -101,6 +119,8 @@ public static class Physics
     }
 
     public static void Simulate(float step) => System.Simulate(step);
+
+    public static void IgnoreCollision(Collider a, Collider b, bool ignore = true) => System.IgnoreCollision(a, b, ignore);
 
     public static Collider[] OverlapSphere(Vector3 centre, float radius) => System.OverlapSphere(centre, radius);
 }

@@ -69,17 +69,17 @@ public abstract class Tween
         manager = owner;
         HeldUntilAfterFrame = frame;
         Ease = owner.DefaultEase;
-        SetTarget(drivenTarget);
+        AssignTarget(drivenTarget);
     }
 
-    internal void SetTarget(object? value)
+    internal void AssignTarget(object? value)
     {
         target = value;
         targetComponent = value as Component;
         targetObject = value as GameObject ?? targetComponent?.GameObject;
     }
 
-    internal void SetDelay(float seconds)
+    internal void AssignDelay(float seconds)
     {
         Delay = MathF.Max(0f, seconds);
         if (WaitingToStart) delayLeft = Delay;
@@ -87,7 +87,7 @@ public abstract class Tween
 
     /// <summary>True when <paramref name="key"/> is the target, the id, or the object carrying the target component.</summary>
     internal bool Matches(object key) =>
-        ReferenceEquals(key, target) || ReferenceEquals(key, Id) || (key is GameObject && ReferenceEquals(key, targetObject));
+        ReferenceEquals(key, target) || (Id != null && Id.Equals(key)) || (key is GameObject && ReferenceEquals(key, targetObject));
 
     internal bool TargetExists => targetComponent?.Exists ?? targetObject?.Exists ?? true;
 
@@ -118,7 +118,7 @@ public abstract class Tween
         if (captured)
         {
             Rewind();
-            Apply(Easing.Evaluate(Ease, 0f));
+            Apply(0f);
         }
         position = 0f;
         loop = 0;
@@ -136,7 +136,7 @@ public abstract class Tween
     public void Complete()
     {
         if (!IsActive || IsComplete) return;
-        if (!captured) BeginRunning();
+        if (WaitingToStart) BeginRunning();
         if (!IsActive || IsComplete) return;
         if (Loops > 0)
         {
@@ -215,9 +215,12 @@ public abstract class Tween
         IsComplete = true;
         Apply(EasedProgress(1f));
         UpdateCallback?.Invoke();
+        if (!IsActive || !IsComplete) return;
         StepCompleteCallback?.Invoke();
+        if (!IsActive || !IsComplete) return;
         CompleteCallback?.Invoke();
-        if (AutoKill) Kill();
+        // A completion callback may restart the tween: then it lives on.
+        if (AutoKill && IsActive && IsComplete) Kill();
     }
 
     private float EasedProgress(float raw)

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Tweens of the engine's own targets. Each is registered with the running host and starts in the next frame.</summary>
+/// <summary>Tweens of the engine's own targets, registered with the running host; each first advances in the frame after it was made.</summary>
 public static class TweenExtensions
 {
     // ---- transform: position ----

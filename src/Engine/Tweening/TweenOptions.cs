@@ -12,7 +12,7 @@ public static class TweenOptions
     /// <summary>Seconds before the tween starts (and again after each restart).</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
-        tween.SetDelay(seconds);
+        tween.AssignDelay(seconds);
         return tween;
     }
 
@@ -65,7 +65,7 @@ public static class TweenOptions
     /// </summary>
     public static T SetTarget<T>(this T tween, object target) where T : Tween
     {
-        tween.SetTarget(target);
+        tween.AssignTarget(target);
         return tween;
     }
 

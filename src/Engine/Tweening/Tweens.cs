@@ -25,7 +25,7 @@ public static class Tweens
     private static Tween<T> Bind<T, TMath>(Func<T> get, Action<T> set, T end, float duration) where TMath : ITweenMath<T>
     {
         var tween = TweenExtensions.Make<Accessor<T>, T, TMath>(new Accessor<T>(get, set), static a => a.Get(), static (a, v) => a.Set(v), end, duration);
-        tween.SetTarget(null);
+        tween.AssignTarget(null);
         return tween;
     }
 }

@@ -8,8 +8,14 @@ namespace Varko.Menu;
 public sealed class LoadingSceneController : MenuUIAbstract
 {
     public float time = 2f;
+    /// <summary>Optional bar that fills while the card is shown.</summary>
+    public Image? progressBar;
 
-    protected override void OnFirstFrame() => StartRoutine(ShowThenOpenMenu());
+    protected override void OnFirstFrame()
+    {
+        progressBar?.FillTo(1f, time).SetEase(Ease.InOutSine);
+        StartRoutine(ShowThenOpenMenu());
+    }
 
     private IEnumerator ShowThenOpenMenu()
     {

@@ -12,7 +12,6 @@ internal abstract class RecordLayout
     protected RecordLayout(string className) => ClassName = className;
 
     public string ClassName { get; }
-    public abstract IReadOnlyList<string> MemberNames { get; }
 
     public abstract void Write(object record, Stream stream);
 
@@ -27,8 +26,6 @@ internal sealed class RecordLayout<T> : RecordLayout where T : class, new()
     private readonly List<(Action<NrbfWriter, T> Write, Action<ClassRecord, T> Read)> members = new();
 
     public RecordLayout(string className) : base(className) { }
-
-    public override IReadOnlyList<string> MemberNames => names;
 
     public RecordLayout<T> Bool(string name, Func<T, bool> get, Action<T, bool> set) =>
         Add(name, SavedMemberKind.Boolean, (w, r) => w.WriteBoolean(get(r)), (c, r) => set(r, c.GetBoolean(name)));

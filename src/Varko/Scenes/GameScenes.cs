@@ -1,5 +1,7 @@
 using Engine;
+using Varko.Characters.Rig;
 using Varko.Data;
+using Varko.Hud;
 using Varko.Menu;
 
 namespace Varko.Scenes;
@@ -10,29 +12,14 @@ public static class GameScenes
     /// <summary>The first scene of the game: the title card.</summary>
     public const string Start = "Start";
 
+    /// <summary>Code-built resources first: data assets resolve the paths they name when they load.</summary>
     public static void Register(GameHost host)
     {
+        GameIcons.Register(host);
+        CharacterResources.Register(host);
         host.Scenes.Register(Start, StartScene.Build);
         foreach (var tab in Enum.GetValues<MenuScenes>())
-            host.Scenes.Register(tab.ToString(), scene => MenuPlaceholderScene.Build(scene, tab));
-    }
-}
-
-/// <summary>The title card shown while the game starts.</summary>
-internal static class StartScene
-{
-    public static void Build(Scene scene)
-    {
-        var root = new GameObject("StartScene");
-        root.AddComponent<LoadingSceneController>();
-    }
-}
-
-/// <summary>Stands in for a menu scene that is not built yet: its name and the tab bar.</summary>
-internal static class MenuPlaceholderScene
-{
-    public static void Build(Scene scene, MenuScenes tab)
-    {
-        new GameObject(tab + "Placeholder");
+            host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));
+        host.Scenes.Register(nameof(MenuScenes.CharacterDevelopment), CharacterDevelopmentScene.Build);
     }
 }

@@ -97,4 +97,15 @@ public sealed class TriggerTests : IDisposable
         Assert.True(ball.Transform.Position.Y < 0.3f);
         Assert.Contains("part:Floor", calls.Calls);
     }
+
+    [Fact]
+    public void IgnoredPairsPassThroughEachOther()
+    {
+        var floor = new GameObject("Floor").AddComponent<BoxCollider>();
+        floor.Size = new Vector3(4, 0.2f, 4);
+        var ball = Ball(new Vector3(0, 1, 0));
+        PhysicsSystem.Of(host).IgnoreCollision(floor, ball.GetComponent<SphereCollider>()!);
+        host.RunFor(1f);
+        Assert.True(ball.Transform.Position.Y < -1f);
+    }
 }

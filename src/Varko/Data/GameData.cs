@@ -1,0 +1,19 @@
+using Engine;
+
+namespace Varko.Data;
+
+/// <summary>What a match scene needs for one competition kind: the hero and the HUD it copies in.</summary>
+public class GameData : DataAsset
+{
+    public Template? playerPrefab;
+    public Template? sceneUI;
+    /// <summary>Used in ad reports ("SuperPunch " + name).</summary>
+    public string competitionName = "";
+}
+
+public sealed class SlapGameData : GameData;
+
+/// <summary>Scene data of the kick, whose target is a palm tree.</summary>
+public sealed class TreeGameData : GameData;
+
+public sealed class WrestGameData : GameData;

@@ -1,0 +1,31 @@
+using Engine;
+
+namespace Varko.Menu;
+
+/// <summary>Colours and sizes shared by the menu screens.</summary>
+public sealed class MenuStyle : DataAsset
+{
+    public const string Path = "Data/UI/MenuStyle";
+
+    public Color backgroundTop;
+    public Color backgroundBottom;
+    public Color panel;
+    public Color panelOutline;
+    public Color accent;
+    public Color accentDark;
+    public Color good;
+    public Color goodDark;
+    public Color text;
+    public Color textLight;
+    public Color tab;
+    public Color tabActive;
+    public float tabBarHeight;
+    public float cornerRadius;
+    public float titleSize;
+    /// <summary>Seconds the title card stays before the main menu.</summary>
+    public float startScreenSeconds;
+    /// <summary>Label under each tab's icon, by scene name.</summary>
+    public Dictionary<string, string> tabLabels = new();
+
+    public static MenuStyle Load() => Resources.Load<MenuStyle>(Path) ?? throw new ContentException($"{Path} is missing.");
+}

@@ -1,0 +1,38 @@
+using Engine;
+
+namespace Varko.Progression;
+
+/// <summary>The upgrade screen: one <see cref="UI_Atributte"/> row per stat, all refreshed after every purchase.</summary>
+public sealed class UpgradeCharacterPanel : Component
+{
+    /// <summary>The coach's lesson step that continues on this screen.</summary>
+    public const int CoachTutorialStep = 12;
+
+    public PlayerStats? playerStats;
+    public UI_Atributte[] atributes = [];
+    public Template? coachTutorial;
+
+    protected override void OnCreate()
+    {
+        if (playerStats == null)
+        {
+            GameLog.Error("UpgradeCharacterPanel: no hero stats to show.");
+            return;
+        }
+        playerStats.LoadUserPreference();
+        playerStats.LoadUserStatPreference();
+        atributes = GameObject.FindAllOfType<UI_Atributte>();
+        UpdateUIAtributes();
+        if (UserLevelsCompletePreferences.instance.playerStats.coachTutorialIndex == CoachTutorialStep)
+        {
+            if (coachTutorial != null) coachTutorial.Instantiate();
+            else GameLog.Warning("UpgradeCharacterPanel: the coach tutorial template is missing.");
+        }
+    }
+
+    public void UpdateUIAtributes()
+    {
+        foreach (var row in atributes)
+            if (row.Exists) row.UIUpdate();
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Engine;
+using Varko.Data;
+using Varko.Menu;
+
+namespace Varko.Scenes;
+
+/// <summary>Stands in for a menu scene that is not built yet: its name on a panel and the tab bar.</summary>
+internal static class MenuPlaceholderScene
+{
+    public static void Build(MenuScenes tab)
+    {
+        var style = MenuStyle.Load();
+        var canvas = MenuWidgets.ScreenCanvas(tab + "Canvas", style);
+        var root = canvas.Transform;
+        string title = tab == MenuScenes.MenuGame ? "VARKO" : style.tabLabels.GetValueOrDefault(tab.ToString(), tab.ToString());
+        MenuWidgets.Heading(root, title.ToUpperInvariant(), style.titleSize, style, new Vector2(0.5f, 1f), new Vector2(0, -220));
+
+        var panel = GameObject.CreateUI("Panel", root);
+        ((RectTransform)panel.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(900, 520), new Vector2(0, 80));
+        panel.AddComponent<Image>().Styled(style.panel, style.cornerRadius * 1.5f, style.panelOutline, 8f, new Vector2(0, -14), 8f);
+        var note = MenuWidgets.Label(panel.Transform, "Note", tab == MenuScenes.MenuGame ? "Pick a tab below to get going!" : "Coming soon!", 64, style.text);
+        ((RectTransform)note.Transform).Stretch();
+
+        MenuWidgets.TabBar(root, style, tab);
+    }
+}
