@@ -56,6 +56,7 @@ public static class Program
         host.Log.Info($"Varko starts: scene '{scene}', seed {seed}.");
         if (script != null) host.PlayScript(script);
         host.Scenes.Load(scene);
+        if (options.GrantMoney is { } money) DebugMoneyGrant.Start(money);
 
         return new GameWindow(host, new WindowOptions
         {

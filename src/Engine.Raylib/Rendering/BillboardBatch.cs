@@ -11,11 +11,11 @@ internal sealed class BillboardBatch : IDisposable
 
     public void Load()
     {
-        var image = RL.GenImageGradientRadial(64, 64, 0.1f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
+        // Small and bilinear: big soft particles cover much of the screen, and every texel fetch counts.
+        var image = RL.GenImageGradientRadial(32, 32, 0.1f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
         softDot = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
-        RL.GenTextureMipmaps(ref softDot);
-        RL.SetTextureFilter(softDot, TextureFilter.Trilinear);
+        RL.SetTextureFilter(softDot, TextureFilter.Bilinear);
     }
 
     public void DrawParticles(ParticleSystem system, Transform camera)

@@ -5,7 +5,7 @@ namespace Varko.Debug;
 
 /// <summary>
 /// Everything the renderer draws, at once: lit and shadowed primitives on a ground, a glass block,
-/// a glowing orb, confetti and smoke, and a rope between two posts.
+/// a glowing orb, confetti and smoke, a rope between two posts, and the menu music (a tap muffles it).
 /// </summary>
 internal static class ShowcaseScene
 {
@@ -53,9 +53,20 @@ internal static class ShowcaseScene
         var bob = orb.GameObject.AddComponent<Spinner>();
         bob.BobHeight = 0.15f;
 
+        var music = new GameObject("Music").AddComponent<AudioSource>();
+        music.Clip = Resources.Load<AudioClip>("audio/menu-music-loop");
+        music.IsMusic = true;
+        music.Loop = true;
+        music.Volume = 0.5f;
+        music.Play();
+        var toggle = music.GameObject.AddComponent<MusicFilterToggle>();
+        toggle.Music = music;
+        toggle.Click = Resources.Load<AudioClip>("audio/click");
+
         Rope(new Vector3(-2.3f, 0f, 3.2f), new Vector3(2.3f, 0f, 3.2f), 1.5f);
         Confetti(new Vector3(-1.6f, 0.15f, -1.3f));
         Smoke(new Vector3(1.6f, 0.15f, -1.3f));
+        ShowcaseUi.Build(null);
     }
 
     private static MeshRenderer Solid(string name, Mesh mesh, string colour, Vector3 position, Vector3 scale)

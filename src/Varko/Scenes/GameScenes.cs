@@ -1,4 +1,5 @@
 using Engine;
+using Varko.Characters.Rig;
 using Varko.Data;
 using Varko.Hud;
 using Varko.Menu;
@@ -11,11 +12,14 @@ public static class GameScenes
     /// <summary>The first scene of the game: the title card.</summary>
     public const string Start = "Start";
 
+    /// <summary>Code-built resources first: data assets resolve the paths they name when they load.</summary>
     public static void Register(GameHost host)
     {
         GameIcons.Register(host);
+        CharacterResources.Register(host);
         host.Scenes.Register(Start, StartScene.Build);
         foreach (var tab in Enum.GetValues<MenuScenes>())
             host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));
+        host.Scenes.Register(nameof(MenuScenes.CharacterDevelopment), CharacterDevelopmentScene.Build);
     }
 }

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Engine;
+using Varko.Data;
+using Varko.Hud;
+using Varko.Menu;
+using Varko.Progression;
+
+namespace Varko.Scenes;
+
+/// <summary>
+/// "CharacterDevelopment": the hero idles on a small stage at the top; below, a scrolling list of
+/// the twelve stats, each with its next level, price and buy button; the money at the top counts
+/// down after a purchase.
+/// </summary>
+internal static class CharacterDevelopmentScene
+{
+    public const string HeroTemplate = "Characters/Rig/Varko";
+    public const string CoachTutorialTemplate = "Prefabs/UI/CoachTutorial";
+
+    private const float RowHeight = 170f;
+    private const float RowGap = 16f;
+    private const float ListTop = 1170f;
+
+    public static void Build(Scene scene)
+    {
+        var style = MenuStyle.Load();
+        BuildStage(scene, style);
+
+        var canvas = Canvas.Create("UpgradeCanvas");
+        var root = canvas.Transform;
+        var heading = MenuWidgets.Heading(root, "UPGRADE", style.titleSize * 0.7f, style, new Vector2(0f, 1f), new Vector2(40, -50));
+        heading.Alignment = TextAlignment.MiddleLeft;
+        ((RectTransform)heading.Transform).SizeDelta = new Vector2(560, style.titleSize);
+        MoneyPill(root, style);
+
+        var panel = new GameObject("UpgradeCharacterPanel").AddComponent<UpgradeCharacterPanel>();
+        panel.playerStats = Resources.Load<PlayerStats>("Data/PlayerStats");
+        panel.coachTutorial = Resources.Load<Template>(CoachTutorialTemplate);
+
+        var content = List(root, style);
+        var stats = Enum.GetValues<StatDataInfoName>();
+        content.SizeDelta = new Vector2(0, stats.Length * (RowHeight + RowGap) + RowGap);
+        for (int i = 0; i < stats.Length; i++) Row(content, stats[i], i, panel, style);
+
+        MenuWidgets.TabBar(root, style, MenuScenes.CharacterDevelopment);
+    }
+
+    private static void BuildStage(Scene scene, MenuStyle style)
+    {
+        var sky = scene.Lighting;
+        sky.SkyTop = style.backgroundTop;
+        sky.SkyHorizon = Color.Lerp(style.backgroundTop, Color.White, 0.55f);
+        sky.FogColor = sky.SkyHorizon;
+        sky.FogStart = 20f;
+        sky.FogEnd = 60f;
+
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>().FieldOfView = 40f;
+        // The stage sits in the upper third of the screen, above the list.
+        camera.Transform.Position = new Vector3(0f, 1.6f, -11f);
+        camera.Transform.LookAt(new Vector3(0f, -0.95f, 0f));
+
+        var sun = new GameObject("Sun");
+        sun.AddComponent<Light>();
+        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+
+        var stage = new GameObject("Stage");
+        stage.Transform.Position = new Vector3(0f, 0f, 0f);
+        stage.Transform.LocalScale = new Vector3(1.3f, 0.08f, 1.3f);
+        var disc = stage.AddComponent<MeshRenderer>();
+        disc.Mesh = Mesh.Cylinder;
+        disc.SharedMaterial = new Material("Stage", style.accent);
+
+        if (GameHost.Current.Resources.IsRegistered(HeroTemplate))
+            Resources.Load<Template>(HeroTemplate)?.Instantiate(new Vector3(0f, 0.08f, 0f), Rotations.Euler(0f, 180f, 0f));
+    }
+
+    private static void MoneyPill(Transform root, MenuStyle style)
+    {
+        var pill = GameObject.CreateUI("Money", root);
+        ((RectTransform)pill.Transform).Place(new Vector2(1f, 1f), new Vector2(400, 110), new Vector2(-40, -60));
+        pill.AddComponent<Image>().Styled(style.panelOutline.WithAlpha(0.85f), 55, style.textLight, 5f, new Vector2(0, -8), 4f);
+
+        var coin = GameObject.CreateUI("Coin", pill.Transform);
+        ((RectTransform)coin.Transform).Place(new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(14, 0), new Vector2(0f, 0.5f));
+        coin.AddComponent<Image>().Sprite = GameIcons.Get("Coin");
+
+        var amount = MenuWidgets.Label(pill.Transform, "Amount", "0", 64, style.accent);
+        amount.Styled(64, style.accent, TextFont.Display, TextAlignment.MiddleRight, style.panelOutline, 4f);
+        var rect = (RectTransform)amount.Transform;
+        rect.Stretch();
+        rect.OffsetMin = new Vector2(120, 0);
+        rect.OffsetMax = new Vector2(-34, 0);
+        amount.GameObject.AddComponent<UI_UserPreferenceText>().showStat = PreferenceStat.Money;
+    }
+
+    /// <summary>The white panel holding the scrolling rows; returns the content the rows go into.</summary>
+    private static RectTransform List(Transform root, MenuStyle style)
+    {
+        var panel = GameObject.CreateUI("StatList", root);
+        var panelRect = (RectTransform)panel.Transform;
+        panelRect.AnchorMin = Vector2.Zero;
+        panelRect.AnchorMax = new Vector2(1f, 0f);
+        panelRect.Pivot = new Vector2(0.5f, 0f);
+        panelRect.SizeDelta = new Vector2(-60, ListTop - style.tabBarHeight - 30);
+        panelRect.AnchoredPosition = new Vector2(0, style.tabBarHeight + 30);
+        panel.AddComponent<Image>().Styled(style.panel, style.cornerRadius * 1.4f, style.panelOutline, 8f, new Vector2(0, -12), 8f);
+
+        var viewport = GameObject.CreateUI("Viewport", panel.Transform);
+        var viewRect = (RectTransform)viewport.Transform;
+        viewRect.Stretch();
+        viewRect.OffsetMin = new Vector2(16, 16);
+        viewRect.OffsetMax = new Vector2(-16, -16);
+        viewport.AddComponent<Image>().Color = Color.White.WithAlpha(0.01f);
+        viewport.AddComponent<Mask>().ShowMaskGraphic = false;
+
+        var content = GameObject.CreateUI("Rows", viewport.Transform);
+        var contentRect = (RectTransform)content.Transform;
+        contentRect.AnchorMin = new Vector2(0f, 1f);
+        contentRect.AnchorMax = new Vector2(1f, 1f);
+        contentRect.Pivot = new Vector2(0.5f, 1f);
+        contentRect.AnchoredPosition = Vector2.Zero;
+
+        var scroll = viewport.AddComponent<ScrollRect>();
+        scroll.Content = contentRect;
+        scroll.Viewport = viewRect;
+        return contentRect;
+    }
+
+    private static void Row(RectTransform content, StatDataInfoName stat, int index, UpgradeCharacterPanel panel, MenuStyle style)
+    {
+        var row = GameObject.CreateUI("Row_" + stat, content);
+        var rect = (RectTransform)row.Transform;
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(-20, RowHeight);
+        rect.AnchoredPosition = new Vector2(0, -RowGap - index * (RowHeight + RowGap));
+        var stripe = index % 2 == 0 ? Color.FromHex("#EEF4FF") : Color.FromHex("#E2ECFF");
+        row.AddComponent<Image>().Styled(stripe, style.cornerRadius, Color.FromHex("#C5D4F2"), 3f);
+
+        var icon = GameObject.CreateUI("Icon", row.Transform);
+        ((RectTransform)icon.Transform).Place(new Vector2(0f, 0.5f), new Vector2(128, 128), new Vector2(18, 0), new Vector2(0f, 0.5f));
+        var iconImage = icon.AddComponent<Image>();
+        iconImage.Sprite = GameIcons.Get(stat.ToString());
+        iconImage.RaycastTarget = false;
+
+        var name = MenuWidgets.Label(row.Transform, "Name", "", 50, style.text);
+        name.Alignment = TextAlignment.MiddleLeft;
+        name.BestFit = true;
+        ((RectTransform)name.Transform).Place(new Vector2(0f, 0.5f), new Vector2(420, 64), new Vector2(166, 26), new Vector2(0f, 0.5f));
+
+        var caption = MenuWidgets.Label(row.Transform, "LevelCaption", "NEXT LEVEL", 32, Color.FromHex("#6A7494"), TextFont.Body);
+        caption.Alignment = TextAlignment.MiddleLeft;
+        ((RectTransform)caption.Transform).Place(new Vector2(0f, 0.5f), new Vector2(220, 44), new Vector2(166, -36), new Vector2(0f, 0.5f));
+        var level = MenuWidgets.Label(row.Transform, "Level", "", 44, style.panelOutline);
+        level.Alignment = TextAlignment.MiddleLeft;
+        ((RectTransform)level.Transform).Place(new Vector2(0f, 0.5f), new Vector2(120, 50), new Vector2(370, -36), new Vector2(0f, 0.5f));
+
+        var buy = MenuWidgets.RoundButton(row.Transform, "Buy", "", new Vector2(300, 120), style.good, style.goodDark, style);
+        ((RectTransform)buy.Transform).Place(new Vector2(1f, 0.5f), new Vector2(300, 120), new Vector2(-18, 0), new Vector2(1f, 0.5f));
+        var price = buy.GetComponentInChildren<Text>()!;
+        price.Alignment = TextAlignment.MiddleRight;
+        var priceRect = (RectTransform)price.Transform;
+        priceRect.OffsetMin = new Vector2(96, 0);
+        priceRect.OffsetMax = new Vector2(-26, 0);
+        var coin = GameObject.CreateUI("Coin", buy.Transform);
+        ((RectTransform)coin.Transform).Place(new Vector2(0f, 0.5f), new Vector2(78, 78), new Vector2(18, 0), new Vector2(0f, 0.5f));
+        var coinImage = coin.AddComponent<Image>();
+        coinImage.Sprite = GameIcons.Get("Coin");
+        coinImage.RaycastTarget = false;
+
+        var attribute = row.AddComponent<UI_Atributte>();
+        attribute.UIName = name;
+        attribute.UILevel = level;
+        attribute.UICost = price;
+        attribute.upgradeButton = buy;
+        attribute.stat = stat;
+        attribute.upgradePanel = panel;
+    }
+}
