@@ -35,7 +35,6 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, IDisposable
         world.Gravity = settings.Gravity.ToJ();
     }
 
-    public World World => world;
     public int BodyCount => bodies.Count;
 
     public Vector3 Gravity
@@ -358,6 +357,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, IDisposable
 
     public void Dispose()
     {
+        if (world.IsDisposed) return;
         foreach (var b in bodies)
         {
             if (b.Owner != null) b.Owner.Body = null;

@@ -149,4 +149,17 @@ public sealed class RigidbodyTests : IDisposable
         host.RunFor(0.5f);
         Assert.True(second.Transform.Position.Y < 4.2f);
     }
+
+    [Fact]
+    public void EndingTheHostFreesItsWorlds()
+    {
+        var ball = Ball(new Vector3(0, 5, 0));
+        var physics = PhysicsSystem.Of(host);
+        var scene = ball.GameObject.Scene!;
+        host.Run(1);
+        Assert.True(physics.HasWorld(scene));
+        host.Dispose();
+        Assert.False(physics.HasWorld(scene));
+        Assert.Null(ball.Body);
+    }
 }
