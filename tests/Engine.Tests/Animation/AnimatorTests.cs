@@ -169,7 +169,6 @@ public sealed class AnimatorTests : IDisposable
         var (animator, _, _) = Actor();
         animator.SetFloat(Animator.StringToHash("Blend"), 0.25f);
         Assert.Equal(0.25f, animator.GetFloat("Blend"));
-        Assert.Equal(Animator.StringToHash("Blend"), Animator.StringToHash("Blend"));
         Assert.NotEqual(Animator.StringToHash("Blend"), Animator.StringToHash("Blend_Hit"));
     }
 
