@@ -206,8 +206,14 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, IDisposable
         if (own == null) return;
         RigidBody other;
         if (j.ConnectedBody == null) other = world.NullBody;
-        else if (j.ConnectedBody.Body is { } connected) other = connected.Body;
+        else if (j.ConnectedBody.Body is { } connected)
+        {
+            connected.PullFromTransformIfMoved();
+            other = connected.Body;
+        }
         else return;
+        // The joint's rest pose is where the transforms are now, even if code moved them this frame.
+        own.PullFromTransformIfMoved();
         j.Build(world, own.Body, other);
         var key = PairKey(own.Body.RigidBodyId, other.RigidBodyId);
         jointedPairs[key] = jointedPairs.GetValueOrDefault(key) + 1;
