@@ -28,11 +28,6 @@ public sealed class GameWindow
 
     public FrameStats Stats { get; } = new();
 
-    /// <summary>True when an X11 or Wayland display is there to open a window on.</summary>
-    public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
     /// <summary>Opens the window and runs until it is closed or the quit time passes; returns the exit code.</summary>
     public int Run()
     {
@@ -65,6 +60,12 @@ public sealed class GameWindow
             renderer.Load();
             ui.Load();
             Loop(presenter, renderer, ui, input, shots);
+        }
+        catch (InvalidOperationException e)
+        {
+            host.Log.Error(e.Message);
+            Console.Error.WriteLine(e.Message);
+            return 1;
         }
         finally
         {
@@ -127,7 +128,7 @@ public sealed class GameWindow
                     else host.Log.Error($"Screenshot could not be written: {path}");
                 }
 
-            Stats.Add(workClock.Elapsed.TotalMilliseconds);
+            if (host.Clock.RealNow >= FrameStats.WarmUpSeconds) Stats.Add(workClock.Elapsed.TotalMilliseconds);
             if (options.QuitAfter is { } quit && host.Clock.RealNow >= quit) break;
             WaitForNextFrame(frameClock);
         }

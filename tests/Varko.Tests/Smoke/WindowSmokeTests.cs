@@ -30,10 +30,12 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(DistinctColours(image, 0.35f, 0.75f) > 200, "the middle of the frame shows too few colours for lit shapes");
     }
 
-    [Fact]
-    public void WithoutADisplayTheGameSaysSoAndExitsWithOne()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987654")] // set, but no server answers: GLFW would crash the process
+    public void WithoutADisplayTheGameSaysSoAndExitsWithOne(string? display)
     {
-        var result = RunDirect(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--scene", "Empty", "--quit-after", "1", "--data-dir", Path.Combine(folder, "data"));
+        var result = RunDirect(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--scene", "Empty", "--quit-after", "1", "--data-dir", Path.Combine(folder, "data"));
         Assert.Equal(1, result.ExitCode);
         Assert.Contains("no display found: set DISPLAY or run under xvfb-run", result.Output);
     }
