@@ -56,6 +56,9 @@ public sealed class PhysicsSystem : IEngineSystem
         return s;
     }
 
+    /// <summary>Bodies in a scene's world, the fixed bodies of lone colliders included.</summary>
+    public int BodyCount(Scene scene) => scenes.TryGetValue(scene, out var s) ? s.BodyCount : 0;
+
     /// <summary>Stops (or restarts) contacts between two colliders; triggers still report them.</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {

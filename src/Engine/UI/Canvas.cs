@@ -40,6 +40,8 @@ public sealed class Canvas : Component
     /// <summary>The camera of a camera-space canvas.</summary>
     public Camera? WorldCamera { get; set; }
     public float PlaneDistance { get; set; } = 10f;
+    /// <summary>A world-space canvas that turns to face the main camera every frame (labels over characters).</summary>
+    public bool FacesCamera { get; set; }
 
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"Canvas '{Name}' needs a UI object (GameObject.CreateUI).");
@@ -84,8 +86,9 @@ public sealed class Canvas : Component
         }
         else
         {
-            rt.SyncUpwards();
             projectionCamera = Camera.Main;
+            if (FacesCamera && projectionCamera != null) rt.Rotation = projectionCamera.Transform.Rotation;
+            rt.SyncUpwards();
         }
     }
 
@@ -94,7 +97,11 @@ public sealed class Canvas : Component
     {
         if (outer != null) return outer.ToScreen(world);
         if (!IsScreenSpace)
-            return projectionCamera?.WorldToCanvas(world, ScreenUnits) ?? new Vector2(float.NaN);
+        {
+            if (projectionCamera == null) return new Vector2(float.NaN);
+            var v = projectionCamera.WorldToViewport(world);
+            return v.Z <= projectionCamera.NearClip ? new Vector2(float.NaN) : new Vector2(v.X * ScreenUnits.X, v.Y * ScreenUnits.Y);
+        }
         // The one place where the Y-up canvas turns into the Y-down screen.
         var local = Vector3.Transform(world, worldToRoot);
         float x = (local.X - rootMin.X) / size.X;

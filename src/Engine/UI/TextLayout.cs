@@ -8,9 +8,8 @@ public interface IGlyphMetrics
 }
 
 /// <summary>
-/// Breaks a text into lines that fit a width (at spaces, or inside a word too long for a line)
-/// and, when asked, finds the largest size that fits a box. Keeps its result until an input
-/// changes, so steady frames do no work.
+/// Breaks a text into lines that fit a width, at spaces only, and, when asked, finds the largest
+/// size that fits a box. Keeps its result until an input changes, so steady frames do no work.
 /// </summary>
 public sealed class TextLayout
 {
@@ -107,21 +106,12 @@ public sealed class TextLayout
                 lineWidth += advance;
                 continue;
             }
-            if (lineWidth + advance > width && i > lineStart)
+            // A word wider than the whole line stays whole and runs past the edge (best fit shrinks it).
+            if (lineWidth + advance > width && lastBreak >= lineStart)
             {
-                if (lastBreak >= lineStart)
-                {
-                    lines.Add(new Line(lineStart, lastBreak - lineStart, widthAtBreak));
-                    lineStart = lastBreak + 1;
-                    lineWidth = Measure(lineStart, i, size);
-                }
-                else
-                {
-                    // A word wider than the line: break inside it.
-                    lines.Add(new Line(lineStart, i - lineStart, lineWidth));
-                    lineStart = i;
-                    lineWidth = 0f;
-                }
+                lines.Add(new Line(lineStart, lastBreak - lineStart, widthAtBreak));
+                lineStart = lastBreak + 1;
+                lineWidth = Measure(lineStart, i, size);
                 lastBreak = -1;
             }
             lineWidth += advance;

@@ -66,6 +66,7 @@ internal static class ShowcaseScene
         Rope(new Vector3(-2.3f, 0f, 3.2f), new Vector3(2.3f, 0f, 3.2f), 1.5f);
         Confetti(new Vector3(-1.6f, 0.15f, -1.3f));
         Smoke(new Vector3(1.6f, 0.15f, -1.3f));
+        ShowcaseUi.Build(null);
     }
 
     private static MeshRenderer Solid(string name, Mesh mesh, string colour, Vector3 position, Vector3 scale)

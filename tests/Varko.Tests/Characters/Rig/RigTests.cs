@@ -203,7 +203,7 @@ public sealed class RigTests : IDisposable
         host.RunFor(2f);
 
         // The blast sits in front of the belly, so the figure goes backwards (−Z) and lands low.
-        Assert.True(rig.Hips.Position.Z < start.Z - 0.3f, $"hips at {rig.Hips.Position}");
+        Assert.True(rig.Hips.Position.Z < start.Z - 0.5f, $"hips at {rig.Hips.Position}");
         Assert.True(rig.Head!.Position.Y < 1.0f, $"head at {rig.Head.Position}");
         Assert.InRange(Vector3.Distance(upper.Position, lower.Position), elbow - 0.05f, elbow + 0.05f);
     }

@@ -1,0 +1,495 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.UI;
+
+/// <summary>
+/// Where the letterboxed 1080×1920 canvas lies in the drawing target, in target pixels, and the
+/// size of the window (or render texture) itself.
+/// </summary>
+public readonly record struct CanvasViewport(int X, int Y, int Width, int Height, int WindowWidth, int WindowHeight);
+
+/// <summary>
+/// Draws the UI canvases of the running scenes after the 3D scene: world-space canvases through
+/// the main camera first, then screen canvases by sort order. Shapes go through one signed-distance
+/// shader; texts and 9-slice sprites are textured quads.
+/// </summary>
+public sealed unsafe class UiRenderer
+{
+    private readonly GameHost host;
+    private readonly UiFonts fonts = new();
+    private readonly UiShader shader = new();
+    private readonly Dictionary<Sprite, Texture2D> textures = new();
+    private ShapeStyle style = new() { Holes = new Vector4[UiShader.MaxHoles], HoleRadii = new float[UiShader.MaxHoles] };
+    private bool shaderReady;
+    private bool inShapeMode;
+    private CanvasViewport viewport;
+    private Vector2 pixelsPerUnit;
+    private PixelRect activeClip;
+    private bool clipping;
+
+    public UiRenderer(GameHost host) => this.host = host;
+
+    /// <summary>Glyph metrics of the loaded fonts (text layout outside drawing uses them too).</summary>
+    public IGlyphMetrics Metrics => fonts;
+
+    /// <summary>After the window exists: fonts, the shape shader and the built-in sprite textures.</summary>
+    public void Load()
+    {
+        fonts.Load(host.Resources, host.Log);
+        shaderReady = shader.Load(host.Log);
+        foreach (var sprite in BuiltInSprites.All) TextureOf(sprite);
+    }
+
+    public void Unload()
+    {
+        foreach (var t in textures.Values) RL.UnloadTexture(t);
+        textures.Clear();
+        fonts.Unload();
+        shader.Unload();
+        shaderReady = false;
+    }
+
+    public void Draw(CanvasViewport target)
+    {
+        viewport = target;
+        pixelsPerUnit = new Vector2(target.Width / Canvas.ScreenUnits.X, target.Height / Canvas.ScreenUnits.Y);
+        var system = UiEventSystem.Install(host);
+        system.ViewPixels = new Vector2(target.Width, target.Height);
+        system.PrepareCanvases();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        var full = new PixelRect(0, 0, target.WindowWidth, target.WindowHeight);
+        var canvases = system.CanvasesInDrawOrder;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled) continue;
+            DrawNode(canvas, canvas.RectTransform, 1f, full, isHole: false);
+        }
+        EndShapes();
+        SetClip(full, false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // ---- the tree ----
+    private void DrawNode(Canvas canvas, RectTransform rt, float alpha, PixelRect clip, bool isHole)
+    {
+        var go = rt.GameObject;
+        if (!go.ActiveSelf) return;
+        rt.SyncLayout();
+        var group = go.GetComponent<CanvasGroup>();
+        if (group is { IsActiveAndEnabled: true }) alpha *= group.Alpha;
+        if (alpha <= 0.002f) return;
+
+        var affine = AffineOf(canvas, rt);
+        if (!affine.IsValid) return;
+
+        var graphic = go.GetComponent<Graphic>();
+        var mask = go.GetComponent<Mask>();
+        bool masking = mask is { IsActiveAndEnabled: true };
+        bool drawSelf = graphic is { IsActiveAndEnabled: true } && !isHole && (!masking || mask!.ShowMaskGraphic);
+        if (drawSelf) DrawGraphic(canvas, graphic!, rt, affine, alpha, clip);
+
+        var childClip = masking ? clip.Intersect(PixelBounds(affine, rt.Rect)) : clip;
+        if (childClip.IsEmpty) return;
+        bool cutout = graphic is CutoutMask { IsActiveAndEnabled: true };
+        for (int i = 0; i < rt.ChildCount; i++)
+        {
+            if (rt.GetChild(i) is not RectTransform child || child.GameObject.GetComponent<Canvas>() != null) continue;
+            bool hole = cutout && child.GameObject.GetComponent<Image>() is { IsActiveAndEnabled: true };
+            DrawNode(canvas, child, alpha, childClip, hole);
+        }
+    }
+
+    private void DrawGraphic(Canvas canvas, Graphic graphic, RectTransform rt, in Affine affine, float alpha, PixelRect clip)
+    {
+        switch (graphic)
+        {
+            case ModalBlocker blocker:
+                DrawBlocker(blocker, alpha, clip);
+                break;
+            case CutoutMask cutout:
+                DrawCutout(cutout, rt, affine, alpha, clip);
+                break;
+            case Image image:
+                DrawImage(image, rt.Rect, affine, alpha, clip);
+                break;
+            case Text text:
+                DrawText(text, rt.Rect, affine, alpha, clip);
+                break;
+        }
+    }
+
+    // ---- images ----
+    private void DrawImage(Image image, Rect rect, in Affine a, float alpha, PixelRect clip)
+    {
+        var color = Tinted(image.Color, image.StateTint, alpha);
+        if (color.A <= 0f && !image.HasOutline) return;
+        var sprite = image.Sprite;
+        if (sprite != null && image.PreserveAspect) rect = UiGeometry.FitAspect(rect, sprite.Width / (float)sprite.Height);
+
+        if (sprite != null && image.Type == ImageType.Sliced && sprite.HasBorder)
+        {
+            if (image.HasShadow) DrawSliced(sprite, Offset(rect, image.ShadowOffset), a, Tinted(image.ShadowColor, Engine.Color.White, alpha * image.Color.A), clip);
+            DrawSliced(sprite, rect, a, color, clip);
+            return;
+        }
+
+        if (image.HasShadow)
+        {
+            Begin(rect: Offset(rect, image.ShadowOffset), image, sprite);
+            style.Fill = Tinted(image.ShadowColor, Engine.Color.White, alpha * image.Color.A);
+            style.Soft = sprite == null ? image.ShadowSoftness : 0f;
+            style.SolidFromAlpha = sprite != null;
+            style.Outline = 0f;
+            style.Shine = 0f;
+            float grow = image.ShadowSoftness + a.UnitsPerPixel * 2f;
+            ShapeQuad(a, FillQuad(image, Offset(rect, image.ShadowOffset), grow), sprite, clip);
+        }
+
+        Begin(rect, image, sprite);
+        style.Fill = color;
+        ShapeQuad(a, FillQuad(image, rect, a.UnitsPerPixel * 2f), sprite, clip);
+    }
+
+    private void Begin(Rect rect, Image image, Sprite? sprite)
+    {
+        style.Rect = rect;
+        style.Radius = sprite == null ? image.CornerRadius : 0f;
+        style.Outline = sprite == null && image.HasOutline ? image.OutlineWidth : 0f;
+        style.OutlineColor = image.OutlineColor;
+        style.Soft = 0f;
+        style.Shine = sprite == null ? image.Shine : 0f;
+        style.Textured = sprite != null;
+        style.SolidFromAlpha = false;
+        style.Uv = new Vector4(0, 0, 1, 1);
+        style.HoleCount = 0;
+        style.RadialOn = false;
+        if (image.IsFilled && image.FillMethod is FillMethod.Radial90 or FillMethod.Radial180 or FillMethod.Radial360)
+        {
+            var r = UiGeometry.Radial(image.FillMethod, image.FillOrigin, image.FillClockwise, image.FillAmount);
+            var centre = rect.Min + r.Center * rect.Size;
+            style.RadialOn = true;
+            style.Radial = new Vector4(centre, r.StartDegrees * MathF.PI / 180f, r.SweepDegrees * MathF.PI / 180f);
+        }
+    }
+
+    /// <summary>The quad to send: the rectangle grown by <paramref name="grow"/> for soft edges, cut to a linear fill.</summary>
+    private static Rect FillQuad(Image image, Rect rect, float grow)
+    {
+        var grown = new Rect(rect.X - grow, rect.Y - grow, rect.Width + 2 * grow, rect.Height + 2 * grow);
+        if (!image.IsFilled || image.FillMethod is not (FillMethod.Horizontal or FillMethod.Vertical)) return grown;
+        var f = UiGeometry.LinearFill(rect, image.FillMethod, image.FillOrigin, image.FillAmount);
+        // Grow only the sides the fill shares with the whole rectangle; the cut edge stays sharp.
+        float x0 = f.X <= rect.X ? grown.X : f.X, x1 = f.Max.X >= rect.Max.X ? grown.Max.X : f.Max.X;
+        float y0 = f.Y <= rect.Y ? grown.Y : f.Y, y1 = f.Max.Y >= rect.Max.Y ? grown.Max.Y : f.Max.Y;
+        return Rect.FromMinMax(new Vector2(x0, y0), new Vector2(x1, y1));
+    }
+
+    private void DrawCutout(CutoutMask cutout, RectTransform rt, in Affine a, float alpha, PixelRect clip)
+    {
+        var rect = rt.Rect;
+        Begin(rect, cutout, null);
+        style.Fill = Tinted(cutout.Color, cutout.StateTint, alpha);
+        Matrix4x4.Invert(rt.LocalToWorld, out var toOverlay);
+        int n = 0;
+        for (int i = 0; i < rt.ChildCount && n < UiShader.MaxHoles; i++)
+        {
+            if (rt.GetChild(i) is not RectTransform child || !child.GameObject.ActiveSelf) continue;
+            var hole = child.GameObject.GetComponent<Image>();
+            if (hole is not { IsActiveAndEnabled: true }) continue;
+            child.SyncLayout();
+            var hr = child.Rect;
+            var m = child.LocalToWorld * toOverlay;
+            var p0 = Vector3.Transform(new Vector3(hr.X, hr.Y, 0), m);
+            var p1 = Vector3.Transform(new Vector3(hr.X + hr.Width, hr.Y + hr.Height, 0), m);
+            var min = Vector2.Min(new(p0.X, p0.Y), new(p1.X, p1.Y));
+            var max = Vector2.Max(new(p0.X, p0.Y), new(p1.X, p1.Y));
+            style.Holes[n] = new Vector4(min, max.X - min.X, max.Y - min.Y);
+            style.HoleRadii[n] = hole.CornerRadius * MathF.Abs(m.M11);
+            n++;
+        }
+        style.HoleCount = n;
+        style.HoleSoft = cutout.HoleSoftness;
+        ShapeQuad(a, rect, null, clip);
+    }
+
+    private void DrawBlocker(ModalBlocker blocker, float alpha, PixelRect clip)
+    {
+        var color = Tinted(blocker.Color, blocker.StateTint, alpha);
+        if (color.A <= 0f) return;
+        var r = new Rect(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        style.Rect = r;
+        style.Radius = style.Outline = style.Soft = style.Shine = 0f;
+        style.Textured = style.SolidFromAlpha = style.RadialOn = false;
+        style.HoleCount = 0;
+        style.Fill = color;
+        // Pixel space: Y grows downwards, which a plain rectangle does not mind.
+        ShapeQuad(new Affine(Vector2.Zero, Vector2.UnitX, Vector2.UnitY), r, null, clip);
+    }
+
+    private void ShapeQuad(in Affine a, Rect quad, Sprite? sprite, PixelRect clip)
+    {
+        if (!shaderReady) return;
+        SetClip(clip, true);
+        BeginShapes();
+        shader.Set(style);
+        Rlgl.SetTexture(sprite != null ? TextureOf(sprite).Id : Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Corner(a, quad.X, quad.Y + quad.Height);
+        Corner(a, quad.X, quad.Y);
+        Corner(a, quad.X + quad.Width, quad.Y);
+        Corner(a, quad.X + quad.Width, quad.Y + quad.Height);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(in Affine a, float x, float y)
+    {
+        var p = a.Apply(x, y);
+        Rlgl.TexCoord2f(x, y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawSliced(Sprite sprite, Rect rect, in Affine a, Engine.Color color, PixelRect clip)
+    {
+        SetClip(clip, true);
+        EndShapes();
+        var tex = TextureOf(sprite);
+        var b = sprite.Border; // left, bottom, right, top in pixels
+        // Borders shrink together when the rectangle is smaller than they are.
+        float sx = MathF.Min(1f, rect.Width / MathF.Max(1e-3f, b.X + b.Z));
+        float sy = MathF.Min(1f, rect.Height / MathF.Max(1e-3f, b.Y + b.W));
+        Span<float> xs = [rect.X, rect.X + b.X * sx, rect.Max.X - b.Z * sx, rect.Max.X];
+        Span<float> ys = [rect.Y, rect.Y + b.Y * sy, rect.Max.Y - b.W * sy, rect.Max.Y];
+        Span<float> us = [0f, b.X / sprite.Width, 1f - b.Z / sprite.Width, 1f];
+        Span<float> vs = [1f, 1f - b.Y / sprite.Height, b.W / sprite.Height, 0f];
+        var c = ToRaylib(color);
+        Rlgl.SetTexture(tex.Id);
+        for (int j = 0; j < 3; j++)
+        for (int i = 0; i < 3; i++)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin((int)DrawMode.Quads);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            TexCorner(a, xs[i], ys[j + 1], us[i], vs[j + 1]);
+            TexCorner(a, xs[i], ys[j], us[i], vs[j]);
+            TexCorner(a, xs[i + 1], ys[j], us[i + 1], vs[j]);
+            TexCorner(a, xs[i + 1], ys[j + 1], us[i + 1], vs[j + 1]);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private static void TexCorner(in Affine a, float x, float y, float u, float v)
+    {
+        var p = a.Apply(x, y);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    // ---- text ----
+    private static readonly Vector2[] OutlineDirections = MakeDirections(12);
+
+    private static Vector2[] MakeDirections(int n)
+    {
+        var d = new Vector2[n];
+        for (int i = 0; i < n; i++) d[i] = new Vector2(MathF.Cos(i * MathF.Tau / n), MathF.Sin(i * MathF.Tau / n));
+        return d;
+    }
+
+    private void DrawText(Text text, Rect rect, in Affine a, float alpha, PixelRect clip)
+    {
+        if (text.Content.Length == 0) return;
+        var color = Tinted(text.Color, text.StateTint, alpha);
+        if (color.A <= 0f) return;
+        SetClip(clip, true);
+        EndShapes();
+        var layout = text.LayOut(fonts);
+        var font = fonts.Get(text.Font);
+        Rlgl.SetTexture(font.Texture.Id);
+        if (text.HasShadow)
+        {
+            var shadow = ToRaylib(Tinted(text.ShadowColor, Engine.Color.White, alpha * text.Color.A));
+            if (text.HasOutline) Outlined(text, layout, font, rect, a, text.ShadowOffset, text.OutlineWidth, shadow);
+            Glyphs(text, layout, font, rect, a, text.ShadowOffset, shadow);
+        }
+        if (text.HasOutline)
+            Outlined(text, layout, font, rect, a, Vector2.Zero, text.OutlineWidth, ToRaylib(Tinted(text.OutlineColor, Engine.Color.White, alpha * text.Color.A)));
+        Glyphs(text, layout, font, rect, a, Vector2.Zero, ToRaylib(color));
+        Rlgl.SetTexture(0);
+    }
+
+    private void Outlined(Text text, TextLayout layout, Font font, Rect rect, in Affine a, Vector2 offset, float width, Raylib_cs.Color c)
+    {
+        foreach (var d in OutlineDirections) Glyphs(text, layout, font, rect, a, offset + d * width, c);
+    }
+
+    private void Glyphs(Text text, TextLayout layout, Font font, Rect rect, in Affine a, Vector2 offset, Raylib_cs.Color c)
+    {
+        float size = layout.FontSize;
+        float scale = size / font.BaseSize;
+        float lineHeight = layout.LineHeight;
+        float block = layout.Height;
+        int align = (int)text.Alignment;
+        int column = align % 3, row = align / 3;
+        float top = row switch
+        {
+            0 => rect.Max.Y,
+            1 => rect.Center.Y + block / 2f,
+            _ => rect.Y + block,
+        };
+        float shift = (lineHeight - size) / 2f + (text.Font == TextFont.Display ? fonts.Settings.DisplayBaselineShift * size : 0f);
+        float pad = font.GlyphPadding;
+        float texW = font.Texture.Width, texH = font.Texture.Height;
+        var content = text.Content;
+        var lines = layout.Lines;
+        for (int l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            float x = column switch
+            {
+                0 => rect.X,
+                1 => rect.Center.X - line.Width / 2f,
+                _ => rect.Max.X - line.Width,
+            } + offset.X;
+            float lineTop = top - l * lineHeight - shift + offset.Y;
+            for (int k = line.Start; k < line.Start + line.Length; k++)
+            {
+                char ch = content[k];
+                int gi = fonts.GlyphIndex(text.Font, ch);
+                var g = font.Glyphs[gi];
+                var rec = font.Recs[gi];
+                if (ch != ' ' && ch != '\u00A0')
+                {
+                    float gx = x + (g.OffsetX - pad) * scale;
+                    float gy = lineTop - (g.OffsetY - pad) * scale;
+                    float gw = (rec.Width + 2 * pad) * scale, gh = (rec.Height + 2 * pad) * scale;
+                    float u0 = (rec.X - pad) / texW, v0 = (rec.Y - pad) / texH;
+                    float u1 = (rec.X + rec.Width + pad) / texW, v1 = (rec.Y + rec.Height + pad) / texH;
+                    Rlgl.CheckRenderBatchLimit(4);
+                    Rlgl.Begin((int)DrawMode.Quads);
+                    Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                    TexCorner(a, gx, gy, u0, v0);
+                    TexCorner(a, gx, gy - gh, u0, v1);
+                    TexCorner(a, gx + gw, gy - gh, u1, v1);
+                    TexCorner(a, gx + gw, gy, u1, v0);
+                    Rlgl.End();
+                }
+                x += (g.AdvanceX != 0 ? g.AdvanceX : rec.Width) * scale;
+            }
+        }
+    }
+
+    // ---- state ----
+    private void BeginShapes()
+    {
+        if (inShapeMode) return;
+        RL.BeginShaderMode(shader.Shader);
+        inShapeMode = true;
+    }
+
+    private void EndShapes()
+    {
+        if (!inShapeMode) return;
+        RL.EndShaderMode();
+        inShapeMode = false;
+    }
+
+    private void SetClip(PixelRect clip, bool wanted)
+    {
+        bool needed = wanted && !clip.Covers(new PixelRect(0, 0, viewport.WindowWidth, viewport.WindowHeight));
+        if (needed == clipping && (!needed || clip == activeClip)) return;
+        if (needed) RL.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
+        else RL.EndScissorMode();
+        clipping = needed;
+        activeClip = clip;
+    }
+
+    private Texture2D TextureOf(Sprite sprite)
+    {
+        if (textures.TryGetValue(sprite, out var tex)) return tex;
+        fixed (byte* p = sprite.Pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = p,
+                Width = sprite.Width,
+                Height = sprite.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            tex = RL.LoadTextureFromImage(image);
+        }
+        RL.GenTextureMipmaps(ref tex);
+        RL.SetTextureFilter(tex, TextureFilter.Trilinear);
+        RL.SetTextureWrap(tex, TextureWrap.Clamp);
+        textures[sprite] = tex;
+        return tex;
+    }
+
+    // ---- geometry ----
+    /// <summary>Element units → target pixels near the element (exact for screen canvases).</summary>
+    private readonly record struct Affine(Vector2 Origin, Vector2 X, Vector2 Y)
+    {
+        public Vector2 Apply(float x, float y) => Origin + X * x + Y * y;
+        public bool IsValid => float.IsFinite(Origin.X) && float.IsFinite(X.X) && float.IsFinite(Y.Y);
+        /// <summary>Element units covered by one pixel.</summary>
+        public float UnitsPerPixel => 1f / MathF.Max(1e-5f, MathF.Sqrt(MathF.Abs(X.X * Y.Y - X.Y * Y.X)));
+    }
+
+    private Affine AffineOf(Canvas canvas, RectTransform rt)
+    {
+        var m = rt.LocalToWorld;
+        var o = Pixels(canvas.ToScreen(Vector3.Transform(Vector3.Zero, m)));
+        var x = Pixels(canvas.ToScreen(Vector3.Transform(Vector3.UnitX, m)));
+        var y = Pixels(canvas.ToScreen(Vector3.Transform(Vector3.UnitY, m)));
+        return new Affine(o, x - o, y - o);
+    }
+
+    private Vector2 Pixels(Vector2 screen) => new(viewport.X + screen.X * pixelsPerUnit.X, viewport.Y + screen.Y * pixelsPerUnit.Y);
+
+    private static PixelRect PixelBounds(in Affine a, Rect r)
+    {
+        var p0 = a.Apply(r.X, r.Y);
+        var p1 = a.Apply(r.X, r.Max.Y);
+        var p2 = a.Apply(r.Max.X, r.Max.Y);
+        var p3 = a.Apply(r.Max.X, r.Y);
+        var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
+        var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+        int x0 = (int)MathF.Floor(min.X), y0 = (int)MathF.Floor(min.Y);
+        return new PixelRect(x0, y0, (int)MathF.Ceiling(max.X) - x0, (int)MathF.Ceiling(max.Y) - y0);
+    }
+
+    private static Rect Offset(Rect r, Vector2 by) => r with { X = r.X + by.X, Y = r.Y + by.Y };
+
+    private static Engine.Color Tinted(Engine.Color color, Engine.Color tint, float alpha)
+    {
+        var c = color * tint;
+        return c with { A = c.A * alpha };
+    }
+
+    private static Raylib_cs.Color ToRaylib(Engine.Color c) => new(B8(c.R), B8(c.G), B8(c.B), B8(c.A));
+    private static byte B8(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    private readonly record struct PixelRect(int X, int Y, int Width, int Height)
+    {
+        public bool IsEmpty => Width <= 0 || Height <= 0;
+
+        public PixelRect Intersect(PixelRect o)
+        {
+            int x0 = Math.Max(X, o.X), y0 = Math.Max(Y, o.Y);
+            int x1 = Math.Min(X + Width, o.X + o.Width), y1 = Math.Min(Y + Height, o.Y + o.Height);
+            return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        }
+
+        public bool Covers(PixelRect o) => X <= o.X && Y <= o.Y && X + Width >= o.X + o.Width && Y + Height >= o.Y + o.Height;
+    }
+}
