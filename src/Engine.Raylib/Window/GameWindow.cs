@@ -56,16 +56,19 @@ public sealed class GameWindow
         if (shots.Folder != null) Directory.CreateDirectory(shots.Folder);
         try
         {
-            presenter.Load();
-            renderer.Load();
-            ui.Load();
+            try
+            {
+                presenter.Load();
+                renderer.Load();
+                ui.Load();
+            }
+            catch (InvalidOperationException e)
+            {
+                host.Log.Error(e.Message);
+                Console.Error.WriteLine(e.Message);
+                return 1;
+            }
             Loop(presenter, renderer, ui, input, shots);
-        }
-        catch (InvalidOperationException e)
-        {
-            host.Log.Error(e.Message);
-            Console.Error.WriteLine(e.Message);
-            return 1;
         }
         finally
         {
