@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Raylib.Window;
 using Varko.Data;
+using Varko.Characters.Rig;
 using Varko.Debug;
 using Varko.Scenes;
 
@@ -29,6 +30,7 @@ public static class Program
         using var host = new GameHost(new GameHostOptions { Seed = seed, DataFolder = options.DataDir });
         GameScenes.Register(host);
         DebugScenes.Register(host);
+        CharacterResources.Register(host);
 
         string scene = options.Scene ?? GameScenes.Start;
         if (!host.Scenes.Exists(scene))
