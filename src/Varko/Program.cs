@@ -49,7 +49,7 @@ public static class Program
         }
 
         // GLFW dies natively without a display, so ask before any window call.
-        if (!GameWindow.HasDisplay())
+        if (!DisplayProbe.HasDisplay())
         {
             Console.Error.WriteLine(GameWindow.NoDisplayMessage);
             return 1;

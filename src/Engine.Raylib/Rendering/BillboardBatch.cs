@@ -12,7 +12,8 @@ internal sealed class BillboardBatch : IDisposable
     public void Load()
     {
         // Small and bilinear: big soft particles cover much of the screen, and every texel fetch counts.
-        var image = RL.GenImageGradientRadial(32, 32, 0.1f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
+        // The rim is transparent white, not transparent black, so filtering leaves no dark fringe.
+        var image = RL.GenImageGradientRadial(32, 32, 0.1f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         softDot = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
         RL.SetTextureFilter(softDot, TextureFilter.Bilinear);

@@ -43,7 +43,7 @@ internal static class ShowcaseScene
         Solid("Cylinder", Mesh.Cylinder, "#9B59D0", new Vector3(-1.7f, 0.5f, 2.2f), new Vector3(0.8f, 0.4f, 0.8f));
         Solid("Cone", Mesh.Cone, "#FF8A2B", new Vector3(1.7f, 0.55f, 2.2f), new Vector3(0.9f, 1f, 0.9f));
 
-        var glass = Solid("Glass", Mesh.Box, "#6FD8FF5C", new Vector3(0f, 0.55f, -1.1f), new Vector3(0.9f, 0.9f, 0.9f));
+        var glass = Solid("Glass", Mesh.Box, "#5CC8FF66", new Vector3(0f, 0.55f, -1.1f), new Vector3(0.9f, 0.9f, 0.9f));
         glass.SharedMaterial!.Smoothness = 0.9f;
         glass.GameObject.AddComponent<Spinner>().DegreesPerSecond = -20f;
 
