@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Raylib.Window;
 using Varko.Data;
-using Varko.Characters.Rig;
 using Varko.Debug;
 using Varko.Scenes;
 
@@ -30,7 +29,6 @@ public static class Program
         using var host = new GameHost(new GameHostOptions { Seed = seed, DataFolder = options.DataDir });
         GameScenes.Register(host);
         DebugScenes.Register(host);
-        CharacterResources.Register(host);
 
         string scene = options.Scene ?? GameScenes.Start;
         if (!host.Scenes.Exists(scene))
