@@ -88,7 +88,7 @@ public sealed class ClothesSlots : Component
             if (part.Slot != slot) continue;
             var renderer = part.GetComponent<MeshRenderer>();
             if (renderer?.SharedMaterial == null) continue;
-            // A fresh material: copies of a template share the original's.
+            // A fresh material: the part's may be shared with other parts and copies.
             var material = renderer.SharedMaterial.Clone();
             material.Color = color ?? part.Bare;
             renderer.Material = material;
