@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.UI;
 
@@ -9,23 +10,39 @@ public sealed class UiFontSet : DataAsset
     public string Display { get; set; } = "fonts/LeagueSpartan-Bold.otf";
     /// <summary>Clear face for reading.</summary>
     public string Body { get; set; } = "fonts/Lato-Bold.ttf";
-    /// <summary>Pixel height glyphs are rasterised at; large, so that scaled text stays crisp.</summary>
-    public int RasterSize { get; set; } = 112;
+    /// <summary>Pixel height glyphs are rasterised at before they become distance fields.</summary>
+    public int RasterSize { get; set; } = 96;
+    /// <summary>Pixels of distance kept around each glyph: the thickest outline, as a share of <see cref="RasterSize"/>, that texts can have.</summary>
+    public int Spread { get; set; } = 14;
     /// <summary>Line height as a multiple of the font size.</summary>
     public float LineHeight { get; set; } = 1.12f;
     /// <summary>Downward nudge of the display face, as a share of the size, to centre its capitals optically.</summary>
     public float DisplayBaselineShift { get; set; }
 }
 
-/// <summary>The two loaded faces, their glyph lookup and metrics for text layout.</summary>
+/// <summary>One glyph of a face: where it sits in the atlas and how it is placed on a line, in raster pixels.</summary>
+internal readonly record struct Glyph(float U0, float V0, float U1, float V1, float Width, float Height, float OffsetX, float OffsetY, float Advance);
+
+/// <summary>
+/// The two faces as signed-distance atlases: each glyph is rasterised once, large, and stored as
+/// distances, so a single quad per glyph draws it crisp at any size with its outline and shadow.
+/// </summary>
 internal sealed unsafe class UiFonts : IGlyphMetrics
 {
-    private readonly Font[] fonts = new Font[2];
-    private readonly Dictionary<int, int>[] glyphIndex = { new(), new() };
-    private readonly bool[] owned = new bool[2];
+    private const int AtlasWidth = 2048;
+
+    private readonly Face[] faces = [new(), new()];
     private UiFontSet settings = new();
 
-    /// <summary>Everything the game writes: ASCII, Latin-1, Polish letters and a few typographic marks.</summary>
+    internal sealed class Face
+    {
+        public Texture2D Texture;
+        public readonly Dictionary<int, int> Index = new();
+        public Glyph[] Glyphs = [];
+        public bool IsLoaded => Texture.Id != 0;
+    }
+
+    /// <summary>Everything the game writes: ASCII, Latin-1, Polish and neighbouring letters and a few typographic marks.</summary>
     internal static int[] Codepoints()
     {
         var list = new List<int>();
@@ -36,68 +53,130 @@ internal sealed unsafe class UiFonts : IGlyphMetrics
     }
 
     public UiFontSet Settings => settings;
+    public int Raster => settings.RasterSize;
+    public int Spread => settings.Spread;
 
     public void Load(ResourceLoader resources, Log log)
     {
         settings = resources.Load<UiFontSet>("UI/Fonts") ?? new UiFontSet();
         var codepoints = Codepoints();
-        Load(TextFont.Display, Path.Combine(resources.ContentRoot, settings.Display), codepoints, log);
-        Load(TextFont.Body, Path.Combine(resources.ContentRoot, settings.Body), codepoints, log);
+        Load(faces[(int)TextFont.Display], Path.Combine(resources.ContentRoot, settings.Display), codepoints, log);
+        Load(faces[(int)TextFont.Body], Path.Combine(resources.ContentRoot, settings.Body), codepoints, log);
     }
 
-    private void Load(TextFont which, string path, int[] codepoints, Log log)
+    private void Load(Face face, string path, int[] codepoints, Log log)
     {
-        int slot = (int)which;
-        Font font = default;
-        if (File.Exists(path)) font = Raylib_cs.Raylib.LoadFontEx(path, settings.RasterSize, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount < codepoints.Length || font.BaseSize != settings.RasterSize)
+        if (!File.Exists(path))
         {
-            log.Error($"UI font '{path}' could not be loaded ({font.GlyphCount} glyphs); texts in the {which} face fall back to the built-in pixel font.");
-            if (font.Texture.Id != 0) Raylib_cs.Raylib.UnloadFont(font);
-            font = Raylib_cs.Raylib.GetFontDefault();
-            owned[slot] = false;
+            log.Error($"UI font '{path}' is missing; texts in that face will not be drawn.");
+            return;
         }
-        else
+        var data = File.ReadAllBytes(path);
+        GlyphInfo* infos;
+        fixed (byte* d = data)
+        fixed (int* cps = codepoints)
+            infos = RL.LoadFontData(d, data.Length, settings.RasterSize, cps, codepoints.Length, FontType.Default);
+        if (infos == null)
         {
-            Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            owned[slot] = true;
+            log.Error($"UI font '{path}' could not be read; texts in that face will not be drawn.");
+            return;
         }
-        fonts[slot] = font;
-        var index = glyphIndex[slot];
-        index.Clear();
-        for (int i = 0; i < font.GlyphCount; i++) index[font.Glyphs[i].Value] = i;
+        try
+        {
+            Build(face, infos, codepoints.Length);
+        }
+        finally
+        {
+            RL.UnloadFontData(infos, codepoints.Length);
+        }
     }
 
-    public Font Get(TextFont which) => fonts[(int)which];
-
-    /// <summary>Index of the glyph for <paramref name="c"/>, or of '?' when the font lacks it.</summary>
-    public int GlyphIndex(TextFont which, int c)
+    private void Build(Face face, GlyphInfo* infos, int count)
     {
-        var index = glyphIndex[(int)which];
-        if (index.TryGetValue(c, out int i)) return i;
-        return index.TryGetValue('?', out i) ? i : 0;
+        int spread = settings.Spread;
+        var fields = new byte[count][];
+        var sizes = new (int W, int H)[count];
+        for (int i = 0; i < count; i++)
+        {
+            var image = infos[i].Image;
+            int w = Math.Max(0, image.Width), h = Math.Max(0, image.Height);
+            var coverage = image.Data == null ? new ReadOnlySpan<byte>() : new ReadOnlySpan<byte>(image.Data, w * h);
+            fields[i] = DistanceField.FromCoverage(coverage.Length == w * h ? coverage : new byte[w * h], w, h, spread);
+            sizes[i] = (w + 2 * spread, h + 2 * spread);
+        }
+
+        // Shelves, tallest first, one pixel apart so bilinear reads never bleed across glyphs.
+        var order = Enumerable.Range(0, count).OrderByDescending(i => sizes[i].H).ToArray();
+        var at = new (int X, int Y)[count];
+        int x = 0, y = 0, shelf = 0;
+        foreach (int i in order)
+        {
+            if (x + sizes[i].W > AtlasWidth) { x = 0; y += shelf + 1; shelf = 0; }
+            at[i] = (x, y);
+            x += sizes[i].W + 1;
+            shelf = Math.Max(shelf, sizes[i].H);
+        }
+        int atlasHeight = y + shelf + 1;
+        var atlas = new byte[AtlasWidth * atlasHeight];
+        for (int i = 0; i < count; i++)
+        for (int row = 0; row < sizes[i].H; row++)
+            Array.Copy(fields[i], row * sizes[i].W, atlas, (at[i].Y + row) * AtlasWidth + at[i].X, sizes[i].W);
+
+        fixed (byte* p = atlas)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = AtlasWidth, Height = atlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            face.Texture = RL.LoadTextureFromImage(image);
+        }
+        RL.GenTextureMipmaps(ref face.Texture);
+        RL.SetTextureFilter(face.Texture, TextureFilter.Trilinear);
+        RL.SetTextureWrap(face.Texture, TextureWrap.Clamp);
+
+        face.Glyphs = new Glyph[count];
+        face.Index.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            var g = infos[i];
+            var (w, h) = sizes[i];
+            face.Glyphs[i] = new Glyph(
+                at[i].X / (float)AtlasWidth, at[i].Y / (float)atlasHeight,
+                (at[i].X + w) / (float)AtlasWidth, (at[i].Y + h) / (float)atlasHeight,
+                w, h, g.OffsetX - spread, g.OffsetY - spread,
+                g.AdvanceX != 0 ? g.AdvanceX : g.Image.Width);
+            face.Index[g.Value] = i;
+        }
     }
 
-    public float Advance(TextFont which, char c, float size)
+    /// <summary>The face, or the other one when it failed to load.</summary>
+    public Face Get(TextFont which)
     {
-        var font = fonts[(int)which];
-        if (font.GlyphCount == 0) return size * 0.5f;
-        int i = GlyphIndex(which, c);
-        float scale = size / font.BaseSize;
-        var g = font.Glyphs[i];
-        return (g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width) * scale;
+        var face = faces[(int)which];
+        return face.IsLoaded ? face : faces[1 - (int)which];
     }
 
-    public float LineHeight(TextFont which, float size) => size * settings.LineHeight;
+    /// <summary>The glyph for <paramref name="c"/>, or '?' when the face lacks it.</summary>
+    public ref readonly Glyph GlyphOf(Face face, char c)
+    {
+        if (face.Index.TryGetValue(c, out int i) || face.Index.TryGetValue('?', out i)) return ref face.Glyphs[i];
+        return ref face.Glyphs[0];
+    }
+
+    public float Advance(TextFont font, char c, float size)
+    {
+        var face = Get(font);
+        if (face.Glyphs.Length == 0) return size * 0.5f;
+        return GlyphOf(face, c).Advance * size / settings.RasterSize;
+    }
+
+    public float LineHeight(TextFont font, float size) => size * settings.LineHeight;
 
     public void Unload()
     {
-        for (int i = 0; i < fonts.Length; i++)
+        foreach (var face in faces)
         {
-            if (owned[i]) Raylib_cs.Raylib.UnloadFont(fonts[i]);
-            owned[i] = false;
-            fonts[i] = default;
+            if (face.IsLoaded) RL.UnloadTexture(face.Texture);
+            face.Texture = default;
+            face.Glyphs = [];
+            face.Index.Clear();
         }
     }
 }

@@ -20,10 +20,10 @@ public sealed unsafe class UiRenderer
     private readonly GameHost host;
     private readonly UiFonts fonts = new();
     private readonly UiShader shader = new();
+    private readonly UiTextShader textShader = new();
     private readonly Dictionary<Sprite, Texture2D> textures = new();
     private ShapeStyle style = new() { Holes = new Vector4[UiShader.MaxHoles], HoleRadii = new float[UiShader.MaxHoles] };
-    private bool shaderReady;
-    private bool inShapeMode;
+    private uint activeShader;
     private CanvasViewport viewport;
     private Vector2 pixelsPerUnit;
     private PixelRect activeClip;
@@ -38,7 +38,8 @@ public sealed unsafe class UiRenderer
     public void Load()
     {
         fonts.Load(host.Resources, host.Log);
-        shaderReady = shader.Load(host.Log);
+        shader.Load(host.Log);
+        textShader.Load(host.Log);
         foreach (var sprite in BuiltInSprites.All) TextureOf(sprite);
     }
 
@@ -48,7 +49,7 @@ public sealed unsafe class UiRenderer
         textures.Clear();
         fonts.Unload();
         shader.Unload();
-        shaderReady = false;
+        textShader.Unload();
     }
 
     public void Draw(CanvasViewport target)
@@ -149,7 +150,7 @@ public sealed unsafe class UiRenderer
             style.Outline = 0f;
             style.Shine = 0f;
             float grow = image.ShadowSoftness + a.UnitsPerPixel * 2f;
-            ShapeQuad(a, FillQuad(image, Offset(rect, image.ShadowOffset), grow), sprite, clip);
+            ShapeQuad(a, FillQuad(image, Offset(rect, image.ShadowOffset), grow), CoveredBy(image, rect, color, a), sprite, clip);
         }
 
         Begin(rect, image, sprite);
@@ -177,6 +178,16 @@ public sealed unsafe class UiRenderer
             style.RadialOn = true;
             style.Radial = new Vector4(centre, r.StartDegrees * MathF.PI / 180f, r.SweepDegrees * MathF.PI / 180f);
         }
+    }
+
+    /// <summary>The middle of <paramref name="rect"/> that an opaque, unfilled shape paints over completely (nothing under it shows).</summary>
+    private static Rect CoveredBy(Image image, Rect rect, Engine.Color color, in Affine a)
+    {
+        if (image.Sprite != null || image.IsFilled || color.A < 0.999f) return default;
+        // A rounded corner leaves the inset square of 0.3 × radius (and a pixel of edge softening) covered.
+        float inset = image.CornerRadius * 0.3f + a.UnitsPerPixel * 2f;
+        if (image.HasOutline && image.OutlineColor.A < 0.999f) inset += image.OutlineWidth;
+        return new Rect(rect.X + inset, rect.Y + inset, rect.Width - 2 * inset, rect.Height - 2 * inset);
     }
 
     /// <summary>The quad to send: the rectangle grown by <paramref name="grow"/> for soft edges, cut to a linear fill.</summary>
@@ -230,25 +241,49 @@ public sealed unsafe class UiRenderer
         style.HoleCount = 0;
         style.Fill = color;
         // Pixel space: Y grows downwards, which a plain rectangle does not mind.
+        style.Uv = new Vector4(0, 0, 1, 1);
         ShapeQuad(new Affine(Vector2.Zero, Vector2.UnitX, Vector2.UnitY), r, null, clip);
     }
 
-    private void ShapeQuad(in Affine a, Rect quad, Sprite? sprite, PixelRect clip)
+    private void ShapeQuad(in Affine a, Rect quad, Sprite? sprite, PixelRect clip) => ShapeQuad(a, quad, default, sprite, clip);
+
+    /// <summary>Sends <paramref name="quad"/> less <paramref name="hidden"/> (a part something opaque will cover) as one draw.</summary>
+    private void ShapeQuad(in Affine a, Rect quad, Rect hidden, Sprite? sprite, PixelRect clip)
     {
-        if (!shaderReady) return;
+        var variant = shader.Get(style.Features);
+        if (variant == null) return;
         SetClip(clip, true);
-        BeginShapes();
-        shader.Set(style);
+        if (activeShader != variant.Shader.Id)
+        {
+            RL.BeginShaderMode(variant.Shader);
+            activeShader = variant.Shader.Id;
+        }
+        variant.Set(style);
         Rlgl.SetTexture(sprite != null ? TextureOf(sprite).Id : Rlgl.GetTextureIdDefault());
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Corner(a, quad.X, quad.Y + quad.Height);
-        Corner(a, quad.X, quad.Y);
-        Corner(a, quad.X + quad.Width, quad.Y);
-        Corner(a, quad.X + quad.Width, quad.Y + quad.Height);
+        var h = Rect.FromMinMax(Vector2.Max(hidden.Min, quad.Min), Vector2.Min(hidden.Max, quad.Max));
+        if (h.Width <= 0 || h.Height <= 0) Quad(a, quad);
+        else
+        {
+            // The frame around the hidden middle: full-width bands below and above, then the sides.
+            Quad(a, Rect.FromMinMax(quad.Min, new Vector2(quad.Max.X, h.Y)));
+            Quad(a, Rect.FromMinMax(new Vector2(quad.X, h.Max.Y), quad.Max));
+            Quad(a, Rect.FromMinMax(new Vector2(quad.X, h.Y), new Vector2(h.X, h.Max.Y)));
+            Quad(a, Rect.FromMinMax(new Vector2(h.Max.X, h.Y), new Vector2(quad.Max.X, h.Max.Y)));
+        }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
+    }
+
+    private static void Quad(in Affine a, Rect q)
+    {
+        if (q.Width <= 0 || q.Height <= 0) return;
+        Corner(a, q.X, q.Y + q.Height);
+        Corner(a, q.X, q.Y);
+        Corner(a, q.X + q.Width, q.Y);
+        Corner(a, q.X + q.Width, q.Y + q.Height);
     }
 
     private static void Corner(in Affine a, float x, float y)
@@ -296,61 +331,50 @@ public sealed unsafe class UiRenderer
     }
 
     // ---- text ----
-    private static readonly Vector2[] OutlineDirections = MakeDirections(12);
-
-    private static Vector2[] MakeDirections(int n)
-    {
-        var d = new Vector2[n];
-        for (int i = 0; i < n; i++) d[i] = new Vector2(MathF.Cos(i * MathF.Tau / n), MathF.Sin(i * MathF.Tau / n));
-        return d;
-    }
-
     private void DrawText(Text text, Rect rect, in Affine a, float alpha, PixelRect clip)
     {
-        if (text.Content.Length == 0) return;
+        if (text.Content.Length == 0 || !textShader.IsLoaded) return;
+        var face = fonts.Get(text.Font);
+        if (!face.IsLoaded) return;
         var color = Tinted(text.Color, text.StateTint, alpha);
         if (color.A <= 0f) return;
         SetClip(clip, true);
-        EndShapes();
         var layout = text.LayOut(fonts);
-        var font = fonts.Get(text.Font);
-        Rlgl.SetTexture(font.Texture.Id);
+        // Outlines are drawn by the field itself, up to what the spread holds.
+        float rasterPerUnit = fonts.Raster / layout.FontSize;
+        float outline = text.HasOutline ? MathF.Min(text.OutlineWidth * rasterPerUnit, fonts.Spread - 1f) : 0f;
+        var ring = Tinted(text.OutlineColor, Engine.Color.White, alpha * text.Color.A);
         if (text.HasShadow)
         {
-            var shadow = ToRaylib(Tinted(text.ShadowColor, Engine.Color.White, alpha * text.Color.A));
-            if (text.HasOutline) Outlined(text, layout, font, rect, a, text.ShadowOffset, text.OutlineWidth, shadow);
-            Glyphs(text, layout, font, rect, a, text.ShadowOffset, shadow);
+            var shadow = Tinted(text.ShadowColor, Engine.Color.White, alpha * text.Color.A);
+            Glyphs(text, layout, face, rect, a, text.ShadowOffset, ToRaylib(shadow), outline, shadow);
         }
-        if (text.HasOutline)
-            Outlined(text, layout, font, rect, a, Vector2.Zero, text.OutlineWidth, ToRaylib(Tinted(text.OutlineColor, Engine.Color.White, alpha * text.Color.A)));
-        Glyphs(text, layout, font, rect, a, Vector2.Zero, ToRaylib(color));
-        Rlgl.SetTexture(0);
+        Glyphs(text, layout, face, rect, a, Vector2.Zero, ToRaylib(color), outline, ring);
     }
 
-    private void Outlined(Text text, TextLayout layout, Font font, Rect rect, in Affine a, Vector2 offset, float width, Raylib_cs.Color c)
+    private void Glyphs(Text text, TextLayout layout, UiFonts.Face face, Rect rect, in Affine a, Vector2 offset, Raylib_cs.Color c, float outline, Engine.Color ring)
     {
-        foreach (var d in OutlineDirections) Glyphs(text, layout, font, rect, a, offset + d * width, c);
-    }
-
-    private void Glyphs(Text text, TextLayout layout, Font font, Rect rect, in Affine a, Vector2 offset, Raylib_cs.Color c)
-    {
+        if (activeShader != textShader.Shader.Id)
+        {
+            RL.BeginShaderMode(textShader.Shader);
+            activeShader = textShader.Shader.Id;
+        }
+        textShader.Set(fonts.Spread, outline, ring);
         float size = layout.FontSize;
-        float scale = size / font.BaseSize;
+        float scale = size / fonts.Raster;
         float lineHeight = layout.LineHeight;
-        float block = layout.Height;
         int align = (int)text.Alignment;
         int column = align % 3, row = align / 3;
         float top = row switch
         {
             0 => rect.Max.Y,
-            1 => rect.Center.Y + block / 2f,
-            _ => rect.Y + block,
+            1 => rect.Center.Y + layout.Height / 2f,
+            _ => rect.Y + layout.Height,
         };
         float shift = (lineHeight - size) / 2f + (text.Font == TextFont.Display ? fonts.Settings.DisplayBaselineShift * size : 0f);
-        float pad = font.GlyphPadding;
-        float texW = font.Texture.Width, texH = font.Texture.Height;
         var content = text.Content;
         var lines = layout.Lines;
+        Rlgl.SetTexture(face.Texture.Id);
         for (int l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
@@ -364,43 +388,34 @@ public sealed unsafe class UiRenderer
             for (int k = line.Start; k < line.Start + line.Length; k++)
             {
                 char ch = content[k];
-                int gi = fonts.GlyphIndex(text.Font, ch);
-                var g = font.Glyphs[gi];
-                var rec = font.Recs[gi];
+                ref readonly var g = ref fonts.GlyphOf(face, ch);
                 if (ch != ' ' && ch != '\u00A0')
                 {
-                    float gx = x + (g.OffsetX - pad) * scale;
-                    float gy = lineTop - (g.OffsetY - pad) * scale;
-                    float gw = (rec.Width + 2 * pad) * scale, gh = (rec.Height + 2 * pad) * scale;
-                    float u0 = (rec.X - pad) / texW, v0 = (rec.Y - pad) / texH;
-                    float u1 = (rec.X + rec.Width + pad) / texW, v1 = (rec.Y + rec.Height + pad) / texH;
+                    float gx = x + g.OffsetX * scale;
+                    float gy = lineTop - g.OffsetY * scale;
+                    float gw = g.Width * scale, gh = g.Height * scale;
                     Rlgl.CheckRenderBatchLimit(4);
                     Rlgl.Begin((int)DrawMode.Quads);
                     Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                    TexCorner(a, gx, gy, u0, v0);
-                    TexCorner(a, gx, gy - gh, u0, v1);
-                    TexCorner(a, gx + gw, gy - gh, u1, v1);
-                    TexCorner(a, gx + gw, gy, u1, v0);
+                    TexCorner(a, gx, gy, g.U0, g.V0);
+                    TexCorner(a, gx, gy - gh, g.U0, g.V1);
+                    TexCorner(a, gx + gw, gy - gh, g.U1, g.V1);
+                    TexCorner(a, gx + gw, gy, g.U1, g.V0);
                     Rlgl.End();
                 }
-                x += (g.AdvanceX != 0 ? g.AdvanceX : rec.Width) * scale;
+                x += g.Advance * scale;
             }
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
     }
 
     // ---- state ----
-    private void BeginShapes()
-    {
-        if (inShapeMode) return;
-        RL.BeginShaderMode(shader.Shader);
-        inShapeMode = true;
-    }
-
     private void EndShapes()
     {
-        if (!inShapeMode) return;
+        if (activeShader == 0) return;
         RL.EndShaderMode();
-        inShapeMode = false;
+        activeShader = 0;
     }
 
     private void SetClip(PixelRect clip, bool wanted)

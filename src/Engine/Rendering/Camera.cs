@@ -16,15 +16,29 @@ public sealed class Camera : Component
     {
         get
         {
-            Camera? first = null;
-            foreach (var c in GameObject.FindAllOfType<Camera>())
-            {
-                if (!c.IsActiveAndEnabled) continue;
-                if (c.GameObject.Tag == "MainCamera") return c;
-                first ??= c;
-            }
-            return first;
+            // Asked every frame by the UI and game code: walk the scenes without allocating.
+            var finder = MainFinder.Shared;
+            finder.Tagged = finder.First = null;
+            var scenes = GameHost.Current.Scenes;
+            scenes.ActiveScene.ForEachObject(finder, MainFinder.Visit);
+            scenes.PersistentScene.ForEachObject(finder, MainFinder.Visit);
+            var found = finder.Tagged ?? finder.First;
+            finder.Tagged = finder.First = null;
+            return found;
         }
+    }
+
+    private sealed class MainFinder
+    {
+        public static readonly MainFinder Shared = new();
+        public static readonly Action<GameObject, MainFinder> Visit = static (go, f) =>
+        {
+            if (f.Tagged != null || go.GetComponent<Camera>() is not { IsActiveAndEnabled: true } cam) return;
+            if (go.Tag == "MainCamera") f.Tagged = cam;
+            f.First ??= cam;
+        };
+
+        public Camera? Tagged, First;
     }
 
     /// <summary>Width over height of the view; the window keeps it current.</summary>

@@ -65,14 +65,14 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Fits a screen canvas to a view of <paramref name="pixels"/> and caches its projection for this frame.</summary>
-    internal void Prepare(Vector2 pixels)
+    internal void Prepare(Vector2 pixels, Camera? mainCamera)
     {
         var rt = RectTransform;
         outer = rt.Parent?.GameObject.GetComponentInParent<Canvas>();
         if (outer != null)
         {
             // A nested canvas keeps its layout inside the outer one and shares its projection.
-            outer.Prepare(pixels);
+            outer.Prepare(pixels, mainCamera);
             rt.SyncUpwards();
             return;
         }
@@ -86,7 +86,7 @@ public sealed class Canvas : Component
         }
         else
         {
-            projectionCamera = Camera.Main;
+            projectionCamera = mainCamera;
             if (FacesCamera && projectionCamera != null) rt.Rotation = projectionCamera.Transform.Rotation;
             rt.SyncUpwards();
         }

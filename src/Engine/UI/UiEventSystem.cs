@@ -92,7 +92,11 @@ public sealed class UiEventSystem : IPointerRouter, IEngineSystem
     public void PrepareCanvases()
     {
         var list = CanvasesInDrawOrder;
-        for (int i = 0; i < list.Count; i++) list[i].Prepare(ViewPixels);
+        // Finding the main camera walks the scenes: only when a world canvas needs it.
+        Camera? main = null;
+        for (int i = 0; i < list.Count && main == null; i++)
+            if (list[i].RenderMode == RenderMode.WorldSpace) main = Camera.Main;
+        for (int i = 0; i < list.Count; i++) list[i].Prepare(ViewPixels, main);
     }
 
     // ---- hit testing ----

@@ -85,3 +85,28 @@ public sealed class CanvasTests : IDisposable
         Assert.Equal(new[] { "World", "Canvas", "Top", "Low" }, order);
     }
 }
+
+public sealed class MainCameraTests : IDisposable
+{
+    private readonly GameHost host = TestHost.Create();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void TheTaggedCameraWinsAndFindingItAllocatesNothing()
+    {
+        var first = new GameObject("First").AddComponent<Camera>();
+        var hidden = new GameObject("Hidden") { Tag = "MainCamera" };
+        hidden.AddComponent<Camera>();
+        hidden.SetActive(false);
+        Assert.Same(first, Camera.Main);
+
+        var tagged = new GameObject("Tagged") { Tag = "MainCamera" }.AddComponent<Camera>();
+        for (int i = 0; i < 50; i++) new GameObject($"Prop{i}", first.Transform);
+        Assert.Same(tagged, Camera.Main);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) _ = Camera.Main;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

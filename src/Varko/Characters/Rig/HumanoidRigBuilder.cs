@@ -108,7 +108,7 @@ public static class HumanoidRigBuilder
                 string sfx = side == Side.Left ? "_L" : "_R";
                 Face("EyeWhite" + sfx, face, white, new Vector3(x, 0.12f, 0.8f), new Vector3(0.38f, 0.46f, 0.22f));
                 Face("Pupil" + sfx, face, iris, new Vector3(x * 0.96f, 0.1f, 0.9f), new Vector3(0.2f, 0.25f, 0.1f));
-                Face("Lid" + sfx, face, skin, new Vector3(x, 0.34f, 0.78f), new Vector3(0.38f, 0.16f, 0.26f));
+                Face("Lid" + sfx, face, skin, new Vector3(x, 0.42f, 0.76f), new Vector3(0.4f, 0.16f, 0.26f));
                 Face("Brow" + sfx, face, brow, new Vector3(x, 0.46f, 0.84f), new Vector3(0.38f, 0.1f, 0.1f), PrimitiveShape.Box);
                 Face("MouthCorner" + sfx, face, mouth, new Vector3(x * 0.7f, -0.36f, 0.86f), new Vector3(0.13f, 0.13f, 0.08f));
                 Face("Cheek" + sfx, face, cheek, new Vector3(x * 1.5f, -0.16f, 0.74f), new Vector3(0.26f, 0.16f, 0.1f));
