@@ -22,13 +22,13 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     private RaylibAudio(Log log) => this.log = log;
 
-    /// <summary>Opens the default device; without one, logs one warning and returns the silent backend.</summary>
-    public static IAudioBackend Open(Log log)
+    /// <summary>Opens the default device; without one, logs one warning and returns null (the silent backend stays).</summary>
+    public static RaylibAudio? TryOpen(Log log)
     {
         RL.InitAudioDevice();
         if (RL.IsAudioDeviceReady()) return new RaylibAudio(log);
         log.Warning("No audio device could be opened; the game runs without sound.");
-        return new HeadlessAudio();
+        return null;
     }
 
     public void Play(int id, AudioClip clip, float volume, bool loop)

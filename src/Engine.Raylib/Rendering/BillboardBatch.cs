@@ -71,6 +71,8 @@ internal sealed class BillboardBatch : IDisposable
             }
             Rlgl.End();
         }
+        // Drawn now, while depth writes and culling are as the lines need them.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 

@@ -79,6 +79,7 @@ internal static class ShaderSources
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 colour = base.rgb;
+            float alpha = base.a;
             if (unlit == 0)
             {
                 vec3 n = normalize(fragNormal);
@@ -93,6 +94,8 @@ internal static class ShaderSources
                 float specular = pow(max(dot(n, halfway), 0.0), shininess) * smoothness * diffuse;
                 float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.18;
                 colour = base.rgb * (ambient + sunColor * diffuse * visible) + sunColor * specular * visible + ambientSky * rim;
+                // Highlights and grazing edges of see-through surfaces read as glass, not as tinted air.
+                alpha = clamp(alpha + specular * visible + rim * 2.0, 0.0, 1.0);
             }
             colour += emission;
             if (fogOn == 1)
@@ -101,7 +104,7 @@ internal static class ShaderSources
                 float f = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
                 colour = mix(colour, fogColor, f);
             }
-            finalColor = vec4(colour, base.a);
+            finalColor = vec4(colour, alpha);
         }
         """;
 

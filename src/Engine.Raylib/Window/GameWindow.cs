@@ -45,8 +45,9 @@ public sealed class GameWindow
         RL.SetWindowMinSize(180, 320);
         RL.SetTargetFPS(0);
 
-        var audio = RaylibAudio.Open(host.Log);
-        host.Audio.Backend = audio;
+        var silent = host.Audio.Backend;
+        var audio = RaylibAudio.TryOpen(host.Log);
+        if (audio != null) host.Audio.Backend = audio;
         host.Platform.UrlOpener ??= OpenInBrowser;
         var presenter = new FramePresenter();
         var renderer = new SceneRenderer(host);
@@ -75,7 +76,12 @@ public sealed class GameWindow
             ui.Unload();
             renderer.Dispose();
             presenter.Dispose();
-            (audio as IDisposable)?.Dispose();
+            if (audio != null)
+            {
+                // Objects destroyed after the window closes still stop their sounds: hand them the silent backend.
+                host.Audio.Backend = silent;
+                audio.Dispose();
+            }
             RL.CloseWindow();
         }
         foreach (var missed in shots.Missed) host.Log.Warning(FormattableString.Invariant($"Screenshot at {missed} s was not taken: the game stopped first."));

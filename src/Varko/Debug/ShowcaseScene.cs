@@ -43,7 +43,7 @@ internal static class ShowcaseScene
         Solid("Cylinder", Mesh.Cylinder, "#9B59D0", new Vector3(-1.7f, 0.5f, 2.2f), new Vector3(0.8f, 0.4f, 0.8f));
         Solid("Cone", Mesh.Cone, "#FF8A2B", new Vector3(1.7f, 0.55f, 2.2f), new Vector3(0.9f, 1f, 0.9f));
 
-        var glass = Solid("Glass", Mesh.Box, "#5CC8FF66", new Vector3(0f, 0.55f, -1.1f), new Vector3(0.9f, 0.9f, 0.9f));
+        var glass = Solid("Glass", Mesh.Box, "#5CC8FF4D", new Vector3(0f, 0.55f, -1.1f), new Vector3(0.9f, 0.9f, 0.9f));
         glass.SharedMaterial!.Smoothness = 0.9f;
         glass.GameObject.AddComponent<Spinner>().DegreesPerSecond = -20f;
 
@@ -120,15 +120,15 @@ internal static class ShowcaseScene
         var go = new GameObject("Smoke");
         go.Transform.Position = position;
         var p = go.AddComponent<ParticleSystem>();
-        p.RatePerSecond = 14f;
-        p.StartLifetime = new FloatRange(1.8f, 2.6f);
-        p.StartSpeed = new FloatRange(0.5f, 0.9f);
-        p.StartSize = new FloatRange(0.35f, 0.5f);
-        p.EndSizeFactor = 3f;
-        p.SpreadAngle = 15f;
-        p.EmitRadius = 0.15f;
-        p.Drag = 0.3f;
-        p.StartColor = Color.FromHex("#FFFFFFD0");
-        p.EndColor = Color.FromHex("#C8C8D000");
+        p.RatePerSecond = 12f;
+        p.StartLifetime = new FloatRange(1.6f, 2.2f);
+        p.StartSpeed = new FloatRange(0.9f, 1.3f);
+        p.StartSize = new FloatRange(0.22f, 0.32f);
+        p.EndSizeFactor = 2.6f;
+        p.SpreadAngle = 12f;
+        p.EmitRadius = 0.1f;
+        p.Drag = 0.4f;
+        p.StartColor = Color.FromHex("#D9D9DEB0");
+        p.EndColor = Color.FromHex("#8C8C9600");
     }
 }

@@ -44,6 +44,27 @@ public sealed class ClipSpaceTests : IDisposable
         Assert.Equal(camera.Transform.Right, Vector3.UnitZ, new Vector3Comparer());
     }
 
+    [Fact]
+    public void FrontFacesWindClockwiseOnScreen_BackFacesCounterClockwise()
+    {
+        // The window culls GL's counter-clockwise faces; this is what keeps our front faces.
+        var camera = MakeCamera(new Vector3(0.3f, 0.4f, -4f), Vector3.Zero);
+        var vp = ViewProjection(camera);
+        var box = PrimitiveGeometry.Build(PrimitiveShape.Box);
+        int front = 0, back = 0;
+        for (int i = 0; i < box.Indices.Length; i += 3)
+        {
+            var a = ClipSpace.ToDevice(box.Vertices[box.Indices[i]], vp);
+            var b = ClipSpace.ToDevice(box.Vertices[box.Indices[i + 1]], vp);
+            var c = ClipSpace.ToDevice(box.Vertices[box.Indices[i + 2]], vp);
+            float area = (b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y);
+            bool facesCamera = Vector3.Dot(box.Normals[box.Indices[i]], camera.Transform.Position - box.Vertices[box.Indices[i]]) > 0f;
+            if (facesCamera) { Assert.True(area < 0f, $"front triangle {i / 3} is counter-clockwise"); front++; }
+            else { Assert.True(area > 0f, $"back triangle {i / 3} is clockwise"); back++; }
+        }
+        Assert.True(front > 0 && back > 0);
+    }
+
     [Theory]
     [InlineData(0.1f, -1f)]
     [InlineData(500f, 1f)]

@@ -169,6 +169,30 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void AnEffectTemplateCopiesItsSettings_AndEachCopyPlaysOnItsOwn()
+    {
+        host.Resources.RegisterTemplate("Particles/Test", () =>
+        {
+            var go = new GameObject("fx");
+            var p = go.AddComponent<ParticleSystem>();
+            p.BurstCount = 7;
+            p.RatePerSecond = 0f;
+            p.StartLifetime = 5f;
+            p.StartColor = Color.Red;
+            return go;
+        });
+        var template = host.Resources.Load<Template>("Particles/Test")!;
+        var a = template.Instantiate(new Vector3(1f, 0f, 0f), Quaternion.Identity).GetComponent<ParticleSystem>()!;
+        host.Run(2);
+        var b = template.Instantiate(new Vector3(-1f, 0f, 0f), Quaternion.Identity).GetComponent<ParticleSystem>()!;
+        host.Run(2);
+        Assert.Equal((7, 7), (a.ParticleCount, b.ParticleCount));
+        Assert.Equal(Color.Red, b.StartColor);
+        Assert.All(b.Particles.ToArray(), p => Assert.True(p.Position.X < 0f));
+        Assert.Equal(0, template.GetComponent<ParticleSystem>()!.ParticleCount);
+    }
+
+    [Fact]
     public void TheSameSeedGivesTheSameParticles()
     {
         Vector3[] Run(int seed)
