@@ -12,8 +12,8 @@ public readonly record struct CanvasViewport(int X, int Y, int Width, int Height
 
 /// <summary>
 /// Draws the UI canvases of the running scenes after the 3D scene: world-space canvases through
-/// the main camera first, then screen canvases by sort order. Shapes go through one signed-distance
-/// shader; texts and 9-slice sprites are textured quads.
+/// the main camera first, then screen canvases by sort order. Shapes go through a signed-distance
+/// shader, texts through distance-field glyphs, 9-slice sprites as plain textured quads.
 /// </summary>
 public sealed unsafe class UiRenderer
 {
@@ -30,9 +30,6 @@ public sealed unsafe class UiRenderer
     private bool clipping;
 
     public UiRenderer(GameHost host) => this.host = host;
-
-    /// <summary>Glyph metrics of the loaded fonts (text layout outside drawing uses them too).</summary>
-    public IGlyphMetrics Metrics => fonts;
 
     /// <summary>After the window exists: fonts, the shape shader and the built-in sprite textures.</summary>
     public void Load()
@@ -94,7 +91,7 @@ public sealed unsafe class UiRenderer
         var mask = go.GetComponent<Mask>();
         bool masking = mask is { IsActiveAndEnabled: true };
         bool drawSelf = graphic is { IsActiveAndEnabled: true } && !isHole && (!masking || mask!.ShowMaskGraphic);
-        if (drawSelf) DrawGraphic(canvas, graphic!, rt, affine, alpha, clip);
+        if (drawSelf) DrawGraphic(graphic!, rt, affine, alpha, clip);
 
         var childClip = masking ? clip.Intersect(PixelBounds(affine, rt.Rect)) : clip;
         if (childClip.IsEmpty) return;
@@ -107,7 +104,7 @@ public sealed unsafe class UiRenderer
         }
     }
 
-    private void DrawGraphic(Canvas canvas, Graphic graphic, RectTransform rt, in Affine affine, float alpha, PixelRect clip)
+    private void DrawGraphic(Graphic graphic, RectTransform rt, in Affine affine, float alpha, PixelRect clip)
     {
         switch (graphic)
         {
