@@ -18,6 +18,7 @@ public sealed record LaunchOptions
           --quit-after SECONDS     close by itself after this many seconds
           --input FILE             play scripted taps, swipes and keys from FILE
           --stats                  print average and 99th-percentile frame time at exit
+          --grant-money N          development aid: add N money once the player is set up
         """;
 
     public bool Help { get; init; }
@@ -31,6 +32,7 @@ public sealed record LaunchOptions
     public float? QuitAfter { get; init; }
     public string? InputFile { get; init; }
     public bool Stats { get; init; }
+    public float? GrantMoney { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; a bad command line throws <see cref="FormatException"/> with a message for the user.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -54,6 +56,7 @@ public sealed record LaunchOptions
                 "--quit-after" => o with { QuitAfter = ParsePositive(name, Value()) },
                 "--input" => o with { InputFile = Value() },
                 "--stats" => o with { Stats = true },
+                "--grant-money" => o with { GrantMoney = ParseAmount(name, Value()) },
                 _ => throw new FormatException($"unknown option '{name}'"),
             };
         }
@@ -80,6 +83,11 @@ public sealed record LaunchOptions
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && float.IsFinite(s) && s >= 0f
             ? s
             : throw new FormatException($"{name} takes seconds (a number of 0 or more), not '{value}'");
+
+    private static float ParseAmount(string name, string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float n) && float.IsFinite(n) && n >= 0f
+            ? n
+            : throw new FormatException($"{name} takes an amount of 0 or more, not '{value}'");
 
     private static float ParsePositive(string name, string value)
     {

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Raylib.Window;
+using Varko.Data;
 using Varko.Debug;
 using Varko.Scenes;
 
@@ -46,7 +47,7 @@ public static class Program
         }
 
         // GLFW dies natively without a display, so ask before any window call.
-        if (!GameWindow.HasDisplay())
+        if (!DisplayProbe.HasDisplay())
         {
             Console.Error.WriteLine(GameWindow.NoDisplayMessage);
             return 1;
@@ -54,8 +55,10 @@ public static class Program
 
         host.Log.OpenFile(Path.Combine(host.DataPath, "varko.log"));
         host.Log.Info($"Varko starts: scene '{scene}', seed {seed}.");
+        CheckContent(host);
         if (script != null) host.PlayScript(script);
         host.Scenes.Load(scene);
+        if (options.GrantMoney is { } money) DebugMoneyGrant.Start(money);
 
         return new GameWindow(host, new WindowOptions
         {
@@ -66,6 +69,15 @@ public static class Program
             QuitAfter = options.QuitAfter,
             Stats = options.Stats,
         }).Run();
+    }
+
+    /// <summary>Reports bad content now rather than deep inside a match. Paths still waiting for code go to the log file only.</summary>
+    private static void CheckContent(GameHost host)
+    {
+        var level = host.Log.ConsoleLevel;
+        host.Log.ConsoleLevel = LogLevel.Error;
+        try { ContentCheck.Run(host.Resources).WriteTo(host.Log); }
+        finally { host.Log.ConsoleLevel = level; }
     }
 
     private static int BadCommandLine(string message)

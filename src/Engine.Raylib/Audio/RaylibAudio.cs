@@ -13,10 +13,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Corner frequency of the low-pass filter, hertz.</summary>
     public const float LowPassCutoff = 700f;
 
-    private sealed record Samples(float[] Data, int Channels, int SampleRate)
-    {
-        public int Frames => Data.Length / Channels;
-    }
+    private sealed record Samples(float[] Data, int Channels, int SampleRate);
 
     private readonly Dictionary<string, Samples?> decoded = new();
     private readonly Dictionary<int, Voice> voices = new();
@@ -116,21 +113,16 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private sealed class Voice
     {
         private readonly Samples samples;
-        private readonly bool loop;
-        private readonly float[] filterState;
-        private readonly float filterFactor;
+        private readonly SampleCursor cursor;
         private AudioCallback? callback;
         private AudioStream stream;
-        private int cursor;
         private float volume = 1f;
         private volatile bool ended;
 
         public Voice(Samples samples, bool loop)
         {
             this.samples = samples;
-            this.loop = loop;
-            filterState = new float[samples.Channels];
-            filterFactor = 1f - MathF.Exp(-MathF.Tau * LowPassCutoff / samples.SampleRate);
+            cursor = new SampleCursor(samples.Data, samples.Channels, samples.SampleRate, loop, LowPassCutoff);
         }
 
         public volatile bool LowPass;
@@ -151,9 +143,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         public void Start()
         {
             Release();
-            cursor = 0;
+            cursor.Rewind();
             ended = false;
-            Array.Clear(filterState);
             stream = RL.LoadAudioStream((uint)samples.SampleRate, 32, (uint)samples.Channels);
             callback = Fill;
             RL.SetAudioStreamCallback(stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)Marshal.GetFunctionPointerForDelegate(callback));
@@ -190,34 +181,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
         private void Fill(void* buffer, uint frames)
         {
-            var output = new Span<float>(buffer, (int)frames * samples.Channels);
-            int channels = samples.Channels;
-            var data = samples.Data;
-            bool filter = LowPass;
-            for (int f = 0; f < frames; f++)
-            {
-                if (cursor >= samples.Frames)
-                {
-                    if (!loop)
-                    {
-                        output[(f * channels)..].Clear();
-                        ended = true;
-                        return;
-                    }
-                    cursor = 0;
-                }
-                for (int c = 0; c < channels; c++)
-                {
-                    float x = data[cursor * channels + c];
-                    if (filter)
-                    {
-                        filterState[c] += filterFactor * (x - filterState[c]);
-                        x = filterState[c];
-                    }
-                    output[f * channels + c] = x;
-                }
-                cursor++;
-            }
+            cursor.Read(new Span<float>(buffer, (int)frames * samples.Channels), LowPass);
+            if (cursor.Ended) ended = true;
         }
     }
 

@@ -11,11 +11,12 @@ internal sealed class BillboardBatch : IDisposable
 
     public void Load()
     {
-        var image = RL.GenImageGradientRadial(64, 64, 0.1f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
+        // Small and bilinear: big soft particles cover much of the screen, and every texel fetch counts.
+        // The rim is transparent white, not transparent black, so filtering leaves no dark fringe.
+        var image = RL.GenImageGradientRadial(32, 32, 0.1f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         softDot = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
-        RL.GenTextureMipmaps(ref softDot);
-        RL.SetTextureFilter(softDot, TextureFilter.Trilinear);
+        RL.SetTextureFilter(softDot, TextureFilter.Bilinear);
     }
 
     public void DrawParticles(ParticleSystem system, Transform camera)

@@ -22,7 +22,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(float Distance, MeshRenderer Renderer)> transparent = new();
     private readonly List<(float Distance, ParticleSystem System)> particleOrder = new();
     private readonly Dictionary<string, Texture2D> textures = new();
-    private readonly HashSet<string> missingTextures = new();
     private readonly BillboardBatch billboards;
 
     private Shader litShader;
@@ -62,9 +61,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         depthMaterial.Shader = depthShader;
         billboards.Load();
     }
-
-    /// <summary>Makes a texture available to materials naming it.</summary>
-    public void RegisterTexture(string name, Texture2D texture) => textures[name] = texture;
 
     /// <summary>Gathers the frame and renders the sun's shadow map; call before the frame's render target is bound.</summary>
     public void Prepare(float aspect)
@@ -154,12 +150,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.DrawMesh(gpu, litMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
     }
 
+    /// <summary>The material's texture, loaded from content/textures/NAME.png on first use.</summary>
     private Texture2D TextureFor(Material m)
     {
         if (m.Texture == null) return white;
         if (textures.TryGetValue(m.Texture, out var t)) return t;
-        if (missingTextures.Add(m.Texture)) host.Log.Warning($"Material '{m.Name}' names texture '{m.Texture}', which is not registered.");
-        return white;
+        t = white;
+        var path = Path.Combine(host.Resources.ContentRoot, "textures", m.Texture + ".png");
+        if (File.Exists(path)) t = RL.LoadTexture(path);
+        if (t.Id == 0 || t.Id == white.Id)
+        {
+            host.Log.Warning($"Material '{m.Name}' names texture '{m.Texture}', but {path} cannot be loaded.");
+            t = white;
+        }
+        else
+        {
+            RL.GenTextureMipmaps(ref t);
+            RL.SetTextureFilter(t, TextureFilter.Trilinear);
+            RL.SetTextureWrap(t, TextureWrap.Repeat);
+        }
+        textures[m.Texture] = t;
+        return t;
     }
 
     private void RenderShadows()
@@ -255,6 +266,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         shadowMap?.Dispose();
         billboards.Dispose();
+        foreach (var t in textures.Values)
+            if (t.Id != white.Id) RL.UnloadTexture(t);
         RL.UnloadShader(litShader);
         RL.UnloadShader(depthShader);
     }

@@ -3,6 +3,9 @@ namespace Engine.Raylib.Window;
 /// <summary>Work time of every frame (without the wait for the frame rate), summed up at exit.</summary>
 public sealed class FrameStats
 {
+    /// <summary>Frames of the first half second (shader compiles, first uploads) are left out.</summary>
+    public const double WarmUpSeconds = 0.5;
+
     private readonly List<double> milliseconds = new(4096);
 
     public int Count => milliseconds.Count;
@@ -24,5 +27,5 @@ public sealed class FrameStats
     }
 
     public string Summary() =>
-        FormattableString.Invariant($"frames {Count}, average {Average:0.00} ms, p99 {Percentile99:0.00} ms (work per frame, {(Average > 0 ? 1000 / Average : 0):0} frames/s uncapped)");
+        FormattableString.Invariant($"frames {Count}, average {Average:0.00} ms, p99 {Percentile99:0.00} ms (work per frame after {WarmUpSeconds} s of warm-up; {(Average > 0 ? 1000 / Average : 0):0} frames/s uncapped)");
 }

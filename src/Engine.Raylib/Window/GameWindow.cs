@@ -16,7 +16,6 @@ public sealed class GameWindow
     public const string NoDisplayMessage = "no display found: set DISPLAY or run under xvfb-run";
     /// <summary>Longest frame handed to the game; a stall (dragging the window, a breakpoint) is not replayed.</summary>
     private const float MaxFrameSeconds = 0.25f;
-    private static readonly Raylib_cs.Color BarColor = new(18, 20, 28, 255);
 
     private readonly GameHost host;
     private readonly WindowOptions options;
@@ -28,11 +27,6 @@ public sealed class GameWindow
     }
 
     public FrameStats Stats { get; } = new();
-
-    /// <summary>True when an X11 or Wayland display is there to open a window on.</summary>
-    public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Opens the window and runs until it is closed or the quit time passes; returns the exit code.</summary>
     public int Run()
@@ -53,6 +47,8 @@ public sealed class GameWindow
 
         var audio = RaylibAudio.Open(host.Log);
         host.Audio.Backend = audio;
+        host.Platform.UrlOpener ??= OpenInBrowser;
+        var presenter = new FramePresenter();
         var renderer = new SceneRenderer(host);
         var ui = new UiLayer(host);
         var input = new PointerInput(host.Input);
@@ -60,14 +56,25 @@ public sealed class GameWindow
         if (shots.Folder != null) Directory.CreateDirectory(shots.Folder);
         try
         {
-            renderer.Load();
-            ui.Load();
-            Loop(renderer, ui, input, shots);
+            try
+            {
+                presenter.Load();
+                renderer.Load();
+                ui.Load();
+            }
+            catch (InvalidOperationException e)
+            {
+                host.Log.Error(e.Message);
+                Console.Error.WriteLine(e.Message);
+                return 1;
+            }
+            Loop(presenter, renderer, ui, input, shots);
         }
         finally
         {
             ui.Unload();
             renderer.Dispose();
+            presenter.Dispose();
             (audio as IDisposable)?.Dispose();
             RL.CloseWindow();
         }
@@ -76,11 +83,10 @@ public sealed class GameWindow
         return 0;
     }
 
-    private void Loop(SceneRenderer renderer, UiLayer ui, PointerInput input, ScreenshotSchedule shots)
+    private void Loop(FramePresenter presenter, SceneRenderer renderer, UiLayer ui, PointerInput input, ScreenshotSchedule shots)
     {
         var frameClock = Stopwatch.StartNew();
         var workClock = new Stopwatch();
-        RenderTexture2D frame = default;
         bool focused = true;
         int vsync = -1;
 
@@ -104,36 +110,31 @@ public sealed class GameWindow
             }
 
             var box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
-            if (frame.Texture.Width != box.WindowWidth || frame.Texture.Height != box.WindowHeight)
-            {
-                if (frame.Id != 0) RL.UnloadRenderTexture(frame);
-                frame = RL.LoadRenderTexture(box.WindowWidth, box.WindowHeight);
-            }
             host.Platform.ScreenSize = new Vector2(box.Width, box.Height);
 
             input.Poll(box);
             host.Step(dt);
 
+            // Edge smoothing stands in for MSAA, which never reaches a render texture.
+            bool smooth = host.Platform.QualityLevel == 0;
             renderer.Prepare(box.Width / (float)box.Height);
-            RL.BeginTextureMode(frame);
-            RL.ClearBackground(BarColor);
+            presenter.Begin(box);
             renderer.Draw(box);
             ui.Draw(box);
-            RL.EndTextureMode();
-
-            RL.BeginDrawing();
-            RL.ClearBackground(BarColor);
-            RL.DrawTextureRec(frame.Texture, new Rectangle(0, 0, frame.Texture.Width, -frame.Texture.Height), Vector2.Zero, Raylib_cs.Color.White);
-            RL.EndDrawing();
+            presenter.End();
+            presenter.Present(smooth);
 
             if (shots.IsDue(host.Clock.Now))
-                foreach (var path in shots.Due(host.Clock.Now)) Save(frame, path);
+                foreach (var path in shots.Due(host.Clock.Now))
+                {
+                    if (presenter.Save(path, smooth)) host.Log.Info($"Screenshot saved: {path}");
+                    else host.Log.Error($"Screenshot could not be written: {path}");
+                }
 
-            Stats.Add(workClock.Elapsed.TotalMilliseconds);
+            if (host.Clock.RealNow >= FrameStats.WarmUpSeconds) Stats.Add(workClock.Elapsed.TotalMilliseconds);
             if (options.QuitAfter is { } quit && host.Clock.RealNow >= quit) break;
             WaitForNextFrame(frameClock);
         }
-        if (frame.Id != 0) RL.UnloadRenderTexture(frame);
     }
 
     // Our own pacing instead of raylib's, so the work time of a frame can be measured apart from the wait.
@@ -145,12 +146,18 @@ public sealed class GameWindow
         if (left > 0) RL.WaitTime(left);
     }
 
-    private void Save(RenderTexture2D frame, string path)
+    // Handed over as separate arguments, never through a shell, so an address cannot smuggle in a command.
+    private void OpenInBrowser(Uri address)
     {
-        var image = RL.LoadImageFromTexture(frame.Texture);
-        RL.ImageFlipVertical(ref image);
-        if (RL.ExportImage(image, path)) host.Log.Info($"Screenshot saved: {path}");
-        else host.Log.Error($"Screenshot could not be written: {path}");
-        RL.UnloadImage(image);
+        try
+        {
+            var start = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            start.ArgumentList.Add(address.AbsoluteUri);
+            Process.Start(start)?.Dispose();
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            host.Log.Warning($"Could not open {address.AbsoluteUri}: {e.Message}");
+        }
     }
 }

@@ -222,9 +222,12 @@ public sealed class Animator : Component
         float dt = deltaTime * Speed;
 
         Step(ref current, dt);
+        // An event may have swapped the controller: the new one starts next frame.
+        if (binding == null) return;
         if (inTransition)
         {
             Step(ref next, dt);
+            if (binding == null) return;
             transitionElapsed += dt;
             if (transitionElapsed >= transitionDuration)
             {

@@ -20,7 +20,11 @@ internal static class ObjectCloner
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var clones = new List<(Component original, Component copy)>();
         var root = CopyTree(source, null, holding, map, clones);
-        foreach (var (_, copy) in clones) RemapFields(copy, map);
+        foreach (var (_, copy) in clones)
+        {
+            RemapFields(copy, map);
+            copy.OnCopied();
+        }
         return root;
     }
 

@@ -121,7 +121,7 @@ public sealed class ResourceLoader
                 obj.Remove("type");
                 if (!assetTypes.TryGetValue(typeName, out type!))
                 {
-                    foreach (var a in AppDomain.CurrentDomain.GetAssemblies()) ScanAssembly(a);
+                    ScanAllAssemblies();
                     if (!assetTypes.TryGetValue(typeName, out type!))
                         throw new ContentException($"{file}: field 'type': no data asset class named '{typeName}'.");
                 }
@@ -158,6 +158,28 @@ public sealed class ResourceLoader
         int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
         return cut > 0 ? message[..cut] : message;
     }
+
+    /// <summary>Every loaded assembly and the ones they reference: an asset's class may live in a library not loaded yet.</summary>
+    private void ScanAllAssemblies()
+    {
+        var pending = new Queue<Assembly>(AppDomain.CurrentDomain.GetAssemblies());
+        var seen = new HashSet<string>(pending.Select(a => a.FullName ?? ""));
+        while (pending.Count > 0)
+        {
+            var assembly = pending.Dequeue();
+            ScanAssembly(assembly);
+            foreach (var reference in assembly.GetReferencedAssemblies())
+            {
+                if (IsPlatformAssembly(reference.Name) || !seen.Add(reference.FullName)) continue;
+                try { pending.Enqueue(Assembly.Load(reference)); }
+                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
+            }
+        }
+    }
+
+    private static bool IsPlatformAssembly(string? name) =>
+        name == null || name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft", StringComparison.Ordinal)
+        || name is "mscorlib" or "netstandard";
 
     private void ScanAssembly(Assembly assembly)
     {

@@ -85,6 +85,9 @@ public abstract class Component
         return copy;
     }
 
+    /// <summary>Runs on a fresh copy, after its references into the copied tree were remapped.</summary>
+    internal virtual void OnCopied() { }
+
     internal void MarkDestroyed() => destroyed = true;
 
     public override string ToString() => $"{GetType().Name} on '{Name}'";

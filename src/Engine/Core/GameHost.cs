@@ -252,6 +252,8 @@ public sealed class GameHost : IDisposable
     {
         current = this;
         Scenes.DestroyAllLive();
+        // Systems may hold native memory (the physics worlds).
+        foreach (var s in systems) (s as IDisposable)?.Dispose();
         Log.Dispose();
         if (current == this) current = null;
     }

@@ -30,6 +30,8 @@ internal sealed class PairTracker
         // Listeners may add or remove colliders: they run on the list, not on the sets.
         foreach (var (a, b, phase) in pending)
         {
+            // A listener may have taken one of the two out of the world meanwhile.
+            if (a.Scene == null || b.Scene == null) continue;
             var call = phase switch { Phase.Enter => enter, Phase.Stay => stay, _ => exit };
             call(a, b);
         }
@@ -51,6 +53,7 @@ internal sealed class PairTracker
             previous.Remove(key);
             exitSurvivor(a == gone ? b : a, gone);
         }
+        forgotten.Clear();
         foreach (var (key, pair) in current)
             if (pair.A == gone || pair.B == gone) forgotten.Add(key);
         foreach (var key in forgotten) current.Remove(key);

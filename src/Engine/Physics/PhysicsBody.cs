@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
@@ -54,6 +55,12 @@ internal sealed class PhysicsBody
         if (Owner == null) return;
         Body.MotionType = Owner.MotionType;
         if (IsDynamic) Body.SetActivationState(true);
+        else
+        {
+            // The solver would move a kinematic body by its velocity; ours follow their transforms.
+            Body.Velocity = JVector.Zero;
+            Body.AngularVelocity = JVector.Zero;
+        }
     }
 
     public void ApplyConstraints()

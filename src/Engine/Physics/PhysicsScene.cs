@@ -35,7 +35,6 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, IDisposable
         world.Gravity = settings.Gravity.ToJ();
     }
 
-    public World World => world;
     public int BodyCount => bodies.Count;
 
     public Vector3 Gravity
@@ -207,8 +206,14 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, IDisposable
         if (own == null) return;
         RigidBody other;
         if (j.ConnectedBody == null) other = world.NullBody;
-        else if (j.ConnectedBody.Body is { } connected) other = connected.Body;
+        else if (j.ConnectedBody.Body is { } connected)
+        {
+            connected.PullFromTransformIfMoved();
+            other = connected.Body;
+        }
         else return;
+        // The joint's rest pose is where the transforms are now, even if code moved them this frame.
+        own.PullFromTransformIfMoved();
         j.Build(world, own.Body, other);
         var key = PairKey(own.Body.RigidBodyId, other.RigidBodyId);
         jointedPairs[key] = jointedPairs.GetValueOrDefault(key) + 1;
@@ -358,6 +363,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, IDisposable
 
     public void Dispose()
     {
+        if (world.IsDisposed) return;
         foreach (var b in bodies)
         {
             if (b.Owner != null) b.Owner.Body = null;

@@ -6,7 +6,7 @@ namespace Engine.Physics;
 /// Runs one simulated world per loaded scene at the host's fixed step while automatic simulation
 /// is on, and disposes a scene's world when the scene unloads. Added to a host on first use.
 /// </summary>
-public sealed class PhysicsSystem : IEngineSystem
+public sealed class PhysicsSystem : IEngineSystem, IDisposable
 {
     private readonly Dictionary<Scene, PhysicsScene> scenes = new();
     private readonly List<Collider> overlapScratch = new();
@@ -56,6 +56,9 @@ public sealed class PhysicsSystem : IEngineSystem
         return s;
     }
 
+    /// <summary>Bodies in a scene's world, the fixed bodies of lone colliders included.</summary>
+    public int BodyCount(Scene scene) => scenes.TryGetValue(scene, out var s) ? s.BodyCount : 0;
+
     /// <summary>Stops (or restarts) contacts between two colliders; triggers still report them.</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {
@@ -99,6 +102,15 @@ public sealed class PhysicsSystem : IEngineSystem
         if (!scenes.Remove(scene, out var s)) return;
         s.Dispose();
     }
+
+    /// <summary>Frees every world; the host does this when it ends.</summary>
+    public void Dispose()
+    {
+        foreach (var s in scenes.Values) s.Dispose();
+        scenes.Clear();
+    }
+
+    internal bool HasWorld(Scene scene) => scenes.ContainsKey(scene);
 }
 
 /// <summary>Class-wide shortcuts to the running host's physics.</summary>

@@ -76,13 +76,14 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Metres per second. Kinematic bodies move only with their transform and ignore it.</summary>
     public Vector3 Velocity
     {
         get => Body?.Body.Velocity.ToNumerics() ?? velocity;
         set
         {
-            velocity = value;
-            if (Body != null) Body.Body.Velocity = value.ToJ();
+            if (Body == null) velocity = value;
+            else if (Body.IsDynamic) Body.Body.Velocity = value.ToJ();
         }
     }
 
@@ -92,8 +93,8 @@ public sealed class Rigidbody : Component
         get => Body?.Body.AngularVelocity.ToNumerics() ?? angularVelocity;
         set
         {
-            angularVelocity = value;
-            if (Body != null) Body.Body.AngularVelocity = value.ToJ();
+            if (Body == null) angularVelocity = value;
+            else if (Body.IsDynamic) Body.Body.AngularVelocity = value.ToJ();
         }
     }
 
@@ -164,6 +165,6 @@ public sealed class Rigidbody : Component
 
     internal MotionType MotionType => isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
 
-    /// <summary>Values kept while the body was out of the world, handed to a new world body.</summary>
+    /// <summary>Velocities set before the body joined the world, handed to it when it does.</summary>
     internal (Vector3 Velocity, Vector3 Angular) StoredVelocities => (velocity, angularVelocity);
 }

@@ -15,7 +15,7 @@ public sealed class Material : IResource
     public string Name { get; set; }
     public Color Color { get; set; }
     public Color Emission { get; set; } = Color.Black;
-    /// <summary>Optional texture, by the name it was registered under with the renderer.</summary>
+    /// <summary>Optional texture: the name of an image content/textures/NAME.png.</summary>
     public string? Texture { get; set; }
     /// <summary>0 matte … 1 glossy highlight.</summary>
     public float Smoothness { get; set; } = 0.3f;

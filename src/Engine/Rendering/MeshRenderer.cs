@@ -60,4 +60,10 @@ public sealed class MeshRenderer : Component
     }
 
     internal bool OwnsMaterial => ownsMaterial;
+
+    // A renderer's own material stays its own: the copy gets a material of its own too.
+    internal override void OnCopied()
+    {
+        if (ownsMaterial && sharedMaterial != null) sharedMaterial = sharedMaterial.Clone();
+    }
 }

@@ -13,5 +13,6 @@ public static class DebugScenes
     {
         host.Scenes.Register(Showcase, ShowcaseScene.Build);
         host.Scenes.Register(Empty, _ => { });
+        host.Scenes.Register(CharacterShowcase.Name, CharacterShowcase.Build);
     }
 }

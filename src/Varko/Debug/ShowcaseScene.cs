@@ -5,7 +5,7 @@ namespace Varko.Debug;
 
 /// <summary>
 /// Everything the renderer draws, at once: lit and shadowed primitives on a ground, a glass block,
-/// a glowing orb, confetti and smoke, and a rope between two posts.
+/// a glowing orb, confetti and smoke, a rope between two posts, and the menu music (a tap muffles it).
 /// </summary>
 internal static class ShowcaseScene
 {
@@ -43,7 +43,7 @@ internal static class ShowcaseScene
         Solid("Cylinder", Mesh.Cylinder, "#9B59D0", new Vector3(-1.7f, 0.5f, 2.2f), new Vector3(0.8f, 0.4f, 0.8f));
         Solid("Cone", Mesh.Cone, "#FF8A2B", new Vector3(1.7f, 0.55f, 2.2f), new Vector3(0.9f, 1f, 0.9f));
 
-        var glass = Solid("Glass", Mesh.Box, "#6FD8FF5C", new Vector3(0f, 0.55f, -1.1f), new Vector3(0.9f, 0.9f, 0.9f));
+        var glass = Solid("Glass", Mesh.Box, "#5CC8FF66", new Vector3(0f, 0.55f, -1.1f), new Vector3(0.9f, 0.9f, 0.9f));
         glass.SharedMaterial!.Smoothness = 0.9f;
         glass.GameObject.AddComponent<Spinner>().DegreesPerSecond = -20f;
 
@@ -52,6 +52,16 @@ internal static class ShowcaseScene
         orb.CastShadows = false;
         var bob = orb.GameObject.AddComponent<Spinner>();
         bob.BobHeight = 0.15f;
+
+        var music = new GameObject("Music").AddComponent<AudioSource>();
+        music.Clip = Resources.Load<AudioClip>("audio/menu-music-loop");
+        music.IsMusic = true;
+        music.Loop = true;
+        music.Volume = 0.5f;
+        music.Play();
+        var toggle = music.GameObject.AddComponent<MusicFilterToggle>();
+        toggle.Music = music;
+        toggle.Click = Resources.Load<AudioClip>("audio/click");
 
         Rope(new Vector3(-2.3f, 0f, 3.2f), new Vector3(2.3f, 0f, 3.2f), 1.5f);
         Confetti(new Vector3(-1.6f, 0.15f, -1.3f));

@@ -103,6 +103,8 @@ public static class MenuWidgets
 
         var label = Label(go.Transform, "Label", style.tabLabels.GetValueOrDefault(scene.ToString(), scene.ToString()), 40, style.textLight);
         label.Styled(40, style.textLight, TextFont.Display, TextAlignment.MiddleCenter, style.panelOutline, 4f);
+        label.BestFit = true;
+        label.Wrap = false;
         ((RectTransform)label.Transform).Place(new Vector2(0.5f, 0f), new Vector2(width, 56), new Vector2(0, 16));
     }
 }

@@ -35,6 +35,7 @@ public sealed class UI_MainButtons : Component
     {
         if (IsCurrentScene) return;
         OnButton?.Invoke();
+        MenuSounds.PlayTap();
         VarkoSceneMenager.NewDelayLoadScene(SceneName, SwitchDelay);
     }
 }

@@ -19,9 +19,6 @@ public sealed class UI_Atributte : Component
     public StatDataInfoName stat;
     public UpgradeCharacterPanel? upgradePanel;
 
-    /// <summary>Raised after a level was bought, with the stat (for sounds and effects).</summary>
-    public static event Action<StatDataInfoName>? OnUpgraded;
-
     protected override void OnCreate()
     {
         if (upgradeButton != null) upgradeButton.Clicked += UpgradeAtributte;
@@ -61,7 +58,7 @@ public sealed class UI_Atributte : Component
         GameLog.Info("UpgradeAtributte");
         if (Stats == null || !Stats.BuyNextLevel(stat)) return;
         Pulse();
-        OnUpgraded?.Invoke(stat);
+        Menu.MenuSounds.PlayPurchase();
         upgradePanel!.UpdateUIAtributes();
     }
 

@@ -28,7 +28,9 @@ internal static class CharacterDevelopmentScene
 
         var canvas = Canvas.Create("UpgradeCanvas");
         var root = canvas.Transform;
-        MenuWidgets.Heading(root, "UPGRADE", style.titleSize * 0.8f, style, new Vector2(0.5f, 1f), new Vector2(0, -110));
+        var heading = MenuWidgets.Heading(root, "UPGRADE", style.titleSize * 0.7f, style, new Vector2(0f, 1f), new Vector2(40, -50));
+        heading.Alignment = TextAlignment.MiddleLeft;
+        ((RectTransform)heading.Transform).SizeDelta = new Vector2(560, style.titleSize);
         MoneyPill(root, style);
 
         var panel = new GameObject("UpgradeCharacterPanel").AddComponent<UpgradeCharacterPanel>();
@@ -76,7 +78,7 @@ internal static class CharacterDevelopmentScene
     private static void MoneyPill(Transform root, MenuStyle style)
     {
         var pill = GameObject.CreateUI("Money", root);
-        ((RectTransform)pill.Transform).Place(new Vector2(0.5f, 1f), new Vector2(440, 110), new Vector2(0, -240));
+        ((RectTransform)pill.Transform).Place(new Vector2(1f, 1f), new Vector2(400, 110), new Vector2(-40, -60));
         pill.AddComponent<Image>().Styled(style.panelOutline.WithAlpha(0.85f), 55, style.textLight, 5f, new Vector2(0, -8), 4f);
 
         var coin = GameObject.CreateUI("Coin", pill.Transform);

@@ -20,7 +20,17 @@ internal static class MenuPlaceholderScene
         ((RectTransform)panel.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(900, 520), new Vector2(0, 80));
         panel.AddComponent<Image>().Styled(style.panel, style.cornerRadius * 1.5f, style.panelOutline, 8f, new Vector2(0, -14), 8f);
         var note = MenuWidgets.Label(panel.Transform, "Note", tab == MenuScenes.MenuGame ? "Pick a tab below to get going!" : "Coming soon!", 64, style.text);
-        ((RectTransform)note.Transform).Stretch();
+        var noteRect = (RectTransform)note.Transform;
+        noteRect.Stretch();
+        noteRect.OffsetMin = new Vector2(60, 40);
+        noteRect.OffsetMax = new Vector2(-60, -40);
+
+        if (tab == MenuScenes.MenuGame)
+        {
+            var controller = new GameObject("MenuGameController").AddComponent<MenuGameController>();
+            controller.defaultPlayerStats = Resources.Load<Progression.PlayerStats>(Progression.PlayerStats.DefaultRecordPath);
+            controller.playerStats = Resources.Load<Progression.PlayerStats>("Data/PlayerStats");
+        }
 
         MenuWidgets.TabBar(root, style, tab);
     }

@@ -169,7 +169,6 @@ public sealed class AnimatorTests : IDisposable
         var (animator, _, _) = Actor();
         animator.SetFloat(Animator.StringToHash("Blend"), 0.25f);
         Assert.Equal(0.25f, animator.GetFloat("Blend"));
-        Assert.Equal(Animator.StringToHash("Blend"), Animator.StringToHash("Blend"));
         Assert.NotEqual(Animator.StringToHash("Blend"), Animator.StringToHash("Blend_Hit"));
     }
 
@@ -301,5 +300,22 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal("Rest", State(animator));
         animator.Controller = Machine();
         Assert.Equal("Idle", State(animator));
+    }
+
+    private sealed class Swapper : Component, IAnimationEventReceiver
+    {
+        public AnimatorController? Next;
+        public void OnAnimationEvent(string function, object? argument) => GetComponent<Animator>()!.Controller = Next;
+    }
+
+    [Fact]
+    public void AnEventMaySwapTheControllerMidFrame()
+    {
+        var (animator, _, _) = Actor();
+        var swapper = animator.GameObject.AddComponent<Swapper>();
+        swapper.Next = new AnimatorController { defaultState = "Rest", states = { new() { name = "Rest", clip = Clip("Rest", 1f, true) } } }.Prepare();
+        animator.SetTrigger("Attack");
+        host.RunFor(0.6f); // the contact event of the attack swaps the controller
+        Assert.Equal("Rest", State(animator));
     }
 }

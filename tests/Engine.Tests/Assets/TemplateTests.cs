@@ -71,6 +71,26 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Fact]
+    public void ARendererThatOwnsItsMaterialGivesItsCopyAnOwnMaterialToo()
+    {
+        var shared = new Material("shared", Color.White);
+        host.Resources.RegisterTemplate("Prefabs/Props", () =>
+        {
+            var root = new GameObject("Props");
+            root.AddComponent<MeshRenderer>().SharedMaterial = shared;
+            new GameObject("Own", root.Transform).AddComponent<MeshRenderer>().Material = new Material("own", Color.Red);
+            return root;
+        });
+        var template = Resources.Load<Template>("Prefabs/Props")!;
+        var copy = template.Instantiate();
+        Assert.Same(shared, copy.GetComponent<MeshRenderer>()!.SharedMaterial);
+        var original = template.Root.Transform.Find("Own")!.GameObject.GetComponent<MeshRenderer>()!;
+        var copied = copy.Transform.Find("Own")!.GameObject.GetComponent<MeshRenderer>()!;
+        Assert.NotSame(original.SharedMaterial, copied.SharedMaterial);
+        Assert.Equal(Color.Red, copied.SharedMaterial!.Color);
+    }
+
+    [Fact]
     public void CopyIsCreatedAndPlacedBeforeInstantiateReturns()
     {
         Fighter.Created = 0;

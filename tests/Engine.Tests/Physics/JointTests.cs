@@ -109,4 +109,25 @@ public sealed class JointTests : IDisposable
         host.RunFor(0.5f);
         Assert.Equal(0.5f, b.Transform.Position.X, 2);
     }
+
+    [Fact]
+    public void AJointFormsWhereTheTransformsAreWhenItConnects()
+    {
+        // Placed and turned by code after the bodies were made, then connected, as a rope builder does.
+        var top = new GameObject("Top");
+        top.AddComponent<SphereCollider>().Radius = 0.05f;
+        var pin = top.AddComponent<Rigidbody>();
+        pin.IsKinematic = true;
+        var link = new GameObject("Link");
+        link.AddComponent<CapsuleCollider>().Height = 0.4f;
+        link.AddComponent<Rigidbody>();
+        var joint = link.AddComponent<CharacterJoint>();
+        top.Transform.Position = new Vector3(0, 5, 0);
+        link.Transform.Position = new Vector3(0, 4.8f, 0);
+        link.Transform.EulerAngles = new Vector3(180, 0, 0);
+        joint.Anchor = new Vector3(0, -0.2f, 0);
+        joint.ConnectedBody = pin;
+        host.RunFor(1f);
+        Assert.True(Vector3.Distance(link.Transform.Position, new Vector3(0, 4.8f, 0)) < 0.02f, $"link at {link.Transform.Position}");
+    }
 }

@@ -59,6 +59,18 @@ public sealed class RigidbodyTests : IDisposable
         Assert.True(ball.Transform.Position.Y < 4.2f);
     }
 
+    [Fact]
+    public void KinematicBodyStaysWithItsTransformWhateverItsVelocity()
+    {
+        var ball = Ball(new Vector3(0, 5, 0), kinematic: true);
+        ball.Velocity = new Vector3(3, 0, 0);
+        host.RunFor(0.5f);
+        Assert.Equal(new Vector3(0, 5, 0), ball.Position);
+        ball.IsKinematic = false;
+        host.RunFor(0.1f);
+        Assert.Equal(0f, ball.Position.X, 4);
+    }
+
     [Theory]
     [InlineData(RigidbodyConstraints.FreezeAll, true, true)]
     [InlineData(RigidbodyConstraints.FreezeRotation, false, true)]
@@ -136,5 +148,18 @@ public sealed class RigidbodyTests : IDisposable
         var second = GameObject.Find("Other")!.GetComponent<Rigidbody>()!;
         host.RunFor(0.5f);
         Assert.True(second.Transform.Position.Y < 4.2f);
+    }
+
+    [Fact]
+    public void EndingTheHostFreesItsWorlds()
+    {
+        var ball = Ball(new Vector3(0, 5, 0));
+        var physics = PhysicsSystem.Of(host);
+        var scene = ball.GameObject.Scene!;
+        host.Run(1);
+        Assert.True(physics.HasWorld(scene));
+        host.Dispose();
+        Assert.False(physics.HasWorld(scene));
+        Assert.Null(ball.Body);
     }
 }

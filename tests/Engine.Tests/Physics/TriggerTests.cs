@@ -108,4 +108,30 @@ public sealed class TriggerTests : IDisposable
         host.RunFor(1f);
         Assert.True(ball.Transform.Position.Y < -1f);
     }
+
+    [Fact]
+    public void AChildTriggerOnACompoundBodyReportsToItsOwnObject()
+    {
+        var axe = new GameObject("Axe");
+        axe.Transform.Position = new Vector3(-2, 1, 0);
+        var handle = axe.AddComponent<CapsuleCollider>();
+        handle.Radius = 0.05f;
+        handle.Height = 0.5f;
+        var bladeObject = new GameObject("Blade", axe.Transform);
+        bladeObject.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+        var blade = bladeObject.AddComponent<BoxCollider>();
+        blade.Size = new Vector3(0.3f, 0.2f, 0.05f);
+        blade.IsTrigger = true;
+        var body = axe.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        var bladeCalls = bladeObject.AddComponent<Recorder>();
+        var axeCalls = axe.AddComponent<Recorder>();
+        var target = Ball(new Vector3(0, 1.6f, 0), radius: 0.3f, kinematic: true, name: "Target");
+        body.Velocity = new Vector3(4, 0, 0);
+        host.RunFor(1f);
+        Assert.Same(body, blade.AttachedRigidbody);
+        Assert.Equal(new[] { "enter:Target", "exit:Target" }, bladeCalls.Calls);
+        Assert.Empty(axeCalls.Calls);
+        Assert.Equal(1.6f, target.Transform.Position.Y, 4);
+    }
 }

@@ -61,6 +61,7 @@ public sealed class UpgradeScreenTests : IDisposable
 
         Row(StatDataInfoName.LuckyData).upgradeButton!.Click();
         Assert.Equal(50f, Stats.Money);
+        Assert.Contains(((HeadlessAudio)host.Audio.Backend).Calls, c => c.Action == "play" && c.Clip == "audio/coin");
         Assert.Equal("2", Row(StatDataInfoName.LuckyData).UILevel!.Content);
         Assert.All(panel.atributes, r => Assert.False(r.upgradeButton!.Interactable));
 

@@ -24,16 +24,18 @@ public sealed class WindowSmokeTests : IDisposable
         var image = PngImage.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
 
-        // Sky above, green ground below, and the lit, shadowed shapes in between.
-        Assert.True(Share(image, 0, 0.08f, p => p.B > p.R + 40 && p.B > 150) > 0.9, "the top of the frame is not sky blue");
-        Assert.True(Share(image, 0.9f, 1f, p => p.G > p.R + 40 && p.G > p.B + 40) > 0.9, "the bottom of the frame is not green ground");
+        // Sky above, green ground below and lit shapes in the middle, with the UI drawn over parts of each.
+        Assert.True(Share(image, 0f, 0.4f, p => p.B > p.R + 40 && p.B > 150) > 0.05, "no sky blue in the upper part of the frame");
+        Assert.True(Share(image, 0.5f, 1f, p => p.G > p.R + 40 && p.G > p.B + 40) > 0.02, "no green ground in the lower part of the frame");
         Assert.True(DistinctColours(image, 0.35f, 0.75f) > 200, "the middle of the frame shows too few colours for lit shapes");
     }
 
-    [Fact]
-    public void WithoutADisplayTheGameSaysSoAndExitsWithOne()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987654")] // set, but no server answers: GLFW would crash the process
+    public void WithoutADisplayTheGameSaysSoAndExitsWithOne(string? display)
     {
-        var result = RunDirect(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--scene", "Empty", "--quit-after", "1", "--data-dir", Path.Combine(folder, "data"));
+        var result = RunDirect(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--scene", "Empty", "--quit-after", "1", "--data-dir", Path.Combine(folder, "data"));
         Assert.Equal(1, result.ExitCode);
         Assert.Contains("no display found: set DISPLAY or run under xvfb-run", result.Output);
     }

@@ -13,7 +13,7 @@ public static class CharacterResources
     public const string ProfileFolder = "Characters/Rig/Profiles";
     public const string TemplateFolder = "Characters/Rig/";
 
-    public static readonly string[] Controllers = ["SlapController", "WrestController", "LinePullController", "AxeThrowEnemy", "AxeThrowPlayer"];
+    public static readonly string[] Controllers = ["SlapController", "WrestController", "LinePullController", "AxeThrowEnemy", "AxeThrowPlayer", "KickController", "KarateController"];
 
     public static void Register(GameHost host)
     {

@@ -106,16 +106,16 @@ public static class HumanoidRigBuilder
             {
                 float x = side == Side.Left ? -0.36f : 0.36f;
                 string sfx = side == Side.Left ? "_L" : "_R";
-                Face("EyeWhite" + sfx, face, white, new Vector3(x, 0.12f, 0.8f), new Vector3(0.34f, 0.42f, 0.22f));
-                Face("Pupil" + sfx, face, iris, new Vector3(x * 0.96f, 0.1f, 0.9f), new Vector3(0.17f, 0.22f, 0.1f));
-                Face("Lid" + sfx, face, skin, new Vector3(x, 0.34f, 0.78f), new Vector3(0.38f, 0.16f, 0.26f));
-                Face("Brow" + sfx, face, brow, new Vector3(x, 0.46f, 0.84f), new Vector3(0.36f, 0.08f, 0.1f), PrimitiveShape.Box);
-                Face("MouthCorner" + sfx, face, mouth, new Vector3(x * 0.6f, -0.36f, 0.86f), new Vector3(0.1f, 0.1f, 0.08f));
+                Face("EyeWhite" + sfx, face, white, new Vector3(x, 0.12f, 0.8f), new Vector3(0.38f, 0.46f, 0.22f));
+                Face("Pupil" + sfx, face, iris, new Vector3(x * 0.96f, 0.1f, 0.9f), new Vector3(0.2f, 0.25f, 0.1f));
+                Face("Lid" + sfx, face, skin, new Vector3(x, 0.42f, 0.76f), new Vector3(0.4f, 0.16f, 0.26f));
+                Face("Brow" + sfx, face, brow, new Vector3(x, 0.46f, 0.84f), new Vector3(0.38f, 0.1f, 0.1f), PrimitiveShape.Box);
+                Face("MouthCorner" + sfx, face, mouth, new Vector3(x * 0.7f, -0.36f, 0.86f), new Vector3(0.13f, 0.13f, 0.08f));
                 Face("Cheek" + sfx, face, cheek, new Vector3(x * 1.5f, -0.16f, 0.74f), new Vector3(0.26f, 0.16f, 0.1f));
                 Face("Ear" + sfx, face, skin, new Vector3(side == Side.Left ? -0.98f : 0.98f, 0.02f, 0f), new Vector3(0.18f, 0.34f, 0.24f));
             }
             Face("Nose", face, skin, new Vector3(0, -0.08f, 0.98f), new Vector3(0.26f, 0.22f, 0.22f));
-            Face("Mouth", face, mouth, new Vector3(0, -0.4f, 0.86f), new Vector3(0.42f, 0.1f, 0.12f));
+            Face("Mouth", face, mouth, new Vector3(0, -0.4f, 0.86f), new Vector3(0.5f, 0.14f, 0.12f));
             // Hidden inside the head until damage pushes it out onto the cheek.
             Face("Bruise", face, bruise, new Vector3(0.4f, 0.05f, 0.45f), new Vector3(0.34f, 0.3f, 0.2f));
         }

@@ -61,16 +61,19 @@ public sealed class RigProfile : DataAsset
     public List<ClothingItem> clothes = new();
 }
 
-/// <summary>Masses, drag and joint limits of the ragdoll a humanoid falls as.</summary>
+/// <summary>
+/// Masses, drag and joint limits of the ragdoll a humanoid falls as. The masses are light on
+/// purpose: a knock-over blast of 60–90 for one physics step must throw the figure.
+/// </summary>
 public sealed class RagdollTuning : DataAsset
 {
-    public float hips = 10f;
-    public float chest = 12f;
-    public float head = 5f;
-    public float upperArm = 2.5f;
-    public float lowerArm = 2f;
-    public float upperLeg = 6f;
-    public float lowerLeg = 4f;
+    public float hips = 0.6f;
+    public float chest = 0.7f;
+    public float head = 0.35f;
+    public float upperArm = 0.18f;
+    public float lowerArm = 0.15f;
+    public float upperLeg = 0.35f;
+    public float lowerLeg = 0.25f;
     public float drag = 0.1f;
     public float angularDrag = 1f;
     public float spineSwing = 30f;

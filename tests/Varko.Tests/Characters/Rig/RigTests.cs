@@ -59,6 +59,8 @@ public sealed class RigTests : IDisposable
     [InlineData("LinePullController")]
     [InlineData("AxeThrowEnemy")]
     [InlineData("AxeThrowPlayer")]
+    [InlineData("KickController")]
+    [InlineData("KarateController")]
     public void ControllersOfferTheStatesAndParametersTheMatchesDrive(string name)
     {
         var c = host.Resources.Load<AnimatorController>(name)!;
@@ -76,18 +78,23 @@ public sealed class RigTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0f)]
-    [InlineData(2f)]
-    [InlineData(4f)]
-    public void EverySlapSwingLandsOnceAndHandsBackToIdle(float blend)
+    [InlineData("SlapController", 0f, "TriggerAnim TriggerOpponentGetHit")]
+    [InlineData("SlapController", 2f, "TriggerAnim TriggerOpponentGetHit")]
+    [InlineData("SlapController", 4f, "TriggerAnim TriggerOpponentGetHit")]
+    [InlineData("KickController", 1f, "TriggerAnim")]
+    [InlineData("KarateController", 2f, "TriggerAnim TriggerAnim")]
+    [InlineData("WrestController", 0f, "TriggerAnim")]
+    [InlineData("LinePullController", 0f, "TriggerAnim")]
+    public void EveryAttackRaisesItsEventsOnceAndHandsBackToIdle(string controller, float blend, string events)
     {
         var figure = Spawn();
         var hits = figure.AddComponent<Hits>();
         var animator = figure.GetComponent<Animator>()!;
+        animator.Controller = host.Resources.Load<AnimatorController>(controller);
         animator.SetFloat("Blend_Attack", blend);
         animator.SetTrigger("Attack");
         host.RunFor(1.6f);
-        Assert.Equal(new[] { "TriggerAnim", "TriggerOpponentGetHit" }, hits.Calls);
+        Assert.Equal(events.Split(' '), hits.Calls);
         Assert.Equal("Idle", animator.GetCurrentStateInfo().Name);
     }
 
@@ -203,8 +210,29 @@ public sealed class RigTests : IDisposable
         host.RunFor(2f);
 
         // The blast sits in front of the belly, so the figure goes backwards (−Z) and lands low.
-        Assert.True(rig.Hips.Position.Z < start.Z - 0.3f, $"hips at {rig.Hips.Position}");
+        Assert.True(rig.Hips.Position.Z < start.Z - 0.5f, $"hips at {rig.Hips.Position}");
         Assert.True(rig.Head!.Position.Y < 1.0f, $"head at {rig.Head.Position}");
         Assert.InRange(Vector3.Distance(upper.Position, lower.Position), elbow - 0.05f, elbow + 0.05f);
+    }
+}
+
+public sealed class RagdollRepeatTests
+{
+    private static Vector3[] BlastOnce()
+    {
+        using var run = TestGame.CreateHost();
+        CharacterResources.Register(run);
+        new GameObject("Ground").AddComponent<BoxCollider>().Size = new Vector3(30, 0.2f, 30);
+        var figure = run.Resources.Load<Template>(CharacterResources.TemplateFolder + "Brute")!.Instantiate(Vector3.Zero, Quaternion.Identity);
+        run.RunFor(0.2f);
+        figure.GetComponent<Ragdoll>()!.Explode(80f, figure.GetComponent<HumanoidRig>()!.ExplosionSocket!.Position, 9f, 1f);
+        run.RunFor(1.5f);
+        return figure.GetComponent<Ragdoll>()!.Bodies.Select(b => b.Position).ToArray();
+    }
+
+    [Fact]
+    public void TheSameBlastThrowsTheFigureTheSameWayEveryRun()
+    {
+        Assert.Equal(BlastOnce(), BlastOnce());
     }
 }

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine.Raylib.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Window;
+
+/// <summary>
+/// The frame's render texture and its way to the screen: drawn as it is, or through the edge-smoothing
+/// pass at high quality. Screenshots take the same way, so they match the window pixel for pixel.
+/// </summary>
+internal sealed class FramePresenter : IDisposable
+{
+    private static readonly Raylib_cs.Color BarColor = new(18, 20, 28, 255);
+
+    private RenderTexture2D frame;
+    private RenderTexture2D shot;
+    private Shader smoothEdges;
+    private int texelLocation;
+
+    public void Load()
+    {
+        smoothEdges = RL.LoadShaderFromMemory(null!, ShaderSources.SmoothEdgesFragment);
+        texelLocation = RL.GetShaderLocation(smoothEdges, "texel");
+    }
+
+    /// <summary>Binds the frame texture (remade when the window changed size) and clears it to the bar colour.</summary>
+    public void Begin(Letterbox box)
+    {
+        if (frame.Texture.Width != box.WindowWidth || frame.Texture.Height != box.WindowHeight)
+        {
+            if (frame.Id != 0) RL.UnloadRenderTexture(frame);
+            frame = RL.LoadRenderTexture(box.WindowWidth, box.WindowHeight);
+            RL.SetTextureFilter(frame.Texture, TextureFilter.Bilinear);
+        }
+        RL.BeginTextureMode(frame);
+        RL.ClearBackground(BarColor);
+    }
+
+    public void End() => RL.EndTextureMode();
+
+    public void Present(bool smooth)
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(BarColor);
+        Blit(smooth);
+        RL.EndDrawing();
+    }
+
+    public bool Save(string path, bool smooth)
+    {
+        var source = frame;
+        if (smooth)
+        {
+            if (shot.Texture.Width != frame.Texture.Width || shot.Texture.Height != frame.Texture.Height)
+            {
+                if (shot.Id != 0) RL.UnloadRenderTexture(shot);
+                shot = RL.LoadRenderTexture(frame.Texture.Width, frame.Texture.Height);
+            }
+            RL.BeginTextureMode(shot);
+            Blit(smooth: true);
+            RL.EndTextureMode();
+            source = shot;
+        }
+        var image = RL.LoadImageFromTexture(source.Texture);
+        RL.ImageFlipVertical(ref image);
+        bool saved = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        return saved;
+    }
+
+    // GL textures are stored bottom-up: a negative source height shows them upright.
+    private void Blit(bool smooth)
+    {
+        var texture = frame.Texture;
+        if (smooth)
+        {
+            RL.BeginShaderMode(smoothEdges);
+            RL.SetShaderValue(smoothEdges, texelLocation, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
+        }
+        RL.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        if (smooth) RL.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        if (frame.Id != 0) RL.UnloadRenderTexture(frame);
+        if (shot.Id != 0) RL.UnloadRenderTexture(shot);
+        RL.UnloadShader(smoothEdges);
+    }
+}

@@ -1,0 +1,31 @@
+namespace SoundSynth;
+
+/// <summary>
+/// Writes the game's synthesised sounds as WAV files into content/audio (or the folder given).
+/// Run from the repository: dotnet run --project tools/SoundSynth
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string folder = args.Length > 0 ? args[0] : Path.Combine(FindRepository(), "content", "audio");
+        Directory.CreateDirectory(folder);
+        int seed = 1;
+        foreach (var (name, make) in Sounds.All)
+        {
+            Sounds.Reseed(seed++);
+            var samples = make();
+            string path = Path.Combine(folder, name + ".wav");
+            WavFile.Write(path, samples, Dsp.Rate);
+            Console.WriteLine($"{path}  {samples.Length / (float)Dsp.Rate:0.00} s");
+        }
+        return 0;
+    }
+
+    private static string FindRepository()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Varko.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("Run inside the repository, or name the output folder.");
+    }
+}
