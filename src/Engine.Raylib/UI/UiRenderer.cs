@@ -60,6 +60,10 @@ public sealed unsafe class UiRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        // Colour blends as usual; alpha adds up as "over", so the target stays opaque where the scene was
+        // and the finished frame shows nothing of what lies behind it when it is presented.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
         var full = new PixelRect(0, 0, target.WindowWidth, target.WindowHeight);
         var canvases = system.CanvasesInDrawOrder;
         for (int i = 0; i < canvases.Count; i++)
@@ -71,8 +75,11 @@ public sealed unsafe class UiRenderer
         EndShapes();
         SetClip(full, false);
         Rlgl.DrawRenderBatchActive();
+        RL.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
     }
+
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     // ---- the tree ----
     private void DrawNode(Canvas canvas, RectTransform rt, float alpha, PixelRect clip, bool isHole)
@@ -295,14 +302,8 @@ public sealed unsafe class UiRenderer
         SetClip(clip, true);
         EndShapes();
         var tex = TextureOf(sprite);
-        var b = sprite.Border; // left, bottom, right, top in pixels
-        // Borders shrink together when the rectangle is smaller than they are.
-        float sx = MathF.Min(1f, rect.Width / MathF.Max(1e-3f, b.X + b.Z));
-        float sy = MathF.Min(1f, rect.Height / MathF.Max(1e-3f, b.Y + b.W));
-        Span<float> xs = [rect.X, rect.X + b.X * sx, rect.Max.X - b.Z * sx, rect.Max.X];
-        Span<float> ys = [rect.Y, rect.Y + b.Y * sy, rect.Max.Y - b.W * sy, rect.Max.Y];
-        Span<float> us = [0f, b.X / sprite.Width, 1f - b.Z / sprite.Width, 1f];
-        Span<float> vs = [1f, 1f - b.Y / sprite.Height, b.W / sprite.Height, 0f];
+        Span<float> xs = stackalloc float[4], ys = stackalloc float[4], us = stackalloc float[4], vs = stackalloc float[4];
+        UiGeometry.NineSlice(rect, sprite.Border, sprite.Width, sprite.Height, xs, ys, us, vs);
         var c = ToRaylib(color);
         Rlgl.SetTexture(tex.Id);
         for (int j = 0; j < 3; j++)

@@ -36,7 +36,26 @@ public static class ShowcaseUi
         BuildControls(root);
         BuildUpgradeList(root);
         BuildCutout(root);
+        BuildWorldLabel();
         return canvas;
+    }
+
+    // ---- a label in the 3D scene, above the glass block, turned to the camera ----
+    private static void BuildWorldLabel()
+    {
+        var go = GameObject.CreateUI("WorldLabel");
+        var canvas = go.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.FacesCamera = true;
+        var rt = go.Transform.As<RectTransform>();
+        rt.SizeDelta = new Vector2(220, 80);
+        rt.LocalScale = new Vector3(0.005f);
+        rt.Position = new Vector3(0f, 1.35f, -1.1f);
+        go.AddComponent<Image>().Styled(Orange, 40, Color.White, 6);
+        var text = Label(rt, "Label", "WORLD", 48, Color.White, TextFont.Display);
+        text.RectTransform.Stretch();
+        text.OutlineColor = Outline;
+        text.OutlineWidth = 4;
     }
 
     // ---- top: two character panels ----
@@ -45,7 +64,13 @@ public static class ShowcaseUi
         CharacterPanel(root, "PlayerPanel", left: true, "VARKO", 0.8f, Sky, ShowcaseIcons.Portrait(Sky));
         CharacterPanel(root, "EnemyPanel", left: false, "Łukasz Żółć", 0.35f, Red, ShowcaseIcons.Portrait(Red));
 
-        var money = Panel(root, "MoneyPill", new Vector2(0.5f, 1), new Vector2(300, 86), new Vector2(0, -SkyBand - 300), Navy.WithAlpha(0.85f), 43, pivot: new Vector2(0.5f, 1));
+        // A stretched 9-slice sprite rather than a shape: the corners keep their curve.
+        var money = Icon(root, "MoneyPill", BuiltInSprites.RoundedPanel, new Vector2(0.5f, 1), new Vector2(300, 86), new Vector2(0, -SkyBand - 300));
+        money.Pivot = new Vector2(0.5f, 1);
+        var pill = money.GameObject.GetComponent<Image>()!;
+        pill.Type = ImageType.Sliced;
+        pill.PreserveAspect = false;
+        pill.Color = Navy.WithAlpha(0.85f);
         var coin = Icon(money, "Coin", ShowcaseIcons.Coin, new Vector2(0, 0.5f), new Vector2(74, 74), new Vector2(10, 0));
         coin.Pivot = new Vector2(0, 0.5f);
         var text = Label(money, "MoneyText", "12 450 €", 46, Color.White, TextFont.Display, TextAlignment.MiddleRight);
