@@ -12,8 +12,8 @@ public readonly record struct CanvasViewport(int X, int Y, int Width, int Height
 
 /// <summary>
 /// Draws the UI canvases of the running scenes after the 3D scene: world-space canvases through
-/// the main camera first, then screen canvases by sort order. Shapes go through one signed-distance
-/// shader; texts and 9-slice sprites are textured quads.
+/// the main camera first, then screen canvases by sort order. Shapes go through a signed-distance
+/// shader, texts through distance-field glyphs, 9-slice sprites as plain textured quads.
 /// </summary>
 public sealed unsafe class UiRenderer
 {
@@ -30,9 +30,6 @@ public sealed unsafe class UiRenderer
     private bool clipping;
 
     public UiRenderer(GameHost host) => this.host = host;
-
-    /// <summary>Glyph metrics of the loaded fonts (text layout outside drawing uses them too).</summary>
-    public IGlyphMetrics Metrics => fonts;
 
     /// <summary>After the window exists: fonts, the shape shader and the built-in sprite textures.</summary>
     public void Load()
@@ -63,6 +60,10 @@ public sealed unsafe class UiRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        // Colour blends as usual; alpha adds up as "over", so the target stays opaque where the scene was
+        // and the finished frame shows nothing of what lies behind it when it is presented.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
         var full = new PixelRect(0, 0, target.WindowWidth, target.WindowHeight);
         var canvases = system.CanvasesInDrawOrder;
         for (int i = 0; i < canvases.Count; i++)
@@ -74,8 +75,11 @@ public sealed unsafe class UiRenderer
         EndShapes();
         SetClip(full, false);
         Rlgl.DrawRenderBatchActive();
+        RL.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
     }
+
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     // ---- the tree ----
     private void DrawNode(Canvas canvas, RectTransform rt, float alpha, PixelRect clip, bool isHole)
@@ -94,7 +98,7 @@ public sealed unsafe class UiRenderer
         var mask = go.GetComponent<Mask>();
         bool masking = mask is { IsActiveAndEnabled: true };
         bool drawSelf = graphic is { IsActiveAndEnabled: true } && !isHole && (!masking || mask!.ShowMaskGraphic);
-        if (drawSelf) DrawGraphic(canvas, graphic!, rt, affine, alpha, clip);
+        if (drawSelf) DrawGraphic(graphic!, rt, affine, alpha, clip);
 
         var childClip = masking ? clip.Intersect(PixelBounds(affine, rt.Rect)) : clip;
         if (childClip.IsEmpty) return;
@@ -107,7 +111,7 @@ public sealed unsafe class UiRenderer
         }
     }
 
-    private void DrawGraphic(Canvas canvas, Graphic graphic, RectTransform rt, in Affine affine, float alpha, PixelRect clip)
+    private void DrawGraphic(Graphic graphic, RectTransform rt, in Affine affine, float alpha, PixelRect clip)
     {
         switch (graphic)
         {
@@ -298,14 +302,8 @@ public sealed unsafe class UiRenderer
         SetClip(clip, true);
         EndShapes();
         var tex = TextureOf(sprite);
-        var b = sprite.Border; // left, bottom, right, top in pixels
-        // Borders shrink together when the rectangle is smaller than they are.
-        float sx = MathF.Min(1f, rect.Width / MathF.Max(1e-3f, b.X + b.Z));
-        float sy = MathF.Min(1f, rect.Height / MathF.Max(1e-3f, b.Y + b.W));
-        Span<float> xs = [rect.X, rect.X + b.X * sx, rect.Max.X - b.Z * sx, rect.Max.X];
-        Span<float> ys = [rect.Y, rect.Y + b.Y * sy, rect.Max.Y - b.W * sy, rect.Max.Y];
-        Span<float> us = [0f, b.X / sprite.Width, 1f - b.Z / sprite.Width, 1f];
-        Span<float> vs = [1f, 1f - b.Y / sprite.Height, b.W / sprite.Height, 0f];
+        Span<float> xs = stackalloc float[4], ys = stackalloc float[4], us = stackalloc float[4], vs = stackalloc float[4];
+        UiGeometry.NineSlice(rect, sprite.Border, sprite.Width, sprite.Height, xs, ys, us, vs);
         var c = ToRaylib(color);
         Rlgl.SetTexture(tex.Id);
         for (int j = 0; j < 3; j++)

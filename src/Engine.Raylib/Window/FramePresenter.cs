@@ -6,15 +6,17 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Raylib.Window;
 
 /// <summary>
-/// The frame's render texture and its way to the screen: drawn as it is, or through the edge-smoothing
-/// pass at high quality. Screenshots take the same way, so they match the window pixel for pixel.
+/// The frame's render texture and its way to the screen: the 3D scene drawn as it is, or through the
+/// edge-smoothing pass at high quality, then the UI on top (already smooth: the pass would only blur
+/// its text). Screenshots save the finished texture, so they match the window pixel for pixel.
 /// </summary>
 internal sealed class FramePresenter : IDisposable
 {
     private static readonly Raylib_cs.Color BarColor = new(18, 20, 28, 255);
 
     private RenderTexture2D frame;
-    private RenderTexture2D shot;
+    private RenderTexture2D composed;
+    private bool smoothed;
     private Shader smoothEdges;
     private int texelLocation;
 
@@ -39,30 +41,40 @@ internal sealed class FramePresenter : IDisposable
 
     public void End() => RL.EndTextureMode();
 
-    public void Present(bool smooth)
+    /// <summary>Binds the texture the UI draws into: the scene itself, or its smoothed copy at high quality.</summary>
+    public void BeginUi(bool smooth)
+    {
+        smoothed = smooth;
+        if (!smooth)
+        {
+            RL.BeginTextureMode(frame);
+            return;
+        }
+        if (composed.Texture.Width != frame.Texture.Width || composed.Texture.Height != frame.Texture.Height)
+        {
+            if (composed.Id != 0) RL.UnloadRenderTexture(composed);
+            composed = RL.LoadRenderTexture(frame.Texture.Width, frame.Texture.Height);
+        }
+        RL.BeginTextureMode(composed);
+        RL.ClearBackground(BarColor);
+        Blit(frame.Texture, smooth: true);
+    }
+
+    public void EndUi() => RL.EndTextureMode();
+
+    private Texture2D Finished => smoothed ? composed.Texture : frame.Texture;
+
+    public void Present()
     {
         RL.BeginDrawing();
         RL.ClearBackground(BarColor);
-        Blit(smooth);
+        Blit(Finished, smooth: false);
         RL.EndDrawing();
     }
 
-    public bool Save(string path, bool smooth)
+    public bool Save(string path)
     {
-        var source = frame;
-        if (smooth)
-        {
-            if (shot.Texture.Width != frame.Texture.Width || shot.Texture.Height != frame.Texture.Height)
-            {
-                if (shot.Id != 0) RL.UnloadRenderTexture(shot);
-                shot = RL.LoadRenderTexture(frame.Texture.Width, frame.Texture.Height);
-            }
-            RL.BeginTextureMode(shot);
-            Blit(smooth: true);
-            RL.EndTextureMode();
-            source = shot;
-        }
-        var image = RL.LoadImageFromTexture(source.Texture);
+        var image = RL.LoadImageFromTexture(Finished);
         RL.ImageFlipVertical(ref image);
         bool saved = RL.ExportImage(image, path);
         RL.UnloadImage(image);
@@ -70,9 +82,8 @@ internal sealed class FramePresenter : IDisposable
     }
 
     // GL textures are stored bottom-up: a negative source height shows them upright.
-    private void Blit(bool smooth)
+    private void Blit(Texture2D texture, bool smooth)
     {
-        var texture = frame.Texture;
         if (smooth)
         {
             RL.BeginShaderMode(smoothEdges);
@@ -85,7 +96,7 @@ internal sealed class FramePresenter : IDisposable
     public void Dispose()
     {
         if (frame.Id != 0) RL.UnloadRenderTexture(frame);
-        if (shot.Id != 0) RL.UnloadRenderTexture(shot);
+        if (composed.Id != 0) RL.UnloadRenderTexture(composed);
         RL.UnloadShader(smoothEdges);
     }
 }

@@ -126,14 +126,16 @@ public sealed class GameWindow
             renderer.Prepare(box.Width / (float)box.Height);
             presenter.Begin(box);
             renderer.Draw(box);
-            ui.Draw(box);
             presenter.End();
-            presenter.Present(smooth);
+            presenter.BeginUi(smooth);
+            ui.Draw(box);
+            presenter.EndUi();
+            presenter.Present();
 
             if (shots.IsDue(host.Clock.Now))
                 foreach (var path in shots.Due(host.Clock.Now))
                 {
-                    if (presenter.Save(path, smooth)) host.Log.Info($"Screenshot saved: {path}");
+                    if (presenter.Save(path)) host.Log.Info($"Screenshot saved: {path}");
                     else host.Log.Error($"Screenshot could not be written: {path}");
                 }
 

@@ -87,6 +87,24 @@ public static class UiGeometry
         return true;
     }
 
+    /// <summary>
+    /// The grid lines of a 9-slice: element-space columns <paramref name="xs"/> and rows
+    /// <paramref name="ys"/> (from the bottom), and the texture's matching <paramref name="us"/> and
+    /// <paramref name="vs"/> (v from the top). <paramref name="border"/> is left, bottom, right, top in
+    /// sprite pixels, drawn one canvas unit per pixel; borders shrink together when the rectangle is smaller.
+    /// </summary>
+    public static void NineSlice(Rect rect, Vector4 border, int spriteWidth, int spriteHeight,
+        Span<float> xs, Span<float> ys, Span<float> us, Span<float> vs)
+    {
+        var b = border;
+        float sx = MathF.Min(1f, rect.Width / MathF.Max(1e-3f, b.X + b.Z));
+        float sy = MathF.Min(1f, rect.Height / MathF.Max(1e-3f, b.Y + b.W));
+        xs[0] = rect.X; xs[1] = rect.X + b.X * sx; xs[2] = rect.Max.X - b.Z * sx; xs[3] = rect.Max.X;
+        ys[0] = rect.Y; ys[1] = rect.Y + b.Y * sy; ys[2] = rect.Max.Y - b.W * sy; ys[3] = rect.Max.Y;
+        us[0] = 0f; us[1] = b.X / spriteWidth; us[2] = 1f - b.Z / spriteWidth; us[3] = 1f;
+        vs[0] = 1f; vs[1] = 1f - b.Y / spriteHeight; vs[2] = b.W / spriteHeight; vs[3] = 0f;
+    }
+
     /// <summary>The largest rectangle of the sprite's aspect centred in <paramref name="rect"/>.</summary>
     public static Rect FitAspect(Rect rect, float aspect)
     {

@@ -20,6 +20,9 @@ public static class ShowcaseUi
     private static readonly Color Purple = Color.FromHex("#7B5CFF");
     private static readonly Color Outline = Color.FromHex("#0E1830");
     private static readonly Vector2 Drop = new(0, -8);
+    // Bands kept clear at the top and bottom of the screen, so the sky and the ground of the 3D scene show there.
+    private const float SkyBand = 170;
+    private const float GroundBand = 212;
 
     public static Canvas Build(Transform? canvasParent)
     {
@@ -33,7 +36,26 @@ public static class ShowcaseUi
         BuildControls(root);
         BuildUpgradeList(root);
         BuildCutout(root);
+        BuildWorldLabel();
         return canvas;
+    }
+
+    // ---- a label in the 3D scene, above the glass block, turned to the camera ----
+    private static void BuildWorldLabel()
+    {
+        var go = GameObject.CreateUI("WorldLabel");
+        var canvas = go.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.FacesCamera = true;
+        var rt = go.Transform.As<RectTransform>();
+        rt.SizeDelta = new Vector2(220, 80);
+        rt.LocalScale = new Vector3(0.005f);
+        rt.Position = new Vector3(0f, 1.35f, -1.1f);
+        go.AddComponent<Image>().Styled(Orange, 40, Color.White, 6);
+        var text = Label(rt, "Label", "WORLD", 48, Color.White, TextFont.Display);
+        text.RectTransform.Stretch();
+        text.OutlineColor = Outline;
+        text.OutlineWidth = 4;
     }
 
     // ---- top: two character panels ----
@@ -42,7 +64,13 @@ public static class ShowcaseUi
         CharacterPanel(root, "PlayerPanel", left: true, "VARKO", 0.8f, Sky, ShowcaseIcons.Portrait(Sky));
         CharacterPanel(root, "EnemyPanel", left: false, "Łukasz Żółć", 0.35f, Red, ShowcaseIcons.Portrait(Red));
 
-        var money = Panel(root, "MoneyPill", new Vector2(0.5f, 1), new Vector2(300, 86), new Vector2(0, -40), Navy.WithAlpha(0.85f), 43);
+        // A stretched 9-slice sprite rather than a shape: the corners keep their curve.
+        var money = Icon(root, "MoneyPill", BuiltInSprites.RoundedPanel, new Vector2(0.5f, 1), new Vector2(300, 86), new Vector2(0, -SkyBand - 300));
+        money.Pivot = new Vector2(0.5f, 1);
+        var pill = money.GameObject.GetComponent<Image>()!;
+        pill.Type = ImageType.Sliced;
+        pill.PreserveAspect = false;
+        pill.Color = Navy.WithAlpha(0.85f);
         var coin = Icon(money, "Coin", ShowcaseIcons.Coin, new Vector2(0, 0.5f), new Vector2(74, 74), new Vector2(10, 0));
         coin.Pivot = new Vector2(0, 0.5f);
         var text = Label(money, "MoneyText", "12 450 €", 46, Color.White, TextFont.Display, TextAlignment.MiddleRight);
@@ -50,7 +78,7 @@ public static class ShowcaseUi
         text.RectTransform.OffsetMax = new Vector2(-26, 0);
 
         var title = Label(root, "Title", "SHOWCASE", 104, Gold, TextFont.Display);
-        title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(1000, 120), new Vector2(0, -290));
+        title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(1000, 120), new Vector2(0, -SkyBand - 170), new Vector2(0.5f, 1));
         title.OutlineColor = Outline;
         title.OutlineWidth = 7;
         title.ShadowOffset = new Vector2(0, -10);
@@ -60,8 +88,7 @@ public static class ShowcaseUi
     private static void CharacterPanel(RectTransform root, string name, bool left, string who, float health, Color accent, Sprite portrait)
     {
         var anchor = new Vector2(left ? 0 : 1, 1);
-        var panel = Panel(root, name, anchor, new Vector2(500, 150), new Vector2(left ? 24 : -24, -150), Color.White, 36, Outline, 5);
-        panel.Pivot = new Vector2(left ? 0 : 1, 0.5f);
+        var panel = Panel(root, name, anchor, new Vector2(500, 150), new Vector2(left ? 24 : -24, -SkyBand), Color.White, 36, Outline, 5, pivot: anchor);
         var image = panel.GameObject.GetComponent<Image>()!;
         image.Shine = 0.5f;
 
@@ -99,13 +126,12 @@ public static class ShowcaseUi
     // ---- left: radial fills like the needle meter's zones ----
     private static void BuildMeters(RectTransform root)
     {
-        var holder = Panel(root, "RadialFills", new Vector2(0, 0.5f), new Vector2(200, 560), new Vector2(24, 310), Navy.WithAlpha(0.8f), 40);
-        holder.Pivot = new Vector2(0, 0.5f);
+        var holder = Panel(root, "RadialFills", new Vector2(0, 1), new Vector2(200, 540), new Vector2(24, -SkyBand - 420), Navy.WithAlpha(0.8f), 40, pivot: new Vector2(0, 1));
         float[] amounts = [0.25f, 0.5f, 0.75f];
         Color[] colors = [Green, Gold, Orange];
         for (int i = 0; i < 3; i++)
         {
-            var back = Panel(holder, $"Dial{i}", new Vector2(0.5f, 1), new Vector2(150, 150), new Vector2(0, -100 - i * 180), Color.White.WithAlpha(0.15f), 75);
+            var back = Panel(holder, $"Dial{i}", new Vector2(0.5f, 1), new Vector2(150, 150), new Vector2(0, -95 - i * 175), Color.White.WithAlpha(0.15f), 75);
             var pie = Panel(back, "Fill", new Vector2(0.5f), new Vector2(150, 150), Vector2.Zero, colors[i], 75, Color.White, 6);
             var img = pie.GameObject.GetComponent<Image>()!;
             img.Type = ImageType.Filled;
@@ -122,9 +148,7 @@ public static class ShowcaseUi
     // ---- bottom: fonts ----
     private static void BuildFontPanel(RectTransform root)
     {
-        var panel = Panel(root, "FontPanel", new Vector2(0, 0), new Vector2(620, 340), new Vector2(24, 140), Color.White, 36, Outline, 5);
-        panel.Pivot = Vector2.Zero;
-        panel.AnchoredPosition = new Vector2(24, 140);
+        var panel = Panel(root, "FontPanel", new Vector2(0, 0), new Vector2(620, 340), new Vector2(24, GroundBand + 118), Color.White, 36, Outline, 5, pivot: Vector2.Zero);
         var title = Label(panel, "Heading", "Display 72", 72, Purple, TextFont.Display, TextAlignment.UpperLeft);
         title.RectTransform.Place(new Vector2(0, 1), new Vector2(580, 80), new Vector2(24, -14), new Vector2(0, 1));
         var mid = Label(panel, "Sub", "Display 44 · 0123456789", 44, Navy, TextFont.Display, TextAlignment.UpperLeft);
@@ -152,7 +176,7 @@ public static class ShowcaseUi
         {
             var button = MakeButton(root, $"Button{names[i]}", names[i].ToUpperInvariant(), i == 3 ? Gray() : Orange);
             var rt = button.Transform.As<RectTransform>();
-            rt.Place(new Vector2(0, 0), new Vector2(246, 100), new Vector2(24 + i * 264, 24), Vector2.Zero);
+            rt.Place(new Vector2(0, 0), new Vector2(246, 100), new Vector2(24 + i * 264, GroundBand), Vector2.Zero);
             switch (i)
             {
                 case 1:
@@ -195,9 +219,7 @@ public static class ShowcaseUi
     // ---- right: toggles, slider, canvas group, icons ----
     private static void BuildControls(RectTransform root)
     {
-        var panel = Panel(root, "Controls", new Vector2(1, 0), new Vector2(400, 470), new Vector2(-24, 140), Navy.WithAlpha(0.9f), 36, Outline, 5);
-        panel.Pivot = new Vector2(1, 0);
-        panel.AnchoredPosition = new Vector2(-24, 140);
+        var panel = Panel(root, "Controls", new Vector2(1, 0), new Vector2(400, 470), new Vector2(-24, GroundBand + 118), Navy.WithAlpha(0.9f), 36, Outline, 5, pivot: new Vector2(1, 0));
 
         var group = panel.GameObject.AddComponent<ToggleGroup>();
         string[] options = ["Sound", "Music"];
@@ -217,9 +239,7 @@ public static class ShowcaseUi
         handle.GameObject.GetComponent<Image>()!.ShadowOffset = new Vector2(0, -4);
         slider.HandleRect = handle;
 
-        var faded = Panel(panel, "CanvasGroup50", new Vector2(0, 1), new Vector2(360, 80), new Vector2(20, -290), Purple, 24, Color.White, 4);
-        faded.Pivot = new Vector2(0, 1);
-        faded.AnchoredPosition = new Vector2(20, -290);
+        var faded = Panel(panel, "CanvasGroup50", new Vector2(0, 1), new Vector2(360, 80), new Vector2(20, -290), Purple, 24, Color.White, 4, pivot: new Vector2(0, 1));
         faded.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
         var fadedText = Label(faded, "Label", "Canvas group 50 %", 34, Color.White, TextFont.Display);
         fadedText.RectTransform.Stretch();
@@ -228,9 +248,7 @@ public static class ShowcaseUi
         Color[] tints = [Color.White, Color.White, Color.White, Gold, Green];
         for (int i = 0; i < icons.Length; i++)
         {
-            var icon = Icon(panel, $"Icon{i}", icons[i], new Vector2(0, 0), new Vector2(64, 64), new Vector2(24 + i * 72, 28));
-            icon.Pivot = Vector2.Zero;
-            icon.AnchoredPosition = new Vector2(24 + i * 72, 20);
+            var icon = Icon(panel, $"Icon{i}", icons[i], new Vector2(0, 0), new Vector2(64, 64), new Vector2(56 + i * 72, 52));
             icon.GameObject.GetComponent<Image>()!.Color = tints[i];
         }
     }
@@ -255,9 +273,7 @@ public static class ShowcaseUi
     // ---- right middle: the scrolling upgrade list ----
     private static void BuildUpgradeList(RectTransform root)
     {
-        var view = Panel(root, "UpgradeList", new Vector2(1, 0.5f), new Vector2(400, 520), new Vector2(-24, 180), Color.White.WithAlpha(0.92f), 32, Outline, 5);
-        view.Pivot = new Vector2(1, 0.5f);
-        view.AnchoredPosition = new Vector2(-24, 180);
+        var view = Panel(root, "UpgradeList", new Vector2(1, 1), new Vector2(400, 470), new Vector2(-24, -SkyBand - 420), Color.White.WithAlpha(0.92f), 32, Outline, 5, pivot: new Vector2(1, 1));
         view.GameObject.AddComponent<Mask>();
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         var content = GameObject.CreateUI("Content", view).Transform.As<RectTransform>();
@@ -266,9 +282,8 @@ public static class ShowcaseUi
         string[] stats = ["Health", "Condition", "Will power", "Stamina", "Concentration", "Luck", "Arm strength", "Arm accuracy", "Arm speed", "Leg strength", "Leg accuracy", "Leg speed"];
         for (int i = 0; i < stats.Length; i++)
         {
-            var row = Panel(content, $"Row{i}", new Vector2(0.5f, 1), new Vector2(372, rowHeight - 10), new Vector2(0, -8 - i * rowHeight), i % 2 == 0 ? Color.FromHex("#EAF4FF") : Color.FromHex("#FFF3E0"), 20);
-            row.Pivot = new Vector2(0.5f, 1);
-            row.AnchoredPosition = new Vector2(0, -8 - i * rowHeight);
+            var row = Panel(content, $"Row{i}", new Vector2(0.5f, 1), new Vector2(372, rowHeight - 10), new Vector2(0, -8 - i * rowHeight),
+                i % 2 == 0 ? Color.FromHex("#EAF4FF") : Color.FromHex("#FFF3E0"), 20, pivot: new Vector2(0.5f, 1));
             var name = Label(row, "Name", stats[i], 30, Navy, TextFont.Body, TextAlignment.MiddleLeft);
             name.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(190, 70), new Vector2(16, 0), new Vector2(0, 0.5f));
             var buy = MakeButton(row, "Upgrade", $"{(i + 1) * 50}", i < 4 ? Green : Gray());
@@ -281,26 +296,24 @@ public static class ShowcaseUi
     // ---- a cut-out overlay pointing at the play button ----
     private static void BuildCutout(RectTransform root)
     {
-        var holder = Panel(root, "CutoutDemo", new Vector2(0, 0), new Vector2(200, 200), new Vector2(24, 760), Gold, 30, Outline, 5);
-        holder.Pivot = Vector2.Zero;
-        holder.AnchoredPosition = new Vector2(24, 760);
-        var star = Icon(holder, "Star", BuiltInSprites.Star, new Vector2(0.5f), new Vector2(140, 140), Vector2.Zero);
+        var holder = Panel(root, "CutoutDemo", new Vector2(0, 1), new Vector2(160, 160), new Vector2(240, -SkyBand - 420), Gold, 28, Outline, 5, pivot: new Vector2(0, 1));
+        var star = Icon(holder, "Star", BuiltInSprites.Star, new Vector2(0.5f), new Vector2(120, 120), Vector2.Zero);
         star.GameObject.GetComponent<Image>()!.Color = Red;
         var overlay = GameObject.CreateUI("Cutout", holder).Transform.As<RectTransform>();
         overlay.Stretch();
         var mask = overlay.GameObject.AddComponent<CutoutMask>();
-        mask.CornerRadius = 30;
+        mask.CornerRadius = 28;
         var hole = GameObject.CreateUI("Hole", overlay).Transform.As<RectTransform>();
-        hole.Place(new Vector2(0.5f), new Vector2(100, 100), new Vector2(10, 10));
-        hole.GameObject.AddComponent<Image>().CornerRadius = 55;
+        hole.Place(new Vector2(0.5f), new Vector2(84, 84), new Vector2(8, 8));
+        hole.GameObject.AddComponent<Image>().CornerRadius = 42;
     }
 
     // ---- helpers ----
     private static RectTransform Panel(RectTransform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color color, float radius,
-        Color? outline = null, float outlineWidth = 0f)
+        Color? outline = null, float outlineWidth = 0f, Vector2? pivot = null)
     {
         var rt = GameObject.CreateUI(name, parent).Transform.As<RectTransform>();
-        rt.Place(anchor, size, position, new Vector2(0.5f));
+        rt.Place(anchor, size, position, pivot ?? new Vector2(0.5f));
         var image = rt.GameObject.AddComponent<Image>();
         image.Styled(color, radius, outline, outlineWidth);
         if (outline != null)

@@ -67,6 +67,13 @@ public sealed class CanvasTests : IDisposable
         Assert.Equal(540f, centre.X, 1);
         Assert.Equal(960f, centre.Y, 1);
         Assert.True(c[2].X > c[1].X && c[0].Y > c[1].Y, "world canvas drawn mirrored");
+
+        // A label that turns to the camera keeps facing it as the camera swings round.
+        canvas.FacesCamera = true;
+        cam.Transform.Position = new Vector3(5, 1, 0);
+        cam.Transform.LookAt(new Vector3(0, 1, 0));
+        c = ui.Corners(rt);
+        Assert.True(c[2].X - c[1].X > 30f, $"a camera-facing canvas seen edge-on: {c[1]} … {c[2]}");
     }
 
     [Fact]

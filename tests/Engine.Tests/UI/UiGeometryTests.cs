@@ -40,6 +40,20 @@ public sealed class UiGeometryTests
     public void LinearFillsGrowFromTheirOrigin(FillMethod method, int origin, float amount, float x, float y, float w, float h) =>
         Assert.Equal(new Rect(x, y, w, h), UiGeometry.LinearFill(new Rect(10, 20, 200, 100), method, origin, amount));
 
+    [Theory]
+    [InlineData(300f, 100f, new[] { 0f, 20f, 270f, 300f }, new[] { 0f, 10f, 60f, 100f })]   // borders keep their size
+    [InlineData(25f, 100f, new[] { 0f, 10f, 10f, 25f }, new[] { 0f, 10f, 60f, 100f })]      // too narrow: both side borders shrink by half
+    public void NineSliceKeepsBordersUnstretched(float width, float height, float[] expectedXs, float[] expectedYs)
+    {
+        Span<float> xs = stackalloc float[4], ys = stackalloc float[4], us = stackalloc float[4], vs = stackalloc float[4];
+        // Border left 20, bottom 10, right 30, top 40 on a 100×100 sprite.
+        UiGeometry.NineSlice(new Rect(0, 0, width, height), new Vector4(20, 10, 30, 40), 100, 100, xs, ys, us, vs);
+        Assert.Equal(expectedXs, xs.ToArray());
+        Assert.Equal(expectedYs, ys.ToArray());
+        Assert.Equal(new[] { 0f, 0.2f, 0.7f, 1f }, us.ToArray());
+        Assert.Equal(new[] { 1f, 0.9f, 0.4f, 0f }, vs.ToArray());
+    }
+
     [Fact]
     public void PointInQuadWorksForEitherWinding()
     {
