@@ -49,6 +49,8 @@ public static class MenuWidgets
     {
         var text = Label(parent, "Heading", content, size, style.textLight);
         text.Styled(size, style.textLight, TextFont.Display, TextAlignment.MiddleCenter, style.panelOutline, size * 0.06f, new Vector2(0, -size * 0.06f));
+        text.BestFit = true;
+        text.Wrap = false;
         ((RectTransform)text.Transform).Place(anchor, new Vector2(1000, size * 1.3f), offset);
         return text;
     }
