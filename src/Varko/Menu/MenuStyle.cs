@@ -15,6 +15,9 @@ public sealed class MenuStyle : DataAsset
     public Color accentDark;
     public Color good;
     public Color goodDark;
+    /// <summary>Face of a button that cannot be pressed.</summary>
+    public Color disabled;
+    public Color disabledDark;
     public Color text;
     public Color textLight;
     public Color tab;

@@ -158,6 +158,11 @@ internal static class CharacterDevelopmentScene
         ((RectTransform)level.Transform).Place(new Vector2(0f, 0.5f), new Vector2(120, 50), new Vector2(370, -36), new Vector2(0f, 0.5f));
 
         var buy = MenuWidgets.RoundButton(row.Transform, "Buy", "", new Vector2(300, 120), style.good, style.goodDark, style);
+        var face = buy.GameObject.AddComponent<ButtonFace>();
+        face.enabledColor = style.good;
+        face.enabledEdge = style.goodDark;
+        face.disabledColor = style.disabled;
+        face.disabledEdge = style.disabledDark;
         ((RectTransform)buy.Transform).Place(new Vector2(1f, 0.5f), new Vector2(300, 120), new Vector2(-18, 0), new Vector2(1f, 0.5f));
         var price = buy.GetComponentInChildren<Text>()!;
         price.Alignment = TextAlignment.MiddleRight;
