@@ -34,7 +34,7 @@ internal static class CharacterDevelopmentScene
         MoneyPill(root, style);
 
         var panel = new GameObject("UpgradeCharacterPanel").AddComponent<UpgradeCharacterPanel>();
-        panel.playerStats = Resources.Load<PlayerStats>("Data/PlayerStats");
+        panel.playerStats = Resources.Load<PlayerStats>(PlayerStats.LiveRecordPath);
         panel.coachTutorial = Resources.Load<Template>(CoachTutorialTemplate);
 
         var content = List(root, style);

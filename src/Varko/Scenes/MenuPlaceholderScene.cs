@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Varko.Data;
 using Varko.Menu;
+using Varko.Progression;
 
 namespace Varko.Scenes;
 
@@ -28,8 +29,8 @@ internal static class MenuPlaceholderScene
         if (tab == MenuScenes.MenuGame)
         {
             var controller = new GameObject("MenuGameController").AddComponent<MenuGameController>();
-            controller.defaultPlayerStats = Resources.Load<Progression.PlayerStats>(Progression.PlayerStats.DefaultRecordPath);
-            controller.playerStats = Resources.Load<Progression.PlayerStats>("Data/PlayerStats");
+            controller.defaultPlayerStats = Resources.Load<PlayerStats>(PlayerStats.DefaultRecordPath);
+            controller.playerStats = Resources.Load<PlayerStats>(PlayerStats.LiveRecordPath);
         }
 
         MenuWidgets.TabBar(root, style, tab);

@@ -24,7 +24,7 @@ public sealed class UpgradeScreenTests : IDisposable
     }
 
     private static UI_Atributte Row(StatDataInfoName stat) => GameObject.Find("Row_" + stat)!.GetComponent<UI_Atributte>()!;
-    private static PlayerStats Stats => Resources.Load<PlayerStats>("Data/PlayerStats")!;
+    private static PlayerStats Stats => Resources.Load<PlayerStats>(PlayerStats.LiveRecordPath)!;
 
     [Fact]
     public void EveryStatHasARow()
