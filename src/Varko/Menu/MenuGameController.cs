@@ -50,10 +50,13 @@ public sealed class MenuGameController : MenuUIAbstract
         }
 
         var statFile = UserStatPreferences.instance;
-        if (!statFile.FileExist() && !statFile.playerStats.firstLoad)
+        // The flag first: asking the disk every frame would cost a file-system call per frame.
+        if (!statFile.playerStats.firstLoad && !statFile.FileExist())
         {
             playerStats.SaveStatsToUserStatsPreference();
             statFile.playerStats.firstLoad = true;
+            // Kept in the file too, so later runs need not ask the disk again.
+            statFile.Save();
         }
 
         if (playerStats.Money != data.Money) playerStats.Money = data.Money;
