@@ -14,23 +14,6 @@ public sealed class PlayerStats : CharacterStats
     public const string LiveRecordPath = "Data/PlayerStats";
     public const string DefaultRecordPath = "Data/DefaultPlayerStats";
 
-    public float money;
-    public float initHealth;
-    public float health;
-    public float physicalCondition;
-    public float willPower;
-    public float stamina;
-    public float concentration;
-    public float lucky;
-    public float armStrength;
-    public float armAccuracy;
-    public float armSpeed;
-    public float legStrength;
-    public float legAccuracy;
-    public float legSpeed;
-    public float negotiation;
-    public float punchConditionPercent;
-
     public Stat initHealthData;
     public Stat physicalConditionData;
     public Stat willPowerData;
@@ -66,9 +49,7 @@ public sealed class PlayerStats : CharacterStats
     [JsonIgnore] public override float LegSpeed { get => legSpeed; set { legSpeed = value; Preferences.LegSpeed = value; SavePreferences(); } }
     [JsonIgnore] public override float Negotiation { get => negotiation; set { negotiation = value; Preferences.Negotiation = value; SavePreferences(); } }
 
-    // Match values: written every hit, never saved.
-    [JsonIgnore] public override float Health { get => health; set => health = value; }
-    [JsonIgnore] public override float PunchConditionPercent { get => punchConditionPercent; set => punchConditionPercent = value; }
+    // Health and PunchConditionPercent are match values: written every hit, never saved, so they keep the plain properties.
 
     [JsonIgnore] public Stat InitHealthData { get => initHealthData; set => initHealthData = Save(value, nameof(InitHealthData)); }
     [JsonIgnore] public Stat PhysicalConditionData { get => physicalConditionData; set => physicalConditionData = Save(value, nameof(PhysicalConditionData)); }
