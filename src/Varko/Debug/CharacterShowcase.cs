@@ -18,7 +18,6 @@ internal static class CharacterShowcase
     public static void Build(Scene scene)
     {
         var host = GameHost.Current;
-        if (!host.Resources.IsRegistered(CharacterResources.TemplateFolder + "Varko")) CharacterResources.Register(host);
 
         var sky = scene.Lighting;
         sky.SkyTop = Color.FromHex("#3E8FE0");

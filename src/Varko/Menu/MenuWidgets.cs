@@ -55,6 +55,17 @@ public static class MenuWidgets
         return text;
     }
 
+    /// <summary>A square game icon (see <see cref="GameIcons"/>) that lets presses through to what it sits on.</summary>
+    public static Image Icon(Transform parent, string name, string icon, Vector2 anchor, float size, Vector2 offset, Vector2? pivot = null)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        ((RectTransform)go.Transform).Place(anchor, new Vector2(size, size), offset, pivot);
+        var image = go.AddComponent<Image>();
+        image.Sprite = GameIcons.Get(icon);
+        image.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>A rounded, outlined, shadowed button with a centred label.</summary>
     public static Button RoundButton(Transform parent, string name, string label, Vector2 size, Color face, Color edge, MenuStyle style, float fontSize = 56)
     {
@@ -97,11 +108,7 @@ public static class MenuWidgets
         button.TargetGraphic = face;
         go.AddComponent<UI_MainButtons>().menuScenes = scene;
 
-        var icon = GameObject.CreateUI("Icon", go.Transform);
-        ((RectTransform)icon.Transform).Place(new Vector2(0.5f, 1f), new Vector2(110, 110), new Vector2(0, -14));
-        var iconImage = icon.AddComponent<Image>();
-        iconImage.Sprite = GameIcons.Get(scene.ToString());
-        iconImage.RaycastTarget = false;
+        Icon(go.Transform, "Icon", scene.ToString(), new Vector2(0.5f, 1f), 110, new Vector2(0, -14));
 
         var label = Label(go.Transform, "Label", style.tabLabels.GetValueOrDefault(scene.ToString(), scene.ToString()), 40, style.textLight);
         label.Styled(40, style.textLight, TextFont.Display, TextAlignment.MiddleCenter, style.panelOutline, 4f);

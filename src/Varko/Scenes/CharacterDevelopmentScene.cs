@@ -20,6 +20,7 @@ internal static class CharacterDevelopmentScene
     private const float RowHeight = 170f;
     private const float RowGap = 16f;
     private const float ListTop = 1170f;
+    private static readonly Vector2 MiddleLeft = new(0f, 0.5f);
 
     public static void Build(Scene scene)
     {
@@ -81,9 +82,7 @@ internal static class CharacterDevelopmentScene
         ((RectTransform)pill.Transform).Place(new Vector2(1f, 1f), new Vector2(400, 110), new Vector2(-40, -60));
         pill.AddComponent<Image>().Styled(style.panelOutline.WithAlpha(0.85f), 55, style.textLight, 5f, new Vector2(0, -8), 4f);
 
-        var coin = GameObject.CreateUI("Coin", pill.Transform);
-        ((RectTransform)coin.Transform).Place(new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(14, 0), new Vector2(0f, 0.5f));
-        coin.AddComponent<Image>().Sprite = GameIcons.Get("Coin");
+        MenuWidgets.Icon(pill.Transform, "Coin", "Coin", MiddleLeft, 96, new Vector2(14, 0), MiddleLeft);
 
         var amount = MenuWidgets.Label(pill.Transform, "Amount", "0", 64, style.accent);
         amount.Styled(64, style.accent, TextFont.Display, TextAlignment.MiddleRight, style.panelOutline, 4f);
@@ -139,23 +138,19 @@ internal static class CharacterDevelopmentScene
         var stripe = index % 2 == 0 ? Color.FromHex("#EEF4FF") : Color.FromHex("#E2ECFF");
         row.AddComponent<Image>().Styled(stripe, style.cornerRadius, Color.FromHex("#C5D4F2"), 3f);
 
-        var icon = GameObject.CreateUI("Icon", row.Transform);
-        ((RectTransform)icon.Transform).Place(new Vector2(0f, 0.5f), new Vector2(128, 128), new Vector2(18, 0), new Vector2(0f, 0.5f));
-        var iconImage = icon.AddComponent<Image>();
-        iconImage.Sprite = GameIcons.Get(stat.ToString());
-        iconImage.RaycastTarget = false;
+        MenuWidgets.Icon(row.Transform, "Icon", stat.ToString(), MiddleLeft, 128, new Vector2(18, 0), MiddleLeft);
 
         var name = MenuWidgets.Label(row.Transform, "Name", "", 50, style.text);
         name.Alignment = TextAlignment.MiddleLeft;
         name.BestFit = true;
-        ((RectTransform)name.Transform).Place(new Vector2(0f, 0.5f), new Vector2(420, 64), new Vector2(166, 26), new Vector2(0f, 0.5f));
+        ((RectTransform)name.Transform).Place(MiddleLeft, new Vector2(420, 64), new Vector2(166, 26), MiddleLeft);
 
         var caption = MenuWidgets.Label(row.Transform, "LevelCaption", "NEXT LEVEL", 32, Color.FromHex("#6A7494"), TextFont.Body);
         caption.Alignment = TextAlignment.MiddleLeft;
-        ((RectTransform)caption.Transform).Place(new Vector2(0f, 0.5f), new Vector2(220, 44), new Vector2(166, -36), new Vector2(0f, 0.5f));
+        ((RectTransform)caption.Transform).Place(MiddleLeft, new Vector2(220, 44), new Vector2(166, -36), MiddleLeft);
         var level = MenuWidgets.Label(row.Transform, "Level", "", 44, style.panelOutline);
         level.Alignment = TextAlignment.MiddleLeft;
-        ((RectTransform)level.Transform).Place(new Vector2(0f, 0.5f), new Vector2(120, 50), new Vector2(370, -36), new Vector2(0f, 0.5f));
+        ((RectTransform)level.Transform).Place(MiddleLeft, new Vector2(120, 50), new Vector2(370, -36), MiddleLeft);
 
         var buy = MenuWidgets.RoundButton(row.Transform, "Buy", "", new Vector2(300, 120), style.good, style.goodDark, style);
         var face = buy.GameObject.AddComponent<ButtonFace>();
@@ -169,11 +164,7 @@ internal static class CharacterDevelopmentScene
         var priceRect = (RectTransform)price.Transform;
         priceRect.OffsetMin = new Vector2(96, 0);
         priceRect.OffsetMax = new Vector2(-26, 0);
-        var coin = GameObject.CreateUI("Coin", buy.Transform);
-        ((RectTransform)coin.Transform).Place(new Vector2(0f, 0.5f), new Vector2(78, 78), new Vector2(18, 0), new Vector2(0f, 0.5f));
-        var coinImage = coin.AddComponent<Image>();
-        coinImage.Sprite = GameIcons.Get("Coin");
-        coinImage.RaycastTarget = false;
+        MenuWidgets.Icon(buy.Transform, "Coin", "Coin", MiddleLeft, 78, new Vector2(18, 0), MiddleLeft);
 
         var attribute = row.AddComponent<UI_Atributte>();
         attribute.UIName = name;
