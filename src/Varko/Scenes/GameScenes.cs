@@ -3,6 +3,7 @@ using Varko.Characters.Rig;
 using Varko.Data;
 using Varko.Hud;
 using Varko.Menu;
+using Varko.Scenes.Venues;
 
 namespace Varko.Scenes;
 
@@ -21,5 +22,7 @@ public static class GameScenes
         foreach (var tab in Enum.GetValues<MenuScenes>())
             host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));
         host.Scenes.Register(nameof(MenuScenes.CharacterDevelopment), CharacterDevelopmentScene.Build);
+        foreach (var venue in Enum.GetValues<ETournament>())
+            host.Scenes.Register(venue.ToString(), scene => VenueScene.Build(scene, venue));
     }
 }
