@@ -13,9 +13,9 @@ internal static class EgiptScenery
         Pyramid(s, Scenery.At(48, 75), 26f, 28f);
         Pyramid(s, Scenery.At(-5, 85), 22f, 30f);
         Pyramid(s, Scenery.At(215, 60), 28f, 20f);
-        foreach (float b in new[] { -8f, 44f, 150f, 230f })
+        foreach (float b in new[] { -12f, 58f, 150f, 240f })
             Obelisk(s, Scenery.At(b, 11f), s.Range(7, 9));
-        foreach (float b in new[] { 8f, 28f, 188f, 208f, 250f })
+        foreach (float b in new[] { -40f, 75f, 170f, 255f })
             Column(s, Scenery.At(b, 8.5f));
         // The oasis behind the hero: a pool ringed by palms.
         var pool = Scenery.At(195, 17);
@@ -23,7 +23,8 @@ internal static class EgiptScenery
         s.Solid.Tube(pool, 4.4f, 4.9f, 0.15f, s.C("stone"), 16);
         for (int i = 0; i < 7; i++)
             IslandScenery.Palm(s, pool + Scenery.At(i * 51f + s.Range(-10, 10), s.Range(5.2f, 6.5f)), s.Range(6, 9));
-        IslandScenery.Palm(s, Scenery.At(62, 13), 8f);
+        IslandScenery.Palm(s, Scenery.At(48, 14), 8f);
+        IslandScenery.Palm(s, Scenery.At(6, 16), 7.5f);
         IslandScenery.Palm(s, Scenery.At(-30, 15), 7f);
         // Dunes.
         for (int i = 0; i < 14; i++)

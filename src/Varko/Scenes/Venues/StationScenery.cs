@@ -62,10 +62,10 @@ internal static class StationScenery
             float size = s.Range(0.25f, 0.7f);
             s.Glow.Box(at, new Vector3(size), s.Pick("star", "star", "starBlue"), s.Range(0, 90));
         }
-        var planet = Scenery.At(30, 120, 22);
-        s.Solid.Sphere(planet, new Vector3(56f), s.C("planet"), 24);
-        s.Solid.Sphere(planet + new Vector3(4, 10, -6), new Vector3(30f, 12f, 30f), s.C("planetBand"), 20);
-        s.Solid.Tube(planet, 38f, 50f, 0.4f, s.C("planetRing"), 40);
+        var planet = Scenery.At(30, 120, 30);
+        s.Solid.Sphere(planet, new Vector3(44f), s.C("planet"), 24);
+        s.Solid.Sphere(planet + new Vector3(3, 8, -5), new Vector3(24f, 10f, 24f), s.C("planetBand"), 20);
+        s.Solid.Tube(planet, 30f, 40f, 0.4f, s.C("planetRing"), 40);
         s.Solid.Sphere(Scenery.At(70, 100, 45), new Vector3(9f), s.C("moon"), 14);
     }
 }

@@ -9,20 +9,20 @@ internal static class VikingsScenery
     public static void Paint(Scenery s)
     {
         s.Tiers("tier", "tierEdge");
-        Longhouse(s, Scenery.At(28, 15f), 28f);
-        Longhouse(s, Scenery.At(212, 15f), 212f);
+        Longhouse(s, Scenery.At(72, 15f), 72f);
+        Longhouse(s, Scenery.At(200, 15f), 200f);
         // Palisade: a ring of pointed stakes with a gap towards the fjord.
         for (int i = 0; i < 90; i++)
         {
             float b = i * 4f;
-            if (Scenery.InArc(b, 300, 345)) continue;
+            if (Scenery.InArc(b, 350, 50)) continue;
             var foot = Scenery.At(b, 21f);
             float h = s.Range(3.2f, 4f);
             var log = s.Vary(s.C("log"), 0.1f);
             s.Solid.Cylinder(foot, new Vector3(0.7f, h, 0.7f), log, 6);
             s.Solid.Cone(foot + Vector3.UnitY * h, new Vector3(0.7f, 0.8f, 0.7f), log, 6);
         }
-        foreach (float b in new[] { -25f, 25f, 155f, 205f, 90f, 270f })
+        foreach (float b in new[] { -40f, 60f, 120f, 150f, 250f, 300f })
             Brazier(s, Scenery.At(b, 4.4f));
         // Weapon racks and crates.
         for (int i = 0; i < 8; i++)
@@ -75,7 +75,7 @@ internal static class VikingsScenery
                 s.Solid.Box(P(x + 0.9f, 1.1f, -3.02f), new Vector3(1.3f, 2.2f, 0.1f), s.C("door"), bearing);
                 continue;
             }
-            var shield = P(x + 0.9f, 1.55f, -3.15f);
+            var shield = P(x + 0.9f, 2.1f, -3.15f);
             var face = Rotations.Euler(90f, bearing, 0);
             var paint = s.Pick("shieldRed", "shieldBlue", "shieldYellow", "shieldWhite");
             s.Solid.Cylinder(shield, new Vector3(1.1f, 0.08f, 1.1f), paint, 12, 0);

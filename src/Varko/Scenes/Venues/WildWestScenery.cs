@@ -33,7 +33,7 @@ internal static class WildWestScenery
             s.Solid.Cylinder(at + Vector3.UnitY * h, new Vector3(w * 0.8f, 1.2f, w * 0.55f), s.C("mesaTop"), 7, s.Range(0, 60));
         }
         // Hitching rails round the ring.
-        foreach (float b in new[] { -20f, 20f, 160f, 200f })
+        foreach (float b in new[] { 60f, 120f, 240f, 300f })
         {
             var a = Scenery.At(b - 6, 4.2f);
             var c = Scenery.At(b + 6, 4.2f);
