@@ -81,22 +81,49 @@ public abstract class SaveOwner<TOwner, TRecord> : Component
     {
         string path = FilePath;
         GameLog.Info(path);
-        bool found = false;
-        if (CryptedFileSaver.IsFileExists(path))
-        {
-            DebugUtil.Log(LogName + " EXIST");
-            var loaded = CryptedFileSaver.LoadFileWithBinaryFormater<TRecord>(path);
-            if (loaded != null)
-            {
-                Record = loaded;
-                found = true;
-            }
-            else KeepUnreadableFile(path);
-        }
-        else DebugUtil.Log(LogName + " NOT EXIST");
+        var loaded = LoadFile(path);
+        loaded = TakeLeftoverTemporary(path, loaded);
+        if (loaded != null) Record = loaded;
+        else Record ??= new TRecord();
+        OnLoaded(loaded != null);
+    }
 
-        if (!found) Record ??= new TRecord();
-        OnLoaded(found);
+    private TRecord? LoadFile(string path)
+    {
+        if (!CryptedFileSaver.IsFileExists(path))
+        {
+            DebugUtil.Log(LogName + " NOT EXIST");
+            return null;
+        }
+        DebugUtil.Log(LogName + " EXIST");
+        var loaded = CryptedFileSaver.LoadFileWithBinaryFormater<TRecord>(path);
+        if (loaded == null) KeepUnreadableFile(path);
+        return loaded;
+    }
+
+    // A kill between writing the temporary file and renaming it leaves the file behind. A readable main file wins:
+    // its save completed. Without one, a complete temporary record is the newest save there is, so it becomes the main file.
+    private static TRecord? TakeLeftoverTemporary(string path, TRecord? main)
+    {
+        string temporary = CryptedFileSaver.TemporaryPath(path);
+        if (!File.Exists(temporary)) return main;
+        var unfinished = main == null ? CryptedFileSaver.LoadFileWithBinaryFormater<TRecord>(temporary) : null;
+        if (unfinished == null)
+        {
+            CryptedFileSaver.TryDelete(temporary);
+            GameLog.Info($"Removed '{temporary}', left over from an interrupted save.");
+            return main;
+        }
+        try
+        {
+            File.Move(temporary, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error($"'{temporary}' cannot replace '{path}', the next save writes it: {e.Message}");
+        }
+        GameLog.Warning($"Save file '{path}' was missing or unreadable; restored from '{temporary}', left by an interrupted save.");
+        return unfinished;
     }
 
     public void InitializePlayerData() => Load();
@@ -142,18 +169,28 @@ public abstract class SaveOwner<TOwner, TRecord> : Component
         }
     }
 
-    // The only copy of the player's progress must survive the next save, so a file we cannot read is moved aside.
+    // The only copy of the player's progress must survive the next save, so a file we cannot read is moved
+    // aside, under a name no earlier damaged file holds.
     private static void KeepUnreadableFile(string path)
     {
-        string aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
-        try
+        string stamped = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
+        for (int copy = 1; ; copy++)
         {
-            File.Move(path, aside);
-            GameLog.Warning($"Save file '{path}' cannot be read; kept as '{aside}', play goes on with a new record.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            GameLog.Error($"Save file '{path}' cannot be read nor moved aside: {e.Message}");
+            string aside = copy == 1 ? stamped : $"{stamped}-{copy}";
+            try
+            {
+                File.Move(path, aside);
+                GameLog.Warning($"Save file '{path}' cannot be read; kept as '{aside}', play goes on with a new record.");
+                return;
+            }
+            catch (IOException) when (File.Exists(aside) && copy < MaxAsideCopies) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                GameLog.Error($"Save file '{path}' cannot be read nor moved aside: {e.Message}");
+                return;
+            }
         }
     }
+
+    private const int MaxAsideCopies = 1000;
 }

@@ -64,6 +64,8 @@ public sealed class SaveFileFormatTests : IDisposable
         byte[] bytes = good.ToArray();
         var otherRecord = new MemoryStream();
         SaveLayouts.PlayerLevelCompleteData.Write(SampleRecords.Levels(), otherRecord);
+        var oversized = new MemoryStream();
+        SaveLayouts.PlayerData.Write(new PlayerData { userId = new string('x', (int)CryptedFileSaver.MaxFileBytes) }, oversized);
         byte[] flipped = (byte[])bytes.Clone();
         flipped[bytes.Length / 3] ^= 0xFF;
         return new()
@@ -74,6 +76,7 @@ public sealed class SaveFileFormatTests : IDisposable
             { "missing its end", bytes[..^1] },
             { "a damaged byte", flipped },
             { "another record", otherRecord.ToArray() },
+            { "over the size limit", oversized.ToArray() },
             { "other members under the record's name", ClassicWriterFixtures.Serialize(SampleRecords.Levels(), "PlayerData") },
         };
     }
