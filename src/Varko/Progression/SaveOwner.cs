@@ -49,6 +49,9 @@ public abstract class SaveOwner<TOwner, TRecord> : Component
 
     protected virtual void OnLoaded(bool fileFound) { }
 
+    /// <summary>Brings every value of a loaded record into its valid range.</summary>
+    internal abstract void CheckRanges(TRecord record, SavedValueRepair repair);
+
     /// <summary>The object named <paramref name="name"/>, or a new one kept across scenes.</summary>
     protected static GameObject FindOrCreateUtilities(string name)
     {
@@ -83,7 +86,7 @@ public abstract class SaveOwner<TOwner, TRecord> : Component
         GameLog.Info(path);
         var loaded = LoadFile(path);
         loaded = TakeLeftoverTemporary(path, loaded);
-        if (loaded != null) Record = loaded;
+        if (loaded != null) Record = Repaired(loaded, path);
         else Record ??= new TRecord();
         OnLoaded(loaded != null);
     }
@@ -99,6 +102,15 @@ public abstract class SaveOwner<TOwner, TRecord> : Component
         var loaded = CryptedFileSaver.LoadFileWithBinaryFormater<TRecord>(path);
         if (loaded == null) KeepUnreadableFile(path);
         return loaded;
+    }
+
+    private TRecord Repaired(TRecord record, string path)
+    {
+        var repair = new SavedValueRepair();
+        CheckRanges(record, repair);
+        if (repair.Repaired.Count > 0)
+            GameLog.Warning($"Save file '{path}' held values out of range; repaired {string.Join(", ", repair.Repaired)}.");
+        return record;
     }
 
     // A kill between writing the temporary file and renaming it leaves the file behind. A readable main file wins:

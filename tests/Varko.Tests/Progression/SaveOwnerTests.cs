@@ -301,6 +301,17 @@ public sealed class SaveOwnerTests : IDisposable
     }
 
     [Fact]
+    public void ACounterAtItsLimitStaysThere()
+    {
+        var owner = UserLevelsCompletePreferences.instance;
+        owner.playerStats.karateCompleteLevel = int.MaxValue;
+
+        owner.IncreaseCompetition(Competition.Karate);
+
+        Assert.Equal(int.MaxValue, owner.ReturnCompleteLevels(Competition.Karate));
+    }
+
+    [Fact]
     public void AnUnknownCompetitionChangesNoCounter()
     {
         var owner = UserLevelsCompletePreferences.instance;
