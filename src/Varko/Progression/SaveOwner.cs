@@ -113,8 +113,8 @@ public abstract class SaveOwner<TOwner, TRecord> : Component
         return record;
     }
 
-    // A kill between writing the temporary file and renaming it leaves the file behind. A readable main file wins:
-    // its save completed. Without one, a complete temporary record is the newest save there is, so it becomes the main file.
+    // A kill mid-save leaves the temporary file behind. A readable main file wins: only the rename completes a save,
+    // so the temporary file holds one that never finished. Without a main file, a complete record is the best there is.
     private static TRecord? TakeLeftoverTemporary(string path, TRecord? main)
     {
         string temporary = CryptedFileSaver.TemporaryPath(path);
