@@ -24,6 +24,7 @@ public sealed class StageData
     /// <summary>Pitch and yaw of the sun's rays, degrees.</summary>
     public Vector3 sunAngles = new(50f, -30f, 0f);
 
+    /// <summary>The main camera's, for scenes that take their camera from here.</summary>
     public float fieldOfView = 60f;
     public Vector3 cameraPosition = new(0f, 2f, -8f);
     public Vector3 cameraLookAt = Vector3.Zero;
@@ -35,6 +36,17 @@ public static class StageBuilder
     public const string CameraName = "Main Camera";
 
     public static Camera Build(Scene scene, StageData stage)
+    {
+        Light(scene, stage);
+        var camera = new GameObject(CameraName) { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.FieldOfView = stage.fieldOfView;
+        camera.Transform.Position = stage.cameraPosition;
+        camera.Transform.LookAt(stage.cameraLookAt);
+        return camera;
+    }
+
+    /// <summary>Sky, fog and sun only, for scenes whose camera comes from elsewhere (the match camera's rig).</summary>
+    public static void Light(Scene scene, StageData stage)
     {
         var sky = scene.Lighting;
         sky.SkyTop = stage.skyTop;
@@ -50,11 +62,5 @@ public static class StageBuilder
         sun.Color = stage.sunColor;
         sun.Intensity = stage.sunIntensity;
         sun.Transform.EulerAngles = stage.sunAngles;
-
-        var camera = new GameObject(CameraName) { Tag = "MainCamera" }.AddComponent<Camera>();
-        camera.FieldOfView = stage.fieldOfView;
-        camera.Transform.Position = stage.cameraPosition;
-        camera.Transform.LookAt(stage.cameraLookAt);
-        return camera;
     }
 }

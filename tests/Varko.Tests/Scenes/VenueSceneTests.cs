@@ -41,9 +41,11 @@ public sealed class VenueSceneTests
         // Both face the ring centre, so they face each other.
         Assert.All(fighters, f => Assert.True(Vector3.Dot(f.Transform.Forward, Vector3.Normalize((ring.Position - f.Transform.Position) with { Y = 0 })) > 0.99f));
 
-        var camera = Camera.Main!;
-        var start = ring.Find(VenueRing.CameraPoints)!.Find(VenueRing.EnemySideView)!;
-        Assert.Equal(start.Position, camera.Transform.Position);
+        // The match camera ends its opening swing looking at the ring from the hero's side.
+        host.RunFor(3f);
+        var camera = Engine.Camera.Main!.Transform;
+        Assert.True(Vector3.Dot(camera.Forward, ring.Position - camera.Position) > 0f);
+        Assert.True(Vector3.Distance(camera.Position, places[0]) < Vector3.Distance(camera.Position, places[1]), "the start view looks past the hero at the opponent");
     }
 
     [Fact]
@@ -93,14 +95,4 @@ public sealed class VenueSceneTests
     [InlineData(10f, 0f, 0f, false)]
     public void ArcsWrapAroundNorth(float bearing, float from, float to, bool inside) =>
         Assert.Equal(inside, Scenery.InArc(bearing, from, to));
-
-    [Fact]
-    public void StartViewLooksAtTheRingFromTheHerosSideAboveTheFighters()
-    {
-        var view = new RingLayout.MatchView { centerUp = 1.2f, distance = 5f, pitch = 10f, toEnemyRotation = 0f };
-        var (position, lookAt) = view.Pose(Vector3.Zero, view.toEnemyRotation);
-        Assert.Equal(new Vector3(0f, 1.2f, 0f), lookAt);
-        Assert.True(position.Z < -4.5f && position.Y > lookAt.Y, $"camera at {position}");
-        Assert.Equal(5f, Vector3.Distance(position, lookAt), 3);
-    }
 }

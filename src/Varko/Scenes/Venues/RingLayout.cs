@@ -17,7 +17,6 @@ public sealed class RingLayout : DataAsset
     public Vector3 playerPosition = new(0f, 0f, -0.7f);
     public Vector3 enemyPosition = new(0f, 0f, 0.7f);
     public List<FanRow> fanRows = new();
-    public MatchView camera = new();
 
     /// <summary>Spectator places on an arc: <see cref="count"/> seats spread from <see cref="fromAngle"/> to <see cref="toAngle"/>.</summary>
     public sealed class FanRow
@@ -29,29 +28,6 @@ public sealed class RingLayout : DataAsset
         /// <summary>Bearings around the ring, degrees; 0 is the opponent's side (+Z), 90 the right (+X).</summary>
         public float fromAngle;
         public float toAngle = 360f;
-    }
-
-    /// <summary>
-    /// The match camera's framing: it orbits the point <see cref="centerUp"/> above the ring centre
-    /// at <see cref="distance"/>, tilted down by <see cref="pitch"/>, turned to
-    /// <see cref="toEnemyRotation"/> when facing the opponent's side (the start view) and to
-    /// <see cref="toPlayerRotation"/> when facing the hero's.
-    /// </summary>
-    public sealed class MatchView
-    {
-        public float centerUp = 1.2f;
-        public float distance = 4.5f;
-        public float pitch = 10f;
-        public float toEnemyRotation = 25f;
-        public float toPlayerRotation = 205f;
-        public float fieldOfView = 55f;
-
-        /// <summary>Where the camera sits, and what it looks at, for a view turned to <paramref name="yaw"/> about a ring at <paramref name="centre"/>.</summary>
-        public (Vector3 Position, Vector3 LookAt) Pose(Vector3 centre, float yaw)
-        {
-            var target = centre + Vector3.UnitY * centerUp;
-            return (target + Vector3.Transform(new Vector3(0f, 0f, -distance), Rotations.Euler(pitch, yaw, 0f)), target);
-        }
     }
 
     public static RingLayout Load() => Resources.Load<RingLayout>(Path) ?? throw new ContentException($"{Path} is missing.");

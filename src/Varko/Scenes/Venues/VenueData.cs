@@ -1,6 +1,7 @@
 using Engine;
 using Varko.Characters.Rig;
 using Varko.Data;
+using Varko.MatchCamera;
 
 namespace Varko.Scenes.Venues;
 
@@ -14,6 +15,8 @@ public sealed class VenueData : DataAsset
     public const string Folder = "Data/Venues/";
 
     public StageData stage = new();
+    /// <summary>The match camera's angles and distances the venue is seen with.</summary>
+    public CameraData? camera;
     /// <summary>The scenery's paint, by the names the venue's scenery builder asks for.</summary>
     public Dictionary<string, Color> colours = new();
     public List<Color> audienceShirts = new();

@@ -11,10 +11,7 @@ namespace Varko.Scenes.Venues;
 ///   EnemyPosition           where the opponent stands
 ///   Fans                    parent of the spectator places, in seat order
 ///     Fan_00 … Fan_NN       one place each, turned to face the centre
-///   CameraPoints
-///     CameraTarget          the point the match camera looks at
-///     EnemySideView         the start view, facing the opponent's side
-///     PlayerSideView        the view facing the hero's side
+///   CameraTarget          the ring centre, which the match camera orbits and looks at
 /// </code>
 /// The markers are plain objects with no mesh, so their world positions are the standing places.
 /// </summary>
@@ -24,14 +21,11 @@ public static class VenueRing
     public const string PlayerPosition = "PlayerPosition";
     public const string EnemyPosition = "EnemyPosition";
     public const string Fans = "Fans";
-    public const string CameraPoints = "CameraPoints";
     public const string CameraTarget = "CameraTarget";
-    public const string EnemySideView = "EnemySideView";
-    public const string PlayerSideView = "PlayerSideView";
 
     /// <summary>Every marker a venue's ring carries, by path under the ring.</summary>
     public static readonly string[] Markers =
-        [PlayerPosition, EnemyPosition, Fans, CameraPoints + "/" + CameraTarget, CameraPoints + "/" + EnemySideView, CameraPoints + "/" + PlayerSideView];
+        [PlayerPosition, EnemyPosition, Fans, CameraTarget];
 
     public static Transform Build(RingLayout layout, Transform? parent)
     {
@@ -47,19 +41,8 @@ public static class VenueRing
             seat.LookAtYawOnly(ring.Position with { Y = seat.Position.Y });
         }
 
-        var points = new GameObject(CameraPoints, ring).Transform;
-        var view = layout.camera;
-        Marker(CameraTarget, points, Vector3.UnitY * view.centerUp);
-        View(EnemySideView, points, view.Pose(Vector3.Zero, view.toEnemyRotation));
-        View(PlayerSideView, points, view.Pose(Vector3.Zero, view.toPlayerRotation));
+        Marker(CameraTarget, ring, Vector3.Zero);
         return ring;
-    }
-
-    /// <summary>Puts a camera on a view marker's pose.</summary>
-    public static void Frame(Camera camera, Transform ring, string view)
-    {
-        var marker = ring.Find(CameraPoints)?.Find(view) ?? throw new ArgumentException($"The ring has no view '{view}'.", nameof(view));
-        camera.Transform.SetPositionAndRotation(marker.Position, marker.Rotation);
     }
 
     private static Transform Marker(string name, Transform parent, Vector3 localPosition)
@@ -67,11 +50,5 @@ public static class VenueRing
         var t = new GameObject(name, parent).Transform;
         t.LocalPosition = localPosition;
         return t;
-    }
-
-    private static void View(string name, Transform parent, (Vector3 Position, Vector3 LookAt) pose)
-    {
-        var t = Marker(name, parent, pose.Position);
-        t.LookAt(parent.TransformPoint(pose.LookAt));
     }
 }

@@ -1,13 +1,14 @@
 using Engine;
 using Varko.Characters.Rig;
 using Varko.Data;
+using Varko.MatchCamera;
 
 namespace Varko.Scenes.Venues;
 
 /// <summary>
 /// A venue's scene ("Island", "WildWest", …): its stage and scenery, the shared ring with its
 /// markers under "SceneObjects", the audience in their seats, and the hero and an opponent at
-/// their places, seen from the match camera's start view.
+/// their places, seen through the match camera swinging into its start view.
 /// </summary>
 public static class VenueScene
 {
@@ -19,12 +20,14 @@ public static class VenueScene
         var data = VenueData.Load(venue);
         var layout = RingLayout.Load();
 
-        var camera = StageBuilder.Build(scene, data.stage);
-        camera.FieldOfView = layout.camera.fieldOfView;
-
+        StageBuilder.Light(scene, data.stage);
         var sceneObjects = new GameObject(SceneObjectsTag) { Tag = SceneObjectsTag }.Transform;
         var ring = VenueRing.Build(layout, sceneObjects);
-        VenueRing.Frame(camera, ring, VenueRing.EnemySideView);
+
+        // The match camera swings in from its start pose, as at the start of a match.
+        var rig = CameraRig.Create(ring.Find(VenueRing.CameraTarget)!.GameObject);
+        if (data.camera != null) rig.Load(data.camera, ring.EulerAngles.Y, ring.Position);
+        else host.Log.Warning($"{data.AssetPath}: no camera data; the camera stays at the ring.");
 
         var scenery = new Scenery(data, layout, (int)venue + 1);
         scenery.RingFloor();
