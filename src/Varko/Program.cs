@@ -33,6 +33,7 @@ public static class Program
 
         int seed = options.Seed ?? Environment.TickCount;
         using var host = new GameHost(new GameHostOptions { Seed = seed, DataFolder = dataPath });
+        if (options.Verbose) host.Log.ShowEverything();
         GameScenes.Register(host);
         DebugScenes.Register(host);
 
@@ -81,7 +82,7 @@ public static class Program
     private static void CheckContent(GameHost host)
     {
         var level = host.Log.ConsoleLevel;
-        host.Log.ConsoleLevel = LogLevel.Error;
+        host.Log.ConsoleLevel = level == LogLevel.Debug ? level : LogLevel.Error;
         try { ContentCheck.Run(host.Resources).WriteTo(host.Log); }
         finally { host.Log.ConsoleLevel = level; }
     }

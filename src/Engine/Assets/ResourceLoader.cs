@@ -201,13 +201,14 @@ public sealed class ResourceLoader
             : !expected.IsInstanceOfType(found) ? $"'{path}' is a {found.GetType().Name}, not a {expected.Name}" : null;
         if (problem == null) return found;
         Problems.Add(problem);
-        WarnOnce(path + "|" + expected.Name, $"Content reference: {problem}.");
+        // A detail: the content check at start sums these up (and the problems stay in Problems).
+        WarnOnce(path + "|" + expected.Name, $"Content reference: {problem}.", LogLevel.Debug);
         return null;
     }
 
-    private void WarnOnce(string key, string message)
+    private void WarnOnce(string key, string message, LogLevel level = LogLevel.Warning)
     {
-        if (warned.Add(key)) log.Warning(message);
+        if (warned.Add(key)) log.Write(level, message);
     }
 }
 

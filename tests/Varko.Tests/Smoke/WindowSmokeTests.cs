@@ -30,6 +30,22 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(DistinctColours(image, 0.35f, 0.75f) > 200, "the middle of the frame shows too few colours for lit shapes");
     }
 
+    [Fact]
+    public void AStartTellsThePlayerOnlyWarningsAndTheLogStaysSmall()
+    {
+        string data = Path.Combine(folder, "data");
+        for (int start = 0; start < 2; start++)
+        {
+            var result = RunGame("--quit-after", "1.5", "--data-dir", data);
+            Assert.True(result.ExitCode == 0, $"the game exited with {result.ExitCode}:\n{result.Output}");
+            // The sound library's own complaints (no sound card here) and debug chatter stay off the console.
+            Assert.DoesNotContain("ALSA", result.Output);
+            Assert.DoesNotContain("[INFO]", result.Output);
+        }
+        long size = new FileInfo(Path.Combine(data, "varko.log")).Length;
+        Assert.True(size < 40_000, $"two starts left a log of {size} bytes");
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(":987654")] // set, but no server answers: GLFW would crash the process
