@@ -15,8 +15,8 @@ public sealed record LaunchOptions
           --windowed WxH           window size in pixels (default 540x960)
           --screenshot DIR         save screenshots into DIR, at the times of --screenshot-at
           --screenshot-at T1,T2..  game seconds at which to save them
-          --quit-after SECONDS     close by itself after this many seconds
-          --input FILE             play scripted taps, swipes and keys from FILE
+          --quit-after SECONDS     close by itself after this many game seconds
+          --input FILE             play scripted taps, swipes and keys from FILE (times in game seconds)
           --stats                  print average and 99th-percentile frame time at exit
           --grant-money N          development aid: add N money once the player is set up
           --verbose                show every log line on the console, and the details of the content check

@@ -86,7 +86,8 @@ public sealed class GameWindow
         }
         foreach (var missed in shots.Missed) host.Log.Warning(FormattableString.Invariant($"Screenshot at {missed} s was not taken: the game stopped first."));
         if (options.Stats) Console.WriteLine(Stats.Summary());
-        return 0;
+        // An unattended run whose script went wrong must not pass for a good one.
+        return host.ScriptFailure == null ? 0 : 1;
     }
 
     private void Loop(FramePresenter presenter, SceneRenderer renderer, UiLayer ui, PointerInput input, ScreenshotSchedule shots)
@@ -132,8 +133,8 @@ public sealed class GameWindow
             presenter.EndUi();
             presenter.Present();
 
-            if (shots.IsDue(host.Clock.Now))
-                foreach (var path in shots.Due(host.Clock.Now))
+            if (shots.IsDue(host.Clock.RealNow))
+                foreach (var path in shots.Due(host.Clock.RealNow))
                 {
                     if (presenter.Save(path)) host.Log.Info($"Screenshot saved: {path}");
                     else host.Log.Error($"Screenshot could not be written: {path}");
@@ -141,6 +142,7 @@ public sealed class GameWindow
 
             if (host.Clock.RealNow >= FrameStats.WarmUpSeconds) Stats.Add(workClock.Elapsed.TotalMilliseconds);
             if (options.QuitAfter is { } quit && host.Clock.RealNow >= quit) break;
+            if (host.ScriptFailure != null) break;
             WaitForNextFrame(frameClock);
         }
     }

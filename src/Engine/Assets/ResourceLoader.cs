@@ -60,6 +60,17 @@ public sealed class ResourceLoader
         return found;
     }
 
+    /// <summary>
+    /// A resource that is missing on purpose until its feature exists: null without a warning, and
+    /// one line in the log file per run to say it is still missing.
+    /// </summary>
+    public T? LoadOptional<T>(string path) where T : class
+    {
+        if (LoadUntyped(path, typeof(T)) is T found) return found;
+        WarnOnce(path, $"Resource '{path}' is not there yet; its feature is skipped.", LogLevel.Info);
+        return null;
+    }
+
     /// <summary>Every data-asset path under <paramref name="folder"/> of the content root (for integrity checks).</summary>
     public IEnumerable<string> DataAssetPaths(string folder = "")
     {
@@ -234,4 +245,5 @@ public static class ContentLocator
 public static class Resources
 {
     public static T? Load<T>(string path) where T : class => GameHost.Current.Resources.Load<T>(path);
+    public static T? LoadOptional<T>(string path) where T : class => GameHost.Current.Resources.LoadOptional<T>(path);
 }
