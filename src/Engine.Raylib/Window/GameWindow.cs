@@ -54,6 +54,9 @@ public sealed class GameWindow
         var ui = new UiLayer(host);
         var input = new PointerInput(host.Input);
         var shots = new ScreenshotSchedule(options.ScreenshotFolder, options.ScreenshotTimes);
+        var fade = new SceneFade(options.SceneFadeSeconds);
+        Action<string> switched = _ => fade.SceneSwitched();
+        host.Scenes.SceneLoaded += switched;
         if (shots.Folder != null) Directory.CreateDirectory(shots.Folder);
         try
         {
@@ -69,10 +72,11 @@ public sealed class GameWindow
                 Console.Error.WriteLine(e.Message);
                 return 1;
             }
-            Loop(presenter, renderer, ui, input, shots);
+            Loop(presenter, renderer, ui, input, shots, fade);
         }
         finally
         {
+            host.Scenes.SceneLoaded -= switched;
             ui.Unload();
             renderer.Dispose();
             presenter.Dispose();
@@ -90,7 +94,7 @@ public sealed class GameWindow
         return host.ScriptFailure == null ? 0 : 1;
     }
 
-    private void Loop(FramePresenter presenter, SceneRenderer renderer, UiLayer ui, PointerInput input, ScreenshotSchedule shots)
+    private void Loop(FramePresenter presenter, SceneRenderer renderer, UiLayer ui, PointerInput input, ScreenshotSchedule shots, SceneFade fade)
     {
         var frameClock = Stopwatch.StartNew();
         var workClock = new Stopwatch();
@@ -121,6 +125,8 @@ public sealed class GameWindow
 
             input.Poll(box);
             host.Step(dt);
+            // The frame drawn last is still the old scene's: keep it before this one overwrites it.
+            if (fade.TakeSwitch(host.Clock.RealNow)) presenter.KeepLastFrame(box);
 
             // Edge smoothing stands in for MSAA, which never reaches a render texture.
             bool smooth = host.Platform.QualityLevel == 0;
@@ -130,6 +136,7 @@ public sealed class GameWindow
             presenter.End();
             presenter.BeginUi(smooth);
             ui.Draw(box);
+            presenter.DrawKeptFrame(fade.Opacity(host.Clock.RealNow));
             presenter.EndUi();
             presenter.Present();
 

@@ -11,6 +11,8 @@ public sealed record WindowOptions
     public IReadOnlyList<float> ScreenshotTimes { get; init; } = [];
     /// <summary>Game seconds (unscaled) after which the window closes by itself.</summary>
     public float? QuitAfter { get; init; }
+    /// <summary>Length of the cross-fade after every scene switch; 0 cuts.</summary>
+    public float SceneFadeSeconds { get; init; } = 0.3f;
     /// <summary>Prints frame-time figures at exit.</summary>
     public bool Stats { get; init; }
 }
