@@ -52,7 +52,9 @@ public sealed class GameWindow
         var presenter = new FramePresenter();
         var renderer = new SceneRenderer(host);
         var ui = new UiLayer(host);
-        var input = new PointerInput(host.Input);
+        var mouseButtons = GlfwMouseButtons.TryInstall();
+        if (mouseButtons == null) host.Log.Info("Mouse buttons are read once a frame: a click released within the same frame is missed.");
+        var input = new PointerInput(host.Input, mouseButtons?.Events);
         var shots = new ScreenshotSchedule(options.ScreenshotFolder, options.ScreenshotTimes);
         var fade = new SceneFade(options.SceneFadeSeconds);
         Action<string> switched = _ => fade.SceneSwitched();
@@ -77,6 +79,7 @@ public sealed class GameWindow
         finally
         {
             host.Scenes.SceneLoaded -= switched;
+            mouseButtons?.Dispose();
             ui.Unload();
             renderer.Dispose();
             presenter.Dispose();
