@@ -60,7 +60,7 @@ public sealed class Log : IDisposable
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
             lock (gate)
             {
-                file?.Dispose();
+                CloseFile();
                 file = new StreamWriter(stream) { AutoFlush = true };
                 filePath = path;
                 fileBytes = stream.Length;
@@ -72,38 +72,41 @@ public sealed class Log : IDisposable
         }
     }
 
+    public void Dispose()
+    {
+        lock (gate) CloseFile();
+    }
+
     // A full file is put aside before the line that would overflow it, so no file outgrows the limit.
+    // A full disk must never reach the game through its log: the file is given up, with one note.
     private void WriteToFile(string text)
     {
         long bytes = System.Text.Encoding.UTF8.GetByteCount(text) + 1;
-        if (fileBytes + bytes > LogFiles.MaxBytes && fileBytes > 0)
+        try
         {
-            file!.Dispose();
-            file = null;
-            try
+            if (fileBytes + bytes > LogFiles.MaxBytes && fileBytes > 0)
             {
+                CloseFile();
                 LogFiles.RotateIfFull(filePath!, bytes);
                 file = new StreamWriter(new FileStream(filePath!, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
                 fileBytes = 0;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Nowhere left to say it but the console; the game goes on without a file.
-                if (WriteToConsole) Console.Error.WriteLine(new LogLine(LogLevel.Warning, $"Log file '{filePath}' cannot be rotated: {e.Message}"));
-                return;
-            }
+            file!.WriteLine(text);
+            fileBytes += bytes;
         }
-        file!.WriteLine(text);
-        fileBytes += bytes;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CloseFile();
+            Console.Error.WriteLine($"[WARNING] The log file cannot be written any more, logging goes on without it: {e.Message}");
+        }
     }
 
-    public void Dispose()
+    private void CloseFile()
     {
-        lock (gate)
-        {
-            file?.Dispose();
-            file = null;
-        }
+        try { file?.Dispose(); }
+        // Disposing flushes what the failed write left behind, which fails the same way.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        file = null;
     }
 }
 
