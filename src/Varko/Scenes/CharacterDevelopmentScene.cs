@@ -36,7 +36,7 @@ internal static class CharacterDevelopmentScene
 
         var panel = new GameObject("UpgradeCharacterPanel").AddComponent<UpgradeCharacterPanel>();
         panel.playerStats = Resources.Load<PlayerStats>(PlayerStats.LiveRecordPath);
-        panel.coachTutorial = Resources.Load<Template>(CoachTutorialTemplate);
+        panel.coachTutorial = Resources.LoadOptional<Template>(CoachTutorialTemplate);
 
         var content = List(root, style);
         var stats = Enum.GetValues<StatDataInfoName>();
