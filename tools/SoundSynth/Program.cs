@@ -11,7 +11,7 @@ public static class Program
         string folder = args.Length > 0 ? args[0] : Path.Combine(FindRepository(), "content", "audio");
         Directory.CreateDirectory(folder);
         int seed = 1;
-        foreach (var (name, make) in Sounds.All)
+        foreach (var (name, make) in Sounds.All.Concat(MatchMusic.All))
         {
             Sounds.Reseed(seed++);
             var samples = make();
