@@ -26,7 +26,7 @@ public static class Program
         }
 
         int seed = options.Seed ?? Environment.TickCount;
-        using var host = new GameHost(new GameHostOptions { Seed = seed, DataFolder = options.DataDir });
+        using var host = new GameHost(new GameHostOptions { Seed = seed, DataFolder = options.DataDir, Failures = FailurePolicy.LogAndContinue });
         GameScenes.Register(host);
         DebugScenes.Register(host);
 

@@ -119,7 +119,9 @@ public sealed class GameWindow
             host.Platform.ScreenSize = new Vector2(box.Width, box.Height);
 
             input.Poll(box);
-            host.Step(dt);
+            // Game callbacks are guarded inside the step; this catches what slips past (an engine fault), so the window stays up.
+            try { host.Step(dt); }
+            catch (Exception e) { host.Guard.Report(e, host, "frame"); }
 
             // Edge smoothing stands in for MSAA, which never reaches a render texture.
             bool smooth = host.Platform.QualityLevel == 0;

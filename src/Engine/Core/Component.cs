@@ -11,20 +11,20 @@ public abstract class Component
     private GameObject? gameObject;
     private bool enabled = true;
 
-    // Lifecycle bookkeeping, owned by the engine.
-    internal bool created;
-    internal bool enabledCalled;
-    internal bool started;
-    internal bool queuedForStart;
-    internal bool destroyed;
+    // Lifecycle bookkeeping, owned by Lifecycle.
+    internal ComponentState state;
     internal int liveIndex = -1;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached to a scene object.");
+    internal GameObject? GameObjectOrNull => gameObject;
     public Transform Transform => GameObject.Transform;
     public string Name => gameObject?.Name ?? "";
 
     /// <summary>False once the component or its object has been destroyed. Safe to ask at any time.</summary>
-    public bool Exists => !destroyed && gameObject is { Exists: true };
+    public bool Exists => state != ComponentState.Destroyed && gameObject is { Exists: true };
+
+    /// <summary>Where the component stands in its lifecycle (see <see cref="Lifecycle"/>).</summary>
+    public ComponentState LifecycleState => state;
 
     public bool Enabled
     {
@@ -33,12 +33,12 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (gameObject != null && !destroyed) gameObject.RefreshComponent(this);
+            if (gameObject != null) GameHost.Current.Lifecycle.Refresh(this);
         }
     }
 
     /// <summary>Enabled, on an object active in the hierarchy of a running scene.</summary>
-    public bool IsActiveAndEnabled => enabledCalled;
+    public bool IsActiveAndEnabled => state is ComponentState.Enabled or ComponentState.Running;
 
     internal void Attach(GameObject owner) => gameObject = owner;
 
@@ -47,7 +47,7 @@ public abstract class Component
     protected internal virtual void OnCreate() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void OnDisable() { }
-    /// <summary>Called once before the component's first <see cref="OnFrame"/>.</summary>
+    /// <summary>Called once at the start of the frame after it was enabled, before its first physics step and frame.</summary>
     protected internal virtual void OnFirstFrame() { }
     protected internal virtual void OnFrame() { }
     /// <summary>Called every frame after all routines and tweens have advanced.</summary>
@@ -80,15 +80,13 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy.gameObject = null;
-        copy.created = copy.enabledCalled = copy.started = copy.queuedForStart = copy.destroyed = false;
+        copy.state = ComponentState.Dormant;
         copy.liveIndex = -1;
         return copy;
     }
 
     /// <summary>Runs on a fresh copy, after its references into the copied tree were remapped.</summary>
     internal virtual void OnCopied() { }
-
-    internal void MarkDestroyed() => destroyed = true;
 
     public override string ToString() => $"{GetType().Name} on '{Name}'";
 }

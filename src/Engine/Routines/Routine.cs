@@ -35,11 +35,13 @@ public sealed class RoutineScheduler
     private readonly List<Routine> routines = new();
     private readonly Clock clock;
     private readonly Log log;
+    private readonly CallGuard guard;
 
-    internal RoutineScheduler(Clock clock, Log log)
+    internal RoutineScheduler(Clock clock, Log log, CallGuard guard)
     {
         this.clock = clock;
         this.log = log;
+        this.guard = guard;
     }
 
     public int Count => routines.Count;
@@ -47,7 +49,7 @@ public sealed class RoutineScheduler
     internal Routine Start(Component owner, IEnumerator body, Routine? parent = null)
     {
         var routine = new Routine(owner, body, parent);
-        if (!owner.Exists || (owner.created && !owner.GameObject.ActiveInHierarchy))
+        if (!owner.Exists || (owner.LifecycleState != ComponentState.Dormant && !owner.GameObject.ActiveInHierarchy))
         {
             log.Warning($"Routine not started: {owner} is inactive or destroyed.");
             routine.End();
@@ -89,10 +91,22 @@ public sealed class RoutineScheduler
         Routine.WaitKind.NextFrame => true,
         Routine.WaitKind.GameTime => clock.Now >= r.Deadline,
         Routine.WaitKind.RealTime => clock.RealNow >= r.Deadline,
-        Routine.WaitKind.Condition => r.Condition!(),
+        Routine.WaitKind.Condition => ConditionHolds(r),
         Routine.WaitKind.Child => !r.Child!.IsRunning,
         _ => true,
     };
+
+    // The condition is the routine's own code: a failure ends the routine like a failing body.
+    private bool ConditionHolds(Routine r)
+    {
+        try { return r.Condition!(); }
+        catch (Exception e)
+        {
+            r.End();
+            guard.Report(e, r.Owner, "routine");
+            return false;
+        }
+    }
 
     private void Step(Routine r)
     {
@@ -106,8 +120,9 @@ public sealed class RoutineScheduler
         }
         catch (Exception e)
         {
-            log.Error($"Routine of {r.Owner} failed: {e}");
-            more = false;
+            r.End();
+            guard.Report(e, r.Owner, "routine");
+            return;
         }
         if (!more || !r.IsRunning)
         {

@@ -107,12 +107,12 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void AFailingRoutineIsLoggedAndEnds()
+    public void AFailingRoutineIsLoggedAndEnds_AndFailsATestHost()
     {
         var lines = new List<LogLine>();
         host.Log.LineWritten += lines.Add;
         var r = owner.StartRoutine(Throws());
-        host.Run(2);
+        Assert.Throws<InvalidOperationException>(() => host.Run(2));
         Assert.False(r.IsRunning);
         Assert.Contains(lines, l => l.Level == LogLevel.Error && l.Message.Contains("boom"));
 
