@@ -14,6 +14,7 @@ public abstract class Component
     // Lifecycle bookkeeping, owned by Lifecycle.
     internal ComponentState state;
     internal int liveIndex = -1;
+    internal int pendingCalls;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached to a scene object.");
     internal GameObject? GameObjectOrNull => gameObject;
@@ -68,6 +69,13 @@ public abstract class Component
 
     public void StopAllRoutines() => GameHost.Current.Routines.StopAll(this);
 
+    // ---- delayed calls ----
+    /// <summary>Calls <paramref name="call"/> after <paramref name="seconds"/> of game time, unless cancelled or this component is destroyed first.</summary>
+    public ScheduledCall After(float seconds, Action call) => GameHost.Current.Scheduler.After(this, seconds, call);
+
+    /// <summary>Cancels every delayed call this component made.</summary>
+    public void CancelDelayedCalls() => GameHost.Current.Scheduler.CancelAll(this);
+
     // ---- component queries on the own object ----
     public T? GetComponent<T>() where T : class => gameObject?.GetComponent<T>();
     public T[] GetComponents<T>() where T : class => gameObject?.GetComponents<T>() ?? [];
@@ -82,6 +90,7 @@ public abstract class Component
         copy.gameObject = null;
         copy.state = ComponentState.Dormant;
         copy.liveIndex = -1;
+        copy.pendingCalls = 0;
         return copy;
     }
 

@@ -46,7 +46,8 @@ public sealed class GameHost : IDisposable
         Random = new GameRandom(this.options.Seed);
         Scenes = new SceneManager(Log, Guard);
         Routines = new RoutineScheduler(Clock, Log, Guard);
-        Lifecycle = new Lifecycle(Guard, Routines);
+        Scheduler = new Scheduler(Clock, Guard);
+        Lifecycle = new Lifecycle(Guard, Routines, Scheduler);
         Tweens = new TweenManager(Clock, Random, Guard);
         Input = new TouchInput(Clock, Guard);
         Audio = new AudioManager(this.options.Audio ?? new HeadlessAudio());
@@ -66,6 +67,8 @@ public sealed class GameHost : IDisposable
     public GameRandom Random { get; }
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; }
+    /// <summary>Delayed, cancellable calls owned by components.</summary>
+    public Scheduler Scheduler { get; }
     public TweenManager Tweens { get; }
     public TouchInput Input { get; }
     public AudioManager Audio { get; }
@@ -112,6 +115,7 @@ public sealed class GameHost : IDisposable
         RunFixedSteps();
         Lifecycle.RunFrames();
         Routines.Tick();
+        Scheduler.Tick();
         Tweens.Tick(Clock.Delta, Clock.UnscaledDelta);
         foreach (var s in systems) s.Frame();
         Lifecycle.RunLateFrames();

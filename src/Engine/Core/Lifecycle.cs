@@ -44,12 +44,14 @@ internal sealed class Lifecycle
     private readonly List<Component> firstFrameQueue = new();
     private readonly CallGuard guard;
     private readonly RoutineScheduler routines;
+    private readonly Scheduler scheduler;
     private int liveNulls;
 
-    public Lifecycle(CallGuard guard, RoutineScheduler routines)
+    public Lifecycle(CallGuard guard, RoutineScheduler routines, Scheduler scheduler)
     {
         this.guard = guard;
         this.routines = routines;
+        this.scheduler = scheduler;
     }
 
     // ---- transitions ----
@@ -86,7 +88,7 @@ internal sealed class Lifecycle
         if (go == null || !go.ActiveInHierarchy) routines.StopAll(c);
     }
 
-    /// <summary>Any → Destroyed: disable, routines stopped, destroyed callback.</summary>
+    /// <summary>Any → Destroyed: disable, routines stopped, delayed calls cancelled, destroyed callback.</summary>
     public void Destroy(Component c)
     {
         if (c.state == ComponentState.Destroyed) return;
@@ -97,6 +99,7 @@ internal sealed class Lifecycle
             Call(c, Callback.OnDisable);
         }
         routines.StopAll(c);
+        scheduler.CancelAll(c);
         if (created) Call(c, Callback.OnDestroyed);
         c.state = ComponentState.Destroyed;
         Unregister(c);

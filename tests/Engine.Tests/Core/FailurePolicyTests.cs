@@ -13,7 +13,7 @@ public sealed class FailurePolicyTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    public enum Kind { None, Create, Enable, FirstFrame, Frame, LateFrame, PhysicsStep, Routine, WaitUntil, Tween, Tap, Click, Pause }
+    public enum Kind { None, Create, Enable, FirstFrame, Frame, LateFrame, PhysicsStep, Routine, WaitUntil, Tween, Scheduled, Tap, Click, Pause }
 
     private sealed class Thrower : Component
     {
@@ -30,6 +30,7 @@ public sealed class FailurePolicyTests : IDisposable
             if (Kind == Kind.Routine) StartRoutine(FailsEachFrame());
             if (Kind == Kind.WaitUntil) StartRoutine(WaitsOnAFailingCondition());
             if (Kind == Kind.Tween) Tweens.To(() => 0f, _ => Fail(Kind.Tween), 1f, 10f);
+            if (Kind == Kind.Scheduled) After(0.1f, () => Fail(Kind.Scheduled));
             if (Kind == Kind.Tap) GameHost.Current.Input.Tapped += () => Fail(Kind.Tap);
             if (Kind == Kind.Click) GetComponent<Button>()!.Clicked += () => Fail(Kind.Click);
         }
@@ -76,6 +77,7 @@ public sealed class FailurePolicyTests : IDisposable
     [InlineData(Kind.Routine, "routine", 1)]
     [InlineData(Kind.WaitUntil, "routine", 1)]
     [InlineData(Kind.Tween, "tween", 1)]
+    [InlineData(Kind.Scheduled, "scheduled call", 1)]
     [InlineData(Kind.Tap, "Tapped", 29)]
     [InlineData(Kind.Click, "Clicked", 30)]
     public void AThrowingCallbackLeavesTheOthersRunning_AndIsLoggedOnceWithItsRepeatsCounted(Kind kind, string callback, int failures)
