@@ -10,11 +10,13 @@ public abstract class Component
 {
     private GameObject? gameObject;
     private bool enabled = true;
+    private int updateOrder;
 
     // Lifecycle bookkeeping, owned by Lifecycle.
     internal ComponentState state;
     internal int liveIndex = -1;
     internal int pendingCalls;
+    internal long lifeNumber;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached to a scene object.");
     internal GameObject? GameObjectOrNull => gameObject;
@@ -35,6 +37,21 @@ public abstract class Component
             if (enabled == value) return;
             enabled = value;
             if (gameObject != null) GameHost.Current.Lifecycle.Refresh(this);
+        }
+    }
+
+    /// <summary>
+    /// Lower runs earlier in every physics step, frame, late frame and first-frame pass; equal
+    /// values run in the order the components came to life. A change applies from the next frame.
+    /// </summary>
+    public int UpdateOrder
+    {
+        get => updateOrder;
+        set
+        {
+            if (updateOrder == value) return;
+            updateOrder = value;
+            if (liveIndex >= 0) GameHost.Current.Lifecycle.OrderChanged();
         }
     }
 
@@ -91,6 +108,7 @@ public abstract class Component
         copy.state = ComponentState.Dormant;
         copy.liveIndex = -1;
         copy.pendingCalls = 0;
+        copy.lifeNumber = 0;
         return copy;
     }
 

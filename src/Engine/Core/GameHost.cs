@@ -111,6 +111,7 @@ public sealed class GameHost : IDisposable
         scriptPlayer?.Advance(Clock.RealNow);
         Input.BeginFrame();
 
+        Lifecycle.Tidy();
         Lifecycle.RunFirstFrames();
         RunFixedSteps();
         Lifecycle.RunFrames();
@@ -179,8 +180,6 @@ public sealed class GameHost : IDisposable
         }
 
         Scenes.EndOfFrame();
-
-        Lifecycle.Compact();
     }
 
     internal void QueueDestroy(GameObject go) => destroyQueue.Add(go);

@@ -46,6 +46,8 @@ internal sealed class Lifecycle
     private readonly RoutineScheduler routines;
     private readonly Scheduler scheduler;
     private int liveNulls;
+    private long lives;
+    private bool unsorted;
 
     public Lifecycle(CallGuard guard, RoutineScheduler routines, Scheduler scheduler)
     {
@@ -108,6 +110,7 @@ internal sealed class Lifecycle
     // ---- per-frame passes ----
     public void RunFirstFrames()
     {
+        SortByUpdateOrder(firstFrameQueue);
         // Components created by a first-frame callback start in the same pass.
         for (int i = 0; i < firstFrameQueue.Count; i++)
         {
@@ -167,18 +170,53 @@ internal sealed class Lifecycle
         }
     }
 
-    // ---- the live list ----
-    public void Compact()
+    // ---- the live list, in update order ----
+    public void OrderChanged() => unsorted = true;
+
+    /// <summary>Start of a frame: drops holes left by destroyed components and applies order changes.</summary>
+    public void Tidy()
     {
-        if (liveNulls <= 64 || liveNulls <= live.Count / 4) return;
-        live.RemoveAll(c => c == null);
+        if (!unsorted && (liveNulls <= 64 || liveNulls <= live.Count / 4)) return;
+        live.RemoveAll(static c => c == null);
+        if (unsorted) live.Sort(static (a, b) => Compare(a!, b!));
         for (int i = 0; i < live.Count; i++) live[i]!.liveIndex = i;
         liveNulls = 0;
+        unsorted = false;
+    }
+
+    private static int Compare(Component a, Component b)
+    {
+        int byOrder = a.UpdateOrder.CompareTo(b.UpdateOrder);
+        return byOrder != 0 ? byOrder : a.lifeNumber.CompareTo(b.lifeNumber);
+    }
+
+    // Insertion sort: stable, allocation-free, and the queue is short and nearly always in order.
+    private static void SortByUpdateOrder(List<Component> queue)
+    {
+        for (int i = 1; i < queue.Count; i++)
+        {
+            var c = queue[i];
+            int j = i - 1;
+            while (j >= 0 && queue[j].UpdateOrder > c.UpdateOrder)
+            {
+                queue[j + 1] = queue[j];
+                j--;
+            }
+            queue[j + 1] = c;
+        }
     }
 
     private void Register(Component c)
     {
         if (c.liveIndex >= 0) return;
+        c.lifeNumber = ++lives;
+        // Appending keeps the order unless the newcomer runs before the last one.
+        for (int i = live.Count - 1; i >= 0; i--)
+        {
+            if (live[i] is not { } last) continue;
+            if (last.UpdateOrder > c.UpdateOrder) unsorted = true;
+            break;
+        }
         c.liveIndex = live.Count;
         live.Add(c);
     }

@@ -103,3 +103,57 @@ public sealed class FrameOrderTests : IDisposable
         Assert.Equal(ComponentState.Running, a.LifecycleState);
     }
 }
+
+public sealed class UpdateOrderTests : IDisposable
+{
+    private static readonly List<string> Events = new();
+    private readonly GameHost host = TestHost.Create();
+
+    public UpdateOrderTests() => Events.Clear();
+
+    public void Dispose() => host.Dispose();
+
+    private sealed class Ordered : Component
+    {
+        protected internal override void OnFirstFrame() => Events.Add("first " + Name);
+        protected internal override void OnFrame() => Events.Add("frame " + Name);
+        protected internal override void OnLateFrame() => Events.Add("late " + Name);
+    }
+
+    private static Ordered Make(string name, int order)
+    {
+        var c = new GameObject(name).AddComponent<Ordered>();
+        c.UpdateOrder = order;
+        return c;
+    }
+
+    private static string[] Pass(string kind) => Events.Where(e => e.StartsWith(kind + " ")).Select(e => e[(kind.Length + 1)..]).ToArray();
+
+    [Fact]
+    public void LowerOrderRunsFirst_EqualOrdersKeepTheirCreationOrder_InEveryPass()
+    {
+        Make("camera", 100);
+        Make("meter1", 0);
+        Make("controller", -10);
+        Make("meter2", 0);
+        Make("hud", 50);
+        host.Run(1);
+        string[] expected = ["controller", "meter1", "meter2", "hud", "camera"];
+        Assert.Equal(expected, Pass("first"));
+        Assert.Equal(expected, Pass("frame"));
+        Assert.Equal(expected, Pass("late"));
+    }
+
+    [Fact]
+    public void ALateComerAndAChangedOrderTakeTheirPlaceFromTheNextFrame()
+    {
+        Make("a", 0);
+        var b = Make("b", 0);
+        host.Run(1);
+        Make("early", -5);
+        b.UpdateOrder = -1;
+        Events.Clear();
+        host.Run(1);
+        Assert.Equal(["early", "b", "a"], Pass("frame"));
+    }
+}
