@@ -44,11 +44,12 @@ public sealed class GameHost : IDisposable
         Guard = new CallGuard(Log, this.options.Failures);
         Clock = new Clock();
         Random = new GameRandom(this.options.Seed);
+        CosmeticRandom = new GameRandom(GameRandom.CosmeticSeed(this.options.Seed));
         Scenes = new SceneManager(Log, Guard);
         Routines = new RoutineScheduler(Clock, Log, Guard);
         Scheduler = new Scheduler(Clock, Guard);
         Lifecycle = new Lifecycle(Guard, Routines, Scheduler);
-        Tweens = new TweenManager(Clock, Random, Guard);
+        Tweens = new TweenManager(Clock, CosmeticRandom, Guard);
         Input = new TouchInput(Clock, Guard);
         Audio = new AudioManager(this.options.Audio ?? new HeadlessAudio());
         Platform = new Platform(Log);
@@ -64,7 +65,10 @@ public sealed class GameHost : IDisposable
     /// <summary>Catches and reports what game code throws when the engine calls it.</summary>
     public CallGuard Guard { get; }
     internal Lifecycle Lifecycle { get; }
+    /// <summary>Gameplay randomness (opponents' rolls, outcomes): a seeded run repeats exactly.</summary>
     public GameRandom Random { get; }
+    /// <summary>Looks only (shakes, scrambles, particles), so adding an effect never shifts the gameplay stream.</summary>
+    public GameRandom CosmeticRandom { get; }
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; }
     /// <summary>Delayed, cancellable calls owned by components.</summary>
