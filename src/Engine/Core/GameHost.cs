@@ -22,6 +22,7 @@ public sealed record GameHostOptions
 public sealed class GameHost : IDisposable
 {
     private static GameHost? current;
+    private static readonly List<Action> staticResets = new();
 
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
@@ -196,7 +197,18 @@ public sealed class GameHost : IDisposable
         else componentDestroyQueue.Add(c);
     }
 
-    /// <summary>Ends the game: every object is destroyed (so class-wide singletons see their instance gone).</summary>
+    /// <summary>
+    /// Registers a reset of class-wide game state (static events, found-or-created instances,
+    /// names carried between scenes). Every reset runs after each host ends, so one process can run
+    /// host after host. Register once, from the static constructor of the class owning the state.
+    /// </summary>
+    public static void ResetOnDispose(Action reset)
+    {
+        lock (staticResets)
+            if (!staticResets.Contains(reset)) staticResets.Add(reset);
+    }
+
+    /// <summary>Ends the game: every object is destroyed (so class-wide singletons see their instance gone), then game statics are reset.</summary>
     public void Dispose()
     {
         if (disposed) return;
@@ -205,6 +217,13 @@ public sealed class GameHost : IDisposable
         Scenes.DestroyAllLive();
         // Systems may hold native memory (the physics worlds).
         foreach (var s in systems) (s as IDisposable)?.Dispose();
+        Action[] resets;
+        lock (staticResets) resets = staticResets.ToArray();
+        foreach (var reset in resets)
+        {
+            try { reset(); }
+            catch (Exception e) { Guard.Report(e, reset.Method.DeclaringType?.Name, "static reset"); }
+        }
         Guard.Flush();
         Log.Dispose();
         if (current == this) current = null;

@@ -20,6 +20,8 @@ public abstract class SaveOwner<TOwner, TRecord> : Component
 {
     private static TOwner? _instance;
 
+    static SaveOwner() => GameHost.ResetOnDispose(static () => _instance = null);
+
     /// <summary>Appended, leading "/" included, to the persistent data folder.</summary>
     public readonly string userPreferencesFile;
 

@@ -7,6 +7,8 @@ public static class DebugUtil
 {
     public static bool IsDebug;
 
+    static DebugUtil() => GameHost.ResetOnDispose(static () => IsDebug = false);
+
     public static void Log(string message)
     {
         if (IsDebug) GameLog.Info(message);
