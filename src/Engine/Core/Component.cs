@@ -112,8 +112,11 @@ public abstract class Component
         return copy;
     }
 
-    /// <summary>Runs on a fresh copy, after its references into the copied tree were remapped.</summary>
-    internal virtual void OnCopied() { }
+    /// <summary>
+    /// Runs on a fresh template copy before it comes to life, once every component of the copy has
+    /// its references remapped into the copied tree and its plain data copied (see <see cref="Template.Copy"/>).
+    /// </summary>
+    protected internal virtual void OnCopied() { }
 
     public override string ToString() => $"{GetType().Name} on '{Name}'";
 }
