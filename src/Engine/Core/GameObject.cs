@@ -245,51 +245,45 @@ public sealed class GameObject
     }
 
     // ---- class-wide queries and operations ----
+    // The lookups walk the trees without allocating: meters and HUD parts look things up every turn.
     /// <summary>First active object with this name in the loaded scenes (kept objects included), or null.</summary>
-    public static GameObject? Find(string name)
-    {
-        foreach (var go in GameHost.Current.Scenes.EnumerateLive())
-            if (go.Name == name && go.ActiveInHierarchy) return go;
-        return null;
-    }
+    public static GameObject? Find(string name) =>
+        GameHost.Current.Scenes.FindLive(name, static (go, n) => go.Name == n, activeOnly: true);
 
-    public static GameObject? FindWithTag(string tag)
-    {
-        foreach (var go in GameHost.Current.Scenes.EnumerateLive())
-            if (go.Tag == tag && go.ActiveInHierarchy) return go;
-        return null;
-    }
+    public static GameObject? FindWithTag(string tag) =>
+        GameHost.Current.Scenes.FindLive(tag, static (go, t) => go.Tag == t, activeOnly: true);
 
     public static GameObject[] FindAllWithTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (var go in GameHost.Current.Scenes.EnumerateLive())
-            if (go.Tag == tag && go.ActiveInHierarchy) list.Add(go);
+        GameHost.Current.Scenes.ForEachLive((list, tag), static (go, s) =>
+        {
+            if (go.Tag == s.tag && go.ActiveInHierarchy) s.list.Add(go);
+        });
         return list.ToArray();
     }
 
     /// <summary>First component of type (or interface) <typeparamref name="T"/> on an active object in the loaded scenes.</summary>
-    public static T? FindFirstOfType<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var go in GameHost.Current.Scenes.EnumerateLive())
-        {
-            if (!includeInactive && !go.ActiveInHierarchy) continue;
-            var c = go.GetComponent<T>();
-            if (c != null) return c;
-        }
-        return null;
-    }
+    public static T? FindFirstOfType<T>(bool includeInactive = false) where T : class =>
+        GameHost.Current.Scenes.FindLive(0, static (go, _) => go.GetComponent<T>() != null, activeOnly: !includeInactive)?.GetComponent<T>();
 
     public static T[] FindAllOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var go in GameHost.Current.Scenes.EnumerateLive())
-            if (includeInactive || go.ActiveInHierarchy) go.CollectOwn(list);
+        GameHost.Current.Scenes.ForEachLive((list, includeInactive), static (go, s) =>
+        {
+            if (s.includeInactive || go.ActiveInHierarchy) go.CollectOwn(s.list);
+        });
         return list.ToArray();
     }
 
     /// <summary>Every object of the loaded scenes, inactive ones included.</summary>
-    public static GameObject[] AllInLoadedScenes() => GameHost.Current.Scenes.EnumerateLive().ToArray();
+    public static GameObject[] AllInLoadedScenes()
+    {
+        var list = new List<GameObject>();
+        GameHost.Current.Scenes.ForEachLive(list, static (go, l) => l.Add(go));
+        return list.ToArray();
+    }
 
     /// <summary>Destroys at the end of the frame (or after <paramref name="delay"/> game seconds). Null or already destroyed: nothing.</summary>
     public static void Destroy(GameObject? obj, float delay = 0f)

@@ -91,11 +91,15 @@ public sealed class SceneManager
         return pendingBackground;
     }
 
-    /// <summary>Every object of the running scenes (active and kept), in tree order.</summary>
-    internal IEnumerable<GameObject> EnumerateLive()
+    /// <summary>First object of the running scenes (active, then kept) that <paramref name="match"/> accepts; allocation-free.</summary>
+    internal GameObject? FindLive<TState>(TState state, Func<GameObject, TState, bool> match, bool activeOnly) =>
+        ActiveScene.FindFirst(state, match, activeOnly) ?? PersistentScene.FindFirst(state, match, activeOnly);
+
+    /// <summary>Visits every object of the running scenes (active, then kept) in tree order.</summary>
+    internal void ForEachLive<TState>(TState state, Action<GameObject, TState> visit)
     {
-        foreach (var go in ActiveScene.AllObjects()) yield return go;
-        foreach (var go in PersistentScene.AllObjects()) yield return go;
+        ActiveScene.ForEachObject(state, visit);
+        PersistentScene.ForEachObject(state, visit);
     }
 
     /// <summary>Builds a tree dormant in the template scene.</summary>
