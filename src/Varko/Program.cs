@@ -47,7 +47,7 @@ public static class Program
         }
 
         // GLFW dies natively without a display, so ask before any window call.
-        if (!DisplayProbe.HasDisplay())
+        if (!options.Headless && !DisplayProbe.HasDisplay())
         {
             Console.Error.WriteLine(GameWindow.NoDisplayMessage);
             return 1;
@@ -60,6 +60,7 @@ public static class Program
         host.Scenes.Load(scene);
         if (options.GrantMoney is { } money) DebugMoneyGrant.Start(money);
 
+        if (options.Headless) return RunHeadless(host, options);
         return new GameWindow(host, new WindowOptions
         {
             Width = options.Width,
@@ -69,6 +70,16 @@ public static class Program
             QuitAfter = options.QuitAfter,
             Stats = options.Stats,
         }).Run();
+    }
+
+    private static int RunHeadless(GameHost host, LaunchOptions options)
+    {
+        host.Platform.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
+        float seconds = options.QuitAfter!.Value;
+        var wall = HeadlessLoop.Run(host, seconds);
+        double speed = seconds / Math.Max(wall.TotalSeconds, 1e-6);
+        Console.WriteLine(FormattableString.Invariant($"Headless: {seconds:0.###} game seconds in {wall.TotalSeconds:0.###} s ({speed:0}x real time)."));
+        return 0;
     }
 
     /// <summary>Reports bad content now rather than deep inside a match. Paths still waiting for code go to the log file only.</summary>
