@@ -21,6 +21,8 @@ public abstract class Component
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached to a scene object.");
     internal GameObject? GameObjectOrNull => gameObject;
     public Transform Transform => GameObject.Transform;
+    /// <summary>The transform of the UI object this component is on (throws on a non-UI object).</summary>
+    public RectTransform RectTransform => GameObject.RectTransform;
     public string Name => gameObject?.Name ?? "";
 
     /// <summary>False once the component or its object has been destroyed. Safe to ask at any time.</summary>

@@ -13,6 +13,9 @@ public sealed class GameObject
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     public Transform Transform { get; }
+    /// <summary>The transform of a UI object; anything else throws, naming the object.</summary>
+    public RectTransform RectTransform => Transform as RectTransform
+        ?? throw new InvalidOperationException($"'{Name}' is not a UI object (create it with GameObject.CreateUI).");
     public Scene? Scene { get; private set; }
 
     /// <summary>Creates an object at the root of the scene being built (or the active scene), or under <paramref name="parent"/>.</summary>

@@ -1,5 +1,5 @@
 using Engine;
-using Varko.Services;
+using Varko.Debug;
 
 namespace Varko.Progression;
 

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Varko.Services;
+namespace Varko.Debug;
 
 /// <summary>Verbose development lines: written only while <see cref="IsDebug"/> is set.</summary>
 public static class DebugUtil
