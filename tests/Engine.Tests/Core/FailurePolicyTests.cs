@@ -1,5 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Engine.Animation;
+using Engine.Physics;
+using Engine.Tests.Animation;
+using Engine.Tests.Simulation;
 
 namespace Engine.Tests.Core;
 
@@ -106,6 +110,43 @@ public sealed class FailurePolicyTests : IDisposable
         if (repeats >= 10) Assert.Contains(errors, l => l.Message.Contains("10 repeats so far"));
         if (repeats > 10) Assert.Contains(errors, l => l.Message.Contains($"{repeats} repeats in all"));
         Assert.Equal(repeats == 0 ? 1 : repeats == 10 ? 2 : 3, errors.Count);
+    }
+
+    private sealed class FailingListener : Component, ITriggerListener, IAnimationEventReceiver
+    {
+        public void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom in trigger");
+        public void OnTriggerStay(Collider other) => throw new InvalidOperationException("boom in trigger");
+        public void OnTriggerExit(Collider other) => throw new InvalidOperationException("boom in trigger");
+        public void OnAnimationEvent(string function, object? argument) => throw new InvalidOperationException("boom in event");
+    }
+
+    [Fact]
+    public void AThrowingPhysicsListenerLeavesTheNextListenerOnTheObjectAndTheFrameRunning()
+    {
+        var zone = PhysicsFixture.TriggerBox(Vector3.Zero, new Vector3(2, 2, 2));
+        zone.GameObject.AddComponent<FailingListener>();
+        var heard = zone.GameObject.AddComponent<PhysicsFixture.Recorder>();
+        PhysicsFixture.Ball(Vector3.Zero, kinematic: true);
+        var good = new GameObject("Good").AddComponent<Counter>();
+        host.Run(30);
+        Assert.Equal("enter:Ball", heard.Calls[0]);
+        Assert.Equal(30, good.LateFrames);
+        // Enter once, stay every step: each reported once with its stack.
+        Assert.Equal(["OnTriggerEnter", "OnTriggerStay"], errors.Where(l => l.Message.Contains(" at ")).Select(l => l.Message.Split(' ')[0]));
+        Assert.Contains("of FailingListener on 'Empty:Zone'", errors[0].Message);
+    }
+
+    [Fact]
+    public void AThrowingAnimationEventReceiverLeavesTheNextReceiverAndTheFrameRunning()
+    {
+        var (animator, _, log) = AnimatorFixture.Actor();
+        animator.GameObject.AddComponent<FailingListener>();
+        var good = new GameObject("Good").AddComponent<Counter>();
+        animator.Play("Attack");
+        host.RunFor(1f);
+        Assert.Equal(["Contact"], log.Events.Where(e => e == "Contact"));
+        Assert.Equal(good.Frames, good.LateFrames);
+        Assert.Contains("OnAnimationEvent of FailingListener on 'Empty:Actor'", errors[0].Message);
     }
 
     [Fact]
