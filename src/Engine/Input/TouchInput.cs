@@ -38,6 +38,9 @@ public sealed class TouchInput
 
     public IPointerRouter? Router { get; set; }
 
+    /// <summary>While set (a full-screen overlay is up) the scene gets no taps, swipes or back presses, keyboard ones included; the UI still gets the pointer.</summary>
+    public bool SceneBlocked { get; set; }
+
     public bool IsDown { get; private set; }
     public Vector2 Position { get; private set; }
     /// <summary>Finger movement during this frame, in canvas units.</summary>
@@ -99,19 +102,24 @@ public sealed class TouchInput
         {
             FrameDelta = Position - previous;
             if (uiOwnsGesture) Router?.PointerDrag(Position);
-            else Swiped?.Invoke(FrameDelta);
+            else if (!SceneBlocked) Swiped?.Invoke(FrameDelta);
         }
 
         if (releasedNow && IsDown)
         {
             IsDown = false;
             if (uiOwnsGesture) Router?.PointerUp(Position);
-            else if (clock.RealNow - pressTime <= TapMaxSeconds && Vector2.Distance(Position, pressPosition) <= TapMaxDistance)
+            else if (!SceneBlocked && clock.RealNow - pressTime <= TapMaxSeconds && Vector2.Distance(Position, pressPosition) <= TapMaxDistance)
                 Tapped?.Invoke();
             uiOwnsGesture = false;
         }
 
         pressedNow = movedNow = releasedNow = false;
+        if (SceneBlocked)
+        {
+            tapQueued = backQueued = false;
+            swipeQueued = Vector2.Zero;
+        }
 
         if (tapQueued)
         {
