@@ -8,7 +8,7 @@ namespace Varko.Services;
 /// reporting is on. The player's choice is remembered in the data folder; --no-analytics turns
 /// reporting off for one run without touching it.
 /// </summary>
-public sealed class AnalyticsServices : Component
+public sealed class AnalyticsServices : ServiceSingleton<AnalyticsServices>
 {
     public const string Folder = "analytics";
     public const string GameEventsFile = "game-events.jsonl";
@@ -16,18 +16,7 @@ public sealed class AnalyticsServices : Component
     /// <summary>Present while the player has switched reporting off.</summary>
     public const string OptOutFile = "reporting-off";
 
-    private static AnalyticsServices? _instance;
     private bool playerAllows = true;
-
-    public static AnalyticsServices instance
-    {
-        get
-        {
-            if (_instance is { Exists: true }) return _instance;
-            _instance = GameObject.FindFirstOfType<AnalyticsServices>() ?? new GameObject("Analytics").AddComponent<AnalyticsServices>();
-            return _instance;
-        }
-    }
 
     /// <summary>The services of the running game, or null when no game runs.</summary>
     public static AnalyticsServices? Current => GameHost.HasCurrent ? instance : null;
@@ -56,13 +45,8 @@ public sealed class AnalyticsServices : Component
 
     protected override void OnCreate()
     {
-        if (_instance is { Exists: true } && _instance != this)
-        {
-            GameObject.Destroy(this);
-            return;
-        }
-        _instance = this;
-        GameObject.KeepAcrossScenes(GameObject);
+        base.OnCreate();
+        if (!IsLiveInstance) return;
         var settings = Resources.Load<AnalyticsSettings>(AnalyticsSettings.Path) ?? new AnalyticsSettings();
         var log = GameHost.Current.Log;
         GameEvents = new GameEventsService(new EventLogFile(Path.Combine(FolderPath, GameEventsFile), log, settings.rotateAtBytes, settings.bufferLimitBytes), this);
@@ -78,10 +62,10 @@ public sealed class AnalyticsServices : Component
 
     protected override void OnDestroyed()
     {
-        if (_instance != this) return;
+        if (!IsLiveInstance) return;
         GameHost.Current.Scenes.SceneLoaded -= FlushOnSceneLoad;
         Flush();
-        _instance = null;
+        base.OnDestroyed();
     }
 
     private void FlushOnSceneLoad(string scene) => Flush();

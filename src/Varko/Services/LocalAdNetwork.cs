@@ -15,7 +15,7 @@ public enum AdKind { Interstitial, Rewarded }
 /// may fail at the settings' rate; showing one opens an <see cref="AdOverlay"/>. Like a real
 /// network, it reports every outcome on a later frame, never inside the call that caused it.
 /// </summary>
-public sealed class LocalAdNetwork : Component
+public sealed class LocalAdNetwork : ServiceSingleton<LocalAdNetwork>
 {
     public const int ErrorNoFill = 204;
     public const int ErrorNotReady = -24;
@@ -41,8 +41,6 @@ public sealed class LocalAdNetwork : Component
         public string Id = "";
     }
 
-    private static LocalAdNetwork? _instance;
-
     private readonly Unit interstitial = new(AdKind.Interstitial);
     private readonly Unit rewarded = new(AdKind.Rewarded);
     private readonly List<(Outcome What, int Code)> outcomes = new();
@@ -51,16 +49,6 @@ public sealed class LocalAdNetwork : Component
     private int nextHouseAd;
 
     public AdsSettings settings = null!;
-
-    public static LocalAdNetwork instance
-    {
-        get
-        {
-            if (_instance is { Exists: true }) return _instance;
-            _instance = GameObject.FindFirstOfType<LocalAdNetwork>() ?? new GameObject("LocalAdNetwork").AddComponent<LocalAdNetwork>();
-            return _instance;
-        }
-    }
 
     public bool IsInitialized { get; private set; }
     public string SdkKey { get; set; } = "";
@@ -82,21 +70,11 @@ public sealed class LocalAdNetwork : Component
 
     protected override void OnCreate()
     {
-        if (_instance is { Exists: true } && _instance != this)
-        {
-            GameObject.Destroy(this);
-            return;
-        }
-        _instance = this;
-        GameObject.KeepAcrossScenes(GameObject);
+        base.OnCreate();
+        if (!IsLiveInstance) return;
         settings = AdsSettings.Load();
         // Its own sequence: loading ads must not shift the game's seeded random numbers.
         roll = new Random(GameHost.Current.Random.Seed);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_instance == this) _instance = null;
     }
 
     public void InitializeSdk()
