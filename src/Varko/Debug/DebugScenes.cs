@@ -15,5 +15,6 @@ public static class DebugScenes
         host.Scenes.Register(Empty, _ => { });
         host.Scenes.Register(CharacterShowcase.Name, CharacterShowcase.Build);
         host.Scenes.Register(AdLabScene.Name, AdLabScene.Build);
+        host.Scenes.Register(MeterLab.SceneName, MeterLab.Build);
     }
 }

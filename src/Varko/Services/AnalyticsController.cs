@@ -9,7 +9,7 @@ namespace Varko.Services;
 /// </summary>
 public static class AnalyticsController
 {
-    public static IAnalyticsListener listener = AnalyticsListenerFactory.Create();
+    public static readonly IAnalyticsListener listener = AnalyticsListenerFactory.Create();
 
     public static void OnRewardedAdWatched(string sdkName, string adPlacement) => listener.OnRewardedAdWatched(sdkName, adPlacement);
     public static void OnRewardedFailedShow(string sdkName, string adPlacement) => listener.OnRewardedFailedShow(sdkName, adPlacement);

@@ -105,18 +105,9 @@ public sealed class AnalyticsTests : IDisposable
         fanOut.AddListener(new Throwing());
         fanOut.AddListener(null);
         fanOut.AddListener(new GameEventsListener());
-        var before = AnalyticsController.listener;
-        AnalyticsController.listener = fanOut;
-        try
-        {
-            // The tutorial's design events are not wrapped by their callers: the fan-out must not throw.
-            AnalyticsController.OnCustomEvent("Onboard_Slap_1");
-            AnalyticsController.OnLevelStarted("Island", "Kick");
-        }
-        finally
-        {
-            AnalyticsController.listener = before;
-        }
+        // The tutorial's design events are not wrapped by their callers: the fan-out must not throw.
+        fanOut.OnCustomEvent("Onboard_Slap_1");
+        fanOut.OnLevelStarted("Island", "Kick");
         Assert.Equal(2, fanOut.analyticsListeners.Count);
         Assert.Equal(["session_start()", "design(eventId=Onboard_Slap_1)", "progression(status=Start, progression01=Island, progression02=Kick)"],
             Events(AnalyticsServices.GameEventsFile).Select(Describe));
