@@ -97,19 +97,21 @@ public sealed class TouchInput
         {
             Position = pending;
         }
+        // A gesture under way when the scene is blocked goes to the UI, which ignores a press it never saw.
+        if (SceneBlocked && IsDown) uiOwnsGesture = true;
 
         if (IsDown && Position != previous)
         {
             FrameDelta = Position - previous;
             if (uiOwnsGesture) Router?.PointerDrag(Position);
-            else if (!SceneBlocked) Swiped?.Invoke(FrameDelta);
+            else Swiped?.Invoke(FrameDelta);
         }
 
         if (releasedNow && IsDown)
         {
             IsDown = false;
             if (uiOwnsGesture) Router?.PointerUp(Position);
-            else if (!SceneBlocked && clock.RealNow - pressTime <= TapMaxSeconds && Vector2.Distance(Position, pressPosition) <= TapMaxDistance)
+            else if (clock.RealNow - pressTime <= TapMaxSeconds && Vector2.Distance(Position, pressPosition) <= TapMaxDistance)
                 Tapped?.Invoke();
             uiOwnsGesture = false;
         }

@@ -209,10 +209,14 @@ public sealed class AdsTests : IDisposable
         Consent();
         int taps = 0;
         host.Input.Tapped += () => taps++;
+        // A finger already down on the scene when the ad opens: its release must not tap the scene.
+        host.Input.Press(new(540, 960));
+        host.Run(1);
         Ads.ShowInterstitialAd(() => { }, () => { });
         host.Run(1);
         Assert.NotNull(Overlay);
         Assert.Equal(0f, Time.Scale);
+        host.Input.Release(new(540, 960));
         host.Input.InjectTap();
         host.Scenes.Load("Elsewhere");
         host.Run(2);
