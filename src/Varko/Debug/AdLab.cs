@@ -58,7 +58,7 @@ internal static class AdLabScene
 /// <summary>The lab's state: what the ads are doing, the rewards paid, and the latest analytics lines.</summary>
 internal sealed class AdLab : Component
 {
-    private const int ShownLines = 24;
+    private const int ShownLines = 14;
 
     public Text status = null!;
     public Text lines = null!;

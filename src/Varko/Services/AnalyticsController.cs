@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Varko.Services;
 
 /// <summary>
@@ -24,17 +22,4 @@ public static class AnalyticsController
     public static void OnLevelFail(string level, string score) => listener.OnLevelFail(level, score);
 
     public static void OnCustomEvent(string text) => listener.OnCustomEvent(text);
-
-    /// <summary>Runs one report and logs its exception as a warning instead of passing it on.</summary>
-    public static void Guarded(string what, Action report)
-    {
-        try
-        {
-            report();
-        }
-        catch (Exception e)
-        {
-            if (GameHost.HasCurrent) GameLog.Warning($"Analitics {what} Exception: {e.Message}");
-        }
-    }
 }

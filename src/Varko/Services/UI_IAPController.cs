@@ -40,12 +40,12 @@ public sealed class UI_IAPController : Component
     {
         GameLog.Warning("Ad watched");
         if (adsData != null) DirectPlayerData.Money += adsData.watchAdReward;
-        AnalyticsController.Guarded("IAP AdWatched", static () => AnalyticsController.OnRewardedAdWatched(AdsController.AdNetworkName, Placement));
+        // The fan-out guards each service itself: a failing one cannot cost the player these coins.
+        AnalyticsController.OnRewardedAdWatched(AdsController.AdNetworkName, Placement);
         var ads = AdsController.instance;
         ads.ClearInterstitialCallbacks();
         ads.ClearRewardedCallbacks();
     }
 
-    public void FailAdWatched() =>
-        AnalyticsController.Guarded("IAP AdWatched", static () => AnalyticsController.OnRewardedFailedShow(AdsController.AdNetworkName, Placement));
+    public void FailAdWatched() => AnalyticsController.OnRewardedFailedShow(AdsController.AdNetworkName, Placement);
 }

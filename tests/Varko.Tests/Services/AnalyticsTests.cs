@@ -131,6 +131,15 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void APauseWritesTheLinesAndComingBackReportsAnotherActivation()
+    {
+        host.SetApplicationPaused(true);
+        Assert.Single(File.ReadAllLines(FileOf(AnalyticsServices.AppEventsFile)));
+        host.SetApplicationPaused(false);
+        Assert.Equal(["activate_app", "activate_app"], Events(AnalyticsServices.AppEventsFile).Select(e => e.Event));
+    }
+
+    [Fact]
     public void NoAnalyticsWritesNothingAndThePlayersOptOutLastsAcrossRuns()
     {
         host.Dispose();
