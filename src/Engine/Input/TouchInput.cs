@@ -11,8 +11,12 @@ public interface IPointerRouter
     bool PointerDown(Vector2 canvasPosition);
     void PointerDrag(Vector2 canvasPosition);
     void PointerUp(Vector2 canvasPosition);
-    /// <summary>Centre of the active UI object named <paramref name="name"/>, for scripted clicks.</summary>
-    bool TryFindCentre(string name, out Vector2 canvasPosition);
+    /// <summary>
+    /// Adds the centres of the active UI objects <paramref name="path"/> names, for scripted clicks:
+    /// "Name", or "Outer/Name" where each earlier name is an ancestor (not necessarily the parent).
+    /// The top-most canvas comes first, tree order within a canvas.
+    /// </summary>
+    void FindCentres(string path, List<Vector2> centres);
 }
 
 /// <summary>
