@@ -19,11 +19,8 @@ public sealed record LaunchOptions
           --input FILE             play scripted taps, swipes and keys from FILE (times in game seconds)
           --stats                  print average and 99th-percentile frame time at exit
           --grant-money N          development aid: add N money once the player is set up
-<<<<<<< HEAD
           --no-analytics           write no analytics events this run
-=======
           --verbose                show every log line on the console, and the details of the content check
->>>>>>> main
         """;
 
     public bool Help { get; init; }
@@ -38,11 +35,8 @@ public sealed record LaunchOptions
     public string? InputFile { get; init; }
     public bool Stats { get; init; }
     public float? GrantMoney { get; init; }
-<<<<<<< HEAD
     public bool NoAnalytics { get; init; }
-=======
     public bool Verbose { get; init; }
->>>>>>> main
 
     /// <summary>Parses <paramref name="args"/>; a bad command line throws <see cref="FormatException"/> with a message for the user.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -67,11 +61,8 @@ public sealed record LaunchOptions
                 "--input" => o with { InputFile = Value() },
                 "--stats" => o with { Stats = true },
                 "--grant-money" => o with { GrantMoney = ParseAmount(name, Value()) },
-<<<<<<< HEAD
                 "--no-analytics" => o with { NoAnalytics = true },
-=======
                 "--verbose" => o with { Verbose = true },
->>>>>>> main
                 _ => throw new FormatException($"unknown option '{name}'"),
             };
         }
