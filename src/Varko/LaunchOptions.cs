@@ -19,6 +19,7 @@ public sealed record LaunchOptions
           --input FILE             play scripted taps, swipes and keys from FILE (times in game seconds)
           --stats                  print average and 99th-percentile frame time at exit
           --grant-money N          development aid: add N money once the player is set up
+          --no-analytics           write no analytics events this run
           --verbose                show every log line on the console, and the details of the content check
         """;
 
@@ -34,6 +35,7 @@ public sealed record LaunchOptions
     public string? InputFile { get; init; }
     public bool Stats { get; init; }
     public float? GrantMoney { get; init; }
+    public bool NoAnalytics { get; init; }
     public bool Verbose { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; a bad command line throws <see cref="FormatException"/> with a message for the user.</summary>
@@ -59,6 +61,7 @@ public sealed record LaunchOptions
                 "--input" => o with { InputFile = Value() },
                 "--stats" => o with { Stats = true },
                 "--grant-money" => o with { GrantMoney = ParseAmount(name, Value()) },
+                "--no-analytics" => o with { NoAnalytics = true },
                 "--verbose" => o with { Verbose = true },
                 _ => throw new FormatException($"unknown option '{name}'"),
             };

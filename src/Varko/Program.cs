@@ -3,6 +3,7 @@ using Engine.Raylib.Window;
 using Varko.Data;
 using Varko.Debug;
 using Varko.Scenes;
+using Varko.Services;
 
 namespace Varko;
 
@@ -64,6 +65,7 @@ public static class Program
         host.Log.Info($"Varko starts: scene '{scene}', seed {seed}.");
         CheckContent(host);
         if (script != null) host.PlayScript(script);
+        GameServices.Start(analytics: !options.NoAnalytics);
         host.Scenes.Load(scene);
         if (options.GrantMoney is { } money) DebugMoneyGrant.Start(money);
 

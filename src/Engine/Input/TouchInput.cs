@@ -42,6 +42,9 @@ public sealed class TouchInput
 
     public IPointerRouter? Router { get; set; }
 
+    /// <summary>While set (a full-screen overlay is up) the scene gets no taps, swipes or back presses, keyboard ones included; the UI still gets the pointer.</summary>
+    public bool SceneBlocked { get; set; }
+
     public bool IsDown { get; private set; }
     public Vector2 Position { get; private set; }
     /// <summary>Finger movement during this frame, in canvas units.</summary>
@@ -98,6 +101,8 @@ public sealed class TouchInput
         {
             Position = pending;
         }
+        // A gesture under way when the scene is blocked goes to the UI, which ignores a press it never saw.
+        if (SceneBlocked && IsDown) uiOwnsGesture = true;
 
         if (IsDown && Position != previous)
         {
@@ -116,6 +121,11 @@ public sealed class TouchInput
         }
 
         pressedNow = movedNow = releasedNow = false;
+        if (SceneBlocked)
+        {
+            tapQueued = backQueued = false;
+            swipeQueued = Vector2.Zero;
+        }
 
         if (tapQueued)
         {
