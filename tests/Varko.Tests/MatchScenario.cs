@@ -60,15 +60,21 @@ internal sealed class MatchScenario : IDisposable
         Step();
     }
 
-    /// <summary>Presses and releases the finger on the centre of the active UI object named <paramref name="name"/>.</summary>
-    public void Press(string name)
+    /// <summary>
+    /// Presses and releases the finger on the centre of the one active UI object <paramref name="path"/>
+    /// names ("Buy", or "Row_StaminaData/Buy" with an ancestor's name, as in input scripts).
+    /// </summary>
+    public void Press(string path)
     {
-        var centre = Vector2.Zero;
-        if (Host.Input.Router?.TryFindCentre(name, out centre) != true)
-            Fail($"there is no active UI object named '{name}' to press");
-        Host.Input.Press(centre);
+        var centres = new List<Vector2>();
+        Host.Input.Router?.FindCentres(path, centres);
+        if (centres.Count != 1)
+            Fail(centres.Count == 0
+                ? $"there is no active UI object named '{path}' to press"
+                : $"{centres.Count} active UI objects are named '{path}': name an ancestor too (Parent/{path})");
+        Host.Input.Press(centres[0]);
         Step();
-        Host.Input.Release(centre);
+        Host.Input.Release(centres[0]);
         Step();
     }
 

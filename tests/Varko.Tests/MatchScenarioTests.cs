@@ -1,5 +1,6 @@
 using Engine;
 using Varko.Data;
+using Varko.Progression;
 
 namespace Varko.Tests;
 
@@ -13,9 +14,11 @@ public sealed class MatchScenarioTests : IDisposable
     public void PressClicksANamedButtonThroughTheUi_TapAndSwipeReachTheScene()
     {
         game.Load(nameof(MenuScenes.CharacterDevelopment));
+        Resources.Load<PlayerStats>(PlayerStats.LiveRecordPath)!.Money = 1e6f;
+        GameObject.FindFirstOfType<UpgradeCharacterPanel>()!.UpdateUIAtributes();
         int clicks = 0;
-        GameObject.Find("Buy")!.GetComponent<Button>()!.Clicked += () => clicks++;
-        game.Press("Buy");
+        GameObject.Find("Row_InitHealthData")!.Transform.Find("Buy")!.GameObject.GetComponent<Button>()!.Clicked += () => clicks++;
+        game.Press("Row_InitHealthData/Buy");
         Assert.Equal(1, clicks);
 
         int taps = 0;
@@ -42,11 +45,12 @@ public sealed class MatchScenarioTests : IDisposable
     }
 
     [Fact]
-    public void PressingSomethingThatIsNotThereFailsReadably()
+    public void PressingSomethingMissingOrAmbiguousFailsReadably()
     {
         game.Load(nameof(MenuScenes.CharacterDevelopment));
         var e = Assert.ThrowsAny<Exception>(() => game.Press("NoSuchButton"));
         Assert.Contains("there is no active UI object named 'NoSuchButton'", e.Message);
         Assert.Contains("scene 'CharacterDevelopment'", e.Message);
+        Assert.Contains("12 active UI objects are named 'Buy'", Assert.ThrowsAny<Exception>(() => game.Press("Buy")).Message);
     }
 }
