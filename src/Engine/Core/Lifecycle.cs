@@ -31,8 +31,10 @@ public enum ComponentState
 /// tweens → systems → late frames → audio → destroys → scene switch. Frames, physics steps and
 /// late frames follow <see cref="Component.UpdateOrder"/> (lower first, equal values in the order
 /// the components came to life). Creation and enable run synchronously, inside AddComponent,
-/// SetActive or the scene switch. Every callback goes through the host's <see cref="CallGuard"/>:
-/// a throwing component is reported and the others go on.
+/// SetActive or the scene switch. Hiding an object stops its components' routines; destroying a
+/// component also stops its routines (their finally blocks run) and cancels its delayed calls.
+/// Every callback goes through the host's <see cref="CallGuard"/>: a throwing component is
+/// reported and the others go on (tests rethrow, see <see cref="FailurePolicy"/>).
 /// </summary>
 internal sealed class Lifecycle
 {
