@@ -1,7 +1,6 @@
 using Engine;
 using Varko.Characters.Rig;
 using Varko.Data;
-using Varko.Hud;
 using Varko.Menu;
 using Varko.Meters;
 using Varko.Scenes.Venues;
@@ -26,6 +25,7 @@ public static class GameScenes
         foreach (var tab in Enum.GetValues<MenuScenes>())
             host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));
         host.Scenes.Register(nameof(MenuScenes.CharacterDevelopment), CharacterDevelopmentScene.Build);
+        host.Scenes.Register(nameof(MenuScenes.Store), StoreScene.Build);
         host.Scenes.Register(CompetitionEndController.SceneName, CompetitionEndScene.Build);
         SoundBackground.PlayInEveryScene(host);
         foreach (var venue in Enum.GetValues<ETournament>())
