@@ -14,6 +14,7 @@ public sealed class SoundBackground : Component
     public const string ObjectName = "Audio Source";
 
     private static SoundBackground? instance;
+    static SoundBackground() => GameHost.ResetOnDispose(static () => instance = null);
 
     public SoundsData? soundData;
     public AudioSource? audioSource;

@@ -12,6 +12,7 @@ public sealed class CanvasEnd : Component
 {
     /// <summary>The reward ad has ended, watched or not.</summary>
     public static event Action? OnWatchedAdd;
+    static CanvasEnd() => GameHost.ResetOnDispose(static () => OnWatchedAdd = null);
 
     public Text? competitionWinName;
     public Text? moneyWin;

@@ -29,6 +29,7 @@ public sealed class CompetitionEndController : Component
 
     /// <summary>Raised when the screen opens, with the result shown.</summary>
     public static event Action<bool>? OnEndPanel;
+    static CompetitionEndController() => GameHost.ResetOnDispose(static () => OnEndPanel = null);
 
     public EndBackdrop? winBackground;
     public EndBackdrop? loseBackground;

@@ -15,6 +15,7 @@ public sealed class CompetitionSummaryController : MenuUIAbstract
 {
     /// <summary>Raised when the summary opens.</summary>
     public static event Action? CompetitionSummary;
+    static CompetitionSummaryController() => GameHost.ResetOnDispose(static () => CompetitionSummary = null);
 
     public GlobalGameData? globalData;
     public Text? TournamentName;

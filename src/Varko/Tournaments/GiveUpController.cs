@@ -12,6 +12,7 @@ public sealed class GiveUpController : Component
 {
     /// <summary>True: the player left the tournament; false: the player stayed.</summary>
     public static event Action<bool>? OnGiveUp;
+    static GiveUpController() => GameHost.ResetOnDispose(static () => OnGiveUp = null);
 
     /// <summary>The scene object whose input the panel holds off while open.</summary>
     public const string TouchObjectName = "Touch";

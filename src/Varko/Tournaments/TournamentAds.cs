@@ -1,4 +1,6 @@
+using Engine;
 using Varko.Menu;
+using Varko.Services;
 
 namespace Varko.Tournaments;
 
@@ -30,8 +32,17 @@ public static class TournamentAds
     public const string RewardPlacement = "Competition END Reward Multiply";
     public const string InterstitialPlacement = "Tournaments";
 
-    /// <summary>The services in use.</summary>
-    public static ITournamentAds Current { get; set; } = new NoTournamentAds();
+    private static readonly GameTournamentAds Game = new();
+    private static ITournamentAds? standIn;
+
+    static TournamentAds() => GameHost.ResetOnDispose(static () => standIn = null);
+
+    /// <summary>The services in use: the game's, unless a test has put its own here (until its host ends).</summary>
+    public static ITournamentAds Current
+    {
+        get => standIn ?? Game;
+        set => standIn = value;
+    }
 
     /// <summary>
     /// Shows an interstitial as a tournament ends or is left, when one is due: a match has been
@@ -59,21 +70,23 @@ public static class TournamentAds
     }
 }
 
-/// <summary>No ad is ever loaded and nothing is reported: the double-reward offer stays off.</summary>
-public sealed class NoTournamentAds : ITournamentAds
+/// <summary>The game's ad controller and analytics fan-out.</summary>
+public sealed class GameTournamentAds : ITournamentAds
 {
-    public string AdNetworkName => "";
-    public bool IsRewardedLoaded() => false;
-    public bool IsInterstitialLoaded() => false;
-    public bool CanShowAdByTime(int playsCount) => false;
-    public void ShowRewardedAd(Action watched, Action failed) { }
-    public void ShowInterstitialAd(Action closed, Action failed) { }
-    public void ClearInterstitialCallbacks() { }
-    public void ClearRewardedCallbacks() { }
-    public void OnLevelCompleted(string tournament, string competition) { }
-    public void OnLevelFail(string tournament, string competition) { }
-    public void OnRewardedAdWatched(string network, string placement) { }
-    public void OnRewardedFailedShow(string network, string placement) { }
-    public void OnInterstitialShow(string network, string placement) { }
-    public void OnInterstitialFailedShow(string network, string placement) { }
+    private static AdsController Ads => AdsController.instance;
+
+    public string AdNetworkName => AdsController.AdNetworkName;
+    public bool IsRewardedLoaded() => Ads.IsRewardedLoaded();
+    public bool IsInterstitialLoaded() => Ads.IsInterstitialLoaded();
+    public bool CanShowAdByTime(int playsCount) => Ads.CanShowAdByTime(playsCount);
+    public void ShowRewardedAd(Action watched, Action failed) => Ads.ShowRewardedAd(watched, failed);
+    public void ShowInterstitialAd(Action closed, Action failed) => Ads.ShowInterstitialAd(closed, failed);
+    public void ClearInterstitialCallbacks() => Ads.ClearInterstitialCallbacks();
+    public void ClearRewardedCallbacks() => Ads.ClearRewardedCallbacks();
+    public void OnLevelCompleted(string tournament, string competition) => AnalyticsController.OnLevelCompleted(tournament, competition);
+    public void OnLevelFail(string tournament, string competition) => AnalyticsController.OnLevelFail(tournament, competition);
+    public void OnRewardedAdWatched(string network, string placement) => AnalyticsController.OnRewardedAdWatched(network, placement);
+    public void OnRewardedFailedShow(string network, string placement) => AnalyticsController.OnRewardedFailedShow(network, placement);
+    public void OnInterstitialShow(string network, string placement) => AnalyticsController.OnInterstitialShow(network, placement);
+    public void OnInterstitialFailedShow(string network, string placement) => AnalyticsController.OnInterstitialFailedShow(network, placement);
 }
