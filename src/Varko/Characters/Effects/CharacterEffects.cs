@@ -19,6 +19,19 @@ public sealed class BurstLook
     public bool additive;
 }
 
+/// <summary>The impact lines of the hit burst.</summary>
+public sealed class StreakLook
+{
+    public int count = 8;
+    public float duration = 0.2f;
+    public float startRadius = 0.12f;
+    public float endRadius = 0.5f;
+    public float length = 0.32f;
+    public float width = 0.05f;
+    public Color startColor = Color.White;
+    public Color endColor = Color.White.WithAlpha(0f);
+}
+
 /// <summary>The tuned look of the hit burst and the floating hit number.</summary>
 public sealed class CharacterEffectsLook : DataAsset
 {
@@ -28,6 +41,8 @@ public sealed class CharacterEffectsLook : DataAsset
     public BurstLook flash = new();
     /// <summary>Sparks thrown outward around the core.</summary>
     public BurstLook sparks = new();
+    /// <summary>Impact lines shooting out across the view.</summary>
+    public StreakLook streaks = new();
     /// <summary>Drops of sweat and spit that arc down.</summary>
     public BurstLook drops = new();
 
@@ -58,13 +73,17 @@ public static class CharacterEffects
     private static CharacterEffectsLook Look(GameHost host) =>
         host.Resources.Load<CharacterEffectsLook>(CharacterEffectsLook.Path) ?? throw new ContentException($"No effect look at '{CharacterEffectsLook.Path}'.");
 
-    /// <summary>A still burst waiting for Play: the flash at the root, sparks and drops under it.</summary>
+    /// <summary>
+    /// A still burst waiting for Play. The drops live longest, so they sit at the root: the root's
+    /// system removing itself when done takes the flash, sparks and impact lines with it.
+    /// </summary>
     public static GameObject BuildHitParticle(CharacterEffectsLook look)
     {
         var root = new GameObject("FX_Hit");
-        Burst(root, look.flash);
+        Burst(root, look.drops);
+        Burst(new GameObject("Flash", root.Transform), look.flash);
         Burst(new GameObject("Sparks", root.Transform), look.sparks);
-        Burst(new GameObject("Drops", root.Transform), look.drops);
+        new GameObject("Streaks", root.Transform).AddComponent<ImpactStreaks>().look = look.streaks;
         return root;
     }
 
