@@ -6,6 +6,7 @@ using Engine.Animation;
 using Engine.Physics;
 using Varko.Characters.Rig;
 using Varko.Data;
+using Varko.Meters;
 using Varko.Progression;
 
 namespace Varko.Characters;
@@ -31,6 +32,8 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver
     public PartBlendShapes? deformSkinnedMeshRenderer;
     public MeshRenderer? changeMaterialMesh;
     public Transform? extraObject;
+    /// <summary>The competition's skill meter; the match's load state sets it.</summary>
+    public IEnemyMeter? meter;
     public Animator? animator;
     public int emotionAnimTrigger;
     public int attackCount;
