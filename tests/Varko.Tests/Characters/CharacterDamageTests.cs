@@ -207,6 +207,21 @@ public sealed class CharacterDamageTests : IDisposable
     }
 
     [Fact]
+    public void ANumberSwitchedOffMidFlightJumpsToItsEnd()
+    {
+        Rival.ShowHitUiText("7", Color.White, 0f);
+        var number = Rival.GetComponentInChildren<WorldPunchController>()!;
+        f.Host.RunFor(0.4f);
+
+        number.GameObject.SetActive(false);
+
+        var text = number.uiText!;
+        Assert.Equal(0f, text.GetComponent<Engine.CanvasGroup>()!.Alpha);
+        Assert.Equal(number.moveLength, text.RectTransform.AnchoredPosition.Y, 3);
+        Assert.Equal(Vector3.One, text.RectTransform.LocalScale);
+    }
+
+    [Fact]
     public void AnUnplayedBurstIsNotLeftBehindByTheNext()
     {
         Rival.InitHitParticle();
