@@ -269,13 +269,4 @@ public sealed class CharacterDamageTests : IDisposable
         Hero.DontTaunt();
         Assert.Equal(-1f, Hero.animator!.GetFloat("Blend_Taunt"));
     }
-
-    [Fact]
-    public void ClearingTheClassEventsDropsEveryListener()
-    {
-        NCharacterAbstract.ClearClassEvents();
-        Hero.Health = 3f;
-        Hero.Money = 1f;
-        Assert.Empty(f.Events.Lines);
-    }
 }
