@@ -19,6 +19,14 @@ public sealed class NStateControllerTests : IDisposable
 
     private RecordingState State(NStateController c, string name) => new(c, name, calls);
 
+    /// <summary>The match starts in A, which asks for a switch to <paramref name="next"/> after a delay.</summary>
+    private NStateController StartWithDelayedSwitchTo(string next, float seconds) => match.Start(MatchFixture.Loaded(c =>
+    {
+        var a = State(c, "A");
+        a.delayedOnStart = (State(c, next), seconds);
+        return a;
+    }));
+
     [Theory]
     [InlineData("tap", "B.ForceState(0)")]
     [InlineData("swipe", "B.ValueEvent(30,-40)")]
@@ -91,13 +99,7 @@ public sealed class NStateControllerTests : IDisposable
     [Fact]
     public void ADelayedSwitchHappensAfterItsDelayAndIsReported()
     {
-        var c = match.Start(c =>
-        {
-            c.levelLoad = LevelLoadResult.Loaded;
-            var a = State(c, "A");
-            a.delayedOnStart = (State(c, "B"), 1f);
-            return a;
-        });
+        var c = StartWithDelayedSwitchTo("B", 1f);
 
         match.host.RunFor(0.9f);
         Assert.Equal("A", c.currentState?.ToString());
@@ -109,13 +111,7 @@ public sealed class NStateControllerTests : IDisposable
     [Fact]
     public void AStateSwitchedAwayBeforeItsDelayedSwitchDoesNotComeBack()
     {
-        var c = match.Start(c =>
-        {
-            c.levelLoad = LevelLoadResult.Loaded;
-            var a = State(c, "A");
-            a.delayedOnStart = (State(c, "Late"), 1f);
-            return a;
-        });
+        var c = StartWithDelayedSwitchTo("Late", 1f);
         match.host.RunFor(0.5f);
         var b = State(c, "B");
         b.delayedOnStart = (State(c, "C"), 1f);
