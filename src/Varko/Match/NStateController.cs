@@ -166,7 +166,7 @@ public sealed class NStateController : Component
         GameLog.Error($"The match at {gameScene} cannot start: {problem}. Back to \"{FailedLoadScene}\" in {FailedLoadReturnSeconds} s.");
         pendingStates.Clear();
         StopAllRoutines();
-        ChangeState(null);
+        if (currentState != null) ChangeState(null);
         VarkoSceneMenager.NewDelayLoadScene(FailedLoadScene, FailedLoadReturnSeconds);
     }
 
