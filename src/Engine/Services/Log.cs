@@ -31,7 +31,7 @@ public sealed class Log : IDisposable
         lock (gate)
         {
             if (WriteToConsole && level >= ConsoleLevel) Console.Error.WriteLine(line);
-            file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+            if (file != null) WriteToFile($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
         }
         LineWritten?.Invoke(line);
     }
@@ -44,7 +44,7 @@ public sealed class Log : IDisposable
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
             lock (gate)
             {
-                file?.Dispose();
+                CloseFile();
                 file = new StreamWriter(stream) { AutoFlush = true };
             }
         }
@@ -56,11 +56,29 @@ public sealed class Log : IDisposable
 
     public void Dispose()
     {
-        lock (gate)
+        lock (gate) CloseFile();
+    }
+
+    // A full disk must never reach the game through its log: the file is given up, with one note.
+    private void WriteToFile(string text)
+    {
+        try
         {
-            file?.Dispose();
-            file = null;
+            file!.WriteLine(text);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CloseFile();
+            Console.Error.WriteLine($"[WARNING] The log file cannot be written any more, logging goes on without it: {e.Message}");
+        }
+    }
+
+    private void CloseFile()
+    {
+        try { file?.Dispose(); }
+        // Disposing flushes what the failed write left behind, which fails the same way.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        file = null;
     }
 }
 

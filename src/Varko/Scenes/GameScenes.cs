@@ -3,6 +3,7 @@ using Varko.Characters.Rig;
 using Varko.Data;
 using Varko.Hud;
 using Varko.Menu;
+using Varko.Meters;
 
 namespace Varko.Scenes;
 
@@ -17,6 +18,7 @@ public static class GameScenes
     {
         GameIcons.Register(host);
         CharacterResources.Register(host);
+        IndexMeterTemplate.Register(host);
         host.Scenes.Register(Start, StartScene.Build);
         foreach (var tab in Enum.GetValues<MenuScenes>())
             host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));
