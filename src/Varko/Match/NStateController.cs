@@ -3,7 +3,9 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Varko.Data;
+using Varko.MatchCamera;
 using Varko.Menu;
+using Varko.Meters;
 using Varko.Progression;
 
 namespace Varko.Match;
@@ -26,8 +28,17 @@ public sealed class NStateController : Component
     /// <summary>The venue of this scene.</summary>
     public ETournament gameScene;
     public NTournamentData? nTournament;
+    public CameraController? cameraController;
     public GameData? sceneData;
     public NState? currentState;
+    /// <summary>The competition's skill meter, found by the load or count-down state.</summary>
+    public IEnemyMeter? meter;
+    /// <summary>The meter's parent object; the slap states show and hide it.</summary>
+    public GameObject? meterGameObject;
+    /// <summary>World position of the ring copy.</summary>
+    public Vector3 ringCenter;
+    /// <summary>Euler angles of the ring; y is its heading.</summary>
+    public Vector3 ringRotation;
     /// <summary>Written by the level loader; checked once the first state has started.</summary>
     public LevelLoadResult levelLoad;
     /// <summary>The super punch was used in this match; it is not offered again.</summary>
@@ -36,6 +47,10 @@ public sealed class NStateController : Component
     public int hits = 3;
     /// <summary>A repeat was granted in this match; it is not offered again.</summary>
     public bool repeatedHit;
+    public MeterData? slapMeterData;
+    public WrestSwipeData? wrestMeterData;
+    public DiskAxeMeterData? axeMeterData;
+    public LinePullMeterData? lineMeterData;
     public SharedData? sharedData;
     /// <summary>The axe-throw end is pending.</summary>
     public bool testCoroutineRunning;
@@ -65,6 +80,21 @@ public sealed class NStateController : Component
     private GlobalGameData Global => gameGlobalData ?? throw new InvalidOperationException("The match controller has no global game data.");
 
     protected override void OnCreate() => GameHost.Current.Audio.StopAllMusic();
+
+    // The other parts' class-wide events that are forwarded to the current state.
+    protected override void OnEnable()
+    {
+        CameraController.OnComplete += EventCall;
+        MeterIndexController.MakeAttack += MakeAttack;
+        OnTutorialClose += ShowInfoText;
+    }
+
+    protected override void OnDisable()
+    {
+        CameraController.OnComplete -= EventCall;
+        MeterIndexController.MakeAttack -= MakeAttack;
+        OnTutorialClose -= ShowInfoText;
+    }
 
     protected override void OnFirstFrame()
     {
@@ -221,6 +251,24 @@ public sealed class NStateController : Component
 
     /// <summary>Called by the in-match tutorial when its hint is closed.</summary>
     public static void StaticShowInfoText() => OnTutorialClose?.Invoke();
+
+    /// <summary>
+    /// A hint was closed: the arm-wrestling opponent may press again and the line-pull meter
+    /// starts over. (Showing the player's action hint comes with the characters' HUD link.)
+    /// </summary>
+    public void ShowInfoText()
+    {
+        switch (gameGlobalData?.currentCompetition)
+        {
+            case Competition.Wrest:
+                if (wrestMeterData != null) wrestMeterData.enemyCanAttack = true;
+                break;
+            case Competition.LinePull:
+                meter?.Stop();
+                meter?.Resume();
+                break;
+        }
+    }
 
     /// <summary>On: physics stops simulating by itself and the fixed step doubles. The phases with rigid bodies turn it off.</summary>
     public void SetBetterPreformance(bool value)

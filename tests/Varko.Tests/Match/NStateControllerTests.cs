@@ -1,11 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using System.Reflection;
 using Engine;
 using Engine.Physics;
 using Varko.Data;
 using Varko.Debug;
 using Varko.Match;
+using Varko.MatchCamera;
 using Varko.Menu;
+using Varko.Meters;
 using Varko.Progression;
 
 namespace Varko.Tests.Match;
@@ -32,9 +35,10 @@ public sealed class NStateControllerTests : IDisposable
     [InlineData("swipe", "B.ValueEvent(30,-40)")]
     [InlineData("meter attack", "B.ForceState(0)")]
     [InlineData("camera move finished", "B.Event")]
+    [InlineData("tutorial closed", null)]
     [InlineData("axe hit", "B.GameValueEvent(1,-2)")]
     [InlineData("super punch ad", "B.UISuperPunchEvent")]
-    public void EveryInputReachesTheCurrentStateOnly(string input, string expected)
+    public void EveryInputReachesTheCurrentStateOnly(string input, string? expected)
     {
         var c = match.Start(MatchFixture.Loaded(c => State(c, "A")));
         c.SetState(State(c, "B"));
@@ -42,8 +46,12 @@ public sealed class NStateControllerTests : IDisposable
 
         Send(c, input);
 
-        Assert.Equal([expected], calls);
+        Assert.Equal(expected == null ? [] : [expected], calls);
     }
+
+    // The sources raise these deep inside a swing or the tutorial's auto-aim; the wiring is what is tried here.
+    private static void Raise(Type owner, string eventName) =>
+        ((Action?)owner.GetField(eventName, BindingFlags.Static | BindingFlags.NonPublic)!.GetValue(null))?.Invoke();
 
     private void Send(NStateController c, string input)
     {
@@ -58,8 +66,9 @@ public sealed class NStateControllerTests : IDisposable
                 match.host.Input.InjectSwipe(new Vector2(30, -40));
                 match.host.Run(1);
                 break;
-            case "meter attack": c.MakeAttack(); break;
-            case "camera move finished": c.EventCall(); break;
+            case "meter attack": Raise(typeof(MeterIndexController), nameof(MeterIndexController.MakeAttack)); break;
+            case "camera move finished": Raise(typeof(CameraController), nameof(CameraController.OnComplete)); break;
+            case "tutorial closed": NStateController.StaticShowInfoText(); break;
             case "axe hit": c.GameValueEventCall(new Vector2(1, -2)); break;
             case "super punch ad": c.UISuperPunchEvent(); break;
         }
@@ -380,5 +389,33 @@ public sealed class NStateControllerTests : IDisposable
         Assert.Equal(MatchFixture.Venue, match.host.Scenes.ActiveScene.Name);
         match.host.RunFor(0.2f);
         Assert.Equal("CompetitionEnd", match.host.Scenes.ActiveScene.Name);
+    }
+
+    private sealed class RecordingMeter(List<string> calls) : IEnemyMeter
+    {
+        public GameObject gameObject => throw new NotImplementedException();
+        public string visibleText { set { } }
+        public float punchValue { get; set; }
+        public float meterTimeLoop { set { } }
+        public void Stop() => calls.Add("meter.Stop");
+        public void Resume() => calls.Add("meter.Resume");
+    }
+
+    [Theory]
+    [InlineData(Competition.Wrest, true, new string[0])]
+    [InlineData(Competition.LinePull, false, new[] { "meter.Stop", "meter.Resume" })]
+    [InlineData(Competition.Slap, false, new string[0])]
+    public void AClosedHintLetsTheWrestlerPressAgainOrRestartsTheLinePullMeter(Competition competition, bool enemyMayPress, string[] meterCalls)
+    {
+        match.global.currentCompetition = competition;
+        var wrest = new WrestSwipeData();
+        var c = match.Start(MatchFixture.Loaded(c => State(c, "A")), c => c.wrestMeterData = wrest);
+        c.meter = new RecordingMeter(calls);
+        calls.Clear();
+
+        NStateController.StaticShowInfoText();
+
+        Assert.Equal(enemyMayPress, wrest.enemyCanAttack);
+        Assert.Equal(meterCalls, calls);
     }
 }
