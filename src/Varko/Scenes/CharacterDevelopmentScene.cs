@@ -48,22 +48,19 @@ internal static class CharacterDevelopmentScene
 
     private static void BuildStage(Scene scene, MenuStyle style)
     {
-        var sky = scene.Lighting;
-        sky.SkyTop = style.backgroundTop;
-        sky.SkyHorizon = Color.Lerp(style.backgroundTop, Color.White, 0.55f);
-        sky.FogColor = sky.SkyHorizon;
-        sky.FogStart = 20f;
-        sky.FogEnd = 60f;
-
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>().FieldOfView = 40f;
-        // The stage sits in the upper third of the screen, above the list.
-        camera.Transform.Position = new Vector3(0f, 1.6f, -11f);
-        camera.Transform.LookAt(new Vector3(0f, -0.95f, 0f));
-
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>();
-        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        var horizon = Color.Lerp(style.backgroundTop, Color.White, 0.55f);
+        StageBuilder.Build(scene, new StageData
+        {
+            skyTop = style.backgroundTop,
+            skyHorizon = horizon,
+            fogColor = horizon,
+            fogStart = 20f,
+            fogEnd = 60f,
+            fieldOfView = 40f,
+            // The stage sits in the upper third of the screen, above the list.
+            cameraPosition = new Vector3(0f, 1.6f, -11f),
+            cameraLookAt = new Vector3(0f, -0.95f, 0f),
+        });
 
         var stage = new GameObject("Stage");
         stage.Transform.Position = new Vector3(0f, 0f, 0f);
