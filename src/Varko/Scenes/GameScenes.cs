@@ -24,6 +24,7 @@ public static class GameScenes
         foreach (var tab in Enum.GetValues<MenuScenes>())
             host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));
         host.Scenes.Register(nameof(MenuScenes.CharacterDevelopment), CharacterDevelopmentScene.Build);
+        host.Scenes.Register(nameof(MenuScenes.Store), StoreScene.Build);
         foreach (var venue in Enum.GetValues<ETournament>())
             host.Scenes.Register(venue.ToString(), scene => VenueScene.Build(scene, venue));
     }
