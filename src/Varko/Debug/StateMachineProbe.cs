@@ -3,6 +3,7 @@ using Engine;
 using Varko.Data;
 using Varko.Match;
 using Varko.Menu;
+using Varko.Services;
 
 namespace Varko.Debug;
 
@@ -50,6 +51,7 @@ public static class StateMachineProbe
         var controller = controllerObject.AddComponent<NStateController>();
         controller.gameGlobalData = Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath);
         controller.sharedData = Resources.Load<SharedData>(SharedData.ResourcePath);
+        controller.adsData = Resources.Load<AdsData>(AdsData.Path);
         controller.firstStateOverride = Begin;
 
         new GameObject(MatchTouchInput.ObjectName).AddComponent<MatchTouchInput>().controller = controller;

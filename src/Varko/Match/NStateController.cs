@@ -7,6 +7,7 @@ using Varko.MatchCamera;
 using Varko.Menu;
 using Varko.Meters;
 using Varko.Progression;
+using Varko.Services;
 
 namespace Varko.Match;
 
@@ -51,6 +52,7 @@ public sealed class NStateController : Component
     public WrestSwipeData? wrestMeterData;
     public DiskAxeMeterData? axeMeterData;
     public LinePullMeterData? lineMeterData;
+    public AdsData? adsData;
     public SharedData? sharedData;
     /// <summary>The axe-throw end is pending.</summary>
     public bool testCoroutineRunning;
@@ -100,6 +102,11 @@ public sealed class NStateController : Component
     {
         Time.TargetFrameRate = 60;
         Time.VSyncCount = 0;
+        if (adsData != null)
+        {
+            adsData.superPunchBonus = false;
+            adsData.pulseFirst = false;
+        }
         if (gameGlobalData == null || !SavedIndices.TryTournament(gameGlobalData, out int index) || gameGlobalData.NTournaments[index] is not { } tournament)
         {
             FailLevelLoad("there is no tournament to play");
@@ -112,10 +119,13 @@ public sealed class NStateController : Component
         preferences.Save();
         testCoroutineRunning = false;
         sceneData = gameGlobalData.currentGameScene;
+        if (adsData != null && sceneData != null) adsData.competitionName = sceneData.competitionName;
         repeatHitCanvas = Resources.Load<Template>(RepeatHitCanvasPath);
         tutorialCanvas = Resources.Load<Template>(TutorialCanvasPath);
         VarkoSceneMenager.tournamentName = tournament.Name;
         VarkoSceneMenager.competitionName = gameGlobalData.currentCompetition.ToString();
+        // The fan-out keeps any service's failure to itself.
+        AnalyticsController.OnLevelStarted(VarkoSceneMenager.tournamentName, VarkoSceneMenager.competitionName);
         SetBetterPreformance(true);
         LoadLevel();
         disk = GameObject.Find("Disk");

@@ -10,6 +10,7 @@ using Varko.MatchCamera;
 using Varko.Menu;
 using Varko.Meters;
 using Varko.Progression;
+using Varko.Services;
 
 namespace Varko.Tests.Match;
 
@@ -174,32 +175,47 @@ public sealed class NStateControllerTests : IDisposable
         Physics.AutoSimulation = true;
         VarkoSceneMenager.tournamentName = VarkoSceneMenager.competitionName = "";
         string saveFile = match.host.DataPath + "/userPreferences.dat";
-
-        match.Start(c =>
+        var ads = new AdsData { superPunchBonus = true, pulseFirst = true };
+        var analytics = new LevelStartWitness();
+        var fanOut = ((AnalyticsListenersCompact)AnalyticsController.listener).analyticsListeners;
+        fanOut.Add(analytics);
+        try
         {
-            seen = c;
-            if (Time.TargetFrameRate == 60 && Time.VSyncCount == 0) transcript.Add("frame rate");
-            if (c.nTournament == match.global.NTournaments[1] && match.global.Tournament == ETournament.Vikings) transcript.Add("tournament");
-            if (CryptedFileSaver.LoadFileWithBinaryFormater<PlayerData>(saveFile)?.CurrentSceneName == "WildWest") transcript.Add("saved");
-            if (c.sceneData == match.global.currentGameScene && c.sceneData != null && !c.testCoroutineRunning) transcript.Add("scene data");
-            if (c.repeatHitCanvas != null && c.tutorialCanvas != null) transcript.Add("templates");
-            if (VarkoSceneMenager.tournamentName == "WildWest" && VarkoSceneMenager.competitionName == "Kick") transcript.Add("names");
-            if (!Physics.AutoSimulation && Time.FixedStep == 0.04f) transcript.Add("physics by hand");
-            if (c.disk == null && c.horizont == null) transcript.Add("first state");
-            c.levelLoad = LevelLoadResult.Loaded;
-            return State(c, "A");
-        }, c =>
+            match.Start(c =>
+            {
+                seen = c;
+                if (Time.TargetFrameRate == 60 && Time.VSyncCount == 0) transcript.Add("frame rate");
+                if (!ads.superPunchBonus && !ads.pulseFirst) transcript.Add("ad flags");
+                if (c.nTournament == match.global.NTournaments[1] && match.global.Tournament == ETournament.Vikings) transcript.Add("tournament");
+                if (CryptedFileSaver.LoadFileWithBinaryFormater<PlayerData>(saveFile)?.CurrentSceneName == "WildWest") transcript.Add("saved");
+                if (c.sceneData == match.global.currentGameScene && c.sceneData != null && !c.testCoroutineRunning) transcript.Add("scene data");
+                if (ads.competitionName != "" && ads.competitionName == c.sceneData?.competitionName) transcript.Add("ad placement");
+                if (c.repeatHitCanvas != null && c.tutorialCanvas != null) transcript.Add("templates");
+                if (VarkoSceneMenager.tournamentName == "WildWest" && VarkoSceneMenager.competitionName == "Kick") transcript.Add("names");
+                if (analytics.seen == "WildWest Kick, physics still automatic") transcript.Add("analytics");
+                if (!Physics.AutoSimulation && Time.FixedStep == 0.04f) transcript.Add("physics by hand");
+                if (c.disk == null && c.horizont == null) transcript.Add("first state");
+                c.levelLoad = LevelLoadResult.Loaded;
+                return State(c, "A");
+            }, c =>
+            {
+                c.gameScene = ETournament.Vikings;
+                c.testCoroutineRunning = true;
+                c.adsData = ads;
+            }, () =>
+            {
+                new GameObject("Disk");
+                new GameObject("Horyzont");
+            });
+        }
+        finally
         {
-            c.gameScene = ETournament.Vikings;
-            c.testCoroutineRunning = true;
-        }, () =>
-        {
-            new GameObject("Disk");
-            new GameObject("Horyzont");
-        });
+            fanOut.Remove(analytics);
+        }
         if (seen?.disk != null && seen.horizont != null) transcript.Add("disk and horizon");
 
-        Assert.Equal(["frame rate", "tournament", "saved", "scene data", "templates", "names", "physics by hand", "first state", "disk and horizon"], transcript);
+        Assert.Equal(["frame rate", "ad flags", "tournament", "saved", "scene data", "ad placement", "templates", "names", "analytics",
+            "physics by hand", "first state", "disk and horizon"], transcript);
         Assert.Empty(match.Lines(LogLevel.Error));
     }
 
@@ -417,5 +433,20 @@ public sealed class NStateControllerTests : IDisposable
 
         Assert.Equal(enemyMayPress, wrest.enemyCanAttack);
         Assert.Equal(meterCalls, calls);
+    }
+
+    /// <summary>Notes the level-start report and whether physics was still automatic when it came.</summary>
+    private sealed class LevelStartWitness : IAnalyticsListener
+    {
+        public string seen = "";
+        public void OnLevelStarted(string level, string competition) =>
+            seen = $"{level} {competition}, physics {(Physics.AutoSimulation ? "still automatic" : "by hand")}";
+        public void OnRewardedAdWatched(string sdkName, string adPlacement) { }
+        public void OnRewardedFailedShow(string sdkName, string adPlacement) { }
+        public void OnInterstitialShow(string sdkName, string adPlacement) { }
+        public void OnInterstitialFailedShow(string sdkName, string adPlacement) { }
+        public void OnLevelCompleted(string level, string competition) { }
+        public void OnLevelFail(string level, string competition) { }
+        public void OnCustomEvent(string text) { }
     }
 }
