@@ -109,7 +109,10 @@ public sealed class ProbeStateDisplay : Component
     private void Show(NState? from, NState? to, double gameTime)
     {
         if (current != null) current.Content = to?.ToString() ?? "(stopped)";
-        lines.Enqueue($"{gameTime,6:0.00} s   {from?.ToString() ?? "—"} » {to?.ToString() ?? "—"}");
+        string line = $"{gameTime,6:0.00} s   {from?.ToString() ?? "—"} » {to?.ToString() ?? "—"}";
+        // Headless runs show the switches in the log.
+        GameLog.Info("State machine probe: " + line.Trim());
+        lines.Enqueue(line);
         while (lines.Count > HistoryLines) lines.Dequeue();
         if (history != null) history.Content = string.Join('\n', lines);
     }

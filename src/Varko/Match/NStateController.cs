@@ -24,6 +24,8 @@ public sealed class NStateController : Component
     /// <summary>Where a venue that cannot be built sends the player, and after how long.</summary>
     public const string FailedLoadScene = nameof(MenuScenes.Tournament);
     public const float FailedLoadReturnSeconds = 2f;
+    /// <summary>Before the meters, characters and HUD, so every frame sees the state the controller settled on.</summary>
+    public const int MatchUpdateOrder = -100;
 
     public GlobalGameData? gameGlobalData;
     /// <summary>The venue of this scene.</summary>
@@ -76,6 +78,16 @@ public sealed class NStateController : Component
     public static event Action? OnTutorialClose;
     /// <summary>Every change of the current state: the old one, the new one (null once the match is stopped) and the game time.</summary>
     public static event Action<NState?, NState?, double>? OnStateChanged;
+
+    static NStateController() => GameHost.ResetOnDispose(static () =>
+    {
+        UIEvent = null;
+        OnTutorialShow = null;
+        OnTutorialClose = null;
+        OnStateChanged = null;
+    });
+
+    public NStateController() => UpdateOrder = MatchUpdateOrder;
 
     public Competition CurrentCompetition => Global.currentCompetition;
 
@@ -154,14 +166,11 @@ public sealed class NStateController : Component
     {
         var pending = new PendingState(currentState, state);
         pendingStates.Add(pending);
-        pending.wait = StartRoutine(RunDelayed(pending, time));
-    }
-
-    private IEnumerator RunDelayed(PendingState pending, float time)
-    {
-        yield return Wait.Seconds(time);
-        pendingStates.Remove(pending);
-        SetState(pending.next);
+        pending.call = After(time, () =>
+        {
+            pendingStates.Remove(pending);
+            SetState(pending.next);
+        });
     }
 
     /// <summary>Creates the competition's first state and sets it.</summary>
@@ -195,7 +204,7 @@ public sealed class NStateController : Component
         for (int i = pendingStates.Count - 1; i >= 0; i--)
         {
             if (pendingStates[i].requester != requester) continue;
-            StopRoutine(pendingStates[i].wait);
+            pendingStates[i].call?.Cancel();
             pendingStates.RemoveAt(i);
         }
     }
@@ -205,6 +214,7 @@ public sealed class NStateController : Component
     {
         GameLog.Error($"The match at {gameScene} cannot start: {problem}. Back to \"{FailedLoadScene}\" in {FailedLoadReturnSeconds} s.");
         pendingStates.Clear();
+        CancelDelayedCalls();
         StopAllRoutines();
         if (currentState != null) ChangeState(null);
         VarkoSceneMenager.NewDelayLoadScene(FailedLoadScene, FailedLoadReturnSeconds);
@@ -333,8 +343,9 @@ public sealed class NStateController : Component
     /// </summary>
     public void DisableAllGameObjects(GameObject[] theObjects)
     {
-        allObjects = GameHost.Current.Scenes.ActiveScene.AllObjects().ToArray();
-        var hide = new List<GameObject>(allObjects);
+        var hide = new List<GameObject>();
+        GameHost.Current.Scenes.ActiveScene.ForEachObject(hide, static (obj, list) => list.Add(obj));
+        allObjects = hide.ToArray();
         foreach (var obj in allObjects)
         {
             if (!obj.Exists) continue;
@@ -357,6 +368,6 @@ public sealed class NStateController : Component
     {
         public readonly NState? requester = requester;
         public readonly NState next = next;
-        public Routine? wait;
+        public ScheduledCall? call;
     }
 }

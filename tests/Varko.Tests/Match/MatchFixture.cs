@@ -28,10 +28,12 @@ internal sealed class MatchFixture : IDisposable
     public NStateController Controller => GameObject.FindFirstOfType<NStateController>(includeInactive: true)!;
 
     /// <summary>Loads the venue and runs its first frame.</summary>
-    public NStateController Start(Func<NStateController, NState>? firstState, Action<NStateController>? setUp = null, Action? buildMore = null)
+    public NStateController Start(Func<NStateController, NState>? firstState, Action<NStateController>? setUp = null, Action? buildMore = null,
+        Action? buildBefore = null)
     {
         host.Scenes.Register(Venue, _ =>
         {
+            buildBefore?.Invoke();
             var controller = new GameObject("Match").AddComponent<NStateController>();
             controller.gameGlobalData = global;
             controller.firstStateOverride = firstState;
@@ -52,6 +54,14 @@ internal sealed class MatchFixture : IDisposable
     };
 
     public IEnumerable<LogLine> Lines(LogLevel level) => log.Where(l => l.Level == level);
+
+    /// <summary>Every object of the venue, hidden ones included.</summary>
+    public List<GameObject> VenueObjects()
+    {
+        var all = new List<GameObject>();
+        host.Scenes.ActiveScene.ForEachObject(all, static (o, list) => list.Add(o));
+        return all;
+    }
 
     private void RecordChange(NState? from, NState? to, double time) =>
         changes.Add($"{from?.ToString() ?? "-"} > {to?.ToString() ?? "-"} @ {time:0.0}");

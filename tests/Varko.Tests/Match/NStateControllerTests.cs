@@ -302,7 +302,7 @@ public sealed class NStateControllerTests : IDisposable
 
         c.DisableAllGameObjects([]);
 
-        Assert.All(match.host.Scenes.ActiveScene.AllObjects(), o => Assert.False(o.ActiveSelf, o.Name));
+        Assert.All(match.VenueObjects(), o => Assert.False(o.ActiveSelf, o.Name));
         Assert.True(kept.ActiveInHierarchy);
     }
 
@@ -325,7 +325,7 @@ public sealed class NStateControllerTests : IDisposable
 
         c.DisableAllGameObjects([panel]);
 
-        var shown = match.host.Scenes.ActiveScene.AllObjects().Where(o => o.ActiveSelf).Select(o => o.Name).Order();
+        var shown = match.VenueObjects().Where(o => o.ActiveSelf).Select(o => o.Name).Order();
         Assert.Equal(["Audio Source", "Button", "EndPanel"], shown);
         Assert.False(props.ActiveSelf);
     }
@@ -448,5 +448,26 @@ public sealed class NStateControllerTests : IDisposable
         public void OnLevelCompleted(string level, string competition) { }
         public void OnLevelFail(string level, string competition) { }
         public void OnCustomEvent(string text) { }
+    }
+
+    private sealed class FrameWitness : Component
+    {
+        public readonly List<int> actsSeen = new();
+        protected override void OnFrame()
+        {
+            if (GameObject.FindFirstOfType<NStateController>()?.currentState is RecordingState s) actsSeen.Add(s.acts);
+        }
+    }
+
+    [Fact]
+    public void TheControllerActsBeforeTheComponentsMadeBeforeIt()
+    {
+        FrameWitness witness = null!;
+        match.Start(MatchFixture.Loaded(c => State(c, "A")), buildBefore: () => witness = new GameObject("Meter").AddComponent<FrameWitness>());
+
+        match.host.Run(2);
+
+        // The witness was made first, yet each frame it sees the act of that frame already done.
+        Assert.Equal([1, 2, 3], witness.actsSeen);
     }
 }

@@ -1,37 +1,38 @@
 using Engine;
 using Varko.Debug;
+using Varko.Match;
 
 namespace Varko.Tests.Match;
 
 public sealed class StateMachineProbeTests : IDisposable
 {
-    private readonly GameHost host = TestGame.CreateHost();
+    private readonly MatchScenario game = new();
 
-    public void Dispose() => host.Dispose();
+    public StateMachineProbeTests()
+    {
+        DebugScenes.Register(game.Host);
+        game.CurrentState = () => GameObject.FindFirstOfType<NStateController>()?.currentState?.ToString() ?? "(none)";
+    }
 
-    private string Shown => GameObject.Find("CurrentState")!.GetComponent<Text>()!.Content;
+    public void Dispose() => game.Dispose();
+
+    private static string Shown => GameObject.Find("CurrentState")!.GetComponent<Text>()!.Content;
 
     [Fact]
     public void ATapSwitchesToActingWhichReturnsByItselfOrOnTheNextTap()
     {
-        DebugScenes.Register(host);
-        host.Scenes.Load(StateMachineProbe.Name);
-        host.Run(2);
+        game.Load(StateMachineProbe.Name);
         Assert.Equal("ProbeWaiting", Shown);
 
-        host.Input.InjectTap();
-        host.Run(1);
+        game.Tap();
         Assert.Equal("ProbeActing", Shown);
-        host.RunFor(StateMachineProbe.ActingSeconds + 0.1f);
-        Assert.Equal("ProbeWaiting", Shown);
+        game.RunUntil(() => Shown == "ProbeWaiting", StateMachineProbe.ActingSeconds + 0.1f, "acting returned by itself");
 
-        host.Input.InjectTap();
-        host.Run(1);
-        host.Input.InjectTap();
-        host.Run(1);
+        game.Tap();
+        game.Tap();
         Assert.Equal("ProbeWaiting", Shown);
         // The tap took it back: the timed switch of that visit must not fire later.
-        host.RunFor(StateMachineProbe.ActingSeconds + 0.5f);
+        game.RunFor(StateMachineProbe.ActingSeconds + 0.5f);
         Assert.Equal("ProbeWaiting", Shown);
         Assert.Equal(5, GameObject.Find("History")!.GetComponent<Text>()!.Content.Split('\n').Length);
     }
