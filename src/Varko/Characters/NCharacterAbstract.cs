@@ -6,6 +6,7 @@ using Engine.Animation;
 using Engine.Physics;
 using Varko.Characters.Rig;
 using Varko.Data;
+using Varko.Match;
 using Varko.Meters;
 using Varko.Progression;
 
@@ -19,7 +20,7 @@ public delegate void OnStatsChangeDeltaDelegate(float value, CharacterType type)
 /// its current attack, damage taken in a fixed order, the hit effect and number, and the knock-over.
 /// The competition classes supply where hit values come from and what they are worth.
 /// </summary>
-public abstract class NCharacterAbstract : Component, IAnimationEventReceiver
+public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, IFighter
 {
     /// <summary>Red of the damage number.</summary>
     public static readonly Color HitTextColor = new(1f, 0f, 0f, 1f);
@@ -144,6 +145,8 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver
     public float Stamina { get => S.Stamina; set => S.Stamina = value; }
     public float Concentration { get => S.Concentration; set => S.Concentration = value; }
     public float WillPower { get => S.WillPower; set => S.WillPower = value; }
+    float IFighter.InitHealth => S.InitHealth;
+    IFighter? IFighter.Opponent => opponent;
 
     /// <summary>
     /// The hit value of the current attack, taken from <see cref="MeterValue"/> once and kept (0
@@ -154,15 +157,11 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver
         get
         {
             if (realMeterValue == 0f) realMeterValue = MeterValue();
-            attackPower = PowerOf(realMeterValue);
+            attackPower = AttackPowers.FromMeterValue(realMeterValue);
             return realMeterValue;
         }
         set => realMeterValue = value;
     }
-
-    /// <summary>1 and above is strong; the 0.61 bound is a double, so a float 0.61 (a hair above) is medium.</summary>
-    public static AttackPower PowerOf(float hitValue) =>
-        hitValue >= 1f ? AttackPower.Strong : hitValue > 0.61 ? AttackPower.Medium : AttackPower.Weak;
 
     /// <summary>
     /// Step counter of the current attack animation. Setting it back to 0 ends the attack: its kept
