@@ -1,4 +1,5 @@
 using Engine;
+using Varko.Characters;
 using Varko.Characters.Rig;
 using Varko.Data;
 using Varko.Menu;
@@ -19,6 +20,7 @@ public static class GameScenes
     {
         GameIcons.Register(host);
         CharacterResources.Register(host);
+        CharacterEffects.Register(host);
         IndexMeterTemplate.Register(host);
         GiveUpPanel.Register(host);
         host.Scenes.Register(Start, StartScene.Build);
