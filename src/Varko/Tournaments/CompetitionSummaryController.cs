@@ -48,11 +48,10 @@ public sealed class CompetitionSummaryController : MenuUIAbstract
         win = points > theirs;
         var tournament = CompetitionEndController.TournamentOf(globalData);
         if (TournamentName != null) TournamentName.Content = (tournament?.Name ?? "") + " Tournament";
-        if (enemyImg != null)
-        {
-            enemyImg.Sprite = OpponentFace(tournament, DirectPlayerData.OpponentIndex);
-            enemyImg.Enabled = enemyImg.Sprite != null;
-        }
+        if (enemyImg != null) enemyImg.Sprite = OpponentFace(tournament, DirectPlayerData.OpponentIndex);
+        // An empty frame reads better than a blank white face while a portrait is missing.
+        foreach (var face in (ReadOnlySpan<Image?>)[playerImg, enemyImg])
+            if (face != null) face.Enabled = face.Sprite != null;
         CompetitionSummary?.Invoke();
 
         int bonusTrophies = 0;

@@ -21,6 +21,7 @@ internal static class SummaryPanel
         summary.TournamentName = EndWidgets.Ribbon(card, "", style.accent, style);
         summary.summaryText = MenuWidgets.Heading(card, "", 140, style, new Vector2(0.5f, 1f), new Vector2(0, -200));
         ((RectTransform)summary.summaryText.Transform).SizeDelta = new Vector2(860, 170);
+        summary.summaryText.Color = style.accent;
 
         summary.playerImg = Portrait(card, "Player", -290, style);
         summary.playerImg.Sprite = Resources.Load<PlayerStats>(PlayerStats.LiveRecordPath)?.FaceImage;
@@ -30,13 +31,13 @@ internal static class SummaryPanel
         var colon = MenuWidgets.Label(card, "Colon", ":", 110, style.text);
         ((RectTransform)colon.Transform).Place(new Vector2(0.5f, 1f), new Vector2(60, 140), new Vector2(0, -470));
         var caption = MenuWidgets.Label(card, "PointsCaption", "COMPETITIONS WON", 40, Color.FromHex("#6A7494"));
-        ((RectTransform)caption.Transform).Place(new Vector2(0.5f, 1f), new Vector2(700, 56), new Vector2(0, -640));
+        ((RectTransform)caption.Transform).Place(new Vector2(0.5f, 1f), new Vector2(700, 56), new Vector2(0, -760));
 
-        summary.moneyEarned = EndWidgets.RewardRow(card, "MoneyEarned", "Coin", new Vector2(-215, -780), style, 400);
-        summary.thropiesEarned = EndWidgets.RewardRow(card, "TrophiesEarned", "Trophy", new Vector2(215, -780), style, 400);
+        summary.moneyEarned = EndWidgets.RewardRow(card, "MoneyEarned", "Coin", new Vector2(-215, -850), style, 400);
+        summary.thropiesEarned = EndWidgets.RewardRow(card, "TrophiesEarned", "Trophy", new Vector2(215, -850), style, 400);
 
         summary.continueButton = MenuWidgets.RoundButton(card, "SummaryContinue", "CONTINUE", new Vector2(640, 170), style.accent, style.accentDark, style, 76);
-        ((RectTransform)summary.continueButton.Transform).Place(new Vector2(0.5f, 0f), new Vector2(640, 170), new Vector2(0, 140));
+        ((RectTransform)summary.continueButton.Transform).Place(new Vector2(0.5f, 0f), new Vector2(640, 170), new Vector2(0, 100));
         return summary;
     }
 
