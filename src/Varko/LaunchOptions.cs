@@ -13,11 +13,13 @@ public sealed record LaunchOptions
           --seed N                 seed of the game's random numbers (default: a new one each run)
           --scene NAME             start in the named scene instead of the title card
           --windowed WxH           window size in pixels (default 540x960)
-          --headless               run without a window, in 1/60 s steps as fast as possible (needs --quit-after)
+          --headless               run without a window, in 1/60 s steps as fast as possible (needs --quit-after or --replay)
           --screenshot DIR         save screenshots into DIR, at the times of --screenshot-at
           --screenshot-at T1,T2..  game seconds at which to save them
           --quit-after SECONDS     close by itself after this many game seconds
           --input FILE             play scripted taps, swipes and keys from FILE (times in game seconds)
+          --record FILE            record this run into FILE, to watch again with --replay
+          --replay FILE            play a recorded run or match back as it happened, input off; saves stay untouched
           --stats                  print average and 99th-percentile frame time at exit
           --grant-money N          development aid: add N money once the player is set up
           --no-analytics           write no analytics events this run
@@ -35,6 +37,8 @@ public sealed record LaunchOptions
     public IReadOnlyList<float> ScreenshotTimes { get; init; } = [];
     public float? QuitAfter { get; init; }
     public string? InputFile { get; init; }
+    public string? RecordFile { get; init; }
+    public string? ReplayFile { get; init; }
     public bool Stats { get; init; }
     public float? GrantMoney { get; init; }
     public bool NoAnalytics { get; init; }
@@ -62,6 +66,8 @@ public sealed record LaunchOptions
                 "--screenshot-at" => o with { ScreenshotTimes = ParseTimes(name, Value()) },
                 "--quit-after" => o with { QuitAfter = ParsePositive(name, Value()) },
                 "--input" => o with { InputFile = Value() },
+                "--record" => o with { RecordFile = Value() },
+                "--replay" => o with { ReplayFile = Value() },
                 "--stats" => o with { Stats = true },
                 "--grant-money" => o with { GrantMoney = ParseAmount(name, Value()) },
                 "--no-analytics" => o with { NoAnalytics = true },
@@ -72,10 +78,21 @@ public sealed record LaunchOptions
         if (o.ScreenshotTimes.Count > 0 && o.ScreenshotDir == null) throw new FormatException("--screenshot-at needs --screenshot DIR");
         if (o.ScreenshotDir != null && o.ScreenshotTimes.Count == 0) throw new FormatException("--screenshot needs --screenshot-at T1,T2,...");
         if (o.Headless && o.ScreenshotDir != null) throw new FormatException("--screenshot needs the window: it cannot be used with --headless");
-        // Without a window to close, a headless run needs its end.
-        if (o.Headless && o.QuitAfter == null) throw new FormatException("--headless needs --quit-after SECONDS");
+        // Without a window to close, a headless run needs its end; a replay has one.
+        if (o.Headless && o.QuitAfter == null && o.ReplayFile == null) throw new FormatException("--headless needs --quit-after SECONDS");
+        if (o.ReplayFile != null && FixedByReplay(o) is { } fixedOption)
+            throw new FormatException($"--replay plays the run as it was recorded: it cannot be used with {fixedOption}");
         return o;
     }
+
+    private static string? FixedByReplay(LaunchOptions o) =>
+        o.Scene != null ? "--scene"
+        : o.Seed != null ? "--seed"
+        : o.InputFile != null ? "--input"
+        : o.RecordFile != null ? "--record"
+        : o.GrantMoney != null ? "--grant-money"
+        : o.NoAnalytics ? "--no-analytics"
+        : null;
 
     private static LaunchOptions WithSize(LaunchOptions o, string name, string value)
     {

@@ -26,19 +26,48 @@ public static class Program
             return 0;
         }
 
+        Replay? replay = null;
+        if (options.ReplayFile != null)
+        {
+            try
+            {
+                replay = ReplayFile.Load(options.ReplayFile);
+            }
+            catch (ReplayFileException e)
+            {
+                return Refused(e.Message);
+            }
+            if (ReplaySession.Launch.From(replay) == null) return Refused($"replay '{options.ReplayFile}' holds no run that this version can start");
+            if (ReplaySession.ContentProblem(replay, options.ReplayFile, ContentLocator.Find()) is { } contentProblem) return Refused(contentProblem);
+        }
+
         var (dataPath, dataOrigin) = DataFolder.Locate(options.DataDir);
         if (WritableFolder.Problem(dataPath) is { } dataProblem)
-            return UnusableFolder($"the data folder '{dataPath}' (from {dataOrigin}) cannot be used: {dataProblem}");
+            return Refused($"the data folder '{dataPath}' (from {dataOrigin}) cannot be used: {dataProblem}");
         if (options.ScreenshotDir != null && WritableFolder.Problem(Path.GetFullPath(options.ScreenshotDir)) is { } shotProblem)
-            return UnusableFolder($"the screenshot folder '{Path.GetFullPath(options.ScreenshotDir)}' cannot be used: {shotProblem}");
+            return Refused($"the screenshot folder '{Path.GetFullPath(options.ScreenshotDir)}' cannot be used: {shotProblem}");
+        if (options.RecordFile != null && WritableFolder.Problem(Path.GetDirectoryName(Path.GetFullPath(options.RecordFile))!) is { } recordProblem)
+            return Refused($"the replay '{Path.GetFullPath(options.RecordFile)}' cannot be written: {recordProblem}");
 
-        int seed = options.Seed ?? Environment.TickCount;
+        if (replay == null) return Run(options, dataPath, null);
+        // The playback writes what the recorded run wrote, into a copy that is thrown away.
+        string playbackData = ReplaySession.PlaybackFolder(replay, dataPath);
+        try { return Run(options, playbackData, replay); }
+        finally { ReplaySession.Discard(playbackData); }
+    }
+
+    private static int Run(LaunchOptions options, string dataPath, Replay? replay)
+    {
+        var launch = replay != null
+            ? ReplaySession.Launch.From(replay)!
+            : new ReplaySession.Launch(options.Scene ?? GameScenes.Start, !options.NoAnalytics, options.GrantMoney);
+        int seed = replay?.Seed ?? options.Seed ?? Environment.TickCount;
         using var host = new GameHost(new GameHostOptions { Seed = seed, DataFolder = dataPath, Failures = FailurePolicy.LogAndContinue });
         if (options.Verbose) host.Log.ShowEverything();
         GameScenes.Register(host);
         DebugScenes.Register(host);
 
-        string scene = options.Scene ?? GameScenes.Start;
+        string scene = launch.Scene;
         if (!host.Scenes.Exists(scene))
             return BadCommandLine($"there is no scene '{scene}'; scenes: {string.Join(", ", host.Scenes.Names.Order(StringComparer.Ordinal))}");
         InputScript? script = null;
@@ -62,15 +91,17 @@ public static class Program
         }
 
         host.Log.OpenFile(Path.Combine(host.DataPath, "varko.log"));
-        host.Log.Info($"Varko starts: scene '{scene}', seed {seed}.");
+        host.Log.Info(replay != null ? $"Varko plays back '{options.ReplayFile}': scene '{scene}', seed {seed}." : $"Varko starts: scene '{scene}', seed {seed}.");
         CheckContent(host);
+        // Before the first frame and the first draw from the random streams, so the replay holds all of the run.
+        var recorder = options.RecordFile != null ? ReplayRecorder.Start(host, ReplaySession.StartOf(host, launch.ToJson())) : null;
+        var player = replay != null ? ReplayPlayer.Start(host, replay) : null;
         if (script != null) host.PlayScript(script);
-        GameServices.Start(analytics: !options.NoAnalytics);
+        GameServices.Start(analytics: launch.Analytics);
         host.Scenes.Load(scene);
-        if (options.GrantMoney is { } money) DebugMoneyGrant.Start(money);
+        if (launch.GrantMoney is { } money) DebugMoneyGrant.Start(money);
 
-        if (options.Headless) return RunHeadless(host, options);
-        return new GameWindow(host, new WindowOptions
+        int code = options.Headless ? RunHeadless(host, options) : new GameWindow(host, new WindowOptions
         {
             Width = options.Width,
             Height = options.Height,
@@ -79,12 +110,33 @@ public static class Program
             QuitAfter = options.QuitAfter,
             Stats = options.Stats,
         }).Run();
+
+        if (recorder != null && !SaveRecording(host, recorder.Stop(), options.RecordFile!) && code == 0) code = 1;
+        if (player != null)
+            Console.WriteLine(FormattableString.Invariant(
+                $"Replay: {player.Frame} of {replay!.Frames} frames played ({host.Clock.RealNow:0.###} of {replay.Seconds:0.###} s)."));
+        return code;
+    }
+
+    private static bool SaveRecording(GameHost host, Replay replay, string path)
+    {
+        try
+        {
+            ReplayFile.Save(replay, path);
+            host.Log.Info(FormattableString.Invariant($"Replay saved: {path} ({replay.Frames} frames)."));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            host.Log.Error($"The replay could not be written to '{path}': {e.Message}");
+            return false;
+        }
     }
 
     private static int RunHeadless(GameHost host, LaunchOptions options)
     {
         host.Platform.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
-        var wall = HeadlessLoop.Run(host, options.QuitAfter!.Value);
+        var wall = HeadlessLoop.Run(host, options.QuitAfter ?? float.PositiveInfinity);
         double speed = host.Clock.RealNow / Math.Max(wall.TotalSeconds, 1e-6);
         Console.WriteLine(FormattableString.Invariant($"Headless: {host.Clock.RealNow:0.###} game seconds in {wall.TotalSeconds:0.###} s ({speed:0}x real time)."));
         // As in the window: an unattended run whose script went wrong must not pass for a good one.
@@ -101,7 +153,7 @@ public static class Program
     }
 
     // One line: the path and the reason say everything, the option list would not help.
-    private static int UnusableFolder(string message)
+    private static int Refused(string message)
     {
         Console.Error.WriteLine($"varko: {message}");
         return 2;

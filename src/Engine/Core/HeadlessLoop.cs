@@ -7,11 +7,11 @@ public static class HeadlessLoop
 {
     public const float FrameSeconds = 1f / 60f;
 
-    /// <summary>Steps until <paramref name="quitAfter"/> seconds of the host's clock have passed (or the input script fails); returns the wall-clock time it took.</summary>
+    /// <summary>Steps until <paramref name="quitAfter"/> seconds of the host's clock have passed (or the input script fails, or the replay played ends); returns the wall-clock time it took.</summary>
     public static TimeSpan Run(GameHost host, float quitAfter)
     {
         var wall = Stopwatch.StartNew();
-        while (host.Clock.RealNow < quitAfter && host.ScriptFailure == null)
+        while (host.Clock.RealNow < quitAfter && host.ScriptFailure == null && host.Playback is not { Finished: true })
         {
             // As in the window: what slips past the guarded callbacks (an engine fault) is reported, and play goes on.
             try { host.Step(FrameSeconds); }

@@ -1,0 +1,93 @@
+using System.Text.Json.Nodes;
+using Engine;
+
+namespace Varko.Services;
+
+/// <summary>
+/// The game's side of replays: what a recording starts from (the content's fingerprint and the
+/// save files as they were), and the throw-away data folder a playback runs in, so playing never
+/// touches the player's saves, analytics or ad state.
+/// </summary>
+public static class ReplaySession
+{
+    /// <summary>The save files a run reads, in the data folder.</summary>
+    public static readonly string[] SaveFiles = ["userPreferences.dat", "userStatPreferences.pat", "userLevelsCompletePreferences.pat"];
+
+    /// <summary>What the replay's start holds for a whole run from launch (kind "session").</summary>
+    public sealed record Launch(string Scene, bool Analytics, float? GrantMoney)
+    {
+        public const string Kind = "session";
+
+        public JsonObject ToJson() => new() { ["kind"] = Kind, ["scene"] = Scene, ["analytics"] = Analytics, ["grantMoney"] = GrantMoney };
+
+        /// <summary>The launch a replay starts from, or null if it is not a whole run (a match).</summary>
+        public static Launch? From(Replay replay)
+        {
+            var game = replay.Start.Game;
+            if ((string?)game["kind"] != Kind) return null;
+            return new Launch((string?)game["scene"] ?? "", (bool?)game["analytics"] ?? true, (float?)game["grantMoney"]);
+        }
+    }
+
+    /// <summary>The start of a recording on <paramref name="host"/>: fingerprint of its content and its save files now.</summary>
+    public static ReplayStart StartOf(GameHost host, JsonObject game)
+    {
+        var files = new Dictionary<string, byte[]>();
+        foreach (var name in SaveFiles)
+        {
+            string path = Path.Combine(host.DataPath, name);
+            if (File.Exists(path)) files[name] = File.ReadAllBytes(path);
+        }
+        return new ReplayStart { Content = ReplayFile.ContentHash(host.Resources.ContentRoot), Game = game, Files = files };
+    }
+
+    /// <summary>Why <paramref name="replay"/> cannot play on the content under <paramref name="contentRoot"/>, or null if it can.</summary>
+    public static string? ContentProblem(Replay replay, string source, string contentRoot) =>
+        replay.Start.Content == ReplayFile.ContentHash(contentRoot)
+            ? null
+            : $"replay '{source}' was recorded with other game content than this version's, so it cannot be played back exactly";
+
+    /// <summary>
+    /// A new folder holding a copy of the player's data (replays and logs left out) with the
+    /// replay's save files in place of the player's: the playback's data folder, deleted by <see cref="Discard"/>.
+    /// </summary>
+    public static string PlaybackFolder(Replay replay, string playerData)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "varko-replay", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        if (Directory.Exists(playerData)) Copy(playerData, folder, top: true);
+        foreach (var name in SaveFiles)
+        {
+            string path = Path.Combine(folder, name);
+            if (replay.Start.Files.TryGetValue(name, out var bytes)) File.WriteAllBytes(path, bytes);
+            else File.Delete(path);
+        }
+        return folder;
+    }
+
+    public static void Discard(string playbackFolder)
+    {
+        try { Directory.Delete(playbackFolder, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a temporary folder: the system clears it in time */ }
+    }
+
+    private static void Copy(string from, string to, bool top)
+    {
+        foreach (var file in Directory.GetFiles(from))
+        {
+            string name = Path.GetFileName(file);
+            if (top && name.StartsWith("varko.log", StringComparison.Ordinal)) continue;
+            File.Copy(file, Path.Combine(to, name));
+        }
+        foreach (var dir in Directory.GetDirectories(from))
+        {
+            string name = Path.GetFileName(dir);
+            if (top && name == ReplayFolder) continue;
+            Directory.CreateDirectory(Path.Combine(to, name));
+            Copy(dir, Path.Combine(to, name), top: false);
+        }
+    }
+
+    /// <summary>Where a run keeps its matches' replays, in the data folder.</summary>
+    public const string ReplayFolder = "replays";
+}

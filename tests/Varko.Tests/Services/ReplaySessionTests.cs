@@ -1,0 +1,122 @@
+using Engine;
+using Varko.Data;
+using Varko.Debug;
+using Varko.Scenes;
+using Varko.Services;
+
+namespace Varko.Tests.Services;
+
+public sealed class ReplaySessionTests
+{
+    private static GameHost Open(int seed, string data)
+    {
+        var host = TestGame.CreateHost(seed, data);
+        GameScenes.Register(host);
+        DebugScenes.Register(host);
+        return host;
+    }
+
+    // The data folder's path differs between the two runs: the rest must not.
+    private static List<string> Listen(GameHost host)
+    {
+        var lines = new List<string>();
+        host.Log.LineWritten += l => lines.Add(l.ToString().Replace(host.DataPath, "DATA"));
+        return lines;
+    }
+
+    private static string History => GameObject.Find("History")!.GetComponent<Text>()!.Content;
+
+    [Fact]
+    public void TheStateMachineProbeRecordedAtAnUnevenRatePlaysBackAtASteadyRateWithTheSameTranscript()
+    {
+        string data = TestGame.NewDataFolder();
+        Replay replay;
+        List<string> original;
+        string history;
+        using (var host = Open(seed: 3, data))
+        {
+            original = Listen(host);
+            var recorder = ReplayRecorder.Start(host, ReplaySession.StartOf(host, new ReplaySession.Launch(StateMachineProbe.Name, true, null).ToJson()));
+            host.Scenes.Load(StateMachineProbe.Name);
+            var rate = new Random(3);
+            // Taps land near the acting state's timed return, where a drifting clock shows first.
+            foreach (float at in new[] { 0.4f, 1.1f, 2.3f, 4.29f, 4.31f, 6.2f, 8.25f })
+            {
+                while (host.Clock.RealNow < at) host.Step(0.005f + (float)rate.NextDouble() * 0.045f);
+                host.Input.InjectTap();
+            }
+            while (host.Clock.RealNow < 11) host.Step(0.005f + (float)rate.NextDouble() * 0.045f);
+            history = History;
+            replay = ReplayFile.Read(ReplayFile.ToBytes(recorder.Stop()), "probe");
+        }
+
+        string playbackData = ReplaySession.PlaybackFolder(replay, data);
+        try
+        {
+            using var host = Open(replay.Seed, playbackData);
+            var played = Listen(host);
+            var player = ReplayPlayer.Start(host, replay);
+            host.Scenes.Load(ReplaySession.Launch.From(replay)!.Scene);
+            while (!player.Finished)
+            {
+                host.Input.InjectTap(); // the player's own taps are shut out
+                host.Step(1f / 60f);
+            }
+            Assert.Equal(history, History);
+            Assert.Contains(original, l => l.Contains("ProbeActing » ProbeWaiting"));
+            Assert.Equal(original, played);
+        }
+        finally
+        {
+            ReplaySession.Discard(playbackData);
+        }
+    }
+
+    [Fact]
+    public void APlaybackFolderHoldsTheRecordedSavesAndNoneThatCameLater()
+    {
+        string data = TestGame.NewDataFolder();
+        Directory.CreateDirectory(Path.Combine(data, ReplaySession.ReplayFolder));
+        File.WriteAllText(Path.Combine(data, ReplaySession.ReplayFolder, "old.replay"), "x");
+        File.WriteAllText(Path.Combine(data, "varko.log"), "log");
+        File.WriteAllText(Path.Combine(data, "userPreferences.dat"), "recorded");
+        Replay replay;
+        using (var host = TestGame.CreateHost(1, data))
+        {
+            var recorder = ReplayRecorder.Start(host, ReplaySession.StartOf(host, new()));
+            host.Run(3);
+            replay = recorder.Stop();
+        }
+        File.WriteAllText(Path.Combine(data, "userPreferences.dat"), "changed since");
+        File.WriteAllText(Path.Combine(data, "userStatPreferences.pat"), "new since");
+        Directory.CreateDirectory(Path.Combine(data, "analytics"));
+        File.WriteAllText(Path.Combine(data, "analytics", "opted-out"), "");
+
+        string folder = ReplaySession.PlaybackFolder(replay, data);
+        try
+        {
+            Assert.Equal("recorded", File.ReadAllText(Path.Combine(folder, "userPreferences.dat")));
+            Assert.False(File.Exists(Path.Combine(folder, "userStatPreferences.pat")));
+            Assert.True(File.Exists(Path.Combine(folder, "analytics", "opted-out")));
+            Assert.False(File.Exists(Path.Combine(folder, "varko.log")));
+            Assert.False(Directory.Exists(Path.Combine(folder, ReplaySession.ReplayFolder)));
+        }
+        finally
+        {
+            ReplaySession.Discard(folder);
+        }
+        Assert.False(Directory.Exists(folder));
+    }
+
+    [Fact]
+    public void EverySaveFileIsCarriedInReplays()
+    {
+        using var host = TestGame.CreateHost();
+        var owners = typeof(ReplaySession).Assembly.GetTypes()
+            .Where(t => !t.IsAbstract && t.BaseType is { IsGenericType: true } b && b.GetGenericTypeDefinition() == typeof(Varko.Progression.SaveOwner<,>))
+            .Select(t => (string)t.GetField("userPreferencesFile")!.GetValue(t.GetProperty("instance", System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.FlattenHierarchy)!.GetValue(null))!)
+            .ToList();
+        Assert.NotEmpty(owners);
+        Assert.All(owners, file => Assert.Contains(file.TrimStart('/'), ReplaySession.SaveFiles));
+    }
+}
