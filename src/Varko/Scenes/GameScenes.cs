@@ -4,6 +4,7 @@ using Varko.Data;
 using Varko.Hud;
 using Varko.Menu;
 using Varko.Meters;
+using Varko.Scenes.Venues;
 
 namespace Varko.Scenes;
 
@@ -23,5 +24,8 @@ public static class GameScenes
         foreach (var tab in Enum.GetValues<MenuScenes>())
             host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));
         host.Scenes.Register(nameof(MenuScenes.CharacterDevelopment), CharacterDevelopmentScene.Build);
+        host.Scenes.Register(nameof(MenuScenes.Store), StoreScene.Build);
+        foreach (var venue in Enum.GetValues<ETournament>())
+            host.Scenes.Register(venue.ToString(), scene => VenueScene.Build(scene, venue));
     }
 }
