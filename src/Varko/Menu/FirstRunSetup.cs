@@ -43,7 +43,8 @@ public static class FirstRunSetup
     /// Marks the stat file set up and saves it. A file that was read keeps its records; otherwise each
     /// record is the starting one, at the level the saved stat value shows was bought.
     /// </summary>
-    public static void CompleteStatFile(UserStatPreferences file, PlayerStats live, PlayerStats defaults)
+    /// <param name="lost">The player had a stat file before (a new player's is expected to be missing): the rebuild is logged.</param>
+    public static void CompleteStatFile(UserStatPreferences file, PlayerStats live, PlayerStats defaults, bool lost)
     {
         if (!file.fileExist)
         {
@@ -53,7 +54,7 @@ public static class FirstRunSetup
                 record.Level = LevelShownBy(live.ValueOf(stat), defaults.ValueOf(stat), record.UpdateDelta);
                 live.SavePropertyToUserStatsPreference(record, StatFileMember(stat));
             }
-            GameLog.Warning("The stat file was missing or unreadable; rebuilt from the starting record with the levels the saved values show.");
+            if (lost) GameLog.Warning("The stat file was missing or unreadable; rebuilt from the starting record with the levels the saved values show.");
         }
         file.playerStats.firstLoad = true;
         file.Save();

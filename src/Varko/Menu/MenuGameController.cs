@@ -22,6 +22,7 @@ public sealed class MenuGameController : MenuUIAbstract
     public Transform? camera;
     public Transform? islandView;
     public Template? coachTutorial;
+    public AdsData? adsData;
 
     private static PlayerData Saved => UserPreferences.instance.playerData;
     private static UserLevelsCompletePreferences Levels => UserLevelsCompletePreferences.instance;
@@ -59,6 +60,7 @@ public sealed class MenuGameController : MenuUIAbstract
     protected override void OnFirstFrame()
     {
         if (playerStats == null || defaultPlayerStats == null) return;
+        if (adsData != null) adsData.lastTime = 0;
         if (Saved.Debug) Resources.Load<Template>(DebugCanvasPath)?.Instantiate();
         UpdateStatsToTheirLevel();
         int venues = Enum.GetValues<ETournament>().Length;
@@ -68,7 +70,8 @@ public sealed class MenuGameController : MenuUIAbstract
         // The saved quality as it stands: treating it as on/off would turn "low" into "medium".
         GameOptions.ApplySaved();
         DirectPlayerData.ResetTournamentsCompetitions();
-        AdsConsent.AskIfNeeded();
+        // The ad controller asks for consent where it applies and nothing is stored yet.
+        _ = AdsController.instance;
     }
 
     protected override void OnFrame() => FirstGameRun();
@@ -95,14 +98,15 @@ public sealed class MenuGameController : MenuUIAbstract
     {
         if (playerStats == null || defaultPlayerStats == null) return;
         var data = Saved;
-        if (FirstRunSetup.IsNewPlayer(data))
+        bool newPlayer = FirstRunSetup.IsNewPlayer(data);
+        if (newPlayer)
         {
             FirstRunSetup.PrepareNewPlayer(data, playerStats, defaultPlayerStats);
             SetIslandScene();
         }
 
         var statFile = UserStatPreferences.instance;
-        if (!statFile.playerStats.firstLoad) FirstRunSetup.CompleteStatFile(statFile, playerStats, defaultPlayerStats);
+        if (!statFile.playerStats.firstLoad) FirstRunSetup.CompleteStatFile(statFile, playerStats, defaultPlayerStats, lost: !newPlayer);
 
         if (playerStats.Money != data.Money) playerStats.Money = data.Money;
 

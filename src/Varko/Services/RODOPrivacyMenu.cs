@@ -4,7 +4,7 @@ using Varko.Menu;
 namespace Varko.Services;
 
 /// <summary>The privacy menu of the options screen: the privacy policy, withdrawing consent, closing.</summary>
-public sealed class RODOPrivacyMenu : Component
+public sealed class RODOPrivacyMenu : Component, IClosesOnBack
 {
     public Button? privacyButton;
     public Button? cancelConsentButton;
@@ -47,6 +47,8 @@ public sealed class RODOPrivacyMenu : Component
         if (anim != null) anim.Disappear(OnEndAnimation);
         else OnEndAnimation();
     }
+
+    public void CloseOnBack() => ClosePanel();
 
     public void OnEndAnimation() => GameObject.Destroy(GameObject);
 }

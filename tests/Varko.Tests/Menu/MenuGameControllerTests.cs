@@ -37,11 +37,16 @@ public sealed class MenuGameControllerTests
     public void AReturningPlayerKeepsTheirMoneyAndTheMenuFrameAllocatesNothing()
     {
         string folder = TestGame.NewDataFolder();
-        using (OpenMenu(folder)) DirectPlayerData.Money = 777;
+        using (OpenMenu(folder))
+        {
+            UserPreferences.instance.playerData.RODOAccepted = true;
+            DirectPlayerData.Money = 777;
+        }
         using var host = OpenMenu(folder);
         Assert.Equal(777f, Resources.Load<PlayerStats>(PlayerStats.LiveRecordPath)!.Money);
 
-        host.Run(10);
+        // Past the ad network's first loads, which start once consent is known.
+        host.RunFor(3f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Run(60);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
