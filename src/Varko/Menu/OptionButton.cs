@@ -11,6 +11,12 @@ public sealed class OptionButton : Component
     /// <summary>Raised by a real press only.</summary>
     public static event Action? OnButton;
 
+    static OptionButton() => GameHost.ResetOnDispose(static () =>
+    {
+        OnOptionButton = null;
+        OnButton = null;
+    });
+
     public Sprite? orginalSprite;
     public Sprite? swipteSprite;
     public Options option;

@@ -1,7 +1,6 @@
 using Engine;
 using Varko.Characters.Rig;
 using Varko.Data;
-using Varko.Hud;
 using Varko.Menu;
 using Varko.Meters;
 using Varko.Scenes.Venues;

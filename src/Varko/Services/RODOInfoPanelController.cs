@@ -14,6 +14,8 @@ public sealed class RODOInfoPanelController : Component
     /// <summary>Raised when the player has agreed to every agreement.</summary>
     public static event Action? rodoAccept;
 
+    static RODOInfoPanelController() => GameHost.ResetOnDispose(static () => rodoAccept = null);
+
     public Text? titleText;
     public Text? mainText;
     public Text? counterText;
