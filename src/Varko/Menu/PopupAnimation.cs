@@ -13,6 +13,8 @@ public sealed class PopupAnimation : Component
 
     /// <summary>The panel that pops; the object itself only fades.</summary>
     public Transform? panel;
+    /// <summary>False for a popup that waits before it shows (it takes presses from the start all the same).</summary>
+    public bool appearOnCreate = true;
     private CanvasGroup? group;
     private Action? onHidden;
 
@@ -21,12 +23,8 @@ public sealed class PopupAnimation : Component
     protected override void OnCreate()
     {
         group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
-    }
-
-    /// <summary>Invisible until <see cref="Appear"/>, but already blocking presses.</summary>
-    public void HideAtOnce()
-    {
-        if (group != null) group.Alpha = 0f;
+        group.Alpha = 0f;
+        if (appearOnCreate) Appear();
     }
 
     public void Appear()

@@ -15,8 +15,6 @@ public sealed class QuitConfirm : Component, IClosesOnBack
     protected override void OnCreate()
     {
         anim = GetComponent<PopupAnimation>();
-        anim?.HideAtOnce();
-        anim?.Appear();
         if (quitButton != null) quitButton.Clicked += Quit;
         if (stayButton != null) stayButton.Clicked += Stay;
     }

@@ -31,6 +31,7 @@ public static class ConsentTemplates
         var style = MenuStyle.Load();
         var settings = ConsentSettings.Load();
         var (root, panel) = PopupWidgets.Popup("RODOInfoPanel", new Vector2(940, 1240), style);
+        root.GetComponent<PopupAnimation>()!.appearOnCreate = false;
         var controller = root.AddComponent<RODOInfoPanelController>();
 
         controller.counterText = PopupWidgets.Pill(panel, "Counter", "1 / 3", new Vector2(1f, 1f), new Vector2(-40, -40), style);

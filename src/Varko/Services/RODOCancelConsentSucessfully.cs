@@ -14,8 +14,6 @@ public sealed class RODOCancelConsentSucessfully : Component
     protected override void OnCreate()
     {
         anim = GetComponent<PopupAnimation>();
-        anim?.HideAtOnce();
-        anim?.Appear();
     }
 
     protected override void OnFirstFrame() => StartRoutine(ShowRODO());

@@ -31,7 +31,6 @@ public sealed class RODOInfoPanelController : Component
         settings = ConsentSettings.Load();
         agreementsCount = settings.agreements.Count;
         animator = GetComponent<PopupAnimation>();
-        animator?.HideAtOnce();
         if (agreeButton != null) agreeButton.Clicked += OnAgreeButtonPressed;
         if (disagreeButton != null) disagreeButton.Clicked += OnDisagreeButtonPressed;
         StartRoutine(WaitToAppearPanel());

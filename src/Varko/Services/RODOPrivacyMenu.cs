@@ -14,8 +14,6 @@ public sealed class RODOPrivacyMenu : Component, IClosesOnBack
     protected override void OnCreate()
     {
         anim = GetComponent<PopupAnimation>();
-        anim?.HideAtOnce();
-        anim?.Appear();
         if (privacyButton != null) privacyButton.Clicked += OnClickPrivacy;
         if (cancelConsentButton != null) cancelConsentButton.Clicked += OnClickCancelConsent;
         if (closeButton != null) closeButton.Clicked += ClosePanel;
