@@ -19,7 +19,8 @@ public static class PopupWidgets
 
         var panel = GameObject.CreateUI("Panel", canvas.Transform);
         ((RectTransform)panel.Transform).Place(new Vector2(0.5f, 0.5f), size, Vector2.Zero);
-        panel.AddComponent<Image>().Styled(style.panel, style.cornerRadius * 1.5f, style.panelOutline, 8f, new Vector2(0, -14), 8f);
+        // Opaque: the screen behind must not show through the text.
+        panel.AddComponent<Image>().Styled(style.panel.WithAlpha(1f), style.cornerRadius * 1.5f, style.panelOutline, 8f, new Vector2(0, -14), 8f);
 
         var animation = canvas.GameObject.AddComponent<PopupAnimation>();
         animation.panel = panel.Transform;

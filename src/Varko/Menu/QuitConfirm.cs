@@ -46,9 +46,9 @@ public sealed class QuitConfirm : Component, IClosesOnBack
         var (root, panel) = PopupWidgets.Popup("QuitConfirm", new Vector2(860, 620), style);
         var confirm = root.AddComponent<QuitConfirm>();
         PopupWidgets.Title(panel, "LEAVE VARKO?", new Vector2(0, -110), style);
-        PopupWidgets.Body(panel, "Info", "Your progress is saved.", new Vector2(740, 90), new Vector2(0, 90), 48, style);
-        confirm.stayButton = PopupWidgets.Button(panel, "Stay", "KEEP PLAYING", new Vector2(0, -60), style.good, style.goodDark, style, 0.9f);
-        confirm.quitButton = PopupWidgets.Button(panel, "Quit", "QUIT", new Vector2(0, -210), style.disabled, style.disabledDark, style, 0.75f);
+        PopupWidgets.Body(panel, "Info", "Your progress is saved.", new Vector2(740, 80), new Vector2(0, 60), 48, style);
+        confirm.stayButton = PopupWidgets.Button(panel, "Stay", "KEEP PLAYING", new Vector2(0, -70), style.good, style.goodDark, style, 0.9f);
+        confirm.quitButton = PopupWidgets.Button(panel, "Quit", "QUIT", new Vector2(0, -215), style.disabled, style.disabledDark, style, 0.75f);
         return root;
     }
 }

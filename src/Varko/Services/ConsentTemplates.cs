@@ -30,17 +30,19 @@ public static class ConsentTemplates
     {
         var style = MenuStyle.Load();
         var settings = ConsentSettings.Load();
-        var (root, panel) = PopupWidgets.Popup("RODOInfoPanel", new Vector2(940, 1240), style);
+        var (root, panel) = PopupWidgets.Popup("RODOInfoPanel", new Vector2(940, 1040), style);
         root.GetComponent<PopupAnimation>()!.appearOnCreate = false;
         var controller = root.AddComponent<RODOInfoPanelController>();
 
         controller.counterText = PopupWidgets.Pill(panel, "Counter", "1 / 3", new Vector2(1f, 1f), new Vector2(-40, -40), style);
-        controller.titleText = PopupWidgets.Title(panel, "", new Vector2(0, -150), style);
-        controller.mainText = PopupWidgets.Body(panel, "Agreement", "", new Vector2(800, 520), new Vector2(0, 110), 50, style);
+        controller.titleText = PopupWidgets.Title(panel, "", new Vector2(0, -140), style);
+        controller.mainText = PopupWidgets.Body(panel, "Agreement", "", new Vector2(800, 330), new Vector2(0, 60), 50, style);
 
-        controller.agreeButton = PopupWidgets.Button(panel, "Agree", "I AGREE", new Vector2(0, -300), style.good, style.goodDark, style);
-        controller.disagreeButton = PopupWidgets.Button(panel, "Disagree", "DECLINE", new Vector2(0, -450), style.disabled, style.disabledDark, style, 0.75f);
-        var note = PopupWidgets.Body(panel, "DeclineNote", settings.declineNote, new Vector2(800, 70), new Vector2(0, -555), 40, style);
+        // From the top, right under the title, however short the agreement.
+        controller.mainText.Alignment = TextAlignment.UpperCenter;
+        controller.agreeButton = PopupWidgets.Button(panel, "Agree", "I AGREE", new Vector2(0, -195), style.good, style.goodDark, style);
+        controller.disagreeButton = PopupWidgets.Button(panel, "Disagree", "DECLINE", new Vector2(0, -325), style.disabled, style.disabledDark, style, 0.75f);
+        var note = PopupWidgets.Body(panel, "DeclineNote", settings.declineNote, new Vector2(800, 70), new Vector2(0, -425), 40, style);
         note.Color = style.disabledDark;
         return root;
     }
@@ -61,11 +63,11 @@ public static class ConsentTemplates
     private static GameObject BuildWithdrawal()
     {
         var style = MenuStyle.Load();
-        var (root, panel) = PopupWidgets.Popup("RODOCancelConsent", new Vector2(880, 520), style);
+        var (root, panel) = PopupWidgets.Popup("RODOCancelConsent", new Vector2(880, 440), style);
         var confirmation = root.AddComponent<RODOCancelConsentSucessfully>();
         confirmation.waitSeconds = ConsentSettings.Load().withdrawalWaitSeconds;
-        PopupWidgets.Title(panel, "CONSENT WITHDRAWN", new Vector2(0, -120), style);
-        PopupWidgets.Body(panel, "Info", "No new ads will load. You will be asked again in a moment.", new Vector2(760, 220), new Vector2(0, -40), 46, style);
+        PopupWidgets.Title(panel, "CONSENT WITHDRAWN", new Vector2(0, -100), style);
+        PopupWidgets.Body(panel, "Info", "No new ads will load. You will be asked again in a moment.", new Vector2(760, 180), new Vector2(0, -40), 46, style);
         return root;
     }
 }
