@@ -50,19 +50,11 @@ public static class GameOptions
 
     public static void ApplyQuality(int level) => GameHost.Current.Platform.QualityLevel = level;
 
-    /// <summary>
-    /// The music switch, and every music source already playing stops or starts with it: a source
-    /// plays past the switch once started.
-    /// </summary>
+    /// <summary>The music switch and the background music: off pauses the track, on carries on.</summary>
     public static void EnableMusic(bool on)
     {
         GameHost.Current.Audio.MusicOn = on;
-        foreach (var source in GameObject.FindAllOfType<AudioSource>())
-        {
-            if (!source.IsMusic) continue;
-            if (!on) source.Stop();
-            else if (source.Loop && !source.IsPlaying) source.Play();
-        }
+        SoundBackground.Current?.EnableMusic(on);
     }
 
     /// <summary>The saved options as they stand, applied at once (the menu does it when it opens).</summary>

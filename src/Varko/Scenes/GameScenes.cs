@@ -1,10 +1,12 @@
 using Engine;
+using Varko.Characters;
 using Varko.Characters.Rig;
 using Varko.Data;
 using Varko.Menu;
 using Varko.Meters;
 using Varko.Scenes.Venues;
 using Varko.Services;
+using Varko.Tournaments;
 
 namespace Varko.Scenes;
 
@@ -19,7 +21,9 @@ public static class GameScenes
     {
         GameIcons.Register(host);
         CharacterResources.Register(host);
+        CharacterEffects.Register(host);
         IndexMeterTemplate.Register(host);
+        GiveUpPanel.Register(host);
         ConsentTemplates.Register(host);
         MenuDebugCanvas.Register(host);
         QuitConfirm.Register(host);
@@ -31,6 +35,8 @@ public static class GameScenes
         host.Scenes.Register(nameof(MenuScenes.VarkoWardrobe), VarkoWardrobeScene.Build);
         host.Scenes.Register(nameof(MenuScenes.CharacterDevelopment), CharacterDevelopmentScene.Build);
         host.Scenes.Register(nameof(MenuScenes.Store), StoreScene.Build);
+        host.Scenes.Register(CompetitionEndController.SceneName, CompetitionEndScene.Build);
+        SoundBackground.PlayInEveryScene(host);
         foreach (var venue in Enum.GetValues<ETournament>())
             host.Scenes.Register(venue.ToString(), scene => VenueScene.Build(scene, venue));
     }

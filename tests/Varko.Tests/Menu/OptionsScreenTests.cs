@@ -66,11 +66,7 @@ public sealed class OptionsScreenTests : IDisposable
     [Fact]
     public void SoundAndMusicTakeEffectAtOnceAndMusicOffStopsThePlayingMusic()
     {
-        var music = new GameObject("Music").AddComponent<AudioSource>();
-        music.Clip = Resources.Load<AudioClip>("audio/menu-music-loop");
-        music.IsMusic = true;
-        music.Loop = true;
-        music.Play();
+        var music = SoundBackground.Current!.audioSource!;
         Assert.True(music.IsPlaying);
 
         Switch(Options.Music).GetComponent<Button>()!.Click();
