@@ -14,14 +14,13 @@ public static class FirstRunSetup
     /// <summary>No venue saved, or the new-player set-up never ran.</summary>
     public static bool IsNewPlayer(PlayerData data) => string.IsNullOrEmpty(data.CurrentSceneName) || !data.firstLoad;
 
-    /// <summary>First-run options and the starting values, copied from <paramref name="defaults"/> (never written).</summary>
+    /// <summary>First-run options and the starting values, copied from <paramref name="defaults"/> (never written); the venue is set by the caller.</summary>
     public static void PrepareNewPlayer(PlayerData data, PlayerStats live, PlayerStats defaults)
     {
         data.firstLoad = true;
         data.GraphicQuality = 0;
         data.Audience = true;
         data.moneyRewardMultiply = 2;
-        data.CurrentSceneName = nameof(ETournament.Island);
         live.money = defaults.money;
         live.initHealth = defaults.initHealth;
         live.physicalCondition = defaults.physicalCondition;

@@ -13,7 +13,7 @@ public sealed class MenuDebugCanvas : Component
     private Action[] actions = [];
 
     /// <summary>Button labels in the panel's order.</summary>
-    public static readonly string[] Labels = ["Reset tournaments", "+100", "+1000", "Reset stats", "Reset tutorial", "Reset data"];
+    public static readonly string[] Labels = ["Reset tours", "+100", "+1000", "Reset stats", "Reset tutorial", "Reset data"];
 
     private Action[] Actions => [ResetTurnaments, AddMoney, AddMoney2, ResetStats, ResetTut, ResetData];
 
@@ -71,10 +71,14 @@ public sealed class MenuDebugCanvas : Component
         var panel = canvas.GameObject.AddComponent<MenuDebugCanvas>();
         panel.playerStats = Resources.Load<PlayerStats>(PlayerStats.LiveRecordPath);
         panel.buttons = new Button[Labels.Length];
+        // A dark strip under the money, so it reads as a developer's overlay and not as part of the menu.
+        var strip = GameObject.CreateUI("Strip", canvas.Transform);
+        ((RectTransform)strip.Transform).Place(new Vector2(0.5f, 1f), new Vector2(1040, 240), new Vector2(0, -190), new Vector2(0.5f, 1f));
+        strip.AddComponent<Image>().Styled(style.panelOutline.WithAlpha(0.85f), style.cornerRadius);
         for (int i = 0; i < Labels.Length; i++)
         {
-            var button = MenuWidgets.RoundButton(canvas.Transform, "Debug_" + i, Labels[i], new Vector2(300, 84), style.disabledDark, style.panelOutline, style, 34);
-            ((RectTransform)button.Transform).Place(new Vector2(0f, 1f), new Vector2(300, 84), new Vector2(30 + i % 3 * 320, -250 - i / 3 * 100), new Vector2(0f, 1f));
+            var button = MenuWidgets.RoundButton(strip.Transform, "Debug_" + i, Labels[i], new Vector2(320, 90), style.disabledDark, style.panelOutline, style, 36);
+            ((RectTransform)button.Transform).Place(new Vector2(0f, 1f), new Vector2(320, 90), new Vector2(20 + i % 3 * 340, -20 - i / 3 * 110), new Vector2(0f, 1f));
             panel.buttons[i] = button;
         }
         return canvas.GameObject;
