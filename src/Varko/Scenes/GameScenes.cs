@@ -1,4 +1,5 @@
 using Engine;
+using Varko.Characters;
 using Varko.Characters.Rig;
 using Varko.Data;
 using Varko.Hud;
@@ -18,12 +19,17 @@ public static class GameScenes
     public static void Register(GameHost host)
     {
         GameIcons.Register(host);
+        TournamentIcons.Register(host);
+        PortraitSprites.Register(host);
+        LoadCompetitionScene.RegisterDecorations(host);
         CharacterResources.Register(host);
         IndexMeterTemplate.Register(host);
         host.Scenes.Register(Start, StartScene.Build);
         foreach (var tab in Enum.GetValues<MenuScenes>())
             host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));
         host.Scenes.Register(nameof(MenuScenes.CharacterDevelopment), CharacterDevelopmentScene.Build);
+        host.Scenes.Register(TournamentScene.Name, TournamentScene.Build);
+        host.Scenes.Register(LoadCompetitionScene.Name, LoadCompetitionScene.Build);
         foreach (var venue in Enum.GetValues<ETournament>())
             host.Scenes.Register(venue.ToString(), scene => VenueScene.Build(scene, venue));
     }
