@@ -88,10 +88,11 @@ public sealed class TournamentsController : MenuUIAbstract
             GameLog.Error("TournamentsController: no tournaments to show.");
             return;
         }
-        scenePosition = DebugFlag ? 0 : HighestTournament();
-        SChooseScene(FirstGlideSeconds);
+        // The saved money first: the first selection already asks what the player can afford.
         playerStats?.LoadUserPreference();
         playerStats?.LoadUserStatPreference();
+        scenePosition = DebugFlag ? 0 : HighestTournament();
+        SChooseScene(FirstGlideSeconds);
     }
 
     protected override void OnDestroyed()
