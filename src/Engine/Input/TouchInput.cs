@@ -30,6 +30,7 @@ public sealed class TouchInput
     public const float TapMaxDistance = 40f;
 
     private readonly Clock clock;
+    private readonly CallGuard guard;
     private bool pressedNow, releasedNow, movedNow;
     private Vector2 pressPosition, pending;
     private double pressTime;
@@ -38,9 +39,16 @@ public sealed class TouchInput
     private Vector2 swipeQueued;
     private bool backQueued;
 
-    internal TouchInput(Clock clock) => this.clock = clock;
+    internal TouchInput(Clock clock, CallGuard guard)
+    {
+        this.clock = clock;
+        this.guard = guard;
+    }
 
     public IPointerRouter? Router { get; set; }
+
+    /// <summary>While set (a full-screen overlay is up) the scene gets no taps, swipes or back presses, keyboard ones included; the UI still gets the pointer.</summary>
+    public bool SceneBlocked { get; set; }
 
     public bool IsDown { get; private set; }
     public Vector2 Position { get; private set; }
@@ -98,12 +106,14 @@ public sealed class TouchInput
         {
             Position = pending;
         }
+        // A gesture under way when the scene is blocked goes to the UI, which ignores a press it never saw.
+        if (SceneBlocked && IsDown) uiOwnsGesture = true;
 
         if (IsDown && Position != previous)
         {
             FrameDelta = Position - previous;
             if (uiOwnsGesture) Router?.PointerDrag(Position);
-            else Swiped?.Invoke(FrameDelta);
+            else guard.Invoke(Swiped, FrameDelta, nameof(Swiped));
         }
 
         if (releasedNow && IsDown)
@@ -111,27 +121,32 @@ public sealed class TouchInput
             IsDown = false;
             if (uiOwnsGesture) Router?.PointerUp(Position);
             else if (clock.RealNow - pressTime <= TapMaxSeconds && Vector2.Distance(Position, pressPosition) <= TapMaxDistance)
-                Tapped?.Invoke();
+                guard.Invoke(Tapped, nameof(Tapped));
             uiOwnsGesture = false;
         }
 
         pressedNow = movedNow = releasedNow = false;
+        if (SceneBlocked)
+        {
+            tapQueued = backQueued = false;
+            swipeQueued = Vector2.Zero;
+        }
 
         if (tapQueued)
         {
             tapQueued = false;
-            Tapped?.Invoke();
+            guard.Invoke(Tapped, nameof(Tapped));
         }
         if (swipeQueued != Vector2.Zero)
         {
             var s = swipeQueued;
             swipeQueued = Vector2.Zero;
-            Swiped?.Invoke(s);
+            guard.Invoke(Swiped, s, nameof(Swiped));
         }
         if (backQueued)
         {
             backQueued = false;
-            BackPressed?.Invoke();
+            guard.Invoke(BackPressed, nameof(BackPressed));
         }
     }
 }

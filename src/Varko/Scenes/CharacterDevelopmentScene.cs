@@ -73,7 +73,7 @@ internal static class CharacterDevelopmentScene
             Resources.Load<Template>(HeroTemplate)?.Instantiate(new Vector3(0f, 0.08f, 0f), Rotations.Euler(0f, 180f, 0f));
     }
 
-    private static void MoneyPill(Transform root, MenuStyle style)
+    internal static void MoneyPill(Transform root, MenuStyle style)
     {
         var pill = GameObject.CreateUI("Money", root);
         ((RectTransform)pill.Transform).Place(new Vector2(1f, 1f), new Vector2(400, 110), new Vector2(-40, -60));

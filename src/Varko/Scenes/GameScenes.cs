@@ -2,7 +2,6 @@ using Engine;
 using Varko.Characters;
 using Varko.Characters.Rig;
 using Varko.Data;
-using Varko.Hud;
 using Varko.Menu;
 using Varko.Meters;
 using Varko.Scenes.Venues;
@@ -23,11 +22,13 @@ public static class GameScenes
         PortraitSprites.Register(host);
         LoadCompetitionScene.RegisterDecorations(host);
         CharacterResources.Register(host);
+        CharacterEffects.Register(host);
         IndexMeterTemplate.Register(host);
         host.Scenes.Register(Start, StartScene.Build);
         foreach (var tab in Enum.GetValues<MenuScenes>())
             host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));
         host.Scenes.Register(nameof(MenuScenes.CharacterDevelopment), CharacterDevelopmentScene.Build);
+        host.Scenes.Register(nameof(MenuScenes.Store), StoreScene.Build);
         host.Scenes.Register(TournamentScene.Name, TournamentScene.Build);
         host.Scenes.Register(LoadCompetitionScene.Name, LoadCompetitionScene.Build);
         foreach (var venue in Enum.GetValues<ETournament>())
