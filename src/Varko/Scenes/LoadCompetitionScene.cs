@@ -89,7 +89,7 @@ internal static class LoadCompetitionScene
     private static UI_CompetitionPanel FirstPanel(Transform root, MenuStyle style, TournamentScreenData data, LoadingCompetitionController controller)
     {
         var card = GameObject.CreateUI("FirstPanel", root);
-        ((RectTransform)card.Transform).Place(new Vector2(0.5f, 0f), new Vector2(960, 1260), new Vector2(0, 170), new Vector2(0.5f, 0f));
+        ((RectTransform)card.Transform).Place(new Vector2(0.5f, 0f), new Vector2(960, 1060), new Vector2(0, 170), new Vector2(0.5f, 0f));
         card.AddComponent<Image>().Styled(style.panel, style.cornerRadius * 1.4f, style.panelOutline, 8f, new Vector2(0, -14), 8f);
         var panel = card.AddComponent<UI_CompetitionPanel>();
 
@@ -114,7 +114,7 @@ internal static class LoadCompetitionScene
 
     private static void Fighters(Transform card, MenuStyle style, TournamentScreenData data, LoadingCompetitionController controller)
     {
-        const float frame = 330f, y = 40f;
+        const float frame = 330f, y = 20f;
         var hero = Frame(card, "HeroFrame", new Vector2(-240, y), frame, style.accent, style);
         var heroFace = GameObject.CreateUI("HeroFace", hero);
         ((RectTransform)heroFace.Transform).Place(Centre, new Vector2(frame - 40, frame - 40), Vector2.Zero);

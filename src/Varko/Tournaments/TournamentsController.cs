@@ -22,6 +22,8 @@ public sealed class TournamentsController : MenuUIAbstract
     /// <summary>Raised on every browse step and on start.</summary>
     public static event Action? OnClick;
 
+    static TournamentsController() => GameHost.ResetOnDispose(static () => OnClick = null);
+
     public STourData[] sTournaments = [];
     public PlayerStats? playerStats;
     public Transform? camera;
