@@ -133,6 +133,9 @@ internal static class LoadCompetitionScene
         reelRect.Place(Centre, new Vector2(frame - 40, frame - 40), Vector2.Zero);
         reelGo.AddComponent<Image>().Styled(Color.FromHex("#FFE7B8"), 24);
         reelGo.AddComponent<Mask>().ShowMaskGraphic = true;
+        // Shows until the first face rolls in.
+        var unknown = MenuWidgets.Label(reelRect, "Unknown", "?", 220, Color.FromHex("#E8465A").WithAlpha(0.35f));
+        ((RectTransform)unknown.Transform).Stretch();
         var reel = reelGo.AddComponent<UI_AutoScroll>();
         reel.img = new RectTransform[3];
         for (int i = 0; i < 3; i++)
