@@ -5,6 +5,7 @@ using Varko.Data;
 using Varko.Menu;
 using Varko.Meters;
 using Varko.Scenes.Venues;
+using Varko.Tournaments;
 
 namespace Varko.Scenes;
 
@@ -24,6 +25,7 @@ public static class GameScenes
         CharacterResources.Register(host);
         CharacterEffects.Register(host);
         IndexMeterTemplate.Register(host);
+        GiveUpPanel.Register(host);
         host.Scenes.Register(Start, StartScene.Build);
         foreach (var tab in Enum.GetValues<MenuScenes>())
             host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));
@@ -31,6 +33,8 @@ public static class GameScenes
         host.Scenes.Register(nameof(MenuScenes.Store), StoreScene.Build);
         host.Scenes.Register(TournamentScene.Name, TournamentScene.Build);
         host.Scenes.Register(LoadCompetitionScene.Name, LoadCompetitionScene.Build);
+        host.Scenes.Register(CompetitionEndController.SceneName, CompetitionEndScene.Build);
+        SoundBackground.PlayInEveryScene(host);
         foreach (var venue in Enum.GetValues<ETournament>())
             host.Scenes.Register(venue.ToString(), scene => VenueScene.Build(scene, venue));
     }

@@ -4,6 +4,7 @@ using Varko.Data;
 using Varko.Hud;
 using Varko.Menu;
 using Varko.Progression;
+using Varko.Services;
 using Varko.Tournaments;
 
 namespace Varko.Scenes;
@@ -52,6 +53,7 @@ internal static class TournamentScene
         controller.views = views;
         controller.coachTutorial = Resources.LoadOptional<Template>(CoachTutorialTemplate);
         controller.screenData = data;
+        controller.adsData = Resources.Load<AdsData>(AdsData.Path);
         controller.swipeThreshold = data.swipeThreshold;
 
         TopBar(root, style, controller);

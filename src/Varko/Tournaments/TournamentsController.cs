@@ -3,6 +3,7 @@ using Engine;
 using Varko.Data;
 using Varko.Menu;
 using Varko.Progression;
+using Varko.Services;
 
 namespace Varko.Tournaments;
 
@@ -38,6 +39,7 @@ public sealed class TournamentsController : MenuUIAbstract
     public UI_MainButtons[] mainButtons = [];
     public Tween? tween;
     public Template? coachTutorial;
+    public AdsData? adsData;
     /// <summary>The selected tournament's colour, lightened: the start button's highlight.</summary>
     public Color hColor;
     /// <summary>Canvas units of sideways travel that make one browse step.</summary>
@@ -65,6 +67,9 @@ public sealed class TournamentsController : MenuUIAbstract
 
     protected override void OnCreate()
     {
+        // Long enough since the last interstitial: the next tournament's end may show one again.
+        if (SoundBackground.Current is { afterTournamentEnd: true } music && adsData != null && adsData.timeDelta > adsData.intersitialAdInterval)
+            music.afterTournamentEnd = false;
         if (Array.IndexOf(CoachTutorialSteps, UserLevelsCompletePreferences.instance.playerStats.coachTutorialIndex) >= 0)
             coachTutorial?.Instantiate();
     }
@@ -83,6 +88,11 @@ public sealed class TournamentsController : MenuUIAbstract
         loading = false;
         scenePosition = 0;
         if (yourTrophies != null) yourTrophies.Content = DirectPlayerData.Trophies.ToString();
+        if (SoundBackground.Current is { } background)
+        {
+            background.EnableLowPassFilter(false);
+            background.SetVolume(1f);
+        }
         TournamentButton = TournamentButtonRect?.GameObject.GetComponent<Button>();
         if (TournamentButton != null) TournamentButton.Clicked += DoCompetitions;
         if (sTournaments.Length == 0)
