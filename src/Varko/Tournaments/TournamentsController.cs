@@ -14,6 +14,7 @@ namespace Varko.Tournaments;
 /// </summary>
 public sealed class TournamentsController : MenuUIAbstract
 {
+    public const string SceneName = "Tournament";
     public const string LoadCompetitionScene = "LoadCompetition";
     public const float FirstGlideSeconds = 0.3f;
     public const float BrowseGlideSeconds = 1f;
@@ -243,6 +244,23 @@ public sealed class TournamentsController : MenuUIAbstract
             if (button.button != null) button.button.Interactable = false;
         if (TournamentButton?.TargetGraphic is Image startFace) startFace.Color = hColor;
         LoadScene(LoadCompetitionScene);
+    }
+
+    /// <summary>
+    /// For a player from code (the autoplay bot): starts the selected tournament when it can be
+    /// entered, else selects the highest open one and starts that. False when nothing started.
+    /// </summary>
+    public bool StartSelectedOrHighest()
+    {
+        if (loading || sTournaments.Length == 0) return false;
+        var selected = Selected;
+        if (!NCheckEntranceRequired(selected.tournnamentThropiesRequired, selected.tournamentPayment))
+        {
+            scenePosition = HighestTournament();
+            SChooseScene(BrowseGlideSeconds);
+        }
+        DoCompetitions();
+        return loading;
     }
 
     /// <summary>Starts the start button's pulse.</summary>

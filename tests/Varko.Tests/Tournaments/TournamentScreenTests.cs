@@ -191,6 +191,21 @@ public sealed class TournamentScreenTests : IDisposable
         Assert.Equal(reel.DrawnOpponent, DirectPlayerData.OpponentIndex);
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(0, 0)]
+    public void FromCodeTheSelectedStartsWhenOpenElseTheHighestOpenOne(int selected, int started)
+    {
+        var screen = Open(trophies: 5, money: 150);
+        screen.scenePosition = selected;
+        screen.SChooseScene(0f);
+        Assert.True(screen.StartSelectedOrHighest());
+        Assert.False(screen.StartSelectedOrHighest());
+        AssertSelected(started);
+        Assert.Equal(started == 1 ? 50f : 150f, Stats.Money);
+    }
+
     [Fact]
     public void TheHighlightIsTheVenueColourLightened()
     {
