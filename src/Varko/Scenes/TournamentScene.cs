@@ -66,25 +66,9 @@ internal static class TournamentScene
 
     private static void TopBar(Transform root, MenuStyle style, TournamentsController controller)
     {
-        var money = Pill(root, "Money", "Coin", new Vector2(0f, 1f), new Vector2(40, -50), style);
+        var money = CharacterDevelopmentScene.CounterPill(root, "Money", "Coin", new Vector2(0f, 1f), new Vector2(40, -50), style);
         money.GameObject.AddComponent<UI_UserPreferenceText>().showStat = PreferenceStat.Money;
-        controller.yourTrophies = Pill(root, "YourTrophies", "Trophy", new Vector2(1f, 1f), new Vector2(-40, -50), style);
-    }
-
-    /// <summary>A dark rounded pill with an icon on its left and a number; returns the number.</summary>
-    private static Text Pill(Transform root, string name, string icon, Vector2 corner, Vector2 offset, MenuStyle style)
-    {
-        var pill = GameObject.CreateUI(name, root);
-        ((RectTransform)pill.Transform).Place(corner, new Vector2(330, 104), offset, corner);
-        pill.AddComponent<Image>().Styled(style.panelOutline.WithAlpha(0.85f), 52, style.textLight, 5f, new Vector2(0, -8), 4f);
-        MenuWidgets.Icon(pill.Transform, "Icon", icon, MiddleLeft, 90, new Vector2(12, 0), MiddleLeft);
-        var amount = MenuWidgets.Label(pill.Transform, "Amount", "0", 60, style.accent);
-        amount.Styled(60, style.accent, TextFont.Display, TextAlignment.MiddleRight, style.panelOutline, 4f);
-        var rect = (RectTransform)amount.Transform;
-        rect.Stretch();
-        rect.OffsetMin = new Vector2(110, 0);
-        rect.OffsetMax = new Vector2(-30, 0);
-        return amount;
+        controller.yourTrophies = CharacterDevelopmentScene.CounterPill(root, "YourTrophies", "Trophy", new Vector2(1f, 1f), new Vector2(-40, -50), style);
     }
 
     private static void Title(Transform root, MenuStyle style, TournamentsController controller, int count)

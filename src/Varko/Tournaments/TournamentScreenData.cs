@@ -21,7 +21,7 @@ public sealed class TournamentScreenData : DataAsset
     /// <summary>Where each venue's view stands, from the venue's centre; every view looks the same way.</summary>
     public Vector3 viewOffset = new(0f, 58f, -66f);
     /// <summary>The point the views look at, from the venue's centre.</summary>
-    public Vector3 viewTarget = new(0f, 0f, -14f);
+    public Vector3 viewTarget = new(0f, 0f, -8f);
     public float mapFieldOfView = 45f;
     /// <summary>Canvas units a finger must travel sideways before a swipe browses.</summary>
     public float swipeThreshold = 120f;
