@@ -207,6 +207,16 @@ public sealed class TournamentScreenTests : IDisposable
     }
 
     [Fact]
+    public void AnIdleMapAllocatesNothingPerFrame()
+    {
+        Open(0, 0);
+        host.RunFor(1.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Run(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void TheHighlightIsTheVenueColourLightened()
     {
         var c = TournamentsController.Lighter(new Color(0.2f, 0.5f, 0.4f), 0.1f);
