@@ -49,11 +49,9 @@ internal static class CharacterDevelopmentScene
     private static void BuildStage(Scene scene, MenuStyle style) =>
         MenuStage.Build(scene, style, new Vector3(0f, 1.6f, -11f), new Vector3(0f, -0.95f, 0f));
 
-    public static void MoneyPill(Transform root, MenuStyle style)
-    {
-        var amount = MenuWidgets.CounterPill(root, "Money", "Coin", new Vector2(1f, 1f), new Vector2(-40, -60), style);
-        amount.GameObject.AddComponent<UI_UserPreferenceText>().showStat = PreferenceStat.Money;
-    }
+    internal static void MoneyPill(Transform root, MenuStyle style) =>
+        MenuWidgets.CounterPill(root, "Money", "Coin", new Vector2(1f, 1f), new Vector2(-40, -60), style)
+            .GameObject.AddComponent<UI_UserPreferenceText>().showStat = PreferenceStat.Money;
 
     /// <summary>The white panel holding the scrolling rows; returns the content the rows go into.</summary>
     private static RectTransform List(Transform root, MenuStyle style)

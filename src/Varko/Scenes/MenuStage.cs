@@ -12,21 +12,18 @@ internal static class MenuStage
     /// <summary>Builds the stage; returns its turntable, which carries the hero (facing the camera).</summary>
     public static Transform Build(Scene scene, MenuStyle style, Vector3 cameraPosition, Vector3 lookAt, float fieldOfView = 40f)
     {
-        var sky = scene.Lighting;
-        sky.SkyTop = style.backgroundTop;
-        sky.SkyHorizon = Color.Lerp(style.backgroundTop, Color.White, 0.55f);
-        sky.FogColor = sky.SkyHorizon;
-        sky.FogStart = 20f;
-        sky.FogEnd = 60f;
-
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>().FieldOfView = fieldOfView;
-        camera.Transform.Position = cameraPosition;
-        camera.Transform.LookAt(lookAt);
-
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>();
-        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        var horizon = Color.Lerp(style.backgroundTop, Color.White, 0.55f);
+        StageBuilder.Build(scene, new StageData
+        {
+            skyTop = style.backgroundTop,
+            skyHorizon = horizon,
+            fogColor = horizon,
+            fogStart = 20f,
+            fogEnd = 60f,
+            fieldOfView = fieldOfView,
+            cameraPosition = cameraPosition,
+            cameraLookAt = lookAt,
+        });
 
         var stage = new GameObject("Stage");
         stage.Transform.LocalScale = new Vector3(1.3f, 0.08f, 1.3f);
