@@ -154,7 +154,7 @@ public sealed class GameWindow
 
             if (host.Clock.RealNow >= FrameStats.WarmUpSeconds) Stats.Add(workClock.Elapsed.TotalMilliseconds);
             if (options.QuitAfter is { } quit && host.Clock.RealNow >= quit) break;
-            if (host.ScriptFailure != null || host.Playback is { Finished: true }) break;
+            if (host.ScriptFailure != null || host.Platform.QuitRequested || host.Playback is { Finished: true }) break;
             WaitForNextFrame(frameClock);
         }
     }
