@@ -163,16 +163,38 @@ public static class ReplayFile
             }
             else
             {
-                int nextEvent = e < r.Events.Length ? r.Events[e].Frame : r.Frames;
-                int run = 1;
-                while (f + run < nextEvent && BitConverter.SingleToInt32Bits(r.TimeSteps[f + run]) == BitConverter.SingleToInt32Bits(r.TimeSteps[f])) run++;
-                w.WriteNumber("frames", run);
-                w.WriteNumber("dt", r.TimeSteps[f]);
-                f += run;
+                int until = e < r.Events.Length ? r.Events[e].Frame : r.Frames;
+                int run = SameSteps(r.TimeSteps, f, until);
+                if (run >= MinRun)
+                {
+                    w.WriteNumber("frames", run);
+                    w.WriteNumber("dt", r.TimeSteps[f]);
+                    f += run;
+                }
+                else
+                {
+                    // An uneven frame rate: the steps as a list, up to the next stretch of equal ones.
+                    int count = 0;
+                    while (f + count < until && count < MaxListed && (count == 0 || SameSteps(r.TimeSteps, f + count, until) < MinRun)) count++;
+                    w.WriteNumber("frames", count);
+                    w.WriteStartArray("dt");
+                    for (int i = 0; i < count; i++) w.WriteNumberValue(r.TimeSteps[f + i]);
+                    w.WriteEndArray();
+                    f += count;
+                }
             }
             w.WriteEndObject();
             EndLine(w, buffer);
         }
+    }
+
+    private const int MinRun = 4, MaxListed = 60;
+
+    private static int SameSteps(float[] steps, int from, int until)
+    {
+        int run = 1;
+        while (from + run < until && BitConverter.SingleToInt32Bits(steps[from + run]) == BitConverter.SingleToInt32Bits(steps[from])) run++;
+        return run;
     }
 
     private static void WriteEvent(Utf8JsonWriter w, ReplayEvent e)
@@ -245,8 +267,6 @@ public static class ReplayFile
         {
             using var doc = JsonDocument.Parse(bytes.AsMemory(lines[n].Start, lines[n].Length));
             var line = doc.RootElement;
-            float dt = line.GetProperty("dt").GetSingle();
-            if (!float.IsFinite(dt) || dt < 0) throw new FormatException($"line {n + 1} has a time step of {dt.ToString(CultureInfo.InvariantCulture)}");
             int count = line.TryGetProperty("frames", out var run) ? run.GetInt32() : 1;
             if (count < 1 || f + count > frames) throw new FormatException($"line {n + 1} goes past the {frames} frames of its end line");
             if (line.TryGetProperty("frame", out var frame))
@@ -254,7 +274,14 @@ public static class ReplayFile
                 if (frame.GetInt32() != f) throw new FormatException($"line {n + 1} is frame {frame.GetInt32()} where frame {f} was due");
                 events.Add(ReadEvent(line, f));
             }
-            steps.AsSpan(f, count).Fill(dt);
+            var dt = line.GetProperty("dt");
+            if (dt.ValueKind == JsonValueKind.Array && dt.GetArrayLength() != count) throw new FormatException($"line {n + 1} lists {dt.GetArrayLength()} steps for {count} frames");
+            for (int i = 0; i < count; i++)
+            {
+                float step = dt.ValueKind == JsonValueKind.Array ? dt[i].GetSingle() : dt.GetSingle();
+                if (!float.IsFinite(step) || step < 0) throw new FormatException($"line {n + 1} has a time step of {step.ToString(CultureInfo.InvariantCulture)}");
+                steps[f + i] = step;
+            }
             f += count;
         }
         if (f != frames) throw new FormatException($"its frames add up to {f}, its end line says {frames}");

@@ -120,3 +120,40 @@ public sealed class ReplaySessionTests
         Assert.All(owners, file => Assert.Contains(file.TrimStart('/'), ReplaySession.SaveFiles));
     }
 }
+
+public sealed class ReplayArchiveTests
+{
+    private static Replay Tiny(string outcome) => new()
+    {
+        Start = new ReplayStart { Content = "" },
+        Seed = 1,
+        CosmeticSeed = 2,
+        Clock = default,
+        Screen = new System.Numerics.Vector2(540, 960),
+        Paused = false,
+        TimeSteps = [0.02f],
+        Events = [],
+        Outcome = outcome,
+    };
+
+    [Fact]
+    public void TheNewestMatchesAreKeptAndAnErrorsReplayStaysBesideTheLog()
+    {
+        string data = TestGame.NewDataFolder();
+        var archive = new ReplayArchive(data);
+        string? error = null;
+        for (int i = 0; i < ReplayArchive.Kept + 5; i++)
+        {
+            string path = archive.Save(Tiny($"match {i}"), loggedAnError: i == 2);
+            if (i == 2) error = path;
+        }
+
+        var kept = archive.Recent();
+        Assert.Equal(ReplayArchive.Kept, kept.Length);
+        Assert.Equal("match 5", ReplayFile.Load(kept[0]).Outcome);
+        Assert.Equal($"match {ReplayArchive.Kept + 4}", ReplayFile.Load(kept[^1]).Outcome);
+        Assert.Equal(data, Path.GetDirectoryName(error));
+        Assert.StartsWith(ReplayArchive.ErrorPrefix, Path.GetFileName(error));
+        Assert.Equal("match 2", ReplayFile.Load(error!).Outcome);
+    }
+}

@@ -31,21 +31,29 @@ public sealed class ReplayCommandLineTests : IDisposable
         Assert.True(result.ExitCode == 0, $"the game exited with {result.ExitCode}:\n{result.Output}");
 
     [Fact]
-    public void AWindowRunAtItsOwnFrameRatePlaysBackHeadlessWithTheSameTranscript()
+    public void AWindowRunAtItsOwnFrameRatePlaysBackHeadlessWithTheSameTranscriptAndInTheWindowWithTheSamePictures()
     {
         string replay = Path.Combine(folder, "probe.replay");
-        var recorded = GameProcess.InWindow("--scene", "StateMachineProbe", "--verbose", "--data-dir", Data, "--quit-after", "4.5", "--record", replay,
-            "--input", Script("0.5 key space\n1.2 tap 540 1600\n2.1 key space\n3.19 key space\n3.7 key space\n"));
+        string[] shots = ["--screenshot-at", "0.6,2.2,3.3"];
+        var recorded = GameProcess.InWindow(["--scene", "StateMachineProbe", "--verbose", "--data-dir", Data, "--quit-after", "4.5", "--record", replay,
+            "--screenshot", Path.Combine(folder, "recorded"), .. shots,
+            "--input", Script("0.5 key space\n1.2 tap 540 1600\n2.1 key space\n3.19 key space\n3.7 key space\n")]);
         Succeeded(recorded);
         var original = ProbeLines(recorded.Output);
         Assert.True(original.Count >= 5, recorded.Output);
-        var steps = File.ReadLines(replay).Select(l => JsonNode.Parse(l)!["dt"]).Where(dt => dt != null).Select(dt => (float)dt!).Distinct();
+        var steps = ReplayFile.Load(replay).TimeSteps.Distinct();
         Assert.True(steps.Count() > 1, "the window ran at one steady rate: this test needs an uneven one");
 
         var played = GameProcess.Direct(NoDisplay, "--headless", "--replay", replay, "--verbose", "--data-dir", Data);
         Succeeded(played);
         Assert.Equal(original, ProbeLines(played.Output));
         Assert.Matches(@"Replay: (\d+) of \1 frames played", played.Output);
+
+        Succeeded(GameProcess.InWindow(["--replay", replay, "--data-dir", Data, "--screenshot", Path.Combine(folder, "played"), .. shots]));
+        var pictures = Directory.GetFiles(Path.Combine(folder, "recorded"));
+        Assert.Equal(3, pictures.Length);
+        foreach (var picture in pictures)
+            Assert.True(File.ReadAllBytes(picture).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(folder, "played", Path.GetFileName(picture)))), $"{Path.GetFileName(picture)} differs");
     }
 
     [Fact]
