@@ -109,6 +109,7 @@ public static class Program
             ScreenshotTimes = options.ScreenshotTimes,
             QuitAfter = options.QuitAfter,
             Stats = options.Stats,
+            Banner = replay != null ? "REPLAY" : null,
         }).Run();
 
         if (recorder != null && !SaveRecording(host, recorder.Stop(), options.RecordFile!) && code == 0) code = 1;

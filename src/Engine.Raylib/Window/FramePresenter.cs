@@ -90,12 +90,24 @@ internal sealed class FramePresenter : IDisposable
         RL.DrawTexturePro(kept.Texture, new Rectangle(0, 0, kept.Texture.Width, -kept.Texture.Height), new Rectangle(0, 0, target.Width, target.Height), Vector2.Zero, 0f, tint);
     }
 
-    public void Present()
+    /// <param name="banner">Drawn on the window only, over the top of the game: screenshots do not show it.</param>
+    public void Present(Letterbox box, string? banner)
     {
         RL.BeginDrawing();
         RL.ClearBackground(BarColor);
         Blit(Finished, smooth: false);
+        if (banner != null) DrawBanner(box, banner);
         RL.EndDrawing();
+    }
+
+    private static void DrawBanner(Letterbox box, string text)
+    {
+        int size = Math.Max(12, box.Height / 28);
+        int width = RL.MeasureText(text, size);
+        int padding = size / 2;
+        var area = new Rectangle(box.X + (box.Width - width) / 2f - padding, box.Y + size, width + 2 * padding, size + padding);
+        RL.DrawRectangleRounded(area, 0.4f, 6, new Raylib_cs.Color(200, 30, 40, 220));
+        RL.DrawText(text, (int)area.X + padding, (int)area.Y + padding / 2, size, Raylib_cs.Color.White);
     }
 
     public bool Save(string path)

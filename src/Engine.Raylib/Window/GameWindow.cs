@@ -143,7 +143,7 @@ public sealed class GameWindow
             ui.Draw(box);
             presenter.DrawKeptFrame(fade.Opacity(host.Clock.RealNow));
             presenter.EndUi();
-            presenter.Present();
+            presenter.Present(box, options.Banner);
 
             if (shots.IsDue(host.Clock.RealNow))
                 foreach (var path in shots.Due(host.Clock.RealNow))
