@@ -43,11 +43,14 @@ public sealed class ReplayRecorder : IFrameTap
     /// </summary>
     public static ReplayRecorder Start(GameHost host, ReplayStart start, int expectedFrames = DefaultFrames)
     {
-        if (host.FrameTap != null) throw new InvalidOperationException("This host is already recording or playing a replay.");
+        if (!CanStart(host)) throw new InvalidOperationException("This host is already recording or playing a replay.");
         var recorder = new ReplayRecorder(host, start, expectedFrames);
         host.FrameTap = recorder;
         return recorder;
     }
+
+    /// <summary>False while the host is already being recorded or played back.</summary>
+    public static bool CanStart(GameHost host) => host.FrameTap == null;
 
     public int Frames => frames;
     public bool IsRecording => host.FrameTap == this;

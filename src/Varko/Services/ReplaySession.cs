@@ -29,8 +29,8 @@ public static class ReplaySession
         }
     }
 
-    /// <summary>The start of a recording on <paramref name="host"/>: fingerprint of its content and its save files now.</summary>
-    public static ReplayStart StartOf(GameHost host, JsonObject game)
+    /// <summary>The start of a recording on <paramref name="host"/>: fingerprint of its content (<paramref name="content"/> if already known) and its save files now.</summary>
+    public static ReplayStart StartOf(GameHost host, JsonObject game, string? content = null)
     {
         var files = new Dictionary<string, byte[]>();
         foreach (var name in SaveFiles)
@@ -38,7 +38,15 @@ public static class ReplaySession
             string path = Path.Combine(host.DataPath, name);
             if (File.Exists(path)) files[name] = File.ReadAllBytes(path);
         }
-        return new ReplayStart { Content = ReplayFile.ContentHash(host.Resources.ContentRoot), Game = game, Files = files };
+        return new ReplayStart { Content = content ?? ReplayFile.ContentHash(host.Resources.ContentRoot), Game = game, Files = files };
+    }
+
+    /// <summary>Plays a replay that began on freshly seeded streams (a match) into <paramref name="host"/>: the streams take the recorded seeds first.</summary>
+    public static ReplayPlayer PlayFromSeeds(GameHost host, Replay replay)
+    {
+        host.Random.Reseed(replay.Seed);
+        host.CosmeticRandom.Reseed(replay.CosmeticSeed);
+        return ReplayPlayer.Start(host, replay);
     }
 
     /// <summary>Why <paramref name="replay"/> cannot play on the content under <paramref name="contentRoot"/>, or null if it can.</summary>

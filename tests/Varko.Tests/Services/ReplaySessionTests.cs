@@ -121,6 +121,104 @@ public sealed class ReplaySessionTests
     }
 }
 
+public sealed class ReplayMatchRecorderTests
+{
+    private static List<string> ProbeLines(GameHost host)
+    {
+        var lines = new List<string>();
+        host.Log.LineWritten += l => { if (l.Message.StartsWith("State machine probe:")) lines.Add(l.Message); };
+        return lines;
+    }
+
+    private static void Play(GameHost host, Random rate, double until, params float[] taps)
+    {
+        foreach (float at in taps)
+        {
+            while (host.Clock.RealNow < at) host.Step(0.005f + (float)rate.NextDouble() * 0.045f);
+            host.Input.InjectTap();
+        }
+        while (host.Clock.RealNow < until) host.Step(0.005f + (float)rate.NextDouble() * 0.045f);
+    }
+
+    [Fact]
+    public void AMatchStartedLateInARunPlaysBackOnItsOwnFromItsSeeds()
+    {
+        string data = TestGame.NewDataFolder();
+        string saved;
+        List<string> original;
+        using (var host = TestGame.CreateHost(9, data))
+        {
+            DebugScenes.Register(host);
+            var rate = new Random(9);
+            host.Scenes.Load(StateMachineProbe.Name);
+            Play(host, rate, 3.7, 0.5f, 1.4f);
+            using var matches = new ReplayMatchRecorder(host);
+            matches.Begin(new() { ["venue"] = StateMachineProbe.Name });
+            original = ProbeLines(host);
+            host.Scenes.Load(StateMachineProbe.Name);
+            Play(host, rate, 9.5, 4.1f, 6.0f, 6.15f, 8.6f);
+            saved = matches.End("the probe's result")!;
+            Assert.Equal(saved, matches.LastReplay);
+        }
+        Assert.Equal(Path.Combine(data, ReplaySession.ReplayFolder), Path.GetDirectoryName(saved));
+        var replay = ReplayFile.Load(saved);
+        Assert.Equal("the probe's result", replay.Outcome);
+        Assert.Equal(StateMachineProbe.Name, (string?)replay.Start.Game["venue"]);
+
+        string playbackData = ReplaySession.PlaybackFolder(replay, data);
+        try
+        {
+            using var host = TestGame.CreateHost(1, playbackData);
+            DebugScenes.Register(host);
+            var played = ProbeLines(host);
+            var player = ReplaySession.PlayFromSeeds(host, replay);
+            host.Scenes.Load((string)replay.Start.Game["venue"]!);
+            while (!player.Finished) host.Step(1f / 60f);
+            Assert.True(original.Count >= 6, string.Join("\n", original));
+            Assert.Equal(original, played);
+        }
+        finally
+        {
+            ReplaySession.Discard(playbackData);
+        }
+    }
+
+    [Fact]
+    public void AMatchThatLogsAnErrorKeepsItsReplayBesideTheLogAndSaysWhere()
+    {
+        string data = TestGame.NewDataFolder();
+        using var host = TestGame.CreateHost(1, data);
+        var warnings = new List<string>();
+        host.Log.LineWritten += l => { if (l.Level == LogLevel.Warning) warnings.Add(l.Message); };
+        using var matches = new ReplayMatchRecorder(host);
+        matches.Begin(new());
+        host.Run(5);
+        GameLog.Error("the opponent fell through the ring");
+        host.Run(5);
+        string saved = matches.End("lost")!;
+
+        Assert.Equal(data, Path.GetDirectoryName(saved));
+        Assert.StartsWith(ReplayArchive.ErrorPrefix, Path.GetFileName(saved));
+        Assert.Contains(warnings, w => w.Contains(saved));
+
+        matches.Begin(new());
+        host.Run(5);
+        Assert.Equal(Path.Combine(data, ReplaySession.ReplayFolder), Path.GetDirectoryName(matches.End("won")));
+    }
+
+    [Fact]
+    public void NoMatchIsRecordedWhileTheRunIsRecordedWholeOrPlayedBack()
+    {
+        using var host = TestGame.CreateHost();
+        var whole = ReplayRecorder.Start(host, new ReplayStart { Content = "" });
+        using var matches = new ReplayMatchRecorder(host);
+        matches.Begin(new());
+        host.Run(3);
+        Assert.Null(matches.End("won"));
+        Assert.Equal(3, whole.Stop().Frames);
+    }
+}
+
 public sealed class ReplayArchiveTests
 {
     private static Replay Tiny(string outcome) => new()
