@@ -4,24 +4,34 @@ using Engine;
 namespace Varko.Services;
 
 /// <summary>
-/// Records every match of a run, from its set-up to its result, into the <see cref="ReplayArchive"/>.
-/// A match starts from fresh seeds drawn from the gameplay stream, so its replay needs only them,
-/// not the whole run before it. A run already being recorded whole, or played back, records no matches.
+/// Records every match of a run into the <see cref="ReplayArchive"/>: from the moment its scene
+/// takes over to the moment the next one does (the results), so watching it shows the knock-out too.
+/// A match's scene is built and started from fresh seeds drawn from the gameplay stream, so its
+/// replay needs only them, not the run before it. A run already being recorded whole, or played
+/// back, records no matches.
 /// </summary>
 public sealed class ReplayMatchRecorder : IDisposable
 {
     public const string Kind = "match";
 
     private readonly GameHost host;
+    private readonly Func<string, JsonObject?> matchOf;
     private readonly ReplayArchive archive;
     private string? content;
+    private string? building;
+    private int buildSeed;
     private ReplayRecorder? recording;
+    private string? outcome;
     private bool loggedAnError;
 
-    public ReplayMatchRecorder(GameHost host)
+    /// <param name="matchOf">The match a scene holds (venue, competition, opponent, the hero's stats), or null for a scene that is no match.</param>
+    public ReplayMatchRecorder(GameHost host, Func<string, JsonObject?> matchOf)
     {
         this.host = host;
+        this.matchOf = matchOf;
         archive = new ReplayArchive(host.DataPath);
+        host.Scenes.SceneBuilding += OnBuilding;
+        host.Scenes.SceneActivating += OnActivating;
         host.Log.LineWritten += OnLine;
     }
 
@@ -29,30 +39,51 @@ public sealed class ReplayMatchRecorder : IDisposable
     /// <summary>The replay of the last match that ended, for watching it again; null before the first.</summary>
     public string? LastReplay { get; private set; }
 
-    /// <summary>
-    /// Call as a match is about to be set up, before it draws anything: reseeds both random streams
-    /// and starts recording. <paramref name="match"/> describes it (venue, competition, opponent, the hero's stats).
-    /// </summary>
-    public void Begin(JsonObject match)
+    /// <summary>The match is decided: <paramref name="resultLine"/> (its log line) is what a playback must come to.</summary>
+    public void Decided(string resultLine)
+    {
+        if (IsRecording) outcome = resultLine;
+    }
+
+    public void Dispose()
     {
         recording?.Stop();
         recording = null;
-        if (!ReplayRecorder.CanStart(host)) return;
-        int seed = host.Random.Range(int.MinValue, int.MaxValue);
-        host.Random.Reseed(seed);
-        host.CosmeticRandom.Reseed(GameRandom.CosmeticSeed(seed));
-        match["kind"] = Kind;
-        content ??= ReplayFile.ContentHash(host.Resources.ContentRoot);
-        recording = ReplayRecorder.Start(host, ReplaySession.StartOf(host, match, content));
-        loggedAnError = false;
+        host.Scenes.SceneBuilding -= OnBuilding;
+        host.Scenes.SceneActivating -= OnActivating;
+        host.Log.LineWritten -= OnLine;
     }
 
-    /// <summary>Call when the match is decided, with its result line: saves its replay and returns the path (null if none was recorded or the disk refused).</summary>
-    public string? End(string outcome)
+    private void OnBuilding(string scene)
     {
-        if (recording == null) return null;
-        var replay = recording.Stop(outcome);
+        if (recording != null || !ReplayRecorder.CanStart(host) || matchOf(scene) == null) return;
+        building = scene;
+        buildSeed = Reseed();
+    }
+
+    private void OnActivating(string scene)
+    {
+        if (recording != null) Finish();
+        if (scene == building && ReplayRecorder.CanStart(host) && matchOf(scene) is { } match)
+        {
+            match["kind"] = Kind;
+            match["scene"] = scene;
+            match["buildSeed"] = buildSeed;
+            Reseed();
+            content ??= ReplayFile.ContentHash(host.Resources.ContentRoot);
+            recording = ReplayRecorder.Start(host, ReplaySession.StartOf(host, match, content));
+            outcome = null;
+            loggedAnError = false;
+        }
+        building = null;
+    }
+
+    // A match left without a result (back to the menu) keeps no replay.
+    private void Finish()
+    {
+        var replay = recording!.Stop(outcome);
         recording = null;
+        if (outcome == null) return;
         try
         {
             LastReplay = archive.Save(replay, loggedAnError);
@@ -60,23 +91,17 @@ public sealed class ReplayMatchRecorder : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             host.Log.Warning($"The match's replay could not be saved ({e.Message}).");
-            return null;
+            return;
         }
         if (loggedAnError) host.Log.Warning($"The match logged an error; its replay is kept for a bug report: {LastReplay}");
-        return LastReplay;
     }
 
-    /// <summary>The match was left without a result: its recording is dropped.</summary>
-    public void Abandon()
+    private int Reseed()
     {
-        recording?.Stop();
-        recording = null;
-    }
-
-    public void Dispose()
-    {
-        Abandon();
-        host.Log.LineWritten -= OnLine;
+        int seed = host.Random.Range(int.MinValue, int.MaxValue);
+        host.Random.Reseed(seed);
+        host.CosmeticRandom.Reseed(GameRandom.CosmeticSeed(seed));
+        return seed;
     }
 
     private void OnLine(LogLine line)

@@ -41,12 +41,31 @@ public static class ReplaySession
         return new ReplayStart { Content = content ?? ReplayFile.ContentHash(host.Resources.ContentRoot), Game = game, Files = files };
     }
 
-    /// <summary>Plays a replay that began on freshly seeded streams (a match) into <paramref name="host"/>: the streams take the recorded seeds first.</summary>
-    public static ReplayPlayer PlayFromSeeds(GameHost host, Replay replay)
+    /// <summary>
+    /// Sets up a match's replay in a host that has run no frame yet: builds the match's scene from
+    /// its build seed, and plays the recording from the moment the scene takes over, as it was recorded.
+    /// </summary>
+    public static ReplayPlayer PlayMatch(GameHost host, Replay replay)
     {
-        host.Random.Reseed(replay.Seed);
-        host.CosmeticRandom.Reseed(replay.CosmeticSeed);
-        return ReplayPlayer.Start(host, replay);
+        var game = replay.Start.Game;
+        string scene = (string?)game["scene"] ?? throw new ReplayFileException("the match replay names no scene");
+        Reseed(host, (int?)game["buildSeed"] ?? 0, GameRandom.CosmeticSeed((int?)game["buildSeed"] ?? 0));
+        ReplayPlayer? player = null;
+        void Activating(string _)
+        {
+            host.Scenes.SceneActivating -= Activating;
+            Reseed(host, replay.Seed, replay.CosmeticSeed);
+            player = ReplayPlayer.Start(host, replay);
+        }
+        host.Scenes.SceneActivating += Activating;
+        host.Scenes.LoadNow(scene);
+        return player!;
+    }
+
+    private static void Reseed(GameHost host, int seed, int cosmeticSeed)
+    {
+        host.Random.Reseed(seed);
+        host.CosmeticRandom.Reseed(cosmeticSeed);
     }
 
     /// <summary>Why <paramref name="replay"/> cannot play on the content under <paramref name="contentRoot"/>, or null if it can.</summary>

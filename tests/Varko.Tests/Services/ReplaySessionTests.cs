@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Engine;
 using Varko.Data;
 using Varko.Debug;
@@ -123,6 +124,20 @@ public sealed class ReplaySessionTests
 
 public sealed class ReplayMatchRecorderTests
 {
+    private const string Menu = "Menu", Results = "Results";
+
+    private static GameHost Open(int seed, string data)
+    {
+        var host = TestGame.CreateHost(seed, data);
+        DebugScenes.Register(host);
+        TestGame.RegisterEmptyScenes(host, Menu, Results);
+        return host;
+    }
+
+    // The probe stands in for a venue.
+    private static ReplayMatchRecorder Matches(GameHost host) =>
+        new(host, scene => scene == StateMachineProbe.Name ? new JsonObject { ["venue"] = scene } : null);
+
     private static List<string> ProbeLines(GameHost host)
     {
         var lines = new List<string>();
@@ -140,25 +155,34 @@ public sealed class ReplayMatchRecorderTests
         while (host.Clock.RealNow < until) host.Step(0.005f + (float)rate.NextDouble() * 0.045f);
     }
 
+    /// <summary>A run that plays a while in the menu, loads the match in the background, plays it and goes on to the results.</summary>
+    private static void Match(GameHost host, ReplayMatchRecorder matches, string? result, bool error = false)
+    {
+        var rate = new Random(9);
+        host.Scenes.Load(Menu);
+        Play(host, rate, 2.2, 0.5f, 1.4f);
+        var load = host.Scenes.LoadInBackground(StateMachineProbe.Name)!;
+        Play(host, rate, 3.1);
+        load.AllowActivation = true;
+        Play(host, rate, 9.5, 4.1f, 6.0f, 6.15f, 8.6f);
+        if (error) GameLog.Error("the opponent fell through the ring");
+        if (result != null) matches.Decided(result);
+        host.Scenes.Load(Results);
+        Play(host, rate, 10);
+    }
+
     [Fact]
-    public void AMatchStartedLateInARunPlaysBackOnItsOwnFromItsSeeds()
+    public void AMatchLoadedLateInARunPlaysBackOnItsOwnFromItsSeeds()
     {
         string data = TestGame.NewDataFolder();
         string saved;
         List<string> original;
-        using (var host = TestGame.CreateHost(9, data))
+        using (var host = Open(9, data))
         {
-            DebugScenes.Register(host);
-            var rate = new Random(9);
-            host.Scenes.Load(StateMachineProbe.Name);
-            Play(host, rate, 3.7, 0.5f, 1.4f);
-            using var matches = new ReplayMatchRecorder(host);
-            matches.Begin(new() { ["venue"] = StateMachineProbe.Name });
+            using var matches = Matches(host);
             original = ProbeLines(host);
-            host.Scenes.Load(StateMachineProbe.Name);
-            Play(host, rate, 9.5, 4.1f, 6.0f, 6.15f, 8.6f);
-            saved = matches.End("the probe's result")!;
-            Assert.Equal(saved, matches.LastReplay);
+            Match(host, matches, "the probe's result");
+            saved = matches.LastReplay!;
         }
         Assert.Equal(Path.Combine(data, ReplaySession.ReplayFolder), Path.GetDirectoryName(saved));
         var replay = ReplayFile.Load(saved);
@@ -168,11 +192,9 @@ public sealed class ReplayMatchRecorderTests
         string playbackData = ReplaySession.PlaybackFolder(replay, data);
         try
         {
-            using var host = TestGame.CreateHost(1, playbackData);
-            DebugScenes.Register(host);
+            using var host = Open(1, playbackData);
             var played = ProbeLines(host);
-            var player = ReplaySession.PlayFromSeeds(host, replay);
-            host.Scenes.Load((string)replay.Start.Game["venue"]!);
+            var player = ReplaySession.PlayMatch(host, replay);
             while (!player.Finished) host.Step(1f / 60f);
             Assert.True(original.Count >= 6, string.Join("\n", original));
             Assert.Equal(original, played);
@@ -183,39 +205,39 @@ public sealed class ReplayMatchRecorderTests
         }
     }
 
-    [Fact]
-    public void AMatchThatLogsAnErrorKeepsItsReplayBesideTheLogAndSaysWhere()
+    [Theory]
+    [InlineData(true, "won")]   // kept beside the log, and the log says where
+    [InlineData(true, null)]    // left without a result: nothing kept
+    [InlineData(false, "won")]  // rotated with the others
+    public void WhereAMatchsReplayGoes(bool error, string? result)
     {
         string data = TestGame.NewDataFolder();
-        using var host = TestGame.CreateHost(1, data);
+        using var host = Open(1, data);
         var warnings = new List<string>();
         host.Log.LineWritten += l => { if (l.Level == LogLevel.Warning) warnings.Add(l.Message); };
-        using var matches = new ReplayMatchRecorder(host);
-        matches.Begin(new());
-        host.Run(5);
-        GameLog.Error("the opponent fell through the ring");
-        host.Run(5);
-        string saved = matches.End("lost")!;
+        using var matches = Matches(host);
+        Match(host, matches, result, error);
 
-        Assert.Equal(data, Path.GetDirectoryName(saved));
-        Assert.StartsWith(ReplayArchive.ErrorPrefix, Path.GetFileName(saved));
-        Assert.Contains(warnings, w => w.Contains(saved));
-
-        matches.Begin(new());
-        host.Run(5);
-        Assert.Equal(Path.Combine(data, ReplaySession.ReplayFolder), Path.GetDirectoryName(matches.End("won")));
+        string? saved = matches.LastReplay;
+        if (result == null) Assert.Null(saved);
+        else if (error)
+        {
+            Assert.Equal(data, Path.GetDirectoryName(saved));
+            Assert.StartsWith(ReplayArchive.ErrorPrefix, Path.GetFileName(saved));
+            Assert.Contains(warnings, w => w.Contains(saved!));
+        }
+        else Assert.Equal(Path.Combine(data, ReplaySession.ReplayFolder), Path.GetDirectoryName(saved));
     }
 
     [Fact]
-    public void NoMatchIsRecordedWhileTheRunIsRecordedWholeOrPlayedBack()
+    public void NoMatchIsRecordedWhileTheRunIsRecordedWhole()
     {
-        using var host = TestGame.CreateHost();
+        using var host = Open(1, TestGame.NewDataFolder());
         var whole = ReplayRecorder.Start(host, new ReplayStart { Content = "" });
-        using var matches = new ReplayMatchRecorder(host);
-        matches.Begin(new());
-        host.Run(3);
-        Assert.Null(matches.End("won"));
-        Assert.Equal(3, whole.Stop().Frames);
+        using var matches = Matches(host);
+        Match(host, matches, "won");
+        Assert.Null(matches.LastReplay);
+        Assert.True(whole.Stop().Frames > 100);
     }
 }
 
