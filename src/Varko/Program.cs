@@ -3,6 +3,7 @@ using Engine.Raylib.Window;
 using Varko.Data;
 using Varko.Debug;
 using Varko.Scenes;
+using Varko.Services;
 
 namespace Varko;
 
@@ -25,8 +26,15 @@ public static class Program
             return 0;
         }
 
+        var (dataPath, dataOrigin) = DataFolder.Locate(options.DataDir);
+        if (WritableFolder.Problem(dataPath) is { } dataProblem)
+            return UnusableFolder($"the data folder '{dataPath}' (from {dataOrigin}) cannot be used: {dataProblem}");
+        if (options.ScreenshotDir != null && WritableFolder.Problem(Path.GetFullPath(options.ScreenshotDir)) is { } shotProblem)
+            return UnusableFolder($"the screenshot folder '{Path.GetFullPath(options.ScreenshotDir)}' cannot be used: {shotProblem}");
+
         int seed = options.Seed ?? Environment.TickCount;
-        using var host = new GameHost(new GameHostOptions { Seed = seed, DataFolder = options.DataDir });
+        using var host = new GameHost(new GameHostOptions { Seed = seed, DataFolder = dataPath });
+        if (options.Verbose) host.Log.ShowEverything();
         GameScenes.Register(host);
         DebugScenes.Register(host);
 
@@ -57,6 +65,7 @@ public static class Program
         host.Log.Info($"Varko starts: scene '{scene}', seed {seed}.");
         CheckContent(host);
         if (script != null) host.PlayScript(script);
+        GameServices.Start(analytics: !options.NoAnalytics);
         host.Scenes.Load(scene);
         if (options.GrantMoney is { } money) DebugMoneyGrant.Start(money);
 
@@ -75,9 +84,16 @@ public static class Program
     private static void CheckContent(GameHost host)
     {
         var level = host.Log.ConsoleLevel;
-        host.Log.ConsoleLevel = LogLevel.Error;
+        host.Log.ConsoleLevel = level == LogLevel.Debug ? level : LogLevel.Error;
         try { ContentCheck.Run(host.Resources).WriteTo(host.Log); }
         finally { host.Log.ConsoleLevel = level; }
+    }
+
+    // One line: the path and the reason say everything, the option list would not help.
+    private static int UnusableFolder(string message)
+    {
+        Console.Error.WriteLine($"varko: {message}");
+        return 2;
     }
 
     private static int BadCommandLine(string message)

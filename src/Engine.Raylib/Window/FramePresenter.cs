@@ -16,6 +16,7 @@ internal sealed class FramePresenter : IDisposable
 
     private RenderTexture2D frame;
     private RenderTexture2D composed;
+    private RenderTexture2D kept;
     private bool smoothed;
     private Shader smoothEdges;
     private int texelLocation;
@@ -64,6 +65,31 @@ internal sealed class FramePresenter : IDisposable
 
     private Texture2D Finished => smoothed ? composed.Texture : frame.Texture;
 
+    /// <summary>Copies the last finished frame aside (black before the first one), to fade from it into the next scene.</summary>
+    public void KeepLastFrame(Letterbox box)
+    {
+        var last = Finished;
+        if (kept.Texture.Width != box.WindowWidth || kept.Texture.Height != box.WindowHeight)
+        {
+            if (kept.Id != 0) RL.UnloadRenderTexture(kept);
+            kept = RL.LoadRenderTexture(box.WindowWidth, box.WindowHeight);
+            RL.SetTextureFilter(kept.Texture, TextureFilter.Bilinear);
+        }
+        RL.BeginTextureMode(kept);
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        if (last.Id != 0) Blit(last, smooth: false);
+        RL.EndTextureMode();
+    }
+
+    /// <summary>Draws the kept frame over the UI target (between <see cref="BeginUi"/> and <see cref="EndUi"/>).</summary>
+    public void DrawKeptFrame(float opacity)
+    {
+        if (kept.Id == 0 || opacity <= 0f) return;
+        var target = Finished;
+        var tint = new Raylib_cs.Color(255, 255, 255, (int)MathF.Round(opacity * 255f));
+        RL.DrawTexturePro(kept.Texture, new Rectangle(0, 0, kept.Texture.Width, -kept.Texture.Height), new Rectangle(0, 0, target.Width, target.Height), Vector2.Zero, 0f, tint);
+    }
+
     public void Present()
     {
         RL.BeginDrawing();
@@ -97,6 +123,7 @@ internal sealed class FramePresenter : IDisposable
     {
         if (frame.Id != 0) RL.UnloadRenderTexture(frame);
         if (composed.Id != 0) RL.UnloadRenderTexture(composed);
+        if (kept.Id != 0) RL.UnloadRenderTexture(kept);
         RL.UnloadShader(smoothEdges);
     }
 }

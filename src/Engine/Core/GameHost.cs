@@ -93,6 +93,8 @@ public sealed class GameHost : IDisposable
 
     public void PlayScript(InputScript script) => scriptPlayer = new InputScriptPlayer(script, Input, Log);
     public bool ScriptFinished => scriptPlayer?.Finished ?? true;
+    /// <summary>Why the input script stopped early, or null.</summary>
+    public string? ScriptFailure => scriptPlayer?.Failure;
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds.</summary>
     public void Step(float realDelta)
@@ -100,6 +102,7 @@ public sealed class GameHost : IDisposable
         current = this;
         Clock.Advance(realDelta);
 
+        // Scripts run on the unscaled game clock: a pause (time scale 0) must not stop the tap that ends it.
         scriptPlayer?.Advance(Clock.RealNow);
         Input.BeginFrame();
 

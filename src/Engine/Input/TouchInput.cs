@@ -11,8 +11,12 @@ public interface IPointerRouter
     bool PointerDown(Vector2 canvasPosition);
     void PointerDrag(Vector2 canvasPosition);
     void PointerUp(Vector2 canvasPosition);
-    /// <summary>Centre of the active UI object named <paramref name="name"/>, for scripted clicks.</summary>
-    bool TryFindCentre(string name, out Vector2 canvasPosition);
+    /// <summary>
+    /// Adds the centres of the active UI objects <paramref name="path"/> names, for scripted clicks:
+    /// "Name", or "Outer/Name" where each earlier name is an ancestor (not necessarily the parent).
+    /// The top-most canvas comes first, tree order within a canvas.
+    /// </summary>
+    void FindCentres(string path, List<Vector2> centres);
 }
 
 /// <summary>
@@ -37,6 +41,9 @@ public sealed class TouchInput
     internal TouchInput(Clock clock) => this.clock = clock;
 
     public IPointerRouter? Router { get; set; }
+
+    /// <summary>While set (a full-screen overlay is up) the scene gets no taps, swipes or back presses, keyboard ones included; the UI still gets the pointer.</summary>
+    public bool SceneBlocked { get; set; }
 
     public bool IsDown { get; private set; }
     public Vector2 Position { get; private set; }
@@ -94,6 +101,8 @@ public sealed class TouchInput
         {
             Position = pending;
         }
+        // A gesture under way when the scene is blocked goes to the UI, which ignores a press it never saw.
+        if (SceneBlocked && IsDown) uiOwnsGesture = true;
 
         if (IsDown && Position != previous)
         {
@@ -112,6 +121,11 @@ public sealed class TouchInput
         }
 
         pressedNow = movedNow = releasedNow = false;
+        if (SceneBlocked)
+        {
+            tapQueued = backQueued = false;
+            swipeQueued = Vector2.Zero;
+        }
 
         if (tapQueued)
         {

@@ -142,22 +142,23 @@ public sealed class PlayerStats : CharacterStats
         }
     }
 
-    /// <summary>The first level costs <see cref="Stat.Cost"/>, the second twice that, and so on.</summary>
-    public static int NextLevelPrice(Stat stat) => stat.Cost * (stat.Level + 1);
+    /// <summary>The first level costs <see cref="Stat.Cost"/>, the second twice that, and so on; a price past int.MaxValue stays there.</summary>
+    public static int NextLevelPrice(Stat stat) => (int)Math.Clamp((long)stat.Cost * ((long)stat.Level + 1), 0, int.MaxValue);
 
-    public bool CanBuyNextLevel(StatDataInfoName stat) => Money >= NextLevelPrice(UpgradeOf(stat));
+    public bool CanBuyNextLevel(StatDataInfoName stat) => CanBuy(UpgradeOf(stat));
 
     /// <summary>Pays for and records one more level; both files are saved. The value itself rises at the next <see cref="ApplyUpgradeLevels"/>.</summary>
     public bool BuyNextLevel(StatDataInfoName stat)
     {
         var record = UpgradeOf(stat);
-        int price = NextLevelPrice(record);
-        if (Money < price) return false;
-        Money -= price;
+        if (!CanBuy(record)) return false;
+        Money -= NextLevelPrice(record);
         record.Level += 1;
         SetUpgrade(stat, record);
         return true;
     }
+
+    private bool CanBuy(Stat record) => record.Level < int.MaxValue && Money >= NextLevelPrice(record);
 
     /// <summary>
     /// Each stat with levels bought becomes its starting value plus one gain per level; a stat at
@@ -259,6 +260,15 @@ public sealed class PlayerStats : CharacterStats
         legStrengthData = data.legStrengthData;
         legAccuracyData = data.legAccuracyData;
         legSpeedData = data.legSpeedData;
+    }
+
+    /// <summary>The starting record "Data/DefaultPlayerStats"; an empty one (logged) when the content lacks it.</summary>
+    public static PlayerStats Defaults()
+    {
+        var defaults = Resources.Load<PlayerStats>(DefaultRecordPath);
+        if (defaults != null) return defaults;
+        GameLog.Error($"No starting record at '{DefaultRecordPath}'.");
+        return new PlayerStats();
     }
 
     /// <summary>Back to the starting record "Data/DefaultPlayerStats", in memory and in both files.</summary>

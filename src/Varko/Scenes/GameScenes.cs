@@ -4,6 +4,8 @@ using Varko.Characters.Rig;
 using Varko.Data;
 using Varko.Hud;
 using Varko.Menu;
+using Varko.Meters;
+using Varko.Scenes.Venues;
 
 namespace Varko.Scenes;
 
@@ -19,9 +21,13 @@ public static class GameScenes
         GameIcons.Register(host);
         CharacterResources.Register(host);
         CharacterEffects.Register(host);
+        IndexMeterTemplate.Register(host);
         host.Scenes.Register(Start, StartScene.Build);
         foreach (var tab in Enum.GetValues<MenuScenes>())
             host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));
         host.Scenes.Register(nameof(MenuScenes.CharacterDevelopment), CharacterDevelopmentScene.Build);
+        host.Scenes.Register(nameof(MenuScenes.Store), StoreScene.Build);
+        foreach (var venue in Enum.GetValues<ETournament>())
+            host.Scenes.Register(venue.ToString(), scene => VenueScene.Build(scene, venue));
     }
 }

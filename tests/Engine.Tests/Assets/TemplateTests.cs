@@ -115,4 +115,15 @@ public sealed class TemplateTests : IDisposable
         Assert.Null(Resources.Load<Material>("Prefabs/Fighter"));
         Assert.Equal(2, lines.Count(l => l.Level == LogLevel.Warning));
     }
+
+    [Fact]
+    public void AnOptionalResourceStillMissingIsNotedOncePerRunAndNeverWarned()
+    {
+        Register();
+        var lines = new List<LogLine>();
+        host.Log.LineWritten += lines.Add;
+        for (int i = 0; i < 3; i++) Assert.Null(Resources.LoadOptional<Template>("Prefabs/ComesLater"));
+        Assert.NotNull(Resources.LoadOptional<Template>("Prefabs/Fighter"));
+        Assert.Equal(LogLevel.Info, Assert.Single(lines).Level);
+    }
 }
