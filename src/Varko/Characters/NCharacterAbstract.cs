@@ -6,6 +6,8 @@ using Engine.Animation;
 using Engine.Physics;
 using Varko.Characters.Rig;
 using Varko.Data;
+using Varko.Match;
+using Varko.Meters;
 using Varko.Progression;
 
 namespace Varko.Characters;
@@ -18,7 +20,7 @@ public delegate void OnStatsChangeDeltaDelegate(float value, CharacterType type)
 /// its current attack, damage taken in a fixed order, the hit effect and number, and the knock-over.
 /// The competition classes supply where hit values come from and what they are worth.
 /// </summary>
-public abstract class NCharacterAbstract : Component, IAnimationEventReceiver
+public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, IFighter
 {
     /// <summary>Red of the damage number.</summary>
     public static readonly Color HitTextColor = new(1f, 0f, 0f, 1f);
@@ -31,6 +33,8 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver
     public PartBlendShapes? deformSkinnedMeshRenderer;
     public MeshRenderer? changeMaterialMesh;
     public Transform? extraObject;
+    public IEnemyMeter? meter;
+    public NAnimationControllerAbstract? animatorControllerAbstract;
     public Animator? animator;
     public int emotionAnimTrigger;
     public int attackCount;
@@ -51,6 +55,8 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver
     public GameObject? pfx;
     public ParticleSystem? particle;
     public bool enemyGonaDie;
+    /// <summary>Accumulated weight of the damage deformation; it has no upper bound.</summary>
+    public float keyBlendValue;
 
     private int animTriggerValue;
 
@@ -68,7 +74,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver
         MoneyChangeEvent = null;
     }
 
-    private CharacterStats S => Stats ?? throw new InvalidOperationException($"{Name} has no stat record.");
+    protected CharacterStats S => Stats ?? throw new InvalidOperationException($"{Name} has no stat record.");
 
     // ---- properties over the stat record ----
 
@@ -168,6 +174,9 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver
 
     public float MultiplyRewardMoney { get => rewardMoney; set => rewardMoney = value; }
 
+    float IFighter.InitHealth => S.InitHealth;
+    IFighter? IFighter.Opponent => opponent;
+
     private CharacterSoundData? SoundData => Stats?.characterSoundData;
     public bool isSlapTountInit => SoundData?.slapTaunt is { Length: > 0 };
     public bool isKickTountInit => SoundData?.kickTaunt is { Length: > 0 };
@@ -189,6 +198,13 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver
     public virtual void SuperPowerActive(bool value) { }
     public virtual void ChangeBledShape(int key, float value) { }
     public virtual void ChangeMaterialAlpha(int index, float value) { }
+
+    /// <summary>The struck body's dent: adds to the running weight and shows it on blend shape <paramref name="key"/>.</summary>
+    protected void Deform(int key, float value)
+    {
+        keyBlendValue += value;
+        deformSkinnedMeshRenderer?.SetBlendShapeWeight(key, keyBlendValue);
+    }
 
     // ---- match start ----
 
@@ -212,6 +228,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver
         }
         Health = Stats.InitHealth;
         animator = GetComponent<Animator>();
+        animatorControllerAbstract = GetComponent<NAnimationControllerAbstract>();
         rigidBodies = GetComponentsInChildren<Rigidbody>(true);
         colliders = GetComponentsInChildren<Collider>(true);
         funAnimationIndex = 0;
