@@ -19,6 +19,9 @@ public sealed class NPlayerWrestCharacter : HeroCharacter
 /// </summary>
 public sealed class NWrestEnemyCharacter : OpponentCharacter
 {
+    // A hundred float steps of 0.02 s add up to a hair under 2 s; without slack the press would slip a step each time.
+    private const float ClockSlack = 1e-4f;
+
     public WrestSwipeData? wrestSwipeData;
     public ParticleSystem? superParticle;
     public float time;
@@ -48,7 +51,7 @@ public sealed class NWrestEnemyCharacter : OpponentCharacter
         if (meter == null || !meter.gameObject.ActiveInHierarchy || wrestSwipeData == null) return;
         if (!wrestSwipeData.enemyCanAttack || !wrestSwipeData.enemyCanAttack2) return;
         time += step;
-        if (time < wrestSwipeData.swipeArrowTime) return;
+        if (time < wrestSwipeData.swipeArrowTime - ClockSlack) return;
         opponent?.DecreaseHealthByValue(AttackValue(), false, false);
         time = 0f;
     }
