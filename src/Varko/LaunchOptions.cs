@@ -13,6 +13,7 @@ public sealed record LaunchOptions
           --seed N                 seed of the game's random numbers (default: a new one each run)
           --scene NAME             start in the named scene instead of the title card
           --windowed WxH           window size in pixels (default 540x960)
+          --headless               run without a window, in 1/60 s steps as fast as possible (needs --quit-after)
           --screenshot DIR         save screenshots into DIR, at the times of --screenshot-at
           --screenshot-at T1,T2..  game seconds at which to save them
           --quit-after SECONDS     close by itself after this many game seconds
@@ -24,6 +25,7 @@ public sealed record LaunchOptions
         """;
 
     public bool Help { get; init; }
+    public bool Headless { get; init; }
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public string? Scene { get; init; }
@@ -55,6 +57,7 @@ public sealed record LaunchOptions
                 "--seed" => o with { Seed = ParseInt(name, Value()) },
                 "--scene" => o with { Scene = Value() },
                 "--windowed" => WithSize(o, name, Value()),
+                "--headless" => o with { Headless = true },
                 "--screenshot" => o with { ScreenshotDir = Value() },
                 "--screenshot-at" => o with { ScreenshotTimes = ParseTimes(name, Value()) },
                 "--quit-after" => o with { QuitAfter = ParsePositive(name, Value()) },
@@ -68,6 +71,9 @@ public sealed record LaunchOptions
         }
         if (o.ScreenshotTimes.Count > 0 && o.ScreenshotDir == null) throw new FormatException("--screenshot-at needs --screenshot DIR");
         if (o.ScreenshotDir != null && o.ScreenshotTimes.Count == 0) throw new FormatException("--screenshot needs --screenshot-at T1,T2,...");
+        if (o.Headless && o.ScreenshotDir != null) throw new FormatException("--screenshot needs the window: it cannot be used with --headless");
+        // Without a window to close, a headless run needs its end.
+        if (o.Headless && o.QuitAfter == null) throw new FormatException("--headless needs --quit-after SECONDS");
         return o;
     }
 

@@ -33,7 +33,7 @@ public static class Program
             return UnusableFolder($"the screenshot folder '{Path.GetFullPath(options.ScreenshotDir)}' cannot be used: {shotProblem}");
 
         int seed = options.Seed ?? Environment.TickCount;
-        using var host = new GameHost(new GameHostOptions { Seed = seed, DataFolder = dataPath });
+        using var host = new GameHost(new GameHostOptions { Seed = seed, DataFolder = dataPath, Failures = FailurePolicy.LogAndContinue });
         if (options.Verbose) host.Log.ShowEverything();
         GameScenes.Register(host);
         DebugScenes.Register(host);
@@ -55,7 +55,7 @@ public static class Program
         }
 
         // GLFW dies natively without a display, so ask before any window call.
-        if (!DisplayProbe.HasDisplay())
+        if (!options.Headless && !DisplayProbe.HasDisplay())
         {
             Console.Error.WriteLine(GameWindow.NoDisplayMessage);
             return 1;
@@ -69,6 +69,7 @@ public static class Program
         host.Scenes.Load(scene);
         if (options.GrantMoney is { } money) DebugMoneyGrant.Start(money);
 
+        if (options.Headless) return RunHeadless(host, options);
         return new GameWindow(host, new WindowOptions
         {
             Width = options.Width,
@@ -78,6 +79,16 @@ public static class Program
             QuitAfter = options.QuitAfter,
             Stats = options.Stats,
         }).Run();
+    }
+
+    private static int RunHeadless(GameHost host, LaunchOptions options)
+    {
+        host.Platform.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
+        var wall = HeadlessLoop.Run(host, options.QuitAfter!.Value);
+        double speed = host.Clock.RealNow / Math.Max(wall.TotalSeconds, 1e-6);
+        Console.WriteLine(FormattableString.Invariant($"Headless: {host.Clock.RealNow:0.###} game seconds in {wall.TotalSeconds:0.###} s ({speed:0}x real time)."));
+        // As in the window: an unattended run whose script went wrong must not pass for a good one.
+        return host.ScriptFailure == null ? 0 : 1;
     }
 
     /// <summary>Reports bad content now rather than deep inside a match. Paths still waiting for code go to the log file only.</summary>

@@ -32,6 +32,8 @@ public sealed class LaunchOptionsTests
         Assert.Null(o.QuitAfter);
         Assert.Empty(o.ScreenshotTimes);
         Assert.True(LaunchOptions.Parse(["--help"]).Help);
+        Assert.False(o.Headless);
+        Assert.True(LaunchOptions.Parse(["--headless", "--quit-after", "5"]).Headless);
     }
 
     [Theory]
@@ -48,6 +50,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--screenshot-at takes seconds (a number of 0 or more), not '-1'", "--screenshot", "d", "--screenshot-at", "1,-1")]
     [InlineData("--screenshot-at needs --screenshot DIR", "--screenshot-at", "1")]
     [InlineData("--screenshot needs --screenshot-at T1,T2,...", "--screenshot", "d")]
+    [InlineData("--screenshot needs the window: it cannot be used with --headless", "--headless", "--quit-after", "5", "--screenshot", "d", "--screenshot-at", "1")]
+    [InlineData("--headless needs --quit-after SECONDS", "--headless")]
     public void BadCommandLinesAreRefusedWithAMessage(string message, params string[] args)
     {
         var e = Assert.Throws<FormatException>(() => LaunchOptions.Parse(args));

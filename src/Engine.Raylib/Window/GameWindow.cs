@@ -127,7 +127,9 @@ public sealed class GameWindow
             host.Platform.ScreenSize = new Vector2(box.Width, box.Height);
 
             input.Poll(box);
-            host.Step(dt);
+            // Game callbacks are guarded inside the step; this catches what slips past (an engine fault), so the window stays up.
+            try { host.Step(dt); }
+            catch (Exception e) { host.Guard.Report(e, host, "frame"); }
             // The frame drawn last is still the old scene's: keep it before this one overwrites it.
             if (fade.TakeSwitch(host.Clock.RealNow)) presenter.KeepLastFrame(box);
 

@@ -30,6 +30,7 @@ public sealed class TouchInput
     public const float TapMaxDistance = 40f;
 
     private readonly Clock clock;
+    private readonly CallGuard guard;
     private bool pressedNow, releasedNow, movedNow;
     private Vector2 pressPosition, pending;
     private double pressTime;
@@ -38,7 +39,11 @@ public sealed class TouchInput
     private Vector2 swipeQueued;
     private bool backQueued;
 
-    internal TouchInput(Clock clock) => this.clock = clock;
+    internal TouchInput(Clock clock, CallGuard guard)
+    {
+        this.clock = clock;
+        this.guard = guard;
+    }
 
     public IPointerRouter? Router { get; set; }
 
@@ -108,7 +113,7 @@ public sealed class TouchInput
         {
             FrameDelta = Position - previous;
             if (uiOwnsGesture) Router?.PointerDrag(Position);
-            else Swiped?.Invoke(FrameDelta);
+            else guard.Invoke(Swiped, FrameDelta, nameof(Swiped));
         }
 
         if (releasedNow && IsDown)
@@ -116,7 +121,7 @@ public sealed class TouchInput
             IsDown = false;
             if (uiOwnsGesture) Router?.PointerUp(Position);
             else if (clock.RealNow - pressTime <= TapMaxSeconds && Vector2.Distance(Position, pressPosition) <= TapMaxDistance)
-                Tapped?.Invoke();
+                guard.Invoke(Tapped, nameof(Tapped));
             uiOwnsGesture = false;
         }
 
@@ -130,18 +135,18 @@ public sealed class TouchInput
         if (tapQueued)
         {
             tapQueued = false;
-            Tapped?.Invoke();
+            guard.Invoke(Tapped, nameof(Tapped));
         }
         if (swipeQueued != Vector2.Zero)
         {
             var s = swipeQueued;
             swipeQueued = Vector2.Zero;
-            Swiped?.Invoke(s);
+            guard.Invoke(Swiped, s, nameof(Swiped));
         }
         if (backQueued)
         {
             backQueued = false;
-            BackPressed?.Invoke();
+            guard.Invoke(BackPressed, nameof(BackPressed));
         }
     }
 }

@@ -23,7 +23,7 @@ public class ScrollRect : Component
     public float Velocity { get; private set; }
     public bool IsDragging { get; private set; }
 
-    private RectTransform View => Viewport ?? (RectTransform)Transform;
+    private RectTransform View => Viewport ?? RectTransform;
 
     /// <summary>1 shows the top of the content, 0 its bottom.</summary>
     public float VerticalNormalizedPosition

@@ -225,7 +225,7 @@ public sealed class UiEventSystem : IPointerRouter, IEngineSystem
 
     private static void ViewCorners(ScrollRect s, Span<Vector2> corners)
     {
-        var view = s.Viewport ?? (RectTransform)s.Transform;
+        var view = s.Viewport ?? s.RectTransform;
         var canvas = s.GetComponentInParent<Canvas>();
         if (canvas == null) { corners.Clear(); return; }
         canvas.ScreenCorners(view, corners);

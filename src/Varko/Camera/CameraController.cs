@@ -14,6 +14,8 @@ public sealed class CameraController : Component
     /// <summary>A swing finished: the opening, a turn or the end view.</summary>
     public static event Action? OnComplete;
 
+    static CameraController() => GameHost.ResetOnDispose(static () => OnComplete = null);
+
     private const float LungeSeconds = 0.8f;
     private const float LungeLift = 0.8f;
 

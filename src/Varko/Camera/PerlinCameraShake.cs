@@ -83,7 +83,7 @@ public sealed class PerlinCameraShake : Component
     {
         _shakeJobRunning = true;
         bool position = ShakesPosition, rotation = ShakesRotation;
-        _sharedSamplingPoint = Rand.Range(0f, 1000f);
+        _sharedSamplingPoint = Rand.Cosmetic.Range(0f, 1000f);
         while (true)
         {
             while (!IsApproximatelyZero(_trauma))

@@ -13,6 +13,8 @@ public sealed class MeterIndexController : Component, IEnemyMeter
     /// <summary>The tutorial's auto-aim has landed on the critical arc: act as if the player tapped.</summary>
     public static event Action? MakeAttack;
 
+    static MeterIndexController() => GameHost.ResetOnDispose(static () => MakeAttack = null);
+
     /// <summary>Where the tutorial's auto-aim puts the needle (inside the first critical arc).</summary>
     public const float AutoAimAngle = 51f;
     private const float AutoAimSeconds = 0.3f;

@@ -1,5 +1,5 @@
 using Engine;
-using Varko.Services;
+using Varko.Debug;
 
 namespace Varko.Progression;
 
@@ -19,6 +19,8 @@ public abstract class SaveOwner<TOwner, TRecord> : Component
     where TRecord : class, new()
 {
     private static TOwner? _instance;
+
+    static SaveOwner() => GameHost.ResetOnDispose(static () => _instance = null);
 
     /// <summary>Appended, leading "/" included, to the persistent data folder.</summary>
     public readonly string userPreferencesFile;

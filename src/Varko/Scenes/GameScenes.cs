@@ -2,7 +2,6 @@ using Engine;
 using Varko.Characters;
 using Varko.Characters.Rig;
 using Varko.Data;
-using Varko.Hud;
 using Varko.Menu;
 using Varko.Meters;
 using Varko.Scenes.Venues;

@@ -142,7 +142,7 @@ public sealed class PointerRoutingTests : IDisposable
     {
         Button("Target", 100, 100);
         Button("Other", 600, 100);
-        var overlay = (RectTransform)GameObject.CreateUI("Overlay", ui.Root).Transform;
+        var overlay = GameObject.CreateUI("Overlay", ui.Root).RectTransform;
         overlay.Stretch();
         overlay.GameObject.AddComponent<CutoutMask>();
         UiScene.Element("Hole", overlay, 90, 90, 220, 120).GameObject.AddComponent<Image>();

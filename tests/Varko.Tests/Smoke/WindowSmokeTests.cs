@@ -56,6 +56,18 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("no display found: set DISPLAY or run under xvfb-run", result.Output);
     }
 
+    [Fact]
+    public void HeadlessRunsWithoutADisplayFasterThanRealTime()
+    {
+        var result = RunDirect(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+            "--headless", "--scene", "CharacterDevelopment", "--quit-after", "5", "--data-dir", Path.Combine(folder, "data"));
+        Assert.True(result.ExitCode == 0, $"the game exited with {result.ExitCode}:\n{result.Output}");
+        var speed = System.Text.RegularExpressions.Regex.Match(result.Output, @"Headless: 5 game seconds in [\d.]+ s \((\d+)x real time\)");
+        Assert.True(speed.Success, result.Output);
+        // Paced like the window it would take 5 s: anything well above 1x shows it runs flat out.
+        Assert.True(int.Parse(speed.Groups[1].Value) > 2, result.Output);
+    }
+
     [Theory]
     [InlineData("--scene", "NoSuchScene")]
     [InlineData("--frobnicate")]

@@ -34,8 +34,8 @@ public static class VenueScene
         Paint(venue, scenery);
         BuildMeshes(scenery, new GameObject("Scenery").Transform);
 
-        // Its own stream, drawn from the seed, so seating the crowd never shifts gameplay rolls.
-        Audience.Seat(ring.Find(VenueRing.Fans)!, data, new GameRandom(host.Random.Seed ^ 0x5EA7));
+        // Looks only: seating the crowd never shifts gameplay rolls.
+        Audience.Seat(ring.Find(VenueRing.Fans)!, data, host.CosmeticRandom);
 
         Fighter(host, "Varko", ring.Find(VenueRing.PlayerPosition)!, ring, []);
         Fighter(host, data.opponent, ring.Find(VenueRing.EnemyPosition)!, ring, data.opponentClothes);
