@@ -33,6 +33,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
     public PartBlendShapes? deformSkinnedMeshRenderer;
     public MeshRenderer? changeMaterialMesh;
     public Transform? extraObject;
+    /// <summary>The competition's skill meter; the match's load state sets it.</summary>
     public IEnemyMeter? meter;
     public NAnimationControllerAbstract? animatorControllerAbstract;
     public Animator? animator;
@@ -65,13 +66,34 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
     public static event OnStatsChangeDelegate? StaminaChangeEvent;
     public static event OnStatsChangeDelegate? MoneyChangeEvent;
 
-    /// <summary>Drops every listener of the class-wide events; a finished game must not keep a dead HUD subscribed.</summary>
-    public static void ClearClassEvents()
+    // A finished game must not keep a dead HUD subscribed.
+    static NCharacterAbstract() => GameHost.ResetOnDispose(static () =>
     {
         HealthChangeEvent = null;
         HealthDeltaChangeEvent = null;
         StaminaChangeEvent = null;
         MoneyChangeEvent = null;
+    });
+
+    /// <summary>
+    /// Calls each listener on its own: a failing HUD panel is reported and the rest still hear,
+    /// so the damage goes on in its order.
+    /// </summary>
+    private static void Raise<TDelegate>(TDelegate? listeners, float value, CharacterType type, string name) where TDelegate : Delegate
+    {
+        if (listeners == null) return;
+        foreach (var listener in Delegate.EnumerateInvocationList(listeners))
+        {
+            try
+            {
+                if (listener is OnStatsChangeDelegate stats) stats(value, type);
+                else if (listener is OnStatsChangeDeltaDelegate delta) delta(value, type);
+            }
+            catch (Exception e)
+            {
+                GameHost.Current.Guard.Report(e, listener.Target ?? listener.Method, name);
+            }
+        }
     }
 
     protected CharacterStats S => Stats ?? throw new InvalidOperationException($"{Name} has no stat record.");
@@ -90,7 +112,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
                 value = 0f;
             }
             S.Health = value;
-            HealthChangeEvent?.Invoke(value, type);
+            Raise(HealthChangeEvent, value, type, nameof(HealthChangeEvent));
         }
     }
 
@@ -103,7 +125,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         {
             if (value == S.Money) return;
             S.Money = value;
-            MoneyChangeEvent?.Invoke(value, type);
+            Raise(MoneyChangeEvent, value, type, nameof(MoneyChangeEvent));
         }
     }
 
@@ -114,7 +136,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         {
             if (value == S.PunchConditionPercent) return;
             S.PunchConditionPercent = value;
-            StaminaChangeEvent?.Invoke(value, type);
+            Raise(StaminaChangeEvent, value, type, nameof(StaminaChangeEvent));
         }
     }
 
@@ -247,7 +269,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
     {
         Health -= value;
         DeltaHealthPercent = value / S.InitHealth * 100f;
-        if (value > 0f) HealthDeltaChangeEvent?.Invoke(value, type);
+        if (value > 0f) Raise(HealthDeltaChangeEvent, value, type, nameof(HealthDeltaChangeEvent));
         if (decreaseStamina) DecreaseOpponentPunchCondition(0.2f);
         if (showHitPoints) StartRoutine(hitUiText(value.ToString(CultureInfo.InvariantCulture), HitTextColor, 0f));
         return value;
@@ -343,7 +365,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
     }
 
     // Numbers of quick hits in a row must not sit exactly on top of each other.
-    private static float HitTextJitter() => GameHost.Current.Random.Range(-0.12f, 0.12f);
+    private static float HitTextJitter() => Rand.Cosmetic.Range(-0.12f, 0.12f);
 
     // ---- knock-over ----
 

@@ -207,6 +207,21 @@ public sealed class CharacterDamageTests : IDisposable
     }
 
     [Fact]
+    public void ANumberSwitchedOffMidFlightJumpsToItsEnd()
+    {
+        Rival.ShowHitUiText("7", Color.White, 0f);
+        var number = Rival.GetComponentInChildren<WorldPunchController>()!;
+        f.Host.RunFor(0.4f);
+
+        number.GameObject.SetActive(false);
+
+        var text = number.uiText!;
+        Assert.Equal(0f, text.GetComponent<Engine.CanvasGroup>()!.Alpha);
+        Assert.Equal(number.moveLength, text.RectTransform.AnchoredPosition.Y, 3);
+        Assert.Equal(Vector3.One, text.RectTransform.LocalScale);
+    }
+
+    [Fact]
     public void AnUnplayedBurstIsNotLeftBehindByTheNext()
     {
         Rival.InitHitParticle();
@@ -253,14 +268,5 @@ public sealed class CharacterDamageTests : IDisposable
         Assert.Equal([1, 2, 3], taunts.Order());
         Hero.DontTaunt();
         Assert.Equal(-1f, Hero.animator!.GetFloat("Blend_Taunt"));
-    }
-
-    [Fact]
-    public void ClearingTheClassEventsDropsEveryListener()
-    {
-        NCharacterAbstract.ClearClassEvents();
-        Hero.Health = 3f;
-        Hero.Money = 1f;
-        Assert.Empty(f.Events.Lines);
     }
 }

@@ -76,7 +76,6 @@ internal sealed class MatchCastFixture : IDisposable
 
     public void Dispose()
     {
-        NCharacterAbstract.ClearClassEvents();
         string folder = Host.DataPath;
         Host.Dispose();
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
