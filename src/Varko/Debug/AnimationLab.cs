@@ -33,8 +33,8 @@ internal static class AnimationLab
             shadowDistance = 12f,
             sunIntensity = 1.05f,
             fieldOfView = 44f,
-            cameraPosition = new Vector3(0.9f, 1.9f, -6.2f),
-            cameraLookAt = new Vector3(0f, 1.15f, 0f),
+            cameraPosition = new Vector3(0.6f, 1.8f, -4.6f),
+            cameraLookAt = new Vector3(0f, 1.2f, 0f),
         });
 
         var ground = new GameObject("Ground");
@@ -223,7 +223,7 @@ internal sealed class AnimationLabDirector : Component
         cast = competition;
         motionTarget = 0.5f;
         var resources = GameHost.Current.Resources;
-        float gap = competition == Competition.Wrest ? 0.5f : 0.72f;
+        float gap = competition == Competition.Wrest ? 0.42f : 0.5f;
 
         var heroObject = resources.Load<Template>(HeroTemplates.PathOf(competition))!.Instantiate(new Vector3(-gap, 0f, 0f), Rotations.Euler(0f, 90f, 0f), set.Transform);
         hero = heroObject.GetComponent<NCharacterAbstract>()!;
