@@ -33,7 +33,7 @@ internal static class AnimationLab
             shadowDistance = 12f,
             sunIntensity = 1.05f,
             fieldOfView = 44f,
-            cameraPosition = new Vector3(0.6f, 1.8f, -4.6f),
+            cameraPosition = new Vector3(0.35f, 1.8f, -4.8f),
             cameraLookAt = new Vector3(0f, 1.2f, 0f),
         });
 
@@ -223,7 +223,7 @@ internal sealed class AnimationLabDirector : Component
         cast = competition;
         motionTarget = 0.5f;
         var resources = GameHost.Current.Resources;
-        float gap = competition == Competition.Wrest ? 0.42f : 0.5f;
+        float gap = Gap(competition);
 
         var heroObject = resources.Load<Template>(HeroTemplates.PathOf(competition))!.Instantiate(new Vector3(-gap, 0f, 0f), Rotations.Euler(0f, 90f, 0f), set.Transform);
         hero = heroObject.GetComponent<NCharacterAbstract>()!;
@@ -232,7 +232,8 @@ internal sealed class AnimationLabDirector : Component
         NCharacterAbstract opponent;
         if (competition is Competition.Kick or Competition.Karate)
         {
-            var target = Target(competition, new Vector3(gap + 0.1f, 0f, 0f));
+            // The palm a leg's length away, the boards an arm's.
+            var target = Target(competition, new Vector3(-gap + (competition == Competition.Kick ? 1.1f : 0.62f), 0f, 0f));
             target.Transform.SetParent(set.Transform);
             opponent = CompetitionCast.AddCharacter(target, competition, CharacterClass.Opponent);
             prop = target.Transform;
@@ -252,6 +253,16 @@ internal sealed class AnimationLabDirector : Component
         hero.InitAwake();
         rival.InitAwake();
     }
+
+    /// <summary>Half the distance between the fighters, as far apart as the competition has them (the axe throw closer, to keep both in view).</summary>
+    private static float Gap(Competition competition) => competition switch
+    {
+        Competition.Wrest => 0.55f,
+        Competition.Karate => 0.42f,
+        Competition.LinePull => 0.7f,
+        Competition.AxeThrow => 0.75f,
+        _ => 0.5f,
+    };
 
     private EnemyStats Stats(string name) => new()
     {
@@ -306,7 +317,7 @@ internal sealed class AnimationLabDirector : Component
         if (dying) rival!.Health = 1f;
         meter!.punchValue = value;
         hero!.realMeterValue = 0f;
-        if (prop == null) rival!.InitHitParticle();
+        if (cast == Competition.Slap) rival!.InitHitParticle();
         hero.animatorControllerAbstract!.TriggerAttack(hero.RealMeterValue);
         landPending = true;
         this.knockOut = knockOut;
@@ -315,7 +326,7 @@ internal sealed class AnimationLabDirector : Component
     private void RivalAttack(float value)
     {
         rival!.realMeterValue = value;
-        hero!.InitHitParticle();
+        if (cast == Competition.Slap) hero!.InitHitParticle();
         rival.animatorControllerAbstract!.TriggerAttack(rival.RealMeterValue);
     }
 
@@ -328,6 +339,12 @@ internal sealed class AnimationLabDirector : Component
             prop.ShakePosition(0.35f, new Vector3(0.08f, 0.02f, 0.08f));
             return;
         }
+        if (cast == Competition.AxeThrow)
+        {
+            rival!.animatorControllerAbstract?.TriggerGetHit(1f);
+            return;
+        }
+        if (cast != Competition.Slap) return;
         rival!.ShowHitParticle(hero!.RealMeterValue);
         if (!knockOut) return;
         rival.DecreaseHealthByValue(hero.AttackValue(), false, true);
@@ -384,6 +401,6 @@ internal sealed class AnimationLabDirector : Component
         c.hitBlend.Set(hero.animator, x);
         c.attackBlend.Set(hero.animator, y);
         c.attackTrigger.Fire(hero.animator);
-        rival!.animatorControllerAbstract?.TriggerGetHit(1f);
+        landPending = true;
     }
 }
