@@ -122,6 +122,7 @@ internal sealed class AnimationLabDirector : Component
         Add(c, "Victory pump", "victory 2", 1.8f, d => d.Win(2));
         Add(c, "Lose: slump", "lose 0", 1.8f, d => d.Lose(0, rivalWins: false));
         Add(c, "Lose: head in hands", "lose 1", 1.8f, d => d.Lose(1, rivalWins: false));
+        Add(c, "Waiting: fidget", "wait idle 1 · no taunt", 2.4f, d => d.Taunt(-1, fidget: 1f));
         Add(c, "Taunt: beckon", "taunt 1", 1.4f, d => d.Taunt(1));
         Add(c, "Taunt: chest thump", "taunt 2", 1.4f, d => d.Taunt(2));
         Add(c, "Taunt: shrug", "taunt 3", 1.4f, d => d.Taunt(3));
@@ -337,6 +338,8 @@ internal sealed class AnimationLabDirector : Component
         if (prop != null)
         {
             prop.ShakePosition(0.35f, new Vector3(0.08f, 0.02f, 0.08f));
+            // A stack that held leaves the hand sorer, as in the match.
+            if (cast == Competition.Karate && rival!.Health > 1f) hero!.ChangeMaterialAlpha(0, 0.2f);
             return;
         }
         if (cast == Competition.AxeThrow)
@@ -373,10 +376,11 @@ internal sealed class AnimationLabDirector : Component
         r.winTrigger.Fire(rival.animator);
     }
 
-    private void Taunt(int pose)
+    private void Taunt(int pose, float fidget = 0f)
     {
         hero!.animator!.SetFloat("Blend_Taunt", pose);
-        hero.animatorControllerAbstract!.waitIdleTrigger.Fire(hero.animator);
+        hero.animatorControllerAbstract!.waitIdleBlend.Set(hero.animator, fidget);
+        hero.animatorControllerAbstract.waitIdleTrigger.Fire(hero.animator);
     }
 
     private void Funny(int pose)
