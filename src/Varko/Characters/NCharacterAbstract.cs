@@ -148,6 +148,8 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
     public float Stamina { get => S.Stamina; set => S.Stamina = value; }
     public float Concentration { get => S.Concentration; set => S.Concentration = value; }
     public float WillPower { get => S.WillPower; set => S.WillPower = value; }
+    float IFighter.InitHealth => S.InitHealth;
+    IFighter? IFighter.Opponent => opponent;
 
     /// <summary>
     /// The hit value of the current attack, taken from <see cref="MeterValue"/> once and kept (0
@@ -158,15 +160,11 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         get
         {
             if (realMeterValue == 0f) realMeterValue = MeterValue();
-            attackPower = PowerOf(realMeterValue);
+            attackPower = AttackPowers.FromMeterValue(realMeterValue);
             return realMeterValue;
         }
         set => realMeterValue = value;
     }
-
-    /// <summary>1 and above is strong; the 0.61 bound is a double, so a float 0.61 (a hair above) is medium.</summary>
-    public static AttackPower PowerOf(float hitValue) =>
-        hitValue >= 1f ? AttackPower.Strong : hitValue > 0.61 ? AttackPower.Medium : AttackPower.Weak;
 
     /// <summary>
     /// Step counter of the current attack animation. Setting it back to 0 ends the attack: its kept
