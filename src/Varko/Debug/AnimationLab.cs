@@ -88,6 +88,7 @@ internal sealed class AnimationLabDirector : Component
     private Transform? prop;
     private bool landPending, knockOut;
     private float motionTarget = 0.5f;
+    private bool leaning;
 
     private sealed record Shot(Competition Competition, string Title, string Caption, float Seconds, Action<AnimationLabDirector> Start);
 
@@ -157,7 +158,11 @@ internal sealed class AnimationLabDirector : Component
     private void Wrest()
     {
         var c = Competition.Wrest;
-        Add(c, "Grip", "both lock hands", 1.2f, d => d.Both(h => h.attackTrigger));
+        Add(c, "Lean in to grip", "wait idle 0 → 1", 1.4f, d => d.LeanIn());
+        Add(c, "Grip poses", "hit 1 (Varko) · hit 0 (opponent)", 1.2f, d => d.Grip(1));
+        Add(c, "Grip poses", "hit 2 · hit 0", 1.0f, d => d.Grip(2));
+        Add(c, "Grip poses", "hit 3 · hit 0", 1.0f, d => d.Grip(3));
+        Add(c, "Lock hands", "attack on both · motion 0.5", 1.0f, d => d.Both(h => h.attackTrigger));
         Add(c, "Varko pushes, winning", "motion 0.5 → 0", 1.6f, d => d.Motion(0f));
         Add(c, "Varko strains, losing", "motion → 1", 1.6f, d => d.Motion(1f));
         Add(c, "Swipe lands: push", "attack", 1.0f, d => d.HeroAttack(0.9f, dying: false));
@@ -190,6 +195,8 @@ internal sealed class AnimationLabDirector : Component
     {
         if (index < 0 || index >= shots.Count) return;
         if (landPending && hero is { animTrigger: > 0 }) Land();
+        if (leaning)
+            foreach (var f in new[] { hero!, rival! }) f.animatorControllerAbstract!.waitIdleBlend.Set(f.animator, 1f, 1f, Time.Delta * 2f);
         if (rival?.animator != null && cast == Competition.Wrest)
         {
             hero!.animator!.SetFloat("MotionTest", motionTarget, 0.2f, Time.Delta);
@@ -203,7 +210,7 @@ internal sealed class AnimationLabDirector : Component
     {
         index = (index + 1) % shots.Count;
         clock = 0f;
-        landPending = knockOut = false;
+        landPending = knockOut = leaning = false;
         var shot = shots[index];
         if (cast != shot.Competition || rival == null || !rival.Exists || rival.animator is { Enabled: false }) Cast(shot.Competition);
         hero!.animTrigger = 0;
@@ -398,6 +405,19 @@ internal sealed class AnimationLabDirector : Component
     }
 
     private void Motion(float heroTarget) => motionTarget = heroTarget;
+
+    private void LeanIn()
+    {
+        Both(h => h.waitIdleTrigger);
+        leaning = true;
+    }
+
+    private void Grip(int pose)
+    {
+        hero!.animatorControllerAbstract!.hitBlend.Set(hero.animator, pose);
+        rival!.animatorControllerAbstract!.hitBlend.Set(rival.animator, 0f);
+        Both(h => h.hitTrigger);
+    }
 
     private void Throw(float x, float y)
     {

@@ -25,7 +25,7 @@ public sealed class AnimationLabTests : IDisposable
     public void The_programme_plays_every_competition_through_without_a_complaint_and_knocks_the_slapped_over()
     {
         bool thrown = false;
-        for (int second = 0; second < 80; second++)
+        for (int second = 0; second < 90; second++)
         {
             host.RunFor(1f);
             thrown |= GameObject.FindAllOfType<NCharacterAbstract>().Any(c => c.rigidBodies.Length > 0 && !c.rigidBodies[0].IsKinematic);
