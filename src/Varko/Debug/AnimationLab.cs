@@ -143,7 +143,7 @@ internal sealed class AnimationLabDirector : Component
         Add(c, "Lose", "lose 0", 1.6f, d => d.Lose(0, rivalWins: false));
     }
 
-    private static readonly string[] FunnyNames = ["Funny: shake it off", "Funny: sore foot hop", "Funny: blow on the fist", "Funny: dust the shoulders"];
+    private static readonly string[] FunnyNames = ["Funny: shake it off", "Funny: sore foot hop", "Funny: blow on the fist", "Funny: laugh it up"];
 
     private void Karate()
     {
@@ -215,6 +215,7 @@ internal sealed class AnimationLabDirector : Component
         if (cast != shot.Competition || rival == null || !rival.Exists || rival.animator is { Enabled: false }) Cast(shot.Competition);
         hero!.animTrigger = 0;
         rival!.animTrigger = 0;
+        Face(HeroYaw, RivalYaw);
         rival.Health = rival.Stats!.InitHealth;
         hero.Health = hero.Stats!.InitHealth;
         if (title != null) title.Content = $"{shot.Competition.ToString().ToUpperInvariant()} · {shot.Title}";
@@ -363,8 +364,18 @@ internal sealed class AnimationLabDirector : Component
         hero.animatorControllerAbstract.winTrigger.Fire(hero.animator);
     }
 
+    private const float HeroYaw = 90f, RivalYaw = -90f, TowardCamera = 62f;
+
+    /// <summary>Endings read from the front: both turn most of the way to the camera.</summary>
+    private void Face(float heroYaw, float rivalYaw)
+    {
+        hero!.Transform.Rotation = Rotations.Euler(0f, heroYaw, 0f);
+        if (prop == null && rival is { Exists: true, animator.Enabled: true }) rival.Transform.Rotation = Rotations.Euler(0f, rivalYaw, 0f);
+    }
+
     private void Win(int pose, int rivalLoses = -1)
     {
+        Face(HeroYaw + TowardCamera, RivalYaw - TowardCamera);
         var c = hero!.animatorControllerAbstract!;
         c.winBlend.Set(hero.animator, pose);
         c.winTrigger.Fire(hero.animator);
@@ -375,6 +386,7 @@ internal sealed class AnimationLabDirector : Component
 
     private void Lose(int pose, bool rivalWins)
     {
+        Face(HeroYaw + TowardCamera, RivalYaw - TowardCamera);
         var c = hero!.animatorControllerAbstract!;
         c.loseBlend.Set(hero.animator, pose);
         c.loseTrigger.Fire(hero.animator);
