@@ -118,15 +118,15 @@ internal sealed class AnimationLabDirector : Component
         Add(c, "Finishing weak slap", "swing 5", 1.4f, d => d.HeroAttack(0.6f, dying: true));
         Add(c, "Finishing medium slap", "swing 4", 1.5f, d => d.HeroAttack(0.7f, dying: true));
         Add(c, "Finishing strong slap", "swing 3 · knock-out: the ragdoll takes over", 2.4f, d => d.HeroAttack(1.0f, dying: true, knockOut: true));
-        Add(c, "Victory cheer", "victory 0", 1.8f, d => d.Win(0));
-        Add(c, "Victory flex", "victory 1", 1.8f, d => d.Win(1));
-        Add(c, "Victory pump", "victory 2", 1.8f, d => d.Win(2));
-        Add(c, "Lose: slump", "lose 0", 1.8f, d => d.Lose(0, rivalWins: false));
-        Add(c, "Lose: head in hands", "lose 1", 1.8f, d => d.Lose(1, rivalWins: false));
-        Add(c, "Waiting: fidget", "wait idle 1 · no taunt", 2.4f, d => d.Taunt(-1, fidget: 1f));
-        Add(c, "Taunt: beckon", "taunt 1", 1.4f, d => d.Taunt(1));
-        Add(c, "Taunt: chest thump", "taunt 2", 1.4f, d => d.Taunt(2));
-        Add(c, "Taunt: shrug", "taunt 3", 1.4f, d => d.Taunt(3));
+        Add(c, "Victory cheer", "victory 0", 1.5f, d => d.Win(0));
+        Add(c, "Victory flex", "victory 1", 1.5f, d => d.Win(1));
+        Add(c, "Victory pump", "victory 2", 1.5f, d => d.Win(2));
+        Add(c, "Lose: slump", "lose 0", 1.5f, d => d.Lose(0, rivalWins: false));
+        Add(c, "Lose: head in hands", "lose 1", 1.5f, d => d.Lose(1, rivalWins: false));
+        Add(c, "Waiting: fidget", "wait idle 1 · no taunt", 2.0f, d => d.Taunt(-1, fidget: 1f));
+        Add(c, "Taunt: beckon", "taunt 1", 1.2f, d => d.Taunt(1));
+        Add(c, "Taunt: chest thump", "taunt 2", 1.2f, d => d.Taunt(2));
+        Add(c, "Taunt: shrug", "taunt 3", 1.2f, d => d.Taunt(3));
     }
 
     private void Kick()
@@ -137,7 +137,7 @@ internal sealed class AnimationLabDirector : Component
         for (int i = 0; i < 4; i++)
         {
             int funny = i;
-            Add(c, FunnyNames[funny], $"funny {funny} · between kicks", 1.6f, d => d.Funny(funny));
+            Add(c, FunnyNames[funny], $"funny {funny} · between kicks", 1.3f, d => d.Funny(funny));
         }
         Add(c, "Victory", "victory 0", 1.6f, d => d.Win(0));
         Add(c, "Lose", "lose 0", 1.6f, d => d.Lose(0, rivalWins: false));
@@ -184,7 +184,7 @@ internal sealed class AnimationLabDirector : Component
         var c = Competition.AxeThrow;
         (string Name, float X, float Y)[] throws = [("centre", 0f, 0f), ("left", -200f, 0f), ("right", 200f, 0f), ("high", 0f, 200f), ("low", 0f, -200f)];
         foreach (var t in throws)
-            Add(c, "Throw " + t.Name, "and a new axe · the fruit holder frights", 2.4f, d => d.Throw(t.X, t.Y));
+            Add(c, "Throw " + t.Name, "and a new axe · the fruit holder frights", 2.2f, d => d.Throw(t.X, t.Y));
         Add(c, "Victory", "victory 2", 1.6f, d => d.Win(2));
         Add(c, "Lose", "lose 1", 1.6f, d => d.Lose(1, rivalWins: false));
     }
