@@ -17,5 +17,6 @@ public static class DebugScenes
         host.Scenes.Register(CharacterHitsScene.Name, CharacterHitsScene.Build);
         host.Scenes.Register(AdLabScene.Name, AdLabScene.Build);
         host.Scenes.Register(MeterLab.SceneName, MeterLab.Build);
+        host.Scenes.Register(StateMachineProbe.Name, StateMachineProbe.Build);
     }
 }
