@@ -6,6 +6,7 @@ using Engine.Animation;
 using Engine.Physics;
 using Varko.Characters.Rig;
 using Varko.Data;
+using Varko.Match;
 using Varko.Meters;
 using Varko.Progression;
 
@@ -19,7 +20,7 @@ public delegate void OnStatsChangeDeltaDelegate(float value, CharacterType type)
 /// its current attack, damage taken in a fixed order, the hit effect and number, and the knock-over.
 /// The competition classes supply where hit values come from and what they are worth.
 /// </summary>
-public abstract class NCharacterAbstract : Component, IAnimationEventReceiver
+public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, IFighter
 {
     /// <summary>Red of the damage number.</summary>
     public static readonly Color HitTextColor = new(1f, 0f, 0f, 1f);
@@ -62,13 +63,34 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver
     public static event OnStatsChangeDelegate? StaminaChangeEvent;
     public static event OnStatsChangeDelegate? MoneyChangeEvent;
 
-    /// <summary>Drops every listener of the class-wide events; a finished game must not keep a dead HUD subscribed.</summary>
-    public static void ClearClassEvents()
+    // A finished game must not keep a dead HUD subscribed.
+    static NCharacterAbstract() => GameHost.ResetOnDispose(static () =>
     {
         HealthChangeEvent = null;
         HealthDeltaChangeEvent = null;
         StaminaChangeEvent = null;
         MoneyChangeEvent = null;
+    });
+
+    /// <summary>
+    /// Calls each listener on its own: a failing HUD panel is reported and the rest still hear,
+    /// so the damage goes on in its order.
+    /// </summary>
+    private static void Raise<TDelegate>(TDelegate? listeners, float value, CharacterType type, string name) where TDelegate : Delegate
+    {
+        if (listeners == null) return;
+        foreach (var listener in Delegate.EnumerateInvocationList(listeners))
+        {
+            try
+            {
+                if (listener is OnStatsChangeDelegate stats) stats(value, type);
+                else if (listener is OnStatsChangeDeltaDelegate delta) delta(value, type);
+            }
+            catch (Exception e)
+            {
+                GameHost.Current.Guard.Report(e, listener.Target ?? listener.Method, name);
+            }
+        }
     }
 
     private CharacterStats S => Stats ?? throw new InvalidOperationException($"{Name} has no stat record.");
@@ -87,7 +109,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver
                 value = 0f;
             }
             S.Health = value;
-            HealthChangeEvent?.Invoke(value, type);
+            Raise(HealthChangeEvent, value, type, nameof(HealthChangeEvent));
         }
     }
 
@@ -100,7 +122,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver
         {
             if (value == S.Money) return;
             S.Money = value;
-            MoneyChangeEvent?.Invoke(value, type);
+            Raise(MoneyChangeEvent, value, type, nameof(MoneyChangeEvent));
         }
     }
 
@@ -111,7 +133,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver
         {
             if (value == S.PunchConditionPercent) return;
             S.PunchConditionPercent = value;
-            StaminaChangeEvent?.Invoke(value, type);
+            Raise(StaminaChangeEvent, value, type, nameof(StaminaChangeEvent));
         }
     }
 
@@ -123,6 +145,8 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver
     public float Stamina { get => S.Stamina; set => S.Stamina = value; }
     public float Concentration { get => S.Concentration; set => S.Concentration = value; }
     public float WillPower { get => S.WillPower; set => S.WillPower = value; }
+    float IFighter.InitHealth => S.InitHealth;
+    IFighter? IFighter.Opponent => opponent;
 
     /// <summary>
     /// The hit value of the current attack, taken from <see cref="MeterValue"/> once and kept (0
@@ -133,15 +157,11 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver
         get
         {
             if (realMeterValue == 0f) realMeterValue = MeterValue();
-            attackPower = PowerOf(realMeterValue);
+            attackPower = AttackPowers.FromMeterValue(realMeterValue);
             return realMeterValue;
         }
         set => realMeterValue = value;
     }
-
-    /// <summary>1 and above is strong; the 0.61 bound is a double, so a float 0.61 (a hair above) is medium.</summary>
-    public static AttackPower PowerOf(float hitValue) =>
-        hitValue >= 1f ? AttackPower.Strong : hitValue > 0.61 ? AttackPower.Medium : AttackPower.Weak;
 
     /// <summary>
     /// Step counter of the current attack animation. Setting it back to 0 ends the attack: its kept
@@ -233,7 +253,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver
     {
         Health -= value;
         DeltaHealthPercent = value / S.InitHealth * 100f;
-        if (value > 0f) HealthDeltaChangeEvent?.Invoke(value, type);
+        if (value > 0f) Raise(HealthDeltaChangeEvent, value, type, nameof(HealthDeltaChangeEvent));
         if (decreaseStamina) DecreaseOpponentPunchCondition(0.2f);
         if (showHitPoints) StartRoutine(hitUiText(value.ToString(CultureInfo.InvariantCulture), HitTextColor, 0f));
         return value;
@@ -329,7 +349,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver
     }
 
     // Numbers of quick hits in a row must not sit exactly on top of each other.
-    private static float HitTextJitter() => GameHost.Current.Random.Range(-0.12f, 0.12f);
+    private static float HitTextJitter() => Rand.Cosmetic.Range(-0.12f, 0.12f);
 
     // ---- knock-over ----
 

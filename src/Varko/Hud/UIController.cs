@@ -3,6 +3,7 @@ using Engine;
 using Varko.Characters;
 using Varko.Data;
 using Varko.Progression;
+using Varko.Tournaments;
 
 namespace Varko.Hud;
 
@@ -16,8 +17,6 @@ public sealed class UIController : Component
 {
     /// <summary>Draws after the match logic and the meters of a frame.</summary>
     public const int HudUpdateOrder = 100;
-    /// <summary>The give-up panel's template.</summary>
-    public const string GiveUpCanvasPath = "Prefabs/UI/GiveUpCanvas";
 
     public CharacterUIController? PlayerUI;
     public CharacterUIController? EnemyUI;
@@ -174,8 +173,10 @@ public sealed class UIController : Component
     /// <summary>Opens the panel that asks whether to leave the tournament.</summary>
     public void OpenGiveUp()
     {
-        var template = Resources.LoadOptional<Template>(GiveUpCanvasPath);
-        if (template == null) GameLog.Warning($"No give-up panel at '{GiveUpCanvasPath}'.");
+        // One panel at a time: a second tap while it is open does not stack another.
+        if (GameObject.FindFirstOfType<GiveUpController>() != null) return;
+        var template = GiveUpPanel.Load();
+        if (template == null) GameLog.Warning($"No give-up panel at '{GiveUpPanel.Path}'.");
         else template.Instantiate();
     }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Animation;
 using Varko.Characters;
 using Varko.Data;
+using Varko.Match;
 
 namespace Varko.Tests.Characters;
 
@@ -88,6 +89,18 @@ public sealed class CharacterDamageTests : IDisposable
 
         Assert.Equal(hit, Hero.RealMeterValue);
         Assert.Equal(power, Hero.attackPower);
+    }
+
+    [Fact]
+    public void AttackPatternsReadTheAttackerAgainstItsOpponent()
+    {
+        foreach (var c in new[] { Hero, Rival })
+            c.PhysicalCondition = c.Concentration = c.ArmStrength = c.Stamina = c.WillPower = 10f;
+        Rival.Stamina = Rival.WillPower = 20f;
+
+        // Against twice the defence, a third of the rival's 40 health halves: 6.67; back, a third of the hero's 100.
+        Assert.Equal(7f, AttackPatterns.Slap.Pattern(Hero, 1f));
+        Assert.Equal(33f, AttackPatterns.Slap.Pattern(Rival, 1f));
     }
 
     [Fact]
@@ -268,14 +281,5 @@ public sealed class CharacterDamageTests : IDisposable
         Assert.Equal([1, 2, 3], taunts.Order());
         Hero.DontTaunt();
         Assert.Equal(-1f, Hero.animator!.GetFloat("Blend_Taunt"));
-    }
-
-    [Fact]
-    public void ClearingTheClassEventsDropsEveryListener()
-    {
-        NCharacterAbstract.ClearClassEvents();
-        Hero.Health = 3f;
-        Hero.Money = 1f;
-        Assert.Empty(f.Events.Lines);
     }
 }

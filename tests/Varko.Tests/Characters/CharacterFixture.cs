@@ -49,19 +49,26 @@ internal sealed class EventLog : IDisposable
     private void Stamina(float v, CharacterType t) => Lines.Add(("Stamina", v, t));
     private void Money(float v, CharacterType t) => Lines.Add(("Money", v, t));
 
-    public void Dispose() => NCharacterAbstract.ClearClassEvents();
+    public void Dispose()
+    {
+        NCharacterAbstract.HealthChangeEvent -= Health;
+        NCharacterAbstract.HealthDeltaChangeEvent -= Delta;
+        NCharacterAbstract.StaminaChangeEvent -= Stamina;
+        NCharacterAbstract.MoneyChangeEvent -= Money;
+    }
 }
 
 /// <summary>A running host with the hit templates and two linked fighters: the hero on humanoid rigs, the opponent likewise.</summary>
 internal sealed class CharacterFixture : IDisposable
 {
-    public readonly GameHost Host = TestGame.CreateHost();
+    public readonly GameHost Host;
     public readonly TestFighter Hero;
     public readonly TestFighter Rival;
     public readonly EventLog Events;
 
-    public CharacterFixture(float heroHealth = 100f, float rivalHealth = 100f)
+    public CharacterFixture(float heroHealth = 100f, float rivalHealth = 100f, FailurePolicy failures = FailurePolicy.Rethrow)
     {
+        Host = new GameHost(new GameHostOptions { Seed = 1, LogToConsole = false, DataFolder = TestGame.NewDataFolder(), Failures = failures });
         CharacterResources.Register(Host);
         CharacterEffects.Register(Host);
         Host.Scenes.Register("Ring", _ => { });

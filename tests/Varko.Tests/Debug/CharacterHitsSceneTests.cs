@@ -17,11 +17,7 @@ public sealed class CharacterHitsSceneTests : IDisposable
         host.Run(2);
     }
 
-    public void Dispose()
-    {
-        NCharacterAbstract.ClearClassEvents();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     private List<string?> Played => ((HeadlessAudio)host.Audio.Backend).Calls.Where(c => c.Action == "play").Select(c => c.Clip).ToList();
 

@@ -44,7 +44,7 @@ public sealed class ImpactStreaks : Component
     private void Fire()
     {
         age = 0f;
-        var random = GameHost.Current.Random;
+        var random = Rand.Cosmetic;
         float turn = random.Range(0f, MathF.Tau);
         for (int i = 0; i < angles.Length; i++)
             angles[i] = turn + MathF.Tau * (i + random.Range(-0.25f, 0.25f)) / angles.Length;

@@ -124,5 +124,5 @@ public sealed class CharacterSoundMenager
     }
 
     // Which clip of a list plays is presentation, not match outcome.
-    private static GameRandom Random => GameHost.Current.Random;
+    private static GameRandom Random => Rand.Cosmetic;
 }
