@@ -74,7 +74,8 @@ public sealed class CharacterUIController : Component
         image.Sprite = atlas != null && sprite != null ? atlas.GetSprite(sprite.Name) : sprite;
         // Without a picture the frame's backdrop shows, not a blank square.
         image.Enabled = image.Sprite != null;
-        if (image.Sprite == null) GameLog.Error("Brak portretu - " + (sprite?.Name ?? "(none)"));
+        // A record without a face has nothing to look up; one whose face is not found is a content fault.
+        if (image.Sprite == null && sprite != null) GameLog.Error("Brak portretu - " + sprite.Name);
     }
 
     /// <summary>The health bar jumps to <paramref name="value"/>; the trail follows a moment later when health fell.</summary>

@@ -173,8 +173,6 @@ public sealed class UIController : Component
     /// <summary>Opens the panel that asks whether to leave the tournament.</summary>
     public void OpenGiveUp()
     {
-        // One panel at a time: a second tap while it is open does not stack another.
-        if (GameObject.FindFirstOfType<GiveUpController>() != null) return;
         var template = GiveUpPanel.Load();
         if (template == null) GameLog.Warning($"No give-up panel at '{GiveUpPanel.Path}'.");
         else template.Instantiate();

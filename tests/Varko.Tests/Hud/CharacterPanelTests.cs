@@ -111,26 +111,31 @@ public sealed class CharacterPanelTests : IDisposable
     }
 
     [Fact]
-    public void EventsBeforeInitStillMoveTheBarsAndAHiddenPanelStopsListening()
+    public void EventsBeforeInitStillReachThePanelAndAHiddenPanelStopsListening()
     {
-        f.Rival.InitAwake();
         f.Rival.Health = 40f;
-        Assert.Equal(40f, Enemy.HPBar!.Value);
+        f.Host.RunFor(1.2f);
+        Assert.Equal("40", Shown(Enemy.HPText!));
 
         Enemy.GameObject.SetActive(false);
         f.Rival.Health = 20f;
-        Assert.Equal(40f, Enemy.HPBar.Value);
+        Enemy.GameObject.SetActive(true);
+        f.Host.RunFor(1.2f);
+        Assert.Equal("40", Shown(Enemy.HPText!));
     }
 
     [Fact]
     public void AMissingPortraitIsLoggedAndThePanelGoesOnWithoutAPicture()
     {
         f.StartMatch();
-        Assert.Contains(f.Log, l => l.Message.StartsWith("Brak portretu - ", StringComparison.Ordinal));
         Assert.False(Player.image!.Enabled);
+        Player.atlas = new SpriteAtlas();
+        Player.UI_ChangeImage(Sprite.Paint("Lost", 2, 2, _ => { }));
+        Assert.Contains(f.Log, l => l.Message == "Brak portretu - Lost");
+        Assert.False(Player.image.Enabled);
 
         var face = Sprite.Paint("Face", 4, 4, _ => { });
-        Player.atlas = new SpriteAtlas(face);
+        Player.atlas.Add(face);
         Player.UI_ChangeImage(Sprite.Paint("Face", 2, 2, _ => { }));
         Assert.Same(face, Player.image.Sprite);
         Assert.True(Player.image.Enabled);
