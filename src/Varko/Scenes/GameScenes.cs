@@ -20,6 +20,9 @@ public static class GameScenes
     public static void Register(GameHost host)
     {
         GameIcons.Register(host);
+        TournamentIcons.Register(host);
+        PortraitSprites.Register(host);
+        LoadCompetitionScene.RegisterDecorations(host);
         CharacterResources.Register(host);
         CharacterEffects.Register(host);
         IndexMeterTemplate.Register(host);
@@ -30,6 +33,8 @@ public static class GameScenes
             host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));
         host.Scenes.Register(nameof(MenuScenes.CharacterDevelopment), CharacterDevelopmentScene.Build);
         host.Scenes.Register(nameof(MenuScenes.Store), StoreScene.Build);
+        host.Scenes.Register(TournamentScene.Name, TournamentScene.Build);
+        host.Scenes.Register(LoadCompetitionScene.Name, LoadCompetitionScene.Build);
         host.Scenes.Register(CompetitionEndController.SceneName, CompetitionEndScene.Build);
         SoundBackground.PlayInEveryScene(host);
         foreach (var venue in Enum.GetValues<ETournament>())

@@ -30,10 +30,7 @@ public static class VenueScene
         if (data.camera != null) rig.Load(data.camera, ring.EulerAngles.Y, ring.Position);
         else host.Log.Warning($"{data.AssetPath}: no camera data; the camera stays at the ring.");
 
-        var scenery = new Scenery(data, layout, (int)venue + 1);
-        scenery.RingFloor();
-        Paint(venue, scenery);
-        BuildMeshes(scenery, new GameObject("Scenery").Transform);
+        BuildMeshes(PaintScenery(venue, data, layout), new GameObject("Scenery").Transform);
 
         // Looks only: seating the crowd never shifts gameplay rolls.
         Audience.Seat(ring.Find(VenueRing.Fans)!, data, host.CosmeticRandom);
@@ -43,6 +40,15 @@ public static class VenueScene
 
         // STAND-IN until the level loader: the slap HUD with both panels and the count-down.
         if (hero != null && rival != null) VenueHudStandIn.Attach(data.opponent, hero.Transform, rival.Transform, ring);
+    }
+
+    /// <summary>The venue's ring floor and scenery, collected but not built (the tournament screens show them too).</summary>
+    public static Scenery PaintScenery(ETournament venue, VenueData data, RingLayout layout)
+    {
+        var scenery = new Scenery(data, layout, (int)venue + 1);
+        scenery.RingFloor();
+        Paint(venue, scenery);
+        return scenery;
     }
 
     private static void Paint(ETournament venue, Scenery s)
@@ -60,7 +66,8 @@ public static class VenueScene
         }
     }
 
-    private static void BuildMeshes(Scenery s, Transform parent)
+    /// <summary>The ground and the scenery's merged meshes under <paramref name="parent"/>.</summary>
+    internal static void BuildMeshes(Scenery s, Transform parent)
     {
         var ground = new GameObject("Ground", parent).AddComponent<MeshRenderer>();
         ground.Mesh = Mesh.Plane;
