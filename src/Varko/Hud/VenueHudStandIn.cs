@@ -6,7 +6,7 @@ namespace Varko.Hud;
 
 /// <summary>
 /// STAND-IN until the level loader copies the HUD: shows the slap HUD over a venue, both panels
-/// set up from plain records of the two fighters, the slap meter placed between
+/// set up from the hero's record and the venue's first opponent's, the slap meter placed between
 /// the fighters and the count-down run; the meter and the super punch offer show when the count-down ends. Remove it
 /// once the match states run the venue scenes.
 /// </summary>
@@ -18,7 +18,7 @@ public sealed class VenueHudStandIn : Component
     public Transform? ring;
 
     /// <summary>Copies the slap HUD into the scene being built and returns it.</summary>
-    public static UIController? Attach(string opponentName, Transform player, Transform enemy, Transform ring)
+    public static UIController? Attach(ETournament venue, Transform player, Transform enemy, Transform ring)
     {
         if (Resources.Load<Template>(HudTemplates.PathOf(Competition.Slap))?.Instantiate().GetComponent<UIController>() is not { } hud)
         {
@@ -30,10 +30,18 @@ public sealed class VenueHudStandIn : Component
         standIn.player = player;
         standIn.enemy = enemy;
         standIn.ring = ring;
-        // Plain records: the real ones come with the level loader (and their portraits with them).
-        hud.PlayerUI?.InitUI(new EnemyStats { Name = "Varko", initHealth = 100f, health = 100f, punchConditionPercent = 1f });
-        hud.EnemyUI?.InitUI(new EnemyStats { Name = opponentName, initHealth = 120f, health = 120f, punchConditionPercent = 1f });
+        // Started straight into a venue, the hero was never set up from the saves: show the starting record.
+        var hero = Resources.Load<PlayerStats>(PlayerStats.LiveRecordPath) is { InitHealth: > 0 } live ? live : PlayerStats.Defaults();
+        hud.PlayerUI?.InitUI(hero);
+        hud.Init(hero);
+        if (FirstOpponentOf(venue) is { } rival) hud.EnemyUI?.InitUI(rival);
         return hud;
+    }
+
+    private static EnemyStats? FirstOpponentOf(ETournament venue)
+    {
+        var first = GameHost.Current.Resources.DataAssetPaths(OpponentPaths.StatsFolder + "/" + venue).FirstOrDefault();
+        return first == null ? null : Resources.Load<EnemyStats>(first);
     }
 
     protected override void OnFirstFrame()

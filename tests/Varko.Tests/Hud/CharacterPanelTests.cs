@@ -27,6 +27,17 @@ public sealed class CharacterPanelTests : IDisposable
     }
 
     [Fact]
+    public void EachCharacterTakesItsOwnPanelAndACharacterWithoutAHudSaysSo()
+    {
+        f.StartMatch();
+        Assert.Same(Player, f.Hero.UIController);
+        Assert.Same(Enemy, f.Rival.UIController);
+
+        f.Rival.UIGameObject = null;
+        Assert.Contains(f.Log, l => l.Message == "Brak SCENE GAME UI");
+    }
+
+    [Fact]
     public void AHitMovesOnlyThePanelOfTheHitCharacterAndItsTrailDrainsAfterwards()
     {
         f.StartMatch();

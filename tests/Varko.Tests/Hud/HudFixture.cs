@@ -42,8 +42,8 @@ internal sealed class HudFixture : IDisposable
     /// <summary>Sets both panels up and brings both fighters to full health, as a match start does.</summary>
     public void StartMatch()
     {
-        Hud.PlayerUI!.InitUI(Hero.Stats!);
-        Hud.EnemyUI!.InitUI(Rival.Stats!);
+        Hero.UIGameObject = Hud;
+        Rival.UIGameObject = Hud;
         Hero.InitAwake();
         Rival.InitAwake();
         Host.RunFor(1.1f);

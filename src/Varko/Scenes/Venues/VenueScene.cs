@@ -39,7 +39,7 @@ public static class VenueScene
         var rival = Fighter(host, data.opponent, ring.Find(VenueRing.EnemyPosition)!, ring, data.opponentClothes);
 
         // STAND-IN until the level loader: the slap HUD with both panels and the count-down.
-        if (hero != null && rival != null) VenueHudStandIn.Attach(data.opponent, hero.Transform, rival.Transform, ring);
+        if (hero != null && rival != null) VenueHudStandIn.Attach(venue, hero.Transform, rival.Transform, ring);
     }
 
     /// <summary>The venue's ring floor and scenery, collected but not built (the tournament screens show them too).</summary>
