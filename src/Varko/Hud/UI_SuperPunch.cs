@@ -26,6 +26,9 @@ public sealed class UI_SuperPunch : Component
     // Only an ad this button asked for may pay, and only once. An ad closed before its end
     // answers nothing (the ad controller drops its callbacks); the next press asks anew.
     private bool waitingForAd;
+    private Action? watchAd;
+
+    protected override void OnCreate() => watchAd = OnWatchAdButton;
 
     protected override void OnFirstFrame()
     {
@@ -36,15 +39,16 @@ public sealed class UI_SuperPunch : Component
 
     protected override void OnDestroyed()
     {
-        if (button != null) button.Clicked -= OnWatchAdButton;
+        if (button != null) button.Clicked -= watchAd;
     }
 
     public void AddAd()
     {
         if (button == null) return;
-        button.Clicked -= OnWatchAdButton;
+        // The availability check comes back here every few seconds: bind the click once.
+        button.Clicked -= watchAd;
         SetButtonInteractable(AdsController.instance.IsRewardedLoaded());
-        button.Clicked += OnWatchAdButton;
+        button.Clicked += watchAd;
     }
 
     public void SetButtonInteractable(bool value)

@@ -7,7 +7,8 @@ namespace Varko.Tests.Hud;
 /// <summary>The super punch offer played through the local ad network, as a player would.</summary>
 public sealed class SuperPunchTests : IDisposable
 {
-    private readonly HudFixture f = new();
+    private readonly string dataFolder = TestGame.NewDataFolder();
+    private readonly HudFixture f;
     private readonly UI_SuperPunch offer;
     private readonly Button button;
     private readonly AdsData adsData;
@@ -15,6 +16,7 @@ public sealed class SuperPunchTests : IDisposable
 
     public SuperPunchTests()
     {
+        f = new HudFixture(dataFolder: dataFolder);
         GameServices.Start();
         f.Host.Run(2);
         offer = f.Hud.superPunchButton!.GetComponent<UI_SuperPunch>()!;
@@ -106,5 +108,30 @@ public sealed class SuperPunchTests : IDisposable
         offer.SuperPunchFailedWatch();
         Assert.Equal((false, 0), (adsData.superPunchBonus, watchedEvents));
         AssertNothingPending();
+    }
+
+    private string AppEvents()
+    {
+        AnalyticsServices.instance.Flush();
+        var path = Path.Combine(dataFolder, AnalyticsServices.Folder, "app-events.jsonl");
+        return File.Exists(path) ? File.ReadAllText(path) : "";
+    }
+
+    [Theory]
+    [InlineData("Kick")]
+    [InlineData("Slap")]
+    public void AWatchedAdIsReportedWithTheCompetitionsPlacementAFailedOneWithout(string competitionName)
+    {
+        adsData.competitionName = competitionName;
+        LoadAds();
+        button.Click();
+        f.Host.RunFor(Settings.rewardedSeconds + 0.1f);
+        CloseAd();
+        Assert.Contains($"\"SuperPunch {competitionName}\"", AppEvents());
+
+        LoadAds();
+        button.Click();
+        offer.SuperPunchFailedWatch();
+        Assert.Contains("\"SuperPunch\"", AppEvents());
     }
 }
