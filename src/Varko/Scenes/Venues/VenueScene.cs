@@ -32,8 +32,8 @@ public static class VenueScene
 
         BuildMeshes(PaintScenery(venue, data, layout), new GameObject("Scenery").Transform);
 
-        // Looks only: seating the crowd never shifts gameplay rolls.
-        Audience.Seat(ring.Find(VenueRing.Fans)!, data, host.CosmeticRandom);
+        // Looks only: seating the crowd never shifts gameplay rolls. The crowd is an option.
+        if (Progression.UserPreferences.instance.playerData.Audience) Audience.Seat(ring.Find(VenueRing.Fans)!, data, host.CosmeticRandom);
 
         var hero = Fighter(host, "Varko", ring.Find(VenueRing.PlayerPosition)!, ring, []);
         var rival = Fighter(host, data.opponent, ring.Find(VenueRing.EnemyPosition)!, ring, data.opponentClothes);
