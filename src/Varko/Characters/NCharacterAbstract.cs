@@ -8,6 +8,7 @@ using Varko.Characters.Rig;
 using Varko.Data;
 using Varko.Match;
 using Varko.Meters;
+using Varko.Hud;
 using Varko.Progression;
 
 namespace Varko.Characters;
@@ -35,6 +36,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
     public Transform? extraObject;
     /// <summary>The competition's skill meter; the match's load state sets it.</summary>
     public IEnemyMeter? meter;
+    public NAnimationControllerAbstract? animatorControllerAbstract;
     public Animator? animator;
     public int emotionAnimTrigger;
     public int attackCount;
@@ -43,6 +45,9 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
     public float initMoney;
     public CharacterSoundMenager? soundMenager;
     public Competition competition;
+    /// <summary>The character's panel in the match HUD, picked by <see cref="InitUI"/>.</summary>
+    public CharacterUIController? UIController;
+    private UIController? uiGameObject;
     public Rigidbody[] rigidBodies = [];
     public Collider[] colliders = [];
     public float realMeterValue;
@@ -55,6 +60,8 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
     public GameObject? pfx;
     public ParticleSystem? particle;
     public bool enemyGonaDie;
+    /// <summary>Accumulated weight of the damage deformation; it has no upper bound.</summary>
+    public float keyBlendValue;
 
     private int animTriggerValue;
 
@@ -93,7 +100,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         }
     }
 
-    private CharacterStats S => Stats ?? throw new InvalidOperationException($"{Name} has no stat record.");
+    protected CharacterStats S => Stats ?? throw new InvalidOperationException($"{Name} has no stat record.");
 
     // ---- properties over the stat record ----
 
@@ -178,6 +185,26 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         }
     }
 
+    /// <summary>The match HUD; setting it sets up the character's own panel.</summary>
+    public UIController? UIGameObject
+    {
+        get => uiGameObject;
+        set
+        {
+            uiGameObject = value;
+            InitUI();
+        }
+    }
+
+    /// <summary>Takes the hero's or the opponent's panel of the HUD and shows this character's stats on it.</summary>
+    public void InitUI()
+    {
+        if (uiGameObject != null) UIController = uiGameObject.PanelOf(type);
+        else GameLog.Error("Brak SCENE GAME UI");
+        if (UIController != null && Stats != null) UIController.InitUI(Stats);
+        else GameLog.Error("Brak CHARACTER UI");
+    }
+
     public NCharacterAbstract? Opponnent
     {
         get => opponent;
@@ -213,6 +240,13 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
     public virtual void ChangeBledShape(int key, float value) { }
     public virtual void ChangeMaterialAlpha(int index, float value) { }
 
+    /// <summary>The struck body's dent: adds to the running weight and shows it on blend shape <paramref name="key"/>.</summary>
+    protected void Deform(int key, float value)
+    {
+        keyBlendValue += value;
+        deformSkinnedMeshRenderer?.SetBlendShapeWeight(key, keyBlendValue);
+    }
+
     // ---- match start ----
 
     /// <summary>Takes the hit point, blast centre, power glow and prop sockets of a humanoid figure.</summary>
@@ -235,6 +269,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         }
         Health = Stats.InitHealth;
         animator = GetComponent<Animator>();
+        animatorControllerAbstract = GetComponent<NAnimationControllerAbstract>();
         rigidBodies = GetComponentsInChildren<Rigidbody>(true);
         colliders = GetComponentsInChildren<Collider>(true);
         funAnimationIndex = 0;

@@ -2,6 +2,7 @@ using Engine;
 using Varko.Characters;
 using Varko.Characters.Rig;
 using Varko.Data;
+using Varko.Hud;
 using Varko.Menu;
 using Varko.Meters;
 using Varko.Scenes.Venues;
@@ -25,11 +26,13 @@ public static class GameScenes
         LoadCompetitionScene.RegisterDecorations(host);
         CharacterResources.Register(host);
         CharacterEffects.Register(host);
+        HeroTemplates.Register(host);
         IndexMeterTemplate.Register(host);
         GiveUpPanel.Register(host);
         ConsentTemplates.Register(host);
         MenuDebugCanvas.Register(host);
         QuitConfirm.Register(host);
+        HudTemplates.Register(host);
         host.Scenes.Register(Start, StartScene.Build);
         foreach (var tab in Enum.GetValues<MenuScenes>())
             host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));
