@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Engine;
 
 namespace Varko.Services;
@@ -123,6 +124,37 @@ public sealed class LocalAdNetwork : ServiceSingleton<LocalAdNetwork>
     }
 
     private bool Fails() => roll.NextDouble() < FailureRate;
+
+    /// <summary>Where the network stands (both units, the next house ad), for a match's replay to start it there.</summary>
+    internal JsonObject ReplayState() => new()
+    {
+        ["interstitial"] = UnitJson(interstitial),
+        ["rewarded"] = UnitJson(rewarded),
+        ["nextHouseAd"] = nextHouseAd,
+    };
+
+    /// <summary>Puts the network where <see cref="ReplayState"/> found it, its failure rolls restarted from <paramref name="seed"/> as the match's were.</summary>
+    internal void Restore(JsonObject? state, int seed)
+    {
+        ReseedRolls(seed);
+        if (state == null) return;
+        Restore(interstitial, state["interstitial"]);
+        Restore(rewarded, state["rewarded"]);
+        nextHouseAd = (int?)state["nextHouseAd"] ?? 0;
+    }
+
+    /// <summary>Restarts the failure rolls, so each match's replay rolls as the match did.</summary>
+    internal void ReseedRolls(int seed) => roll = new Random(seed);
+
+    private static JsonObject UnitJson(Unit u) => new() { ["state"] = u.State.ToString(), ["readyAt"] = u.ReadyAt, ["id"] = u.Id };
+
+    private static void Restore(Unit u, JsonNode? json)
+    {
+        if (json == null) return;
+        u.State = Enum.TryParse<UnitState>((string?)json["state"], out var state) ? state : UnitState.Idle;
+        u.ReadyAt = (double?)json["readyAt"] ?? 0;
+        u.Id = (string?)json["id"] ?? "";
+    }
 
     /// <summary>The overlay's rewarded count-down ran to its end.</summary>
     internal void RewardEarned() => Report(Outcome.RewardedReward);

@@ -69,7 +69,7 @@ public sealed class ReplayMatchRecorder : IDisposable
             match["kind"] = Kind;
             match["scene"] = scene;
             match["buildSeed"] = buildSeed;
-            Reseed();
+            ReplaySession.CaptureAds(match, Reseed());
             content ??= ReplayFile.ContentHash(host.Resources.ContentRoot);
             recording = ReplayRecorder.Start(host, ReplaySession.StartOf(host, match, content));
             outcome = null;

@@ -55,11 +55,34 @@ public static class ReplaySession
         {
             host.Scenes.SceneActivating -= Activating;
             Reseed(host, replay.Seed, replay.CosmeticSeed);
+            RestoreAds(game, replay.Seed);
             player = ReplayPlayer.Start(host, replay);
         }
         host.Scenes.SceneActivating += Activating;
         host.Scenes.LoadNow(scene);
         return player!;
+    }
+
+    /// <summary>
+    /// Notes where the ads stand as a match starts on <paramref name="seed"/>: the network's units
+    /// decide whether the match offers an ad, and the time of the last one whether the next may show.
+    /// </summary>
+    internal static void CaptureAds(JsonObject match, int seed)
+    {
+        var network = GameObject.FindFirstOfType<LocalAdNetwork>();
+        network?.ReseedRolls(seed);
+        var controller = GameObject.FindFirstOfType<AdsController>();
+        if (network == null && controller == null) return;
+        var ads = network?.ReplayState() ?? new JsonObject();
+        if (controller != null) ads["lastAdShowTime"] = controller.lastAdShowTime;
+        match["ads"] = ads;
+    }
+
+    private static void RestoreAds(JsonObject match, int seed)
+    {
+        var ads = match["ads"] as JsonObject;
+        GameObject.FindFirstOfType<LocalAdNetwork>()?.Restore(ads, seed);
+        if (GameObject.FindFirstOfType<AdsController>() is { } controller && (float?)ads?["lastAdShowTime"] is { } last) controller.lastAdShowTime = last;
     }
 
     private static void Reseed(GameHost host, int seed, int cosmeticSeed)

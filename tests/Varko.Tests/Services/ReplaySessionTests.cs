@@ -205,6 +205,25 @@ public sealed class ReplayMatchRecorderTests
         }
     }
 
+    [Fact]
+    public void AMatchsPlaybackFindsTheAdsWhereTheMatchFoundThem()
+    {
+        string data = TestGame.NewDataFolder();
+        using (var host = Open(1, data))
+        {
+            LocalAdNetwork.instance.LoadRewarded("offer");
+            using var matches = Matches(host);
+            Match(host, matches, "won");
+            Assert.True(LocalAdNetwork.instance.IsRewardedReady("offer"));
+            data = matches.LastReplay!;
+        }
+        var replay = ReplayFile.Load(data);
+        using var playback = Open(2, TestGame.NewDataFolder());
+        Assert.False(LocalAdNetwork.instance.IsRewardedReady("offer"));
+        ReplaySession.PlayMatch(playback, replay);
+        Assert.True(LocalAdNetwork.instance.IsRewardedReady("offer"));
+    }
+
     [Theory]
     [InlineData(true, "won")]   // kept beside the log, and the log says where
     [InlineData(true, null)]    // left without a result: nothing kept
