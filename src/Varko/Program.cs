@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine;
 using Engine.Raylib.Window;
 using Varko.Data;
@@ -37,7 +38,7 @@ public static class Program
             {
                 return Refused(e.Message);
             }
-            if (ReplaySession.Launch.From(replay) == null) return Refused($"replay '{options.ReplayFile}' holds no run that this version can start");
+            if (ReplaySession.Launch.From(replay) == null) return Refused($"replay '{options.ReplayFile}' holds neither a run nor a match that this version can start");
             if (ReplaySession.ContentProblem(replay, options.ReplayFile, ContentLocator.Find()) is { } contentProblem) return Refused(contentProblem);
         }
 
@@ -95,10 +96,13 @@ public static class Program
         CheckContent(host);
         // Before the first frame and the first draw from the random streams, so the replay holds all of the run.
         var recorder = options.RecordFile != null ? ReplayRecorder.Start(host, ReplaySession.StartOf(host, launch.ToJson())) : null;
-        var player = replay != null ? ReplayPlayer.Start(host, replay) : null;
+        var player = replay != null && !launch.Match ? ReplayPlayer.Start(host, replay) : null;
         if (script != null) host.PlayScript(script);
         GameServices.Start(analytics: launch.Analytics);
-        host.Scenes.Load(scene);
+        using var matches = replay == null ? new ReplayMatchRecorder(host, ReplayMatchRecorder.VenueMatch) : null;
+        if (launch.Match) player = ReplaySession.PlayMatch(host, replay!);
+        else host.Scenes.Load(scene);
+        if (!options.Headless && replay == null) host.Platform.ReplayViewer = path => WatchInOwnWindow(host, path, options);
         if (launch.GrantMoney is { } money) DebugMoneyGrant.Start(money);
 
         int code = options.Headless ? RunHeadless(host, options) : new GameWindow(host, new WindowOptions
@@ -117,6 +121,24 @@ public static class Program
             Console.WriteLine(FormattableString.Invariant(
                 $"Replay: {player.Frame} of {replay!.Frames} frames played ({host.Clock.RealNow:0.###} of {replay.Seconds:0.###} s)."));
         return code;
+    }
+
+    // Its own process: a playback must share no game state with the run it is watched from.
+    private static void WatchInOwnWindow(GameHost host, string replay, LaunchOptions options)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { UseShellExecute = false };
+        // Started as 'dotnet Varko.dll', the game's own file comes first.
+        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        foreach (var arg in new[] { "--replay", replay, "--data-dir", host.DataPath, "--windowed", $"{options.Width}x{options.Height}" })
+            start.ArgumentList.Add(arg);
+        try
+        {
+            Process.Start(start)?.Dispose();
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            host.Log.Warning($"The replay could not be shown: {e.Message}");
+        }
     }
 
     private static bool SaveRecording(GameHost host, Replay replay, string path)

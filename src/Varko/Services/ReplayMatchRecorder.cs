@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 using Engine;
+using Varko.Data;
+using Varko.Progression;
 
 namespace Varko.Services;
 
@@ -13,6 +15,10 @@ namespace Varko.Services;
 public sealed class ReplayMatchRecorder : IDisposable
 {
     public const string Kind = "match";
+
+    private static ReplayMatchRecorder? current;
+
+    static ReplayMatchRecorder() => GameHost.ResetOnDispose(static () => current = null);
 
     private readonly GameHost host;
     private readonly Func<string, JsonObject?> matchOf;
@@ -33,7 +39,32 @@ public sealed class ReplayMatchRecorder : IDisposable
         host.Scenes.SceneBuilding += OnBuilding;
         host.Scenes.SceneActivating += OnActivating;
         host.Log.LineWritten += OnLine;
+        current = this;
     }
+
+    /// <summary>The recorder of the running host's matches, if it records them.</summary>
+    public static ReplayMatchRecorder? Current => current;
+
+    /// <summary>The match a venue's scene holds (the venue, the competition, the hero's stats as it starts); null for any other scene.</summary>
+    public static JsonObject? VenueMatch(string scene)
+    {
+        if (!Enum.GetNames<ETournament>().Contains(scene)) return null;
+        var hero = Resources.Load<PlayerStats>(PlayerStats.LiveRecordPath);
+        return new JsonObject
+        {
+            ["venue"] = scene,
+            ["competition"] = Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath)?.currentCompetition.ToString(),
+            ["hero"] = hero == null ? null : new JsonObject
+            {
+                ["initHealth"] = Finite(hero.InitHealth), ["physicalCondition"] = Finite(hero.PhysicalCondition), ["concentration"] = Finite(hero.Concentration),
+                ["armStrength"] = Finite(hero.ArmStrength), ["armAccuracy"] = Finite(hero.ArmAccuracy), ["armSpeed"] = Finite(hero.ArmSpeed),
+                ["stamina"] = Finite(hero.Stamina), ["willPower"] = Finite(hero.WillPower), ["lucky"] = Finite(hero.Lucky),
+            },
+        };
+    }
+
+    // JSON has no infinity: a broken stat shows as null.
+    private static float? Finite(float value) => float.IsFinite(value) ? value : null;
 
     public bool IsRecording => recording is { IsRecording: true };
     /// <summary>The replay of the last match that ended, for watching it again; null before the first.</summary>
@@ -52,6 +83,7 @@ public sealed class ReplayMatchRecorder : IDisposable
         host.Scenes.SceneBuilding -= OnBuilding;
         host.Scenes.SceneActivating -= OnActivating;
         host.Log.LineWritten -= OnLine;
+        if (current == this) current = null;
     }
 
     private void OnBuilding(string scene)

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Engine;
+using Varko.Data;
 
 namespace Varko.Services;
 
@@ -13,19 +14,24 @@ public static class ReplaySession
     /// <summary>The save files a run reads, in the data folder.</summary>
     public static readonly string[] SaveFiles = ["userPreferences.dat", "userStatPreferences.pat", "userLevelsCompletePreferences.pat"];
 
-    /// <summary>What the replay's start holds for a whole run from launch (kind "session").</summary>
-    public sealed record Launch(string Scene, bool Analytics, float? GrantMoney)
+    /// <summary>How a run starts: a whole run from launch (a replay of kind "session" holds it) or a match's replay.</summary>
+    public sealed record Launch(string Scene, bool Analytics, float? GrantMoney, bool Match = false)
     {
         public const string Kind = "session";
 
         public JsonObject ToJson() => new() { ["kind"] = Kind, ["scene"] = Scene, ["analytics"] = Analytics, ["grantMoney"] = GrantMoney };
 
-        /// <summary>The launch a replay starts from, or null if it is not a whole run (a match).</summary>
+        /// <summary>How <paramref name="replay"/> starts, or null if it is of a kind this version does not know.</summary>
         public static Launch? From(Replay replay)
         {
             var game = replay.Start.Game;
-            if ((string?)game["kind"] != Kind) return null;
-            return new Launch((string?)game["scene"] ?? "", (bool?)game["analytics"] ?? true, (float?)game["grantMoney"]);
+            string scene = (string?)game["scene"] ?? "";
+            return (string?)game["kind"] switch
+            {
+                Kind => new Launch(scene, (bool?)game["analytics"] ?? true, (float?)game["grantMoney"]),
+                ReplayMatchRecorder.Kind => new Launch(scene, Analytics: true, GrantMoney: null, Match: true),
+                _ => null,
+            };
         }
     }
 
@@ -49,6 +55,8 @@ public static class ReplaySession
     {
         var game = replay.Start.Game;
         string scene = (string?)game["scene"] ?? throw new ReplayFileException("the match replay names no scene");
+        if (Enum.TryParse<Competition>((string?)game["competition"], out var competition) && Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath) is { } global)
+            global.currentCompetition = competition;
         Reseed(host, (int?)game["buildSeed"] ?? 0, GameRandom.CosmeticSeed((int?)game["buildSeed"] ?? 0));
         ReplayPlayer? player = null;
         void Activating(string _)

@@ -225,6 +225,26 @@ public sealed class ReplayMatchRecorderTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheResultsOfferToWatchTheMatchAgainOnlyWhenItWasRecorded(bool decided)
+    {
+        using var host = Open(1, TestGame.NewDataFolder());
+        GameScenes.Register(host);
+        using var matches = Matches(host);
+        Match(host, matches, decided ? "won" : null);
+        host.Scenes.Load("CompetitionEnd");
+        host.Run(3);
+
+        // Only shown objects are found.
+        var watch = GameObject.Find(ReplayWatchButton.ObjectName);
+        Assert.Equal(decided, watch != null);
+        if (!decided) return;
+        watch!.GetComponent<Button>()!.Click();
+        Assert.Equal(matches.LastReplay, host.Platform.LastWatchedReplay);
+    }
+
+    [Theory]
     [InlineData(true, "won")]   // kept beside the log, and the log says where
     [InlineData(true, null)]    // left without a result: nothing kept
     [InlineData(false, "won")]  // rotated with the others
