@@ -91,6 +91,8 @@ public sealed class ReplayMatchRecorder : IDisposable
         if (recording != null || !ReplayRecorder.CanStart(host) || matchOf(scene) == null) return;
         building = scene;
         buildSeed = Reseed();
+        // Read once, while the scene is built anyway, not as play starts.
+        content ??= ReplayFile.ContentHash(host.Resources.ContentRoot);
     }
 
     private void OnActivating(string scene)
@@ -102,7 +104,6 @@ public sealed class ReplayMatchRecorder : IDisposable
             match["scene"] = scene;
             match["buildSeed"] = buildSeed;
             ReplaySession.CaptureAds(match, Reseed());
-            content ??= ReplayFile.ContentHash(host.Resources.ContentRoot);
             recording = ReplayRecorder.Start(host, ReplaySession.StartOf(host, match, content));
             outcome = null;
             loggedAnError = false;
