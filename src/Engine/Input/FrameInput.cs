@@ -24,6 +24,9 @@ public readonly record struct FrameInput(FrameInputFlags Flags, Vector2 Pointer,
     public bool Has(FrameInputFlags flag) => (Flags & flag) != 0;
 }
 
+/// <summary>The finger between frames: down or not, where, and where and when the press began (and whether the UI took it).</summary>
+public readonly record struct TouchGesture(bool Down, Vector2 Position, Vector2 PressPosition, double PressTime, bool UiOwns);
+
 /// <summary>Sees each frame's time step and input before the frame uses them: a recorder notes them, a player replaces them.</summary>
 internal interface IFrameTap
 {

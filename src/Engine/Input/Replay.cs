@@ -19,7 +19,7 @@ public sealed record ReplayStart
 
 /// <summary>
 /// A recorded stretch of a run: the host as it was at the start (random seeds, clock, screen,
-/// focus), then each frame's time step and every frame's input. Played into a host started the
+/// focus, the finger), then each frame's time step and every frame's input. Played into a host started the
 /// same way, it repeats the run frame for frame. Stored by <see cref="ReplayFile"/>.
 /// </summary>
 public sealed class Replay
@@ -30,6 +30,8 @@ public sealed class Replay
     public required ClockState Clock { get; init; }
     public required Vector2 Screen { get; init; }
     public required bool Paused { get; init; }
+    /// <summary>The finger as the recording began (it may have been down already).</summary>
+    public TouchGesture Touch { get; init; }
     /// <summary>The time step of each frame, in order.</summary>
     public required float[] TimeSteps { get; init; }
     /// <summary>Frames with input or a change of focus or screen size, in frame order, one entry a frame at most.</summary>

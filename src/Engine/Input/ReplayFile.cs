@@ -140,6 +140,13 @@ public static class ReplayFile
         w.WriteEndObject();
         WritePair(w, "screen", r.Screen);
         w.WriteBoolean("paused", r.Paused);
+        w.WriteStartObject("touch");
+        w.WriteBoolean("down", r.Touch.Down);
+        WritePair(w, "at", r.Touch.Position);
+        WritePair(w, "pressAt", r.Touch.PressPosition);
+        w.WriteNumber("pressTime", r.Touch.PressTime);
+        w.WriteBoolean("ui", r.Touch.UiOwns);
+        w.WriteEndObject();
         w.WritePropertyName("start");
         r.Start.Game.WriteTo(w);
         w.WriteStartObject("files");
@@ -303,6 +310,7 @@ public static class ReplayFile
                 clock.GetProperty("scale").GetSingle(), clock.GetProperty("fixedStep").GetSingle(), clock.GetProperty("accumulator").GetSingle()),
             Screen = Pair(h.GetProperty("screen")),
             Paused = h.GetProperty("paused").GetBoolean(),
+            Touch = Touch(h.GetProperty("touch")),
             TimeSteps = steps,
             Events = events.ToArray(),
             Outcome = end.TryGetProperty("outcome", out var outcome) ? outcome.GetString() : null,
@@ -323,6 +331,9 @@ public static class ReplayFile
         Vector2? screen = line.TryGetProperty("screen", out var sc) ? Pair(sc) : null;
         return new ReplayEvent(frame, new FrameInput(flags, at, swipe), paused, screen);
     }
+
+    private static TouchGesture Touch(JsonElement t) =>
+        new(t.GetProperty("down").GetBoolean(), Pair(t.GetProperty("at")), Pair(t.GetProperty("pressAt")), t.GetProperty("pressTime").GetDouble(), t.GetProperty("ui").GetBoolean());
 
     private static bool Flag(JsonElement line, string name) => line.TryGetProperty(name, out var v) && v.GetBoolean();
 

@@ -17,13 +17,14 @@ public sealed class ReplayPlayer : IFrameTap
         Replay = replay;
     }
 
-    /// <summary>Puts the recorded clock, screen and focus into <paramref name="host"/>, and plays from its next frame.</summary>
+    /// <summary>Puts the recorded clock, screen, focus and finger into <paramref name="host"/>, and plays from its next frame.</summary>
     public static ReplayPlayer Start(GameHost host, Replay replay)
     {
         if (host.FrameTap != null) throw new InvalidOperationException("This host is already recording or playing a replay.");
         host.Clock.State = replay.Clock;
         host.Platform.ScreenSize = replay.Screen;
         host.ApplyApplicationPause(replay.Paused);
+        host.Input.Gesture = replay.Touch;
         var player = new ReplayPlayer(host, replay) { screen = replay.Screen };
         host.FrameTap = player;
         return player;

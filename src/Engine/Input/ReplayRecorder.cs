@@ -18,6 +18,7 @@ public sealed class ReplayRecorder : IFrameTap
     private readonly ClockState clock;
     private readonly Vector2 firstScreen;
     private readonly bool firstPaused;
+    private readonly TouchGesture touch;
     private float[] steps;
     private ReplayEvent[] events;
     private int frames, eventCount;
@@ -33,6 +34,7 @@ public sealed class ReplayRecorder : IFrameTap
         clock = host.Clock.State;
         firstScreen = screen = host.Platform.ScreenSize;
         firstPaused = paused = host.IsPaused;
+        touch = host.Input.Gesture;
         steps = new float[Math.Max(1, expectedFrames)];
         events = new ReplayEvent[Math.Max(16, expectedFrames / 8)];
     }
@@ -67,6 +69,7 @@ public sealed class ReplayRecorder : IFrameTap
             Clock = clock,
             Screen = firstScreen,
             Paused = firstPaused,
+            Touch = touch,
             TimeSteps = steps[..frames],
             Events = events[..eventCount],
             Outcome = outcome,

@@ -85,6 +85,13 @@ public sealed class TouchInput
     public void InjectSwipe(Vector2 delta) => swipeQueued += delta;
     public void InjectBack() => backQueued = true;
 
+    /// <summary>The gesture under way, so a replay starting with the finger down goes on where it was.</summary>
+    internal TouchGesture Gesture
+    {
+        get => new(IsDown, Position, pressPosition, pressTime, uiOwnsGesture);
+        set => (IsDown, Position, pressPosition, pressTime, uiOwnsGesture) = (value.Down, value.Position, value.PressPosition, value.PressTime, value.UiOwns);
+    }
+
     /// <summary>What the next frame will take in; a replay notes it or puts its own in its place.</summary>
     internal FrameInput Pending
     {

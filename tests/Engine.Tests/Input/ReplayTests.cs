@@ -124,6 +124,31 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void AReplayThatStartsWithTheFingerDownFinishesItsGesture()
+    {
+        Replay replay;
+        int taps = 0;
+        using (var host = TestHost.Create())
+        {
+            host.Input.Tapped += () => taps++;
+            host.Input.Press(new Vector2(600, 600));
+            host.Run(6);
+            var recorder = ReplayRecorder.Start(host, new ReplayStart { Content = "" });
+            host.Input.Release(new Vector2(610, 600));
+            host.Run(3);
+            replay = ReplayFile.Read(ReplayFile.ToBytes(recorder.Stop()), "test");
+        }
+        Assert.Equal(1, taps);
+
+        using var playback = TestHost.Create();
+        int played = 0;
+        playback.Input.Tapped += () => played++;
+        var player = ReplayPlayer.Start(playback, replay);
+        while (!player.Finished) playback.Step(1f / 60f);
+        Assert.Equal(1, played);
+    }
+
+    [Fact]
     public void RecordingAllocatesNothingInSteadyState()
     {
         using var host = TestHost.Create();
