@@ -72,8 +72,10 @@ public static class ReplaySession
     }
 
     /// <summary>
-    /// Notes where the ads stand as a match starts on <paramref name="seed"/>: the network's units
-    /// decide whether the match offers an ad, and the time of the last one whether the next may show.
+    /// Notes where the ads stand as a match starts on <paramref name="seed"/>: the consent and the
+    /// network's units decide whether the match offers an ad (and whether a consent panel covers
+    /// it), the time of the last one whether the next may show; the saves alone do not tell where
+    /// the running game's ads stand.
     /// </summary>
     internal static void CaptureAds(JsonObject match, int seed)
     {
@@ -83,6 +85,7 @@ public static class ReplaySession
         if (network == null && controller == null) return;
         var ads = network?.ReplayState() ?? new JsonObject();
         if (controller != null) ads["lastAdShowTime"] = controller.lastAdShowTime;
+        if (controller is MediationAdsController mediation) ads["started"] = mediation.Started;
         match["ads"] = ads;
     }
 
@@ -90,7 +93,9 @@ public static class ReplaySession
     {
         var ads = match["ads"] as JsonObject;
         GameObject.FindFirstOfType<LocalAdNetwork>()?.Restore(ads, seed);
-        if (GameObject.FindFirstOfType<AdsController>() is { } controller && (float?)ads?["lastAdShowTime"] is { } last) controller.lastAdShowTime = last;
+        var controller = GameObject.FindFirstOfType<AdsController>();
+        if (controller != null && (float?)ads?["lastAdShowTime"] is { } last) controller.lastAdShowTime = last;
+        if (controller is MediationAdsController mediation && (bool?)ads?["started"] == true) mediation.ResumeStarted();
     }
 
     private static void Reseed(GameHost host, int seed, int cosmeticSeed)
