@@ -111,12 +111,12 @@ public sealed class ReplayMatchRecorder : IDisposable
         building = null;
     }
 
-    // A match left without a result (back to the menu) keeps no replay.
+    // A match left without a result (back to the menu) keeps no replay, unless it went wrong: that one is for a bug report.
     private void Finish()
     {
         var replay = recording!.Stop(outcome);
         recording = null;
-        if (outcome == null) return;
+        if (outcome == null && !loggedAnError) return;
         try
         {
             LastReplay = archive.Save(replay, loggedAnError);

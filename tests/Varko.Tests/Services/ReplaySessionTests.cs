@@ -246,7 +246,8 @@ public sealed class ReplayMatchRecorderTests
 
     [Theory]
     [InlineData(true, "won")]   // kept beside the log, and the log says where
-    [InlineData(true, null)]    // left without a result: nothing kept
+    [InlineData(true, null)]    // broken off by the error: kept all the same
+    [InlineData(false, null)]   // left without a result: nothing kept
     [InlineData(false, "won")]  // rotated with the others
     public void WhereAMatchsReplayGoes(bool error, string? result)
     {
@@ -258,7 +259,7 @@ public sealed class ReplayMatchRecorderTests
         Match(host, matches, result, error);
 
         string? saved = matches.LastReplay;
-        if (result == null) Assert.Null(saved);
+        if (result == null && !error) Assert.Null(saved);
         else if (error)
         {
             Assert.Equal(data, Path.GetDirectoryName(saved));
