@@ -90,7 +90,7 @@ internal sealed class FramePresenter : IDisposable
         RL.DrawTexturePro(kept.Texture, new Rectangle(0, 0, kept.Texture.Width, -kept.Texture.Height), new Rectangle(0, 0, target.Width, target.Height), Vector2.Zero, 0f, tint);
     }
 
-    /// <param name="banner">Drawn on the window only, over the top of the game: screenshots do not show it.</param>
+    /// <param name="banner">Drawn on the window only, over the game: screenshots do not show it.</param>
     public void Present(Letterbox box, string? banner)
     {
         RL.BeginDrawing();
@@ -105,7 +105,8 @@ internal sealed class FramePresenter : IDisposable
         int size = Math.Max(12, box.Height / 28);
         int width = RL.MeasureText(text, size);
         int padding = size / 2;
-        var area = new Rectangle(box.X + (box.Width - width) / 2f - padding, box.Y + size, width + 2 * padding, size + padding);
+        // Bottom centre: the top of the screen holds the match's health panels.
+        var area = new Rectangle(box.X + (box.Width - width) / 2f - padding, box.Y + box.Height - 2.6f * size, width + 2 * padding, size + padding);
         RL.DrawRectangleRounded(area, 0.4f, 6, new Raylib_cs.Color(200, 30, 40, 220));
         RL.DrawText(text, (int)area.X + padding, (int)area.Y + padding / 2, size, Raylib_cs.Color.White);
     }
