@@ -1,4 +1,5 @@
 using Engine;
+using Varko.Characters;
 using Varko.Characters.Rig;
 using Varko.Data;
 using Varko.Menu;
@@ -18,6 +19,9 @@ public static class GameScenes
     {
         GameIcons.Register(host);
         CharacterResources.Register(host);
+        OpponentTemplates.Register(host);
+        VenueRing.Register(host);
+        Audience.Register(host);
         IndexMeterTemplate.Register(host);
         host.Scenes.Register(Start, StartScene.Build);
         foreach (var tab in Enum.GetValues<MenuScenes>())

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Engine;
+using Varko.Characters;
+using Varko.Data;
+using Varko.Progression;
+
+namespace Varko.Match;
+
+/// <summary>
+/// Builds the match scene: the venue's ring for the current competition, the audience around it,
+/// the camera's start pose, the match HUD, the hero and the opponent. A template the match cannot
+/// do without (ring, HUD, hero, opponent) that is missing stops the load before anything is copied,
+/// with an error naming it and the venue, and the controller takes its failed-load path.
+/// </summary>
+public sealed class NLevelController
+{
+    public const string SceneObjectsTag = "SceneObjects";
+
+    public readonly GameData? gameData;
+    public readonly NTournamentData nTournament;
+    public readonly NStateController controller;
+    /// <summary>The ring copy's markers.</summary>
+    public RingController? ring;
+    /// <summary>The HUD copy.</summary>
+    public GameObject? hud;
+    /// <summary>The hero's copy.</summary>
+    public GameObject? playerObject;
+    /// <summary>The opponent's copy.</summary>
+    public GameObject? enemyObject;
+    /// <summary>The audience copies, in place order.</summary>
+    public readonly List<GameObject> audience = new();
+
+    public NLevelController(NStateController controller, GameData? gameData, NTournamentData nTournament)
+    {
+        this.controller = controller;
+        this.gameData = gameData;
+        this.nTournament = nTournament;
+    }
+
+    private Competition Competition => controller.CurrentCompetition;
+
+    private string Where => $"the {Competition} match at {controller.gameScene}";
+
+    /// <summary>Builds the level and reports the outcome in the controller's <see cref="NStateController.levelLoad"/>.</summary>
+    public void Load() => controller.levelLoad = TryLoad();
+
+    private LevelLoadResult TryLoad()
+    {
+        var ringTemplate = nTournament.currentCompetitionRing(Competition);
+        var opponentTemplate = OpponentTemplate();
+        var missing = new List<string>();
+        if (ringTemplate == null) Missing(missing, "Bład z wczytywaniem ringu Sir", $"the ring template (competitionRing for {Competition} of {nTournament.AssetPath})");
+        if (gameData == null)
+        {
+            Missing(missing, "Level load", $"the scene data of {Competition} (gameData in {GlobalGameData.ResourcePath})");
+        }
+        else
+        {
+            if (gameData.sceneUI == null) Missing(missing, "Level load", $"the HUD template (sceneUI of {gameData.AssetPath})");
+            if (gameData.playerPrefab == null) Missing(missing, "Bład z wczytywaniem gracza Sir", $"the hero template (playerPrefab of {gameData.AssetPath})");
+        }
+        if (opponentTemplate == null) Missing(missing, "Bład z wczytywaniem przeciwnika Sir", $"the opponent template ({OpponentField} of {nTournament.AssetPath})");
+        if (missing.Count > 0) return LevelLoadResult.Failed(string.Join("; ", missing));
+
+        var ringCopy = PlaceRing(ringTemplate!);
+        if (DirectPlayerData.Audience) SpawnAudience(ring!, nTournament);
+        PlaceCamera(ringCopy);
+        hud = gameData!.sceneUI!.Instantiate();
+        playerObject = gameData.playerPrefab!.Instantiate(ring!.playerPosition, Quaternion.Identity);
+        enemyObject = opponentTemplate!.Instantiate(ring.enemyPosition, Quaternion.Identity);
+        // The load states turn the opponent as their competition wants; until then both face the centre.
+        playerObject.Transform.LookAtYawOnly(controller.ringCenter);
+        enemyObject.Transform.LookAtYawOnly(controller.ringCenter);
+        if (enemyObject.GetComponent<EnemyFactory>() is { } factory)
+        {
+            factory.gameGlobalData = controller.gameGlobalData;
+            factory.InitStart();
+        }
+        return LevelLoadResult.Loaded;
+    }
+
+    private void Missing(List<string> missing, string line, string what)
+    {
+        GameLog.Error($"{line} — {what} is missing for {Where}.");
+        missing.Add(what + " is missing");
+    }
+
+    private string OpponentField => Competition switch
+    {
+        Competition.Karate => "karateEnemyPrefab",
+        Competition.Kick => "kickEnemyPrefab",
+        _ => $"humanEnemyPrefabs[{DirectPlayerData.OpponentIndex}]",
+    };
+
+    /// <summary>The kick and karate have one target each; the other competitions fight the drawn opponent.</summary>
+    private Template? OpponentTemplate() => Competition switch
+    {
+        Competition.Karate => nTournament.karateEnemyPrefab,
+        Competition.Kick => nTournament.kickEnemyPrefab,
+        _ => SavedIndices.TryOpponent(nTournament, out int index) ? nTournament.humanEnemyPrefabs[index] : null,
+    };
+
+    private GameObject PlaceRing(Template template)
+    {
+        var stored = template.Root.Transform;
+        controller.ringRotation = stored.EulerAngles;
+        var copy = template.Instantiate(stored.Position, stored.Rotation);
+        ring = copy.GetComponent<RingController>() ?? copy.AddComponent<RingController>();
+        ring.Init();
+        controller.ringCenter = copy.Transform.Position;
+        if (GameObject.FindWithTag(SceneObjectsTag) is { } sceneObjects) copy.Transform.SetParent(sceneObjects.Transform, keepWorldPose: true);
+        else GameLog.Error("Na scenie brak obiektu do ktorego ładowane są obiekty Sir");
+        return copy;
+    }
+
+    /// <summary>Seats audience template i on place i, facing the ring; places past the last template stay empty.</summary>
+    public void SpawnAudience(RingController ring, NTournamentData nTournament)
+    {
+        var data = Resources.Load<AudienceData>(AudienceData.PathOf(controller.gameScene));
+        if (data == null)
+        {
+            GameLog.Warning("Brak fanów");
+            return;
+        }
+        var centre = ring.Transform.Position;
+        for (int i = 0; i < ring.fansTransforms.Length && i < data.audience.Length; i++)
+        {
+            if (data.audience[i] is not { } template) continue;
+            var place = ring.fansTransforms[i];
+            var fan = template.Instantiate(place.Position, Quaternion.Identity, place);
+            fan.Transform.LookAtYawOnly(centre);
+            audience.Add(fan);
+        }
+    }
+
+    private void PlaceCamera(GameObject ringCopy)
+    {
+        if (controller.cameraController is not { } camera)
+        {
+            GameLog.Warning($"No match camera for {Where}; the view stays where it is.");
+            return;
+        }
+        if (gameData?.cameraData is not { } data)
+        {
+            GameLog.Warning($"No camera data (cameraData of {gameData?.AssetPath}) for {Where}; the camera stays at its start.");
+            return;
+        }
+        if (camera.cameraCenterRotate != null) camera.cameraCenterRotate.SceneCenter = ringCopy;
+        camera.Load(data, controller.ringRotation.Y, ringCopy.Transform.Position);
+    }
+}
