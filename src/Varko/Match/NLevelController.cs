@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine;
 using Varko.Characters;
 using Varko.Data;
+using Varko.Menu;
 using Varko.Progression;
+using Varko.Services;
 
 namespace Varko.Match;
 
@@ -27,6 +29,8 @@ public sealed class NLevelController
     public GameObject? playerObject;
     /// <summary>The opponent's copy.</summary>
     public GameObject? enemyObject;
+    /// <summary>The venue's crowd; none leaves the seats empty.</summary>
+    public AudienceData? audienceData;
     /// <summary>The audience copies, in place order.</summary>
     public readonly List<GameObject> audience = new();
 
@@ -35,6 +39,7 @@ public sealed class NLevelController
         this.controller = controller;
         this.gameData = gameData;
         this.nTournament = nTournament;
+        audienceData = Resources.Load<AudienceData>(AudienceData.PathOf(controller.gameScene));
     }
 
     private Competition Competition => controller.CurrentCompetition;
@@ -116,8 +121,7 @@ public sealed class NLevelController
     /// <summary>Seats audience template i on place i, facing the ring; places past the last template stay empty.</summary>
     public void SpawnAudience(RingController ring, NTournamentData nTournament)
     {
-        var data = Resources.Load<AudienceData>(AudienceData.PathOf(controller.gameScene));
-        if (data == null)
+        if (audienceData is not { } data)
         {
             GameLog.Warning("Brak fanów");
             return;
@@ -147,5 +151,61 @@ public sealed class NLevelController
         }
         if (camera.cameraCenterRotate != null) camera.cameraCenterRotate.SceneCenter = ringCopy;
         camera.Load(data, controller.ringRotation.Y, ringCopy.Transform.Position);
+    }
+
+    // ---- the debug panel's level switches ----
+
+    /// <summary>The tournament's next competition, or back to the map after its last one (with an interstitial when one may show).</summary>
+    public void LoadNext()
+    {
+        int count = nTournament.competitionsData.Length;
+        if (DirectPlayerData.CurrentCompetionsUnLock < count - 1)
+        {
+            DirectPlayerData.CurrentCompetionsUnLock += 1;
+            if (controller.gameGlobalData is { } global)
+            {
+                global.currentCompetition = nTournament.competitionsData[DirectPlayerData.CurrentCompetionsUnLock].competition;
+                global.SetCurrentCompetitonData();
+            }
+            VarkoSceneMenager.LoadScene(nTournament.Name);
+            return;
+        }
+        VarkoSceneMenager.NewDelayLoadScene(nameof(MenuScenes.Tournament), 0.1f);
+        // The match controller has put the music in its after-tournament mode, so only the ad's own pacing decides.
+        var ads = AdsController.instance;
+        if (ads.IsInterstitialLoaded() && ads.CanShowAdByTime(1)) ads.ShowInterstitialAd(AdWatched, FailAdWatched);
+    }
+
+    /// <summary>The previous competition, drawn anew; nothing before the first.</summary>
+    public void LoadPrev()
+    {
+        if (DirectPlayerData.CurrentCompetionsUnLock <= 0) return;
+        DirectPlayerData.CurrentCompetionsUnLock -= 1;
+        VarkoSceneMenager.LoadScene("LoadCompetition");
+    }
+
+    public void AdWatched()
+    {
+        try
+        {
+            AnalyticsController.OnInterstitialShow(AdsController.AdNetworkName, "Tournaments");
+        }
+        catch (Exception)
+        {
+            GameLog.Warning("Analitics Tournament AdWatched Exception");
+        }
+        AdsController.instance.ClearInterstitialCallbacks();
+    }
+
+    public void FailAdWatched()
+    {
+        try
+        {
+            AnalyticsController.OnInterstitialFailedShow(AdsController.AdNetworkName, "Tournaments");
+        }
+        catch (Exception)
+        {
+            GameLog.Warning("Analitics Tournament AdWatched Exception");
+        }
     }
 }
