@@ -73,13 +73,18 @@ internal static class CharacterDevelopmentScene
             Resources.Load<Template>(HeroTemplate)?.Instantiate(new Vector3(0f, 0.08f, 0f), Rotations.Euler(0f, 180f, 0f));
     }
 
-    internal static void MoneyPill(Transform root, MenuStyle style)
+    internal static void MoneyPill(Transform root, MenuStyle style) =>
+        CounterPill(root, "Money", "Coin", new Vector2(1f, 1f), new Vector2(-40, -60), style)
+            .GameObject.AddComponent<UI_UserPreferenceText>().showStat = PreferenceStat.Money;
+
+    /// <summary>A dark pill at a corner of the screen with an icon and a number; returns the number.</summary>
+    internal static Text CounterPill(Transform root, string name, string icon, Vector2 corner, Vector2 offset, MenuStyle style)
     {
-        var pill = GameObject.CreateUI("Money", root);
-        ((RectTransform)pill.Transform).Place(new Vector2(1f, 1f), new Vector2(400, 110), new Vector2(-40, -60));
+        var pill = GameObject.CreateUI(name, root);
+        ((RectTransform)pill.Transform).Place(corner, new Vector2(400, 110), offset);
         pill.AddComponent<Image>().Styled(style.panelOutline.WithAlpha(0.85f), 55, style.textLight, 5f, new Vector2(0, -8), 4f);
 
-        MenuWidgets.Icon(pill.Transform, "Coin", "Coin", MiddleLeft, 96, new Vector2(14, 0), MiddleLeft);
+        MenuWidgets.Icon(pill.Transform, icon, icon, MiddleLeft, 96, new Vector2(14, 0), MiddleLeft);
 
         var amount = MenuWidgets.Label(pill.Transform, "Amount", "0", 64, style.accent);
         amount.Styled(64, style.accent, TextFont.Display, TextAlignment.MiddleRight, style.panelOutline, 4f);
@@ -87,7 +92,7 @@ internal static class CharacterDevelopmentScene
         rect.Stretch();
         rect.OffsetMin = new Vector2(120, 0);
         rect.OffsetMax = new Vector2(-34, 0);
-        amount.GameObject.AddComponent<UI_UserPreferenceText>().showStat = PreferenceStat.Money;
+        return amount;
     }
 
     /// <summary>The white panel holding the scrolling rows; returns the content the rows go into.</summary>

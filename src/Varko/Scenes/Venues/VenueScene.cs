@@ -26,10 +26,7 @@ public static class VenueScene
         StageBuilder.Light(scene, data.stage);
         new GameObject(SceneObjectsTag) { Tag = SceneObjectsTag };
 
-        var scenery = new Scenery(data, layout, (int)venue + 1);
-        scenery.RingFloor();
-        Paint(venue, scenery);
-        BuildMeshes(scenery, new GameObject("Scenery").Transform);
+        BuildMeshes(PaintScenery(venue, data, layout), new GameObject("Scenery").Transform);
 
         var global = Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath) ?? throw new ContentException($"{GlobalGameData.ResourcePath} is missing.");
         PointAtVenue(global, venue);
@@ -61,6 +58,15 @@ public static class VenueScene
         global.SetCurrentCompetitonData();
     }
 
+    /// <summary>The venue's ring floor and scenery, collected but not built (the tournament screens show them too).</summary>
+    public static Scenery PaintScenery(ETournament venue, VenueData data, RingLayout layout)
+    {
+        var scenery = new Scenery(data, layout, (int)venue + 1);
+        scenery.RingFloor();
+        Paint(venue, scenery);
+        return scenery;
+    }
+
     private static void Paint(ETournament venue, Scenery s)
     {
         switch (venue)
@@ -76,7 +82,8 @@ public static class VenueScene
         }
     }
 
-    private static void BuildMeshes(Scenery s, Transform parent)
+    /// <summary>The ground and the scenery's merged meshes under <paramref name="parent"/>.</summary>
+    internal static void BuildMeshes(Scenery s, Transform parent)
     {
         var ground = new GameObject("Ground", parent).AddComponent<MeshRenderer>();
         ground.Mesh = Mesh.Plane;
