@@ -83,6 +83,16 @@ public sealed class EnemyFactory : Component
         SetAnimatorController(setUp.animatorController);
     }
 
+    /// <summary>Hands the template's markers, dent mesh and prop to the character.</summary>
+    public void SetCharacterFields(NCharacterAbstract character)
+    {
+        character.spawnParticlePosition = spawnParticlePosition;
+        character.explosionPosition = explosionPosition;
+        character.superPowerParticle = superPowerParticle;
+        character.deformSkinnedMeshRenderer = deformSkinnedMeshRenderer;
+        character.extraObject = extraObject;
+    }
+
     /// <summary>Gives the figure's animator the controller registered as <paramref name="name"/>.</summary>
     public void SetAnimatorController(string name)
     {

@@ -29,6 +29,10 @@ public sealed class NLevelController
     public GameObject? playerObject;
     /// <summary>The opponent's copy.</summary>
     public GameObject? enemyObject;
+    /// <summary>The hero's character, the first in its copy.</summary>
+    public NCharacterAbstract? player;
+    /// <summary>The opponent's character, the first in its copy (added by its factory for the human opponents).</summary>
+    public NCharacterAbstract? enemy;
     /// <summary>The venue's crowd; none leaves the seats empty.</summary>
     public AudienceData? audienceData;
     /// <summary>The audience copies, in place order.</summary>
@@ -81,7 +85,13 @@ public sealed class NLevelController
             factory.gameGlobalData = controller.gameGlobalData;
             factory.InitStart();
         }
-        return LevelLoadResult.Loaded;
+        player = playerObject.GetComponentInChildren<NCharacterAbstract>();
+        enemy = enemyObject.GetComponentInChildren<NCharacterAbstract>();
+        // Every match state works on both characters: without one there is no match to play.
+        var problems = new List<string>();
+        if (player == null) Missing(problems, "Bład z wczytywaniem gracza Sir", $"a character in the hero's copy of '{gameData.playerPrefab.Path}'");
+        if (enemy == null) Missing(problems, "Bład z wczytywaniem przeciwnika Sir", $"a character in the opponent's copy of '{opponentTemplate.Path}'");
+        return problems.Count > 0 ? LevelLoadResult.Failed(string.Join("; ", problems)) : LevelLoadResult.Loaded;
     }
 
     private void Missing(List<string> missing, string line, string what)

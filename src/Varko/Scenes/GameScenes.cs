@@ -5,6 +5,7 @@ using Varko.Data;
 using Varko.Menu;
 using Varko.Meters;
 using Varko.Scenes.Venues;
+using Varko.Services;
 using Varko.Tournaments;
 
 namespace Varko.Scenes;
@@ -29,9 +30,15 @@ public static class GameScenes
         Audience.Register(host);
         IndexMeterTemplate.Register(host);
         GiveUpPanel.Register(host);
+        ConsentTemplates.Register(host);
+        MenuDebugCanvas.Register(host);
+        QuitConfirm.Register(host);
         host.Scenes.Register(Start, StartScene.Build);
         foreach (var tab in Enum.GetValues<MenuScenes>())
             host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));
+        host.Scenes.Register(nameof(MenuScenes.MenuGame), MenuGameScene.Build);
+        host.Scenes.Register(nameof(MenuScenes.OptionsMenu), OptionsMenuScene.Build);
+        host.Scenes.Register(nameof(MenuScenes.VarkoWardrobe), VarkoWardrobeScene.Build);
         host.Scenes.Register(nameof(MenuScenes.CharacterDevelopment), CharacterDevelopmentScene.Build);
         host.Scenes.Register(nameof(MenuScenes.Store), StoreScene.Build);
         host.Scenes.Register(TournamentScene.Name, TournamentScene.Build);

@@ -6,6 +6,7 @@ using Varko.Data;
 using Varko.Match;
 using Varko.MatchCamera;
 using Varko.Progression;
+using Varko.Tests.Characters;
 
 namespace Varko.Tests.Match;
 
@@ -41,8 +42,8 @@ internal sealed class LevelFixture : IDisposable
         {
             title = ETournament.Island,
             humanEnemyPrefabs = [Opponent("Opponent0"), Opponent("Opponent1"), Opponent("Opponent2")],
-            kickEnemyPrefab = new Template("Test/Kick", () => new GameObject("KickTarget")),
-            karateEnemyPrefab = new Template("Test/Karate", () => new GameObject("Boards")),
+            kickEnemyPrefab = Character("Test/Kick", "KickTarget"),
+            karateEnemyPrefab = Character("Test/Karate", "Boards"),
             competitionsData =
             [
                 new CompetitionData { competition = Competition.Slap, competitionRing = ring },
@@ -53,7 +54,7 @@ internal sealed class LevelFixture : IDisposable
         };
         game = new SlapGameData
         {
-            playerPrefab = new Template("Test/Hero", () => new GameObject("Hero")),
+            playerPrefab = Character("Test/Hero", "Hero"),
             sceneUI = new Template("Test/HUD", () => new GameObject("HUD")),
             cameraData = new CameraData { CenterUp = 1.4f, LookFromTopDistance = 5f, ToEnemyRotation = 35f, CameraRotationSpeed_Init = 1.5f },
         };
@@ -119,11 +120,18 @@ internal sealed class LevelFixture : IDisposable
         return t;
     }
 
+    public static Template Character(string path, string name) => new(path, () =>
+    {
+        var go = new GameObject(name);
+        go.AddComponent<TestFighter>();
+        return go;
+    });
+
     private static Template Opponent(string name) => new("Test/" + name, () =>
     {
         var root = new GameObject(name);
         root.AddComponent<EnemyFactory>();
-        new GameObject(name + "_Figure", root.Transform);
+        new GameObject(name + "_Figure", root.Transform).AddComponent<TestFighter>();
         return root;
     });
 

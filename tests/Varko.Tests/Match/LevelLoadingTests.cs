@@ -36,6 +36,8 @@ public sealed class LevelLoadingTests : IDisposable
         AssertNear(ring.TransformPoint(LevelFixture.EnemyMark), l.enemyObject!.Transform.Position, "opponent");
         AssertFaces(l.playerObject.Transform, c.ringCenter);
         AssertFaces(l.enemyObject.Transform, c.ringCenter);
+        Assert.Same(l.playerObject.GetComponent<NCharacterAbstract>(), l.player);
+        Assert.Same(l.enemyObject.GetComponentInChildren<NCharacterAbstract>(), l.enemy);
         var factory = l.enemyObject.GetComponent<EnemyFactory>()!;
         Assert.Same(level.global, factory.gameGlobalData);
         Assert.Equal("Hit", factory.hitTrigger);
@@ -157,6 +159,22 @@ public sealed class LevelLoadingTests : IDisposable
 
         level.host.RunFor(2.1f);
         Assert.Equal(NStateController.FailedLoadScene, level.host.Scenes.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData("hero", "Bład z wczytywaniem gracza Sir — a character in the hero's copy of 'Test/NoHero' is missing for the Slap match at Island.")]
+    [InlineData("opponent", "Bład z wczytywaniem przeciwnika Sir — a character in the opponent's copy of 'Test/NoOpponent' is missing for the Slap match at Island.")]
+    public void ACopyWithoutItsCharacterIsNamedAndFailsTheLoad(string which, string error)
+    {
+        if (which == "hero") level.game.playerPrefab = new Template("Test/NoHero", () => new GameObject("Hero"));
+        else level.tournament.humanEnemyPrefabs[0] = new Template("Test/NoOpponent", () => new GameObject("Opponent"));
+
+        var c = level.Start();
+
+        Assert.Equal(error, level.Problems.First().Message);
+        Assert.False(c.levelLoad.IsLoaded);
+        Assert.Equal(which == "hero", c.levelController!.player == null);
+        Assert.Equal(which != "hero", c.levelController.enemy == null);
     }
 
     [Theory]
