@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Varko.Characters;
 using Varko.Data;
+using Varko.Hud;
 using Varko.Menu;
 using Varko.Progression;
 using Varko.Services;
@@ -25,6 +26,8 @@ public sealed class NLevelController
     public RingController? ring;
     /// <summary>The HUD copy.</summary>
     public GameObject? hud;
+    /// <summary>The match HUD of the copy.</summary>
+    public UIController? GUI;
     /// <summary>The hero's copy.</summary>
     public GameObject? playerObject;
     /// <summary>The opponent's copy.</summary>
@@ -75,6 +78,7 @@ public sealed class NLevelController
         if (DirectPlayerData.Audience) SpawnAudience(ring!, nTournament);
         PlaceCamera(ringCopy);
         hud = gameData!.sceneUI!.Instantiate();
+        GUI = hud.GetComponent<UIController>();
         playerObject = gameData.playerPrefab!.Instantiate(ring!.playerPosition, Quaternion.Identity);
         enemyObject = opponentTemplate!.Instantiate(ring.enemyPosition, Quaternion.Identity);
         // The load states turn the opponent as their competition wants; until then both face the centre.
@@ -89,6 +93,7 @@ public sealed class NLevelController
         enemy = enemyObject.GetComponentInChildren<NCharacterAbstract>();
         // Every match state works on both characters: without one there is no match to play.
         var problems = new List<string>();
+        if (GUI == null) Missing(problems, "Level load", $"a match HUD (UIController) on the copy of '{gameData.sceneUI.Path}'");
         if (player == null) Missing(problems, "Bład z wczytywaniem gracza Sir", $"a character in the hero's copy of '{gameData.playerPrefab.Path}'");
         if (enemy == null) Missing(problems, "Bład z wczytywaniem przeciwnika Sir", $"a character in the opponent's copy of '{opponentTemplate.Path}'");
         return problems.Count > 0 ? LevelLoadResult.Failed(string.Join("; ", problems)) : LevelLoadResult.Loaded;

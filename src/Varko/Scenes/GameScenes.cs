@@ -2,6 +2,7 @@ using Engine;
 using Varko.Characters;
 using Varko.Characters.Rig;
 using Varko.Data;
+using Varko.Hud;
 using Varko.Menu;
 using Varko.Meters;
 using Varko.Scenes.Venues;
@@ -33,6 +34,7 @@ public static class GameScenes
         ConsentTemplates.Register(host);
         MenuDebugCanvas.Register(host);
         QuitConfirm.Register(host);
+        HudTemplates.Register(host);
         host.Scenes.Register(Start, StartScene.Build);
         foreach (var tab in Enum.GetValues<MenuScenes>())
             host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));

@@ -3,6 +3,7 @@ using Engine;
 using Varko.Characters;
 using Varko.Characters.Rig;
 using Varko.Data;
+using Varko.Hud;
 using Varko.Match;
 using Varko.MatchCamera;
 using Varko.Progression;
@@ -55,7 +56,12 @@ internal sealed class LevelFixture : IDisposable
         game = new SlapGameData
         {
             playerPrefab = Character("Test/Hero", "Hero"),
-            sceneUI = new Template("Test/HUD", () => new GameObject("HUD")),
+            sceneUI = new Template("Test/HUD", () =>
+            {
+                var hud = new GameObject("HUD");
+                hud.AddComponent<UIController>();
+                return hud;
+            }),
             cameraData = new CameraData { CenterUp = 1.4f, LookFromTopDistance = 5f, ToEnemyRotation = 35f, CameraRotationSpeed_Init = 1.5f },
         };
         global = new GlobalGameData { NTournaments = [tournament], currentCompetition = Competition.Slap, currentGameScene = game };

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Varko.Characters;
 using Varko.Data;
+using Varko.Hud;
 using Varko.Match;
 using Varko.Progression;
 
@@ -31,7 +32,7 @@ public sealed class LevelLoadingTests : IDisposable
         Assert.Equal(NLevelController.SceneObjectsTag, ring.Parent!.GameObject.Tag);
         AssertNear(LevelFixture.RingAt, c.ringCenter, "ring centre");
         Assert.Equal(LevelFixture.RingHeading, c.ringRotation.Y, 2);
-        Assert.Equal("HUD", l.hud!.Name);
+        Assert.Same(l.hud!.GetComponent<UIController>(), l.GUI);
         AssertNear(ring.TransformPoint(LevelFixture.PlayerMark), l.playerObject!.Transform.Position, "hero");
         AssertNear(ring.TransformPoint(LevelFixture.EnemyMark), l.enemyObject!.Transform.Position, "opponent");
         AssertFaces(l.playerObject.Transform, c.ringCenter);
@@ -164,17 +165,22 @@ public sealed class LevelLoadingTests : IDisposable
     [Theory]
     [InlineData("hero", "Bład z wczytywaniem gracza Sir — a character in the hero's copy of 'Test/NoHero' is missing for the Slap match at Island.")]
     [InlineData("opponent", "Bład z wczytywaniem przeciwnika Sir — a character in the opponent's copy of 'Test/NoOpponent' is missing for the Slap match at Island.")]
-    public void ACopyWithoutItsCharacterIsNamedAndFailsTheLoad(string which, string error)
+    [InlineData("HUD", "Level load — a match HUD (UIController) on the copy of 'Test/NoHud' is missing for the Slap match at Island.")]
+    public void ACopyWithoutItsWorkingPartIsNamedAndFailsTheLoad(string which, string error)
     {
-        if (which == "hero") level.game.playerPrefab = new Template("Test/NoHero", () => new GameObject("Hero"));
-        else level.tournament.humanEnemyPrefabs[0] = new Template("Test/NoOpponent", () => new GameObject("Opponent"));
+        switch (which)
+        {
+            case "hero": level.game.playerPrefab = new Template("Test/NoHero", () => new GameObject("Hero")); break;
+            case "opponent": level.tournament.humanEnemyPrefabs[0] = new Template("Test/NoOpponent", () => new GameObject("Opponent")); break;
+            case "HUD": level.game.sceneUI = new Template("Test/NoHud", () => new GameObject("HUD")); break;
+        }
 
         var c = level.Start();
 
         Assert.Equal(error, level.Problems.First().Message);
         Assert.False(c.levelLoad.IsLoaded);
         Assert.Equal(which == "hero", c.levelController!.player == null);
-        Assert.Equal(which != "hero", c.levelController.enemy == null);
+        Assert.Equal(which == "opponent", c.levelController.enemy == null);
     }
 
     [Theory]
