@@ -44,7 +44,7 @@ public sealed class VenueSceneTests
         host.Scenes.Load(venue.ToString());
         host.Run(3);
 
-        Assert.Empty(log.Where(l => l.Level == LogLevel.Error));
+        Assert.DoesNotContain(log, l => l.Level == LogLevel.Error);
         var controller = GameObject.FindFirstOfType<NStateController>()!;
         Assert.True(controller.levelLoad.IsLoaded, controller.levelLoad.ToString());
         Assert.Equal(Competition.Slap, controller.CurrentCompetition);
@@ -82,7 +82,7 @@ public sealed class VenueSceneTests
         Assert.True(camera.IsChildOf(controller.cameraController.Transform));
         Assert.True(Vector3.Dot(camera.Forward, ring.Position - camera.Position) > 0f);
         Assert.True(Vector3.Distance(camera.Position, level.player.Transform.Position) < Vector3.Distance(camera.Position, enemy.Transform.Position));
-        Assert.Empty(log.Where(l => l.Level == LogLevel.Error));
+        Assert.DoesNotContain(log, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
