@@ -85,6 +85,32 @@ public sealed class VenueSceneTests
         Assert.DoesNotContain(log, l => l.Level == LogLevel.Error);
     }
 
+    [Theory]
+    // saved tournament, its saved position, venue opened, competition expected
+    [InlineData(ETournament.Island, 0, ETournament.Island, Competition.Slap)]
+    [InlineData(ETournament.Tokyo, 1, ETournament.Tokyo, Competition.Slap)]
+    [InlineData(ETournament.Tokyo, 3, ETournament.Tokyo, Competition.AxeThrow)]
+    // A position past the tournament's end plays its last competition.
+    [InlineData(ETournament.Lab, 40, ETournament.Lab, Competition.Kick)]
+    // Opened directly, another venue becomes the tournament played, at its own saved position.
+    [InlineData(ETournament.Island, 2, ETournament.Station, Competition.Wrest)]
+    public void AVenuePlaysItsTournamentsCurrentCompetition(ETournament saved, int position, ETournament opened, Competition expected)
+    {
+        using var host = TestGame.CreateHost();
+        var global = Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath)!;
+        var data = UserPreferences.instance.playerData;
+        data.CurrentSceneIndex = (int)saved;
+        data.SceneCompetitionsUnlock = new int[global.NTournaments.Length];
+        data.SceneCompetitionsUnlock[(int)saved] = position;
+        data.SceneCompetitionsUnlock[(int)ETournament.Station] = 2;
+
+        VenueScene.PointAtVenue(global, opened);
+
+        Assert.Equal(opened, global.NTournaments[DirectPlayerData.TournamentIndex]!.title);
+        Assert.Equal(expected, global.currentCompetition);
+        Assert.Same(global.CompetitionData(), global.currentGameScene);
+    }
+
     [Fact]
     public void ASpectatorIdlesCloseToItsSeatAndKeepsFacingTheRing()
     {
