@@ -62,25 +62,30 @@ public sealed class NLevelController
         var opponentTemplate = OpponentTemplate();
         var missing = new List<string>();
         if (ringTemplate == null) Missing(missing, "Bład z wczytywaniem ringu Sir", $"the ring template (competitionRing for {Competition} of {nTournament.AssetPath})");
-        if (gameData == null)
-        {
-            Missing(missing, "Level load", $"the scene data of {Competition} (gameData in {GlobalGameData.ResourcePath})");
-        }
-        else
-        {
-            if (gameData.sceneUI == null) Missing(missing, "Level load", $"the HUD template (sceneUI of {gameData.AssetPath})");
-            if (gameData.playerPrefab == null) Missing(missing, "Bład z wczytywaniem gracza Sir", $"the hero template (playerPrefab of {gameData.AssetPath})");
-        }
+        if (gameData == null) Missing(missing, "Level load", $"the scene data of {Competition} (gameData in {GlobalGameData.ResourcePath})");
+        if (gameData is { sceneUI: null }) Missing(missing, "Level load", $"the HUD template (sceneUI of {gameData.AssetPath})");
+        if (gameData is { playerPrefab: null }) Missing(missing, "Bład z wczytywaniem gracza Sir", $"the hero template (playerPrefab of {gameData.AssetPath})");
         if (opponentTemplate == null) Missing(missing, "Bład z wczytywaniem przeciwnika Sir", $"the opponent template ({OpponentField} of {nTournament.AssetPath})");
         if (missing.Count > 0) return LevelLoadResult.Failed(string.Join("; ", missing));
 
-        var ringCopy = PlaceRing(ringTemplate!);
+        Build(ringTemplate!, gameData!.sceneUI!, gameData.playerPrefab!, opponentTemplate!);
+
+        // Every match state works on the HUD and both characters: without one there is no match to play.
+        if (GUI == null) Missing(missing, "Level load", $"a match HUD (UIController) on the copy of '{gameData.sceneUI!.Path}'");
+        if (player == null) Missing(missing, "Bład z wczytywaniem gracza Sir", $"a character in the hero's copy of '{gameData.playerPrefab!.Path}'");
+        if (enemy == null) Missing(missing, "Bład z wczytywaniem przeciwnika Sir", $"a character in the opponent's copy of '{opponentTemplate!.Path}'");
+        return missing.Count > 0 ? LevelLoadResult.Failed(string.Join("; ", missing)) : LevelLoadResult.Loaded;
+    }
+
+    private void Build(Template ringTemplate, Template hudTemplate, Template heroTemplate, Template opponentTemplate)
+    {
+        var ringCopy = PlaceRing(ringTemplate);
         if (DirectPlayerData.Audience) SpawnAudience(ring!, nTournament);
         PlaceCamera(ringCopy);
-        hud = gameData!.sceneUI!.Instantiate();
+        hud = hudTemplate.Instantiate();
         GUI = hud.GetComponent<UIController>();
-        playerObject = gameData.playerPrefab!.Instantiate(ring!.playerPosition, Quaternion.Identity);
-        enemyObject = opponentTemplate!.Instantiate(ring.enemyPosition, Quaternion.Identity);
+        playerObject = heroTemplate.Instantiate(ring!.playerPosition, Quaternion.Identity);
+        enemyObject = opponentTemplate.Instantiate(ring.enemyPosition, Quaternion.Identity);
         // The load states turn the opponent as their competition wants; until then both face the centre.
         playerObject.Transform.LookAtYawOnly(controller.ringCenter);
         enemyObject.Transform.LookAtYawOnly(controller.ringCenter);
@@ -91,12 +96,6 @@ public sealed class NLevelController
         }
         player = playerObject.GetComponentInChildren<NCharacterAbstract>();
         enemy = enemyObject.GetComponentInChildren<NCharacterAbstract>();
-        // Every match state works on both characters: without one there is no match to play.
-        var problems = new List<string>();
-        if (GUI == null) Missing(problems, "Level load", $"a match HUD (UIController) on the copy of '{gameData.sceneUI.Path}'");
-        if (player == null) Missing(problems, "Bład z wczytywaniem gracza Sir", $"a character in the hero's copy of '{gameData.playerPrefab.Path}'");
-        if (enemy == null) Missing(problems, "Bład z wczytywaniem przeciwnika Sir", $"a character in the opponent's copy of '{opponentTemplate.Path}'");
-        return problems.Count > 0 ? LevelLoadResult.Failed(string.Join("; ", problems)) : LevelLoadResult.Loaded;
     }
 
     private void Missing(List<string> missing, string line, string what)
