@@ -29,6 +29,7 @@ public static class GameScenes
         OpponentTemplates.Register(host);
         VenueRing.Register(host);
         Audience.Register(host);
+        HeroTemplates.Register(host);
         IndexMeterTemplate.Register(host);
         GiveUpPanel.Register(host);
         ConsentTemplates.Register(host);

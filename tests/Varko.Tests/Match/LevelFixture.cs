@@ -137,7 +137,7 @@ internal sealed class LevelFixture : IDisposable
     {
         var root = new GameObject(name);
         root.AddComponent<EnemyFactory>();
-        new GameObject(name + "_Figure", root.Transform).AddComponent<TestFighter>();
+        new GameObject(name + "_Figure", root.Transform);
         return root;
     });
 

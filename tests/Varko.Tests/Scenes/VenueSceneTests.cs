@@ -57,7 +57,7 @@ public sealed class VenueSceneTests
         Assert.Equal(Math.Min(RingLayout.Load().FanPlaces().Count(), Resources.Load<AudienceData>(AudienceData.PathOf(venue))!.audience.Length), level.audience.Count);
 
         Assert.NotNull(level.GUI);
-        Assert.NotNull(level.player);
+        Assert.IsType<NPlayerSlapCharacter>(level.player);
         AssertNear(level.ring.playerPosition, level.player!.Transform.Position, "hero");
 
         // The drawn opponent of this venue's roster, a slapper in its own clothes.
@@ -65,7 +65,7 @@ public sealed class VenueSceneTests
         var drawn = tournament.humanEnemyPrefabs[DirectPlayerData.OpponentIndex]!;
         Assert.StartsWith($"{OpponentPaths.TemplateFolder}/{venue}/", drawn.Path);
         Assert.Equal(Path.GetFileName(drawn.Path), level.enemyObject!.Name);
-        var enemy = level.enemy!;
+        var enemy = Assert.IsType<NSlapEnemyCharacter>(level.enemy);
         AssertNear(level.ring.enemyPosition, level.enemyObject.Transform.Position, "opponent");
         Assert.Same(Resources.Load<EnemyStats>(OpponentPaths.StatsPathOf(drawn.Path)), enemy.Stats);
         var clothes = Resources.Load<ClothesData>(ClothesData.OfOpponent(OpponentPaths.StatsPathOf(drawn.Path)))!;
