@@ -29,7 +29,8 @@ public sealed class EnemyFactoryTests : IDisposable
     {
         host.Scenes.Register("FactoryTest", _ =>
         {
-            if (withController) new GameObject("LevelController") { Tag = EnemyFactory.LevelControllerTag }.AddComponent<NStateController>();
+            // The factories only look it up: it runs no match here.
+            if (withController) new GameObject("LevelController") { Tag = EnemyFactory.LevelControllerTag }.AddComponent<NStateController>().Enabled = false;
             build();
         });
         host.Scenes.Load("FactoryTest");
@@ -113,32 +114,65 @@ public sealed class EnemyFactoryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Competition.Slap, "SlapController")]
-    [InlineData(Competition.Wrest, "WrestController")]
-    [InlineData(Competition.LinePull, "LinePullController")]
-    [InlineData(Competition.AxeThrow, "AxeThrowEnemy")]
-    [InlineData(Competition.Kick, null)]
-    [InlineData(Competition.Karate, null)]
-    public void TheCompetitionChoosesTheAnimatorAndTheKickAndKarateOnlyGetTheNames(Competition competition, string? controllerName)
+    [InlineData(Competition.Slap, "SlapController", typeof(NSlapEnemyCharacter), CharacterType.EnemyHuman, true)]
+    [InlineData(Competition.Wrest, "WrestController", typeof(NWrestEnemyCharacter), CharacterType.EnemyWrest, true)]
+    [InlineData(Competition.LinePull, "LinePullController", typeof(NLinePullEnemyCharacter), CharacterType.EnemyLinePull, true)]
+    // The axe thrower gets no animation controller: it reacts to hits only if its template brings one.
+    [InlineData(Competition.AxeThrow, "AxeThrowEnemy", typeof(NAxeThrowEnemy), CharacterType.EnemyAxe, false)]
+    [InlineData(Competition.Kick, null, null, null, false)]
+    [InlineData(Competition.Karate, null, null, null, false)]
+    public void TheCompetitionMakesTheFigureItsOpponentAndTheKickAndKarateOnlyGetTheNames(Competition competition, string? controllerName, Type? opponentClass, CharacterType? type, bool swingsLikeASlapper)
     {
-        EnemyFactory? factory = null;
-        Animator? animator = null;
-        InScene(() =>
-        {
-            factory = new GameObject("Opponent").AddComponent<EnemyFactory>();
-            animator = new GameObject("Figure", factory.Transform).AddComponent<Animator>();
-            factory.gameGlobalData = new GlobalGameData { currentCompetition = competition };
-        });
+        GameObject? copy = null;
+        var stats = Resources.Load<EnemyStats>("Data/Opponents/Island/BigMomo");
+        InScene(() => copy = Resources.Load<Template>("Prefabs/Opponents/Island/BigMomo")!.Instantiate());
+        var factory = copy!.GetComponent<EnemyFactory>()!;
+        factory.gameGlobalData = new GlobalGameData { currentCompetition = competition };
+        var animator = factory.Transform.GetChild(0).GetComponent<Animator>()!;
+        var before = animator.Controller;
 
-        factory!.InitStart();
+        factory.InitStart();
+        host.Run(2);
 
         Assert.Empty(Errors);
         Assert.Equal(["Hit", "Attack", "WaitIdle", "AttackIdle", "Victory", "Lose"],
             [factory.hitTrigger, factory.attackTrigger, factory.waitIdleTrigger, factory.attackIdleTrigger, factory.winTrigger, factory.loseTrigger]);
         Assert.Equal(["Blend_Hit", "Blend_Attack", "Blend_WaitIdle", "Blend_AttackIdle", "Blend_Victory", "Blend_Lose"],
             [factory.hitBlend, factory.attackBlend, factory.waitIdleBlend, factory.attackIdleBlend, factory.winBlend, factory.loseBlend]);
-        var expected = controllerName == null ? null : Resources.Load<AnimatorController>(controllerName);
-        Assert.Same(expected, factory.runTimeAnimatonController);
-        Assert.Same(expected, animator!.Controller);
+        var character = copy.GetComponentInChildren<NCharacterAbstract>();
+        Assert.Equal(opponentClass, character?.GetType());
+        if (controllerName == null)
+        {
+            Assert.Same(before, animator.Controller);
+            return;
+        }
+        Assert.Same(Resources.Load<AnimatorController>(controllerName), animator.Controller);
+        Assert.Equal(type, character!.type);
+        Assert.Equal(competition, character.competition);
+        Assert.Same(stats, character.Stats);
+        Assert.Same(factory.spawnParticlePosition, character.spawnParticlePosition);
+        Assert.Same(factory.deformSkinnedMeshRenderer, character.deformSkinnedMeshRenderer);
+        Assert.Equal(swingsLikeASlapper, factory.anim is SlapAnimationController);
+        Assert.Equal(swingsLikeASlapper, copy.GetComponentInChildren<NAnimationControllerAbstract>() != null);
+    }
+
+    [Fact]
+    public void TheArmWrestlerSweatsFromItsHeadHiddenUntilItTiresAndPressesToTheSwipeRhythm()
+    {
+        GameObject? copy = null;
+        InScene(() => copy = Resources.Load<Template>("Prefabs/Opponents/Island/BigMomo")!.Instantiate());
+        var factory = copy!.GetComponent<EnemyFactory>()!;
+        factory.gameGlobalData = new GlobalGameData { currentCompetition = Competition.Wrest };
+        factory.controller!.wrestMeterData = Resources.Load<Varko.Meters.WrestSwipeData>(Varko.Meters.WrestSwipeData.ResourcePath);
+
+        factory.InitStart();
+
+        var wrestler = copy.GetComponentInChildren<NWrestEnemyCharacter>()!;
+        Assert.Same(factory.controller.wrestMeterData, wrestler.wrestSwipeData);
+        var sweat = wrestler.superPowerParticle!;
+        Assert.NotNull(sweat.GameObject.GetComponent<Head>() ?? sweat.Parent!.GetComponent<Head>());
+        Assert.Equal(System.Numerics.Vector3.Zero, sweat.LocalPosition);
+        Assert.False(sweat.GameObject.ActiveSelf);
+        Assert.NotNull(sweat.GameObject.GetComponentInChildren<ParticleSystem>(includeInactive: true));
     }
 }
