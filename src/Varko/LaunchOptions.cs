@@ -20,6 +20,7 @@ public sealed record LaunchOptions
           --input FILE             play scripted taps, swipes and keys from FILE (times in game seconds)
           --stats                  print average and 99th-percentile frame time at exit
           --grant-money N          development aid: add N money once the player is set up
+          --camera-shake TRAUMA    development aid: shake the match camera (trauma 0-1) every 2.5 s
           --no-analytics           write no analytics events this run
           --verbose                show every log line on the console, and the details of the content check
         """;
@@ -37,6 +38,7 @@ public sealed record LaunchOptions
     public string? InputFile { get; init; }
     public bool Stats { get; init; }
     public float? GrantMoney { get; init; }
+    public float? CameraShake { get; init; }
     public bool NoAnalytics { get; init; }
     public bool Verbose { get; init; }
 
@@ -64,6 +66,7 @@ public sealed record LaunchOptions
                 "--input" => o with { InputFile = Value() },
                 "--stats" => o with { Stats = true },
                 "--grant-money" => o with { GrantMoney = ParseAmount(name, Value()) },
+                "--camera-shake" => o with { CameraShake = ParseTrauma(name, Value()) },
                 "--no-analytics" => o with { NoAnalytics = true },
                 "--verbose" => o with { Verbose = true },
                 _ => throw new FormatException($"unknown option '{name}'"),
@@ -100,6 +103,11 @@ public sealed record LaunchOptions
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float n) && float.IsFinite(n) && n >= 0f
             ? n
             : throw new FormatException($"{name} takes an amount of 0 or more, not '{value}'");
+
+    private static float ParseTrauma(string name, string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float t) && t is >= 0f and <= 1f
+            ? t
+            : throw new FormatException($"{name} takes a trauma from 0 to 1, not '{value}'");
 
     private static float ParsePositive(string name, string value) =>
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && float.IsFinite(s) && s > 0f

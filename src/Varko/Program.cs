@@ -68,6 +68,7 @@ public static class Program
         GameServices.Start(analytics: !options.NoAnalytics);
         host.Scenes.Load(scene);
         if (options.GrantMoney is { } money) DebugMoneyGrant.Start(money);
+        if (options.CameraShake is { } trauma) DebugCameraShake.Start(trauma);
 
         if (options.Headless) return RunHeadless(host, options);
         return new GameWindow(host, new WindowOptions
