@@ -33,17 +33,10 @@ public sealed class EnemyFactory : Component
     public NAnimationControllerAbstract? anim;
     public NStateController? controller;
 
-    /// <summary>What each competition makes of the figure; a competition without a row (kick, karate) adds nothing.</summary>
-    private static readonly Dictionary<Competition, SetUp> SetUps = new()
-    {
-        [Competition.Slap] = new("SlapController", CharacterType.EnemyHuman, static go => go.AddComponent<NSlapEnemyCharacter>(), SlapAnimation: true),
-        [Competition.Wrest] = new("WrestController", CharacterType.EnemyWrest, static go => go.AddComponent<NWrestEnemyCharacter>(), SlapAnimation: true),
-        [Competition.LinePull] = new("LinePullController", CharacterType.EnemyLinePull, static go => go.AddComponent<NLinePullEnemyCharacter>(), SlapAnimation: true),
-        [Competition.AxeThrow] = new("AxeThrowEnemy", CharacterType.EnemyAxe, static go => go.AddComponent<NAxeThrowEnemy>(), SlapAnimation: false),
-    };
+    /// <summary>The competitions whose opponents come from the shared human templates; kick and karate have their own targets.</summary>
+    private static readonly HashSet<Competition> HumanCompetitions = [Competition.Slap, Competition.Wrest, Competition.LinePull, Competition.AxeThrow];
 
-    /// <summary>The set-up of <paramref name="competition"/>, or null when the factory adds nothing for it.</summary>
-    internal static SetUp? SetUpOf(Competition competition) => SetUps.GetValueOrDefault(competition);
+    internal static bool SetsUp(Competition competition) => HumanCompetitions.Contains(competition);
 
     protected override void OnCreate()
     {
@@ -81,17 +74,18 @@ public sealed class EnemyFactory : Component
 
     public void InitComponents(Competition game)
     {
-        if (SetUpOf(game) is not { } setUp || baseChild == null) return;
-        SetAnimatorController(setUp.AnimatorController);
-        var character = setUp.AddCharacter(baseChild);
-        if (setUp.SlapAnimation)
+        if (!SetsUp(game) || baseChild == null) return;
+        SetAnimatorController(CompetitionCast.ControllerName(game, CharacterClass.Opponent));
+        var character = CompetitionCast.AddCharacter(baseChild, game, CharacterClass.Opponent);
+        // The axe thrower only throws: no swing controller of its own.
+        if (game != Competition.AxeThrow)
         {
-            anim = baseChild.AddComponent<SlapAnimationController>();
+            anim = CompetitionCast.AddAnimationController(baseChild, game, CharacterClass.Opponent);
             SetAnimatorParametrs(anim);
         }
         SetCharacterFields(character);
         character.Stats = enemyStats;
-        character.type = setUp.Type;
+        character.type = CompetitionCast.OpponentType(game);
         character.competition = game;
         if (character is NWrestEnemyCharacter wrestler) Sweat(wrestler, baseChild);
     }
@@ -146,7 +140,4 @@ public sealed class EnemyFactory : Component
         if (baseChild?.GetComponent<Animator>() is { } animator && runTimeAnimatonController != null)
             animator.Controller = runTimeAnimatonController;
     }
-
-    /// <summary>One competition's row: its animator controller, the character type its opponent reports, the opponent class, whether it swings like a slapper.</summary>
-    internal sealed record SetUp(string AnimatorController, CharacterType Type, Func<GameObject, NCharacterAbstract> AddCharacter, bool SlapAnimation);
 }
