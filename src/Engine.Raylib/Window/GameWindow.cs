@@ -16,6 +16,8 @@ public sealed class GameWindow
     public const string NoDisplayMessage = "no display found: set DISPLAY or run under xvfb-run";
     /// <summary>Longest frame handed to the game; a stall (dragging the window, a breakpoint) is not replayed.</summary>
     private const float MaxFrameSeconds = 0.25f;
+    /// <summary>The window's flags, shared with the bench's empty window so the two compare fairly.</summary>
+    public const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
 
     private readonly GameHost host;
     private readonly WindowOptions options;
@@ -34,7 +36,7 @@ public sealed class GameWindow
         // Raylib's own warnings repeat ours (a missing audio device) on standard output.
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         // No MSAA hint: it would only reach the default framebuffer, and frames are drawn into a texture.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        RL.SetConfigFlags(Flags);
         RL.InitWindow(options.Width, options.Height, "Varko");
         if (!RL.IsWindowReady())
         {
