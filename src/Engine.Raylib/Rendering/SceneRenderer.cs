@@ -23,6 +23,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(float Distance, ParticleSystem System)> particleOrder = new();
     private readonly Dictionary<string, Texture2D> textures = new();
     private readonly BillboardBatch billboards;
+    private readonly List<(MeshRenderer Renderer, float Radius)> casters = new();
 
     private Shader litShader;
     private Shader depthShader;
@@ -33,6 +34,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private LitLocations loc;
     private Matrix4x4 view, projection, lightViewProjection;
     private bool shadowsThisFrame;
+    private Quaternion sunRotation;
+    private Vector3 casterMin, casterMax;
+    private float pixelsPerUnitAtOneMetre;
     private Camera? camera;
 
     public SceneRenderer(GameHost host)
@@ -73,13 +77,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RenderShadows();
     }
 
-    /// <summary>Draws into the bound target inside the letterboxed viewport.</summary>
+    /// <summary>Whether this frame has a camera to draw the 3D scene through.</summary>
+    public bool HasView => camera != null;
+
+    /// <summary>What the frame is cleared to: the horizon colour below the sky's gradient, or the plain sky without a camera.</summary>
+    public Color Background => camera == null ? host.Scenes.ActiveScene.Lighting.SkyTop : host.Scenes.ActiveScene.Lighting.SkyHorizon;
+
+    /// <summary>Draws into the bound target, cleared to <see cref="Background"/>, inside the letterboxed viewport.</summary>
     public void Draw(Letterbox box)
     {
+        if (camera == null) return;
         var lighting = host.Scenes.ActiveScene.Lighting;
         DrawSky(box, lighting);
-        if (camera == null) return;
 
+        pixelsPerUnitAtOneMetre = projection.M22 * box.Height / 2f;
         Begin3D(box, view, projection);
         SetFrameUniforms(lighting);
         Rlgl.EnableBackfaceCulling();
@@ -112,19 +123,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The sky gradient runs from the top of the view down to the horizon line, and the horizon colour
-    /// fills the rest, so distant fogged ground melts into the sky.
+    /// The sky gradient runs from the top of the view down to the horizon line; below it the horizon
+    /// colour the frame was cleared to fills in, so distant fogged ground melts into the sky.
     /// </summary>
     private void DrawSky(Letterbox box, RenderSettings lighting)
     {
-        var top = RenderColors.ToRaylib(lighting.SkyTop);
-        var horizon = RenderColors.ToRaylib(lighting.SkyHorizon);
-        if (camera == null)
-        {
-            RL.DrawRectangleGradientV(box.X, box.Y, box.Width, box.Height, top, horizon);
-            return;
-        }
-        var flat = camera.Transform.Forward with { Y = 0f };
+        var flat = camera!.Transform.Forward with { Y = 0f };
         float horizonY = 1f;
         if (flat.LengthSquared() > 1e-6f)
         {
@@ -134,13 +138,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         else if (camera.Transform.Forward.Y < 0f) horizonY = 0f;
         int skyHeight = (int)MathF.Round(box.Height * horizonY);
-        if (skyHeight > 0) RL.DrawRectangleGradientV(box.X, box.Y, box.Width, skyHeight, top, horizon);
-        if (skyHeight < box.Height) RL.DrawRectangle(box.X, box.Y + skyHeight, box.Width, box.Height - skyHeight, horizon);
+        if (skyHeight > 0)
+            RL.DrawRectangleGradientV(box.X, box.Y, box.Width, skyHeight, RenderColors.ToRaylib(lighting.SkyTop), RenderColors.ToRaylib(lighting.SkyHorizon));
     }
 
     private void DrawLit(MeshRenderer r)
     {
-        if (!meshes.TryGet(r.Mesh!, out var gpu)) return;
+        if (!meshes.TryGet(r.Mesh!, SegmentsOnScreen(r), out var gpu)) return;
         var m = r.SharedMaterial!;
         litMaterial.Maps[0].Color = RenderColors.ToRaylib(m.Color);
         litMaterial.Maps[0].Texture = TextureFor(m);
@@ -148,6 +152,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.SetShaderValue(litShader, loc.Smoothness, m.Smoothness, ShaderUniformDataType.Float);
         RL.SetShaderValue(litShader, loc.Unlit, m.Unlit ? 1 : 0, ShaderUniformDataType.Int);
         RL.DrawMesh(gpu, litMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+    }
+
+    /// <summary>The level of detail for the renderer's size on screen (its bounds' largest half-size at its nearest).</summary>
+    private int SegmentsOnScreen(MeshRenderer r)
+    {
+        if (r.Mesh!.Primitive is not { } shape || !PrimitiveGeometry.IsRound(shape)) return PrimitiveGeometry.DetailLevels[0];
+        var (centre, size) = r.WorldBounds;
+        float radius = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) / 2f;
+        float distance = MathF.Max(Vector3.Distance(centre, camera!.Transform.Position) - radius, camera.NearClip);
+        return PrimitiveGeometry.SegmentsFor(radius / distance * pixelsPerUnitAtOneMetre);
     }
 
     /// <summary>The material's texture, loaded from content/textures/NAME.png on first use.</summary>
@@ -177,7 +191,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         int quality = host.Platform.QualityLevel;
         var sun = list.Sun;
-        shadowsThisFrame = sun is { CastShadows: true } && ShadowMapSizes[quality] > 0;
+        shadowsThisFrame = sun is { CastShadows: true } && ShadowMapSizes[quality] > 0 && FitShadowCasters(sun);
         if (!shadowsThisFrame)
         {
             litMaterial.Maps[1].Texture = default;
@@ -195,25 +209,64 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        float radius = host.Scenes.ActiveScene.Lighting.ShadowDistance / 2f;
-        var focus = camera!.Transform.Position + camera.Transform.Forward * radius;
-        var (lightView, lightProjection) = shadowMap.Frame(sun!.Transform.Forward, focus, radius);
+        var (lightView, lightProjection) = shadowMap.Frame(sunRotation, casterMin, casterMax);
         lightViewProjection = lightView * lightProjection;
-
+        var square = new Letterbox(0, 0, shadowMap.Size, shadowMap.Size, shadowMap.Size, shadowMap.Size);
         RL.BeginTextureMode(shadowMap.Target);
-        RL.ClearBackground(Raylib_cs.Color.White);
-        Begin3D(new Letterbox(0, 0, shadowMap.Size, shadowMap.Size, shadowMap.Size, shadowMap.Size), lightView, lightProjection);
+        Rlgl.ClearScreenBuffers();
+        Begin3D(square, lightView, lightProjection);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlFrontFaces);
+        foreach (var (r, radius) in casters)
+        {
+            // Casters under a texel leave no shadow worth a draw.
+            float texels = radius / shadowMap.TexelSize;
+            if (texels < 1f) continue;
+            if (meshes.TryGet(r.Mesh!, PrimitiveGeometry.SegmentsFor(texels), out var gpu))
+                RL.DrawMesh(gpu, depthMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        }
+        Rlgl.SetCullFace(CullGlBackFaces);
+        End3D(square);
+        RL.EndTextureMode();
+        litMaterial.Maps[1].Texture = shadowMap.DepthTexture;
+    }
+
+    /// <summary>
+    /// Gathers the casters within the shadowed area around the view and the box they fill in the
+    /// sun's frame; false when there are none.
+    /// </summary>
+    private bool FitShadowCasters(Light sun)
+    {
+        float radius = host.Scenes.ActiveScene.Lighting.ShadowDistance / 2f;
+        sunRotation = Rotations.LookRotation(sun.Transform.Forward);
+        var toSunFrame = Quaternion.Inverse(sunRotation);
+        var axes = Matrix4x4.CreateFromQuaternion(toSunFrame);
+        var focus = Vector3.Transform(camera!.Transform.Position + camera.Transform.Forward * radius, toSunFrame);
+        var areaMin = new Vector2(focus.X - radius, focus.Y - radius);
+        var areaMax = new Vector2(focus.X + radius, focus.Y + radius);
+
+        casters.Clear();
+        casterMin = new Vector3(float.MaxValue);
+        casterMax = new Vector3(float.MinValue);
         foreach (var r in list.Meshes)
         {
             if (!r.CastShadows || r.SharedMaterial!.IsTransparent || r.SharedMaterial.Unlit) continue;
-            if (meshes.TryGet(r.Mesh!, out var gpu)) RL.DrawMesh(gpu, depthMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            var (centre, size) = r.WorldBounds;
+            var c = Vector3.Transform(centre, toSunFrame);
+            var h = size / 2f;
+            var extent = new Vector3(
+                MathF.Abs(axes.M11) * h.X + MathF.Abs(axes.M21) * h.Y + MathF.Abs(axes.M31) * h.Z,
+                MathF.Abs(axes.M12) * h.X + MathF.Abs(axes.M22) * h.Y + MathF.Abs(axes.M32) * h.Z,
+                MathF.Abs(axes.M13) * h.X + MathF.Abs(axes.M23) * h.Y + MathF.Abs(axes.M33) * h.Z);
+            if (c.X + extent.X < areaMin.X || c.X - extent.X > areaMax.X || c.Y + extent.Y < areaMin.Y || c.Y - extent.Y > areaMax.Y) continue;
+            casterMin = Vector3.Min(casterMin, c - extent);
+            casterMax = Vector3.Max(casterMax, c + extent);
+            casters.Add((r, MathF.Max(h.X, MathF.Max(h.Y, h.Z))));
         }
-        Rlgl.SetCullFace(CullGlBackFaces);
-        End3D(new Letterbox(0, 0, shadowMap.Size, shadowMap.Size, shadowMap.Size, shadowMap.Size));
-        RL.EndTextureMode();
-        litMaterial.Maps[1].Texture = shadowMap.DepthTexture;
+        if (casters.Count == 0) return false;
+        casterMin = new Vector3(MathF.Max(casterMin.X, areaMin.X), MathF.Max(casterMin.Y, areaMin.Y), casterMin.Z);
+        casterMax = new Vector3(MathF.Min(casterMax.X, areaMax.X), MathF.Min(casterMax.Y, areaMax.Y), casterMax.Z);
+        return true;
     }
 
     private void SetFrameUniforms(RenderSettings lighting)
@@ -231,6 +284,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.SetShaderValue(litShader, loc.FogOn, lighting.FogEnabled ? 1 : 0, ShaderUniformDataType.Int);
         RL.SetShaderValue(litShader, loc.ShadowsOn, shadowsThisFrame ? 1 : 0, ShaderUniformDataType.Int);
         RL.SetShaderValue(litShader, loc.ShadowTexel, shadowMap == null ? 0f : 1f / shadowMap.Size, ShaderUniformDataType.Float);
+        // Acne comes from a surface shadowing itself within one texel: push the lookup out along the
+        // normal by about a texel, and bias the depth by a texel's worth of the surface's slope.
+        float texel = shadowMap?.TexelSize ?? 0f;
+        RL.SetShaderValue(litShader, loc.ShadowNormalOffset, texel * 1.5f, ShaderUniformDataType.Float);
+        RL.SetShaderValue(litShader, loc.ShadowSlopeBias, shadowMap == null ? 0f : texel / shadowMap.DepthRange, ShaderUniformDataType.Float);
         RL.SetShaderValueMatrix(litShader, loc.LightViewProjection, Matrix4x4.Transpose(lightViewProjection));
     }
 
@@ -287,6 +345,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public readonly int FogOn = RL.GetShaderLocation(s, "fogOn");
         public readonly int ShadowsOn = RL.GetShaderLocation(s, "shadowsOn");
         public readonly int ShadowTexel = RL.GetShaderLocation(s, "shadowTexel");
+        public readonly int ShadowNormalOffset = RL.GetShaderLocation(s, "shadowNormalOffset");
+        public readonly int ShadowSlopeBias = RL.GetShaderLocation(s, "shadowSlopeBias");
         public readonly int LightViewProjection = RL.GetShaderLocation(s, "lightViewProjection");
     }
 }

@@ -6,19 +6,21 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Raylib.Window;
 
 /// <summary>
-/// The frame's render texture and its way to the screen: the 3D scene drawn as it is, or through the
-/// edge-smoothing pass at high quality, then the UI on top (already smooth: the pass would only blur
-/// its text). Screenshots save the finished texture, so they match the window pixel for pixel.
+/// Where a frame is drawn and how it reaches the window. Frames without a 3D view go straight to the
+/// window. A 3D view is drawn into a texture and copied to the window through the edge-smoothing
+/// pass, then the UI goes on top (already smooth: the pass would only blur its text). A screenshot
+/// frame lands in a texture of its own and is copied to the window from there, so the saved picture
+/// is exactly what the window shows.
 /// </summary>
 internal sealed class FramePresenter : IDisposable
 {
     private static readonly Raylib_cs.Color BarColor = new(18, 20, 28, 255);
 
-    private RenderTexture2D frame;
-    private RenderTexture2D composed;
-    private bool smoothed;
+    private RenderTexture2D scene;
+    private RenderTexture2D capture;
     private Shader smoothEdges;
     private int texelLocation;
+    private bool capturing, smoothing;
 
     public void Load()
     {
@@ -26,77 +28,86 @@ internal sealed class FramePresenter : IDisposable
         texelLocation = RL.GetShaderLocation(smoothEdges, "texel");
     }
 
-    /// <summary>Binds the frame texture (remade when the window changed size) and clears it to the bar colour.</summary>
-    public void Begin(Letterbox box)
-    {
-        if (frame.Texture.Width != box.WindowWidth || frame.Texture.Height != box.WindowHeight)
-        {
-            if (frame.Id != 0) RL.UnloadRenderTexture(frame);
-            frame = RL.LoadRenderTexture(box.WindowWidth, box.WindowHeight);
-            RL.SetTextureFilter(frame.Texture, TextureFilter.Bilinear);
-        }
-        RL.BeginTextureMode(frame);
-        RL.ClearBackground(BarColor);
-    }
-
-    public void End() => RL.EndTextureMode();
-
-    /// <summary>Binds the texture the UI draws into: the scene itself, or its smoothed copy at high quality.</summary>
-    public void BeginUi(bool smooth)
-    {
-        smoothed = smooth;
-        if (!smooth)
-        {
-            RL.BeginTextureMode(frame);
-            return;
-        }
-        if (composed.Texture.Width != frame.Texture.Width || composed.Texture.Height != frame.Texture.Height)
-        {
-            if (composed.Id != 0) RL.UnloadRenderTexture(composed);
-            composed = RL.LoadRenderTexture(frame.Texture.Width, frame.Texture.Height);
-        }
-        RL.BeginTextureMode(composed);
-        RL.ClearBackground(BarColor);
-        Blit(frame.Texture, smooth: true);
-    }
-
-    public void EndUi() => RL.EndTextureMode();
-
-    private Texture2D Finished => smoothed ? composed.Texture : frame.Texture;
-
-    public void Present()
+    /// <summary>
+    /// Starts the frame and clears it to <paramref name="background"/> inside the letterbox (bars
+    /// outside it). <paramref name="smoothView"/> sends the scene through the edge-smoothing pass;
+    /// <paramref name="forCapture"/> keeps the frame for <see cref="Save"/>.
+    /// </summary>
+    public void Begin(Letterbox box, bool smoothView, bool forCapture, Engine.Color background)
     {
         RL.BeginDrawing();
-        RL.ClearBackground(BarColor);
-        Blit(Finished, smooth: false);
+        capturing = forCapture;
+        smoothing = smoothView;
+        if (capturing) Fit(ref capture, box, TextureFilter.Point);
+        if (smoothing)
+        {
+            Fit(ref scene, box, TextureFilter.Bilinear);
+            RL.BeginTextureMode(scene);
+        }
+        else BeginOutput();
+
+        var fill = RenderColors.ToRaylib(background);
+        bool letterboxed = box.Width != box.WindowWidth || box.Height != box.WindowHeight;
+        RL.ClearBackground(letterboxed ? BarColor : fill);
+        if (letterboxed) RL.DrawRectangle(box.X, box.Y, box.Width, box.Height, fill);
+    }
+
+    /// <summary>Ends the 3D part: a smoothed scene reaches the frame now, and the UI draws over it.</summary>
+    public void BeginUi()
+    {
+        if (!smoothing) return;
+        RL.EndTextureMode();
+        BeginOutput();
+        var t = scene.Texture;
+        RL.BeginShaderMode(smoothEdges);
+        RL.SetShaderValue(smoothEdges, texelLocation, new Vector2(1f / t.Width, 1f / t.Height), ShaderUniformDataType.Vec2);
+        // GL textures are stored bottom-up: a negative source height shows them upright.
+        RL.DrawTextureRec(t, new Rectangle(0, 0, t.Width, -t.Height), Vector2.Zero, Raylib_cs.Color.White);
+        RL.EndShaderMode();
+    }
+
+    /// <summary>Ends drawing into the frame; after this, <see cref="Save"/> sees the finished picture.</summary>
+    public void End()
+    {
+        if (capturing) RL.EndTextureMode();
+    }
+
+    /// <summary>Shows the frame (copying a captured one to the window first) and swaps.</summary>
+    public void Present()
+    {
+        if (capturing) FramebufferBlit.Copy(capture.Id, 0, capture.Texture.Width, capture.Texture.Height);
         RL.EndDrawing();
     }
 
+    /// <summary>Saves the frame drawn since <see cref="Begin"/> with capture on.</summary>
     public bool Save(string path)
     {
-        var image = RL.LoadImageFromTexture(Finished);
+        if (!capturing) return false;
+        var image = RL.LoadImageFromTexture(capture.Texture);
         RL.ImageFlipVertical(ref image);
         bool saved = RL.ExportImage(image, path);
         RL.UnloadImage(image);
         return saved;
     }
 
-    // GL textures are stored bottom-up: a negative source height shows them upright.
-    private void Blit(Texture2D texture, bool smooth)
+    private void BeginOutput()
     {
-        if (smooth)
-        {
-            RL.BeginShaderMode(smoothEdges);
-            RL.SetShaderValue(smoothEdges, texelLocation, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
-        }
-        RL.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Raylib_cs.Color.White);
-        if (smooth) RL.EndShaderMode();
+        if (capturing) RL.BeginTextureMode(capture);
+    }
+
+    /// <summary>Makes <paramref name="target"/> the window's size.</summary>
+    private static void Fit(ref RenderTexture2D target, Letterbox box, TextureFilter filter)
+    {
+        if (target.Texture.Width == box.WindowWidth && target.Texture.Height == box.WindowHeight) return;
+        if (target.Id != 0) RL.UnloadRenderTexture(target);
+        target = RL.LoadRenderTexture(box.WindowWidth, box.WindowHeight);
+        RL.SetTextureFilter(target.Texture, filter);
     }
 
     public void Dispose()
     {
-        if (frame.Id != 0) RL.UnloadRenderTexture(frame);
-        if (composed.Id != 0) RL.UnloadRenderTexture(composed);
+        if (scene.Id != 0) RL.UnloadRenderTexture(scene);
+        if (capture.Id != 0) RL.UnloadRenderTexture(capture);
         RL.UnloadShader(smoothEdges);
     }
 }

@@ -35,7 +35,7 @@ public sealed class GameWindow
     {
         // Raylib's own warnings repeat ours (a missing audio device) on standard output.
         RL.SetTraceLogLevel(TraceLogLevel.Error);
-        // No MSAA hint: it would only reach the default framebuffer, and frames are drawn into a texture.
+        // No MSAA hint: it costs every frame, UI-only ones too; 3D views are smoothed by a pass of their own.
         RL.SetConfigFlags(Flags);
         RL.InitWindow(options.Width, options.Height, "Varko");
         if (!RL.IsWindowReady())
@@ -123,23 +123,21 @@ public sealed class GameWindow
             input.Poll(box);
             host.Step(dt);
 
-            // Edge smoothing stands in for MSAA, which never reaches a render texture.
-            bool smooth = host.Platform.QualityLevel == 0;
+            bool capture = shots.IsDue(host.Clock.Now);
             renderer.Prepare(box.Width / (float)box.Height);
-            presenter.Begin(box);
+            // Edge smoothing where there are 3D edges to smooth, at the best quality.
+            presenter.Begin(box, renderer.HasView && host.Platform.QualityLevel == 0, capture, renderer.Background);
             renderer.Draw(box);
-            presenter.End();
-            presenter.BeginUi(smooth);
+            presenter.BeginUi();
             ui.Draw(box);
-            presenter.EndUi();
-            presenter.Present();
-
-            if (shots.IsDue(host.Clock.Now))
+            presenter.End();
+            if (capture)
                 foreach (var path in shots.Due(host.Clock.Now))
                 {
                     if (presenter.Save(path)) host.Log.Info($"Screenshot saved: {path}");
                     else host.Log.Error($"Screenshot could not be written: {path}");
                 }
+            presenter.Present();
 
             if (host.Clock.RealNow >= FrameStats.WarmUpSeconds) Stats.Add(workClock.Elapsed.TotalMilliseconds);
             if (options.QuitAfter is { } quit && host.Clock.RealNow >= quit) break;
