@@ -210,11 +210,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var (lightView, lightProjection) = shadowMap.Frame(sunRotation, casterMin, casterMax);
-        lightViewProjection = lightView * lightProjection;
-        var square = new Letterbox(0, 0, shadowMap.Size, shadowMap.Size, shadowMap.Size, shadowMap.Size);
+        lightViewProjection = lightView * lightProjection * shadowMap.ToUsedCorner;
+        int used = shadowMap.UsedSize;
+        var corner = new Letterbox(0, shadowMap.Size - used, used, used, shadowMap.Size, shadowMap.Size);
         RL.BeginTextureMode(shadowMap.Target);
+        // All of it: the lookups' filter reaches a texel past the used corner.
         Rlgl.ClearScreenBuffers();
-        Begin3D(square, lightView, lightProjection);
+        Begin3D(corner, lightView, lightProjection);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlFrontFaces);
         foreach (var (r, radius) in casters)
@@ -226,7 +228,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 RL.DrawMesh(gpu, depthMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
         }
         Rlgl.SetCullFace(CullGlBackFaces);
-        End3D(square);
+        End3D(corner);
         RL.EndTextureMode();
         litMaterial.Maps[1].Texture = shadowMap.DepthTexture;
     }
@@ -284,6 +286,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.SetShaderValue(litShader, loc.FogOn, lighting.FogEnabled ? 1 : 0, ShaderUniformDataType.Int);
         RL.SetShaderValue(litShader, loc.ShadowsOn, shadowsThisFrame ? 1 : 0, ShaderUniformDataType.Int);
         RL.SetShaderValue(litShader, loc.ShadowTexel, shadowMap == null ? 0f : 1f / shadowMap.Size, ShaderUniformDataType.Float);
+        RL.SetShaderValue(litShader, loc.ShadowCorner, shadowMap == null ? 0f : shadowMap.UsedSize / (float)shadowMap.Size, ShaderUniformDataType.Float);
         // Acne comes from a surface shadowing itself within one texel: push the lookup out along the
         // normal by about a texel, and bias the depth by a texel's worth of the surface's slope.
         float texel = shadowMap?.TexelSize ?? 0f;
@@ -345,6 +348,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public readonly int FogOn = RL.GetShaderLocation(s, "fogOn");
         public readonly int ShadowsOn = RL.GetShaderLocation(s, "shadowsOn");
         public readonly int ShadowTexel = RL.GetShaderLocation(s, "shadowTexel");
+        public readonly int ShadowCorner = RL.GetShaderLocation(s, "shadowCorner");
         public readonly int ShadowNormalOffset = RL.GetShaderLocation(s, "shadowNormalOffset");
         public readonly int ShadowSlopeBias = RL.GetShaderLocation(s, "shadowSlopeBias");
         public readonly int LightViewProjection = RL.GetShaderLocation(s, "lightViewProjection");

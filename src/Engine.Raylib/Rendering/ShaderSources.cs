@@ -61,6 +61,7 @@ internal static class ShaderSources
         uniform int shadowsOn;
         uniform float shadowTexel;
         uniform float shadowSlopeBias;
+        uniform float shadowCorner;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform int fogOn;
@@ -71,7 +72,7 @@ internal static class ShaderSources
         {
             if (shadowsOn == 0) return 1.0;
             vec3 p = fragLightPosition.xyz / fragLightPosition.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0) return 1.0;
+            if (p.x <= 0.0 || p.x >= shadowCorner || p.y <= 0.0 || p.y >= shadowCorner) return 1.0;
             // The map is fitted to the casters: whatever lies beyond its far plane is behind them all.
             p.z = min(p.z, 1.0);
             float cosine = clamp(dot(n, toSun), 0.05, 1.0);
