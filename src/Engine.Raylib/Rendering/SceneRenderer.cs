@@ -37,6 +37,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Quaternion sunRotation;
     private Vector3 casterMin, casterMax;
     private float pixelsPerUnitAtOneMetre;
+    /// <summary>Window rows (from the bottom) of the horizon line and of the view's top edge.</summary>
+    private Vector2 skyBand;
     private Camera? camera;
 
     public SceneRenderer(GameHost host)
@@ -124,20 +126,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// The sky gradient runs from the top of the view down to the horizon line; below it the horizon
-    /// colour the frame was cleared to fills in, so distant fogged ground melts into the sky.
+    /// colour the frame was cleared to fills in. The lit shader fades distant surfaces into the same
+    /// gradient (<see cref="skyBand"/>), so scenery melts into the sky instead of ending on a line.
     /// </summary>
     private void DrawSky(Letterbox box, RenderSettings lighting)
     {
         var flat = camera!.Transform.Forward with { Y = 0f };
-        float horizonY = 1f;
+        float horizon = camera.Transform.Forward.Y < 0f ? -1f : 2f;
         if (flat.LengthSquared() > 1e-6f)
         {
             var far = camera.Transform.Position + Vector3.Normalize(flat) * camera.FarClip * 0.5f;
             var ndc = ClipSpace.ToDevice(far with { Y = camera.Transform.Position.Y }, view * projection);
-            horizonY = Math.Clamp(0.5f - ndc.Y / 2f, 0f, 1f);
+            horizon = 0.5f - ndc.Y / 2f;
         }
-        else if (camera.Transform.Forward.Y < 0f) horizonY = 0f;
-        int skyHeight = (int)MathF.Round(box.Height * horizonY);
+        // GL counts window rows from the bottom.
+        skyBand = new Vector2(box.WindowHeight - (box.Y + box.Height * horizon), box.WindowHeight - box.Y);
+        int skyHeight = (int)MathF.Round(box.Height * Math.Clamp(horizon, 0f, 1f));
         if (skyHeight > 0)
             RL.DrawRectangleGradientV(box.X, box.Y, box.Width, skyHeight, RenderColors.ToRaylib(lighting.SkyTop), RenderColors.ToRaylib(lighting.SkyHorizon));
     }
@@ -282,8 +286,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.SetShaderValue(litShader, loc.AmbientSky, Rgb(lighting.AmbientSky), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(litShader, loc.AmbientGround, Rgb(lighting.AmbientGround), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(litShader, loc.FogColor, Rgb(lighting.FogColor), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(litShader, loc.FogRange, new Vector2(lighting.FogStart, lighting.FogEnd), ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(litShader, loc.FogRange, FogRange(lighting), ShaderUniformDataType.Vec2);
         RL.SetShaderValue(litShader, loc.FogOn, lighting.FogEnabled ? 1 : 0, ShaderUniformDataType.Int);
+        RL.SetShaderValue(litShader, loc.SkyTop, Rgb(lighting.SkyTop), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(litShader, loc.SkyBand, skyBand, ShaderUniformDataType.Vec2);
         RL.SetShaderValue(litShader, loc.ShadowsOn, shadowsThisFrame ? 1 : 0, ShaderUniformDataType.Int);
         RL.SetShaderValue(litShader, loc.ShadowTexel, shadowMap == null ? 0f : 1f / shadowMap.Size, ShaderUniformDataType.Float);
         RL.SetShaderValue(litShader, loc.ShadowCorner, shadowMap == null ? 0f : shadowMap.UsedSize / (float)shadowMap.Size, ShaderUniformDataType.Float);
@@ -293,6 +299,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.SetShaderValue(litShader, loc.ShadowNormalOffset, texel * 1.5f, ShaderUniformDataType.Float);
         RL.SetShaderValue(litShader, loc.ShadowSlopeBias, shadowMap == null ? 0f : texel / shadowMap.DepthRange, ShaderUniformDataType.Float);
         RL.SetShaderValueMatrix(litShader, loc.LightViewProjection, Matrix4x4.Transpose(lightViewProjection));
+    }
+
+    /// <summary>
+    /// The scene's fog, ending no later than the farthest opaque scenery ahead: the far edge of a
+    /// ground that ends within the fog's reach fades into the sky instead of ending on a hard line.
+    /// </summary>
+    private Vector2 FogRange(RenderSettings lighting)
+    {
+        var flat = camera!.Transform.Forward with { Y = 0f };
+        if (flat.LengthSquared() < 1e-6f) return new Vector2(lighting.FogStart, lighting.FogEnd);
+        flat = Vector3.Normalize(flat);
+        var eye = camera.Transform.Position;
+        float farthest = 0f;
+        foreach (var r in list.Meshes)
+        {
+            if (r.SharedMaterial!.IsTransparent) continue;
+            var (centre, size) = r.WorldBounds;
+            farthest = MathF.Max(farthest, Vector3.Dot(centre - eye, flat) + (MathF.Abs(flat.X) * size.X + MathF.Abs(flat.Z) * size.Z) / 2f);
+        }
+        // Scenery that ends before the fog begins is a set of objects in clear air, not a horizon.
+        return new Vector2(lighting.FogStart, farthest > lighting.FogStart ? MathF.Min(lighting.FogEnd, farthest) : lighting.FogEnd);
     }
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
@@ -346,6 +373,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public readonly int FogColor = RL.GetShaderLocation(s, "fogColor");
         public readonly int FogRange = RL.GetShaderLocation(s, "fogRange");
         public readonly int FogOn = RL.GetShaderLocation(s, "fogOn");
+        public readonly int SkyTop = RL.GetShaderLocation(s, "skyTop");
+        public readonly int SkyBand = RL.GetShaderLocation(s, "skyBand");
         public readonly int ShadowsOn = RL.GetShaderLocation(s, "shadowsOn");
         public readonly int ShadowTexel = RL.GetShaderLocation(s, "shadowTexel");
         public readonly int ShadowCorner = RL.GetShaderLocation(s, "shadowCorner");

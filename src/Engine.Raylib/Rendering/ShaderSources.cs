@@ -65,8 +65,17 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform int fogOn;
+        uniform vec3 skyTop;
+        uniform vec2 skyBand;
 
         out vec4 finalColor;
+
+        /// The sky behind this pixel: the fog colour at the horizon, shading to the top colour above it.
+        vec3 skyBehind()
+        {
+            float above = clamp((gl_FragCoord.y - skyBand.x) / max(skyBand.y - skyBand.x, 1.0), 0.0, 1.0);
+            return mix(fogColor, skyTop, above);
+        }
 
         float sunVisibility(vec3 n, vec3 toSun)
         {
@@ -111,7 +120,7 @@ internal static class ShaderSources
             {
                 float distance = length(viewPosition - fragPosition);
                 float f = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                colour = mix(colour, fogColor, f);
+                colour = mix(colour, skyBehind(), f * f * (3.0 - 2.0 * f));
             }
             finalColor = vec4(colour, alpha);
         }
