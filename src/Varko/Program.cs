@@ -55,7 +55,6 @@ public static class Program
 
         host.Log.OpenFile(Path.Combine(host.DataPath, "varko.log"));
         host.Log.Info($"Varko starts: scene '{scene}', seed {seed}.");
-        CheckContent(host);
         if (script != null) host.PlayScript(script);
         host.Scenes.Load(scene);
         if (options.GrantMoney is { } money) DebugMoneyGrant.Start(money);
@@ -68,6 +67,8 @@ public static class Program
             ScreenshotTimes = options.ScreenshotTimes,
             QuitAfter = options.QuitAfter,
             Stats = options.Stats,
+            // The check reads every data asset: the first picture should not wait for it.
+            AfterFirstFrame = () => CheckContent(host),
         }).Run();
     }
 

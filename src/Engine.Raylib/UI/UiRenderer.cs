@@ -31,13 +31,12 @@ public sealed unsafe class UiRenderer
 
     public UiRenderer(GameHost host) => this.host = host;
 
-    /// <summary>After the window exists: fonts, the shape shader and the built-in sprite textures.</summary>
+    /// <summary>After the window exists: fonts and the shape shaders. Sprite textures are made when first drawn.</summary>
     public void Load()
     {
-        fonts.Load(host.Resources, host.Log);
+        fonts.Load(host.Resources, host.Log, Path.Combine(host.DataPath, "cache", "fonts"));
         shader.Load(host.Log);
         textShader.Load(host.Log);
-        foreach (var sprite in BuiltInSprites.All) TextureOf(sprite);
     }
 
     public void Unload()

@@ -138,6 +138,11 @@ public sealed class GameWindow
                     else host.Log.Error($"Screenshot could not be written: {path}");
                 }
             presenter.Present();
+            if (Stats.FirstFrameMilliseconds == 0)
+            {
+                Stats.FirstFrameShown();
+                options.AfterFirstFrame?.Invoke();
+            }
 
             if (host.Clock.RealNow >= FrameStats.WarmUpSeconds) Stats.Add(workClock.Elapsed.TotalMilliseconds);
             if (options.QuitAfter is { } quit && host.Clock.RealNow >= quit) break;
