@@ -13,15 +13,19 @@ public sealed record LaunchOptions
           --seed N                 seed of the game's random numbers (default: a new one each run)
           --scene NAME             start in the named scene instead of the title card
           --windowed WxH           window size in pixels (default 540x960)
+          --headless               run without a window, in 1/60 s steps as fast as possible (needs --quit-after)
           --screenshot DIR         save screenshots into DIR, at the times of --screenshot-at
           --screenshot-at T1,T2..  game seconds at which to save them
-          --quit-after SECONDS     close by itself after this many seconds
-          --input FILE             play scripted taps, swipes and keys from FILE
+          --quit-after SECONDS     close by itself after this many game seconds
+          --input FILE             play scripted taps, swipes and keys from FILE (times in game seconds)
           --stats                  print average and 99th-percentile frame time at exit
           --grant-money N          development aid: add N money once the player is set up
+          --no-analytics           write no analytics events this run
+          --verbose                show every log line on the console, and the details of the content check
         """;
 
     public bool Help { get; init; }
+    public bool Headless { get; init; }
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public string? Scene { get; init; }
@@ -33,6 +37,8 @@ public sealed record LaunchOptions
     public string? InputFile { get; init; }
     public bool Stats { get; init; }
     public float? GrantMoney { get; init; }
+    public bool NoAnalytics { get; init; }
+    public bool Verbose { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; a bad command line throws <see cref="FormatException"/> with a message for the user.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -51,17 +57,23 @@ public sealed record LaunchOptions
                 "--seed" => o with { Seed = ParseInt(name, Value()) },
                 "--scene" => o with { Scene = Value() },
                 "--windowed" => WithSize(o, name, Value()),
+                "--headless" => o with { Headless = true },
                 "--screenshot" => o with { ScreenshotDir = Value() },
                 "--screenshot-at" => o with { ScreenshotTimes = ParseTimes(name, Value()) },
                 "--quit-after" => o with { QuitAfter = ParsePositive(name, Value()) },
                 "--input" => o with { InputFile = Value() },
                 "--stats" => o with { Stats = true },
                 "--grant-money" => o with { GrantMoney = ParseAmount(name, Value()) },
+                "--no-analytics" => o with { NoAnalytics = true },
+                "--verbose" => o with { Verbose = true },
                 _ => throw new FormatException($"unknown option '{name}'"),
             };
         }
         if (o.ScreenshotTimes.Count > 0 && o.ScreenshotDir == null) throw new FormatException("--screenshot-at needs --screenshot DIR");
         if (o.ScreenshotDir != null && o.ScreenshotTimes.Count == 0) throw new FormatException("--screenshot needs --screenshot-at T1,T2,...");
+        if (o.Headless && o.ScreenshotDir != null) throw new FormatException("--screenshot needs the window: it cannot be used with --headless");
+        // Without a window to close, a headless run needs its end.
+        if (o.Headless && o.QuitAfter == null) throw new FormatException("--headless needs --quit-after SECONDS");
         return o;
     }
 
@@ -89,11 +101,10 @@ public sealed record LaunchOptions
             ? n
             : throw new FormatException($"{name} takes an amount of 0 or more, not '{value}'");
 
-    private static float ParsePositive(string name, string value)
-    {
-        float s = ParseSeconds(name, value);
-        return s > 0f ? s : throw new FormatException($"{name} takes a number of seconds above 0");
-    }
+    private static float ParsePositive(string name, string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && float.IsFinite(s) && s > 0f
+            ? s
+            : throw new FormatException($"{name} takes seconds (a number above 0), not '{value}'");
 
     private static float[] ParseTimes(string name, string value) =>
         value.Split(',', StringSplitOptions.TrimEntries).Select(t => ParseSeconds(name, t)).ToArray();

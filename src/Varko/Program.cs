@@ -3,6 +3,7 @@ using Engine.Raylib.Window;
 using Varko.Data;
 using Varko.Debug;
 using Varko.Scenes;
+using Varko.Services;
 
 namespace Varko;
 
@@ -25,8 +26,15 @@ public static class Program
             return 0;
         }
 
+        var (dataPath, dataOrigin) = DataFolder.Locate(options.DataDir);
+        if (WritableFolder.Problem(dataPath) is { } dataProblem)
+            return UnusableFolder($"the data folder '{dataPath}' (from {dataOrigin}) cannot be used: {dataProblem}");
+        if (options.ScreenshotDir != null && WritableFolder.Problem(Path.GetFullPath(options.ScreenshotDir)) is { } shotProblem)
+            return UnusableFolder($"the screenshot folder '{Path.GetFullPath(options.ScreenshotDir)}' cannot be used: {shotProblem}");
+
         int seed = options.Seed ?? Environment.TickCount;
-        using var host = new GameHost(new GameHostOptions { Seed = seed, DataFolder = options.DataDir });
+        using var host = new GameHost(new GameHostOptions { Seed = seed, DataFolder = dataPath, Failures = FailurePolicy.LogAndContinue });
+        if (options.Verbose) host.Log.ShowEverything();
         GameScenes.Register(host);
         DebugScenes.Register(host);
 
@@ -47,7 +55,7 @@ public static class Program
         }
 
         // GLFW dies natively without a display, so ask before any window call.
-        if (!DisplayProbe.HasDisplay())
+        if (!options.Headless && !DisplayProbe.HasDisplay())
         {
             Console.Error.WriteLine(GameWindow.NoDisplayMessage);
             return 1;
@@ -56,9 +64,11 @@ public static class Program
         host.Log.OpenFile(Path.Combine(host.DataPath, "varko.log"));
         host.Log.Info($"Varko starts: scene '{scene}', seed {seed}.");
         if (script != null) host.PlayScript(script);
+        GameServices.Start(analytics: !options.NoAnalytics);
         host.Scenes.Load(scene);
         if (options.GrantMoney is { } money) DebugMoneyGrant.Start(money);
 
+        if (options.Headless) return RunHeadless(host, options);
         return new GameWindow(host, new WindowOptions
         {
             Width = options.Width,
@@ -72,13 +82,30 @@ public static class Program
         }).Run();
     }
 
+    private static int RunHeadless(GameHost host, LaunchOptions options)
+    {
+        host.Platform.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
+        var wall = HeadlessLoop.Run(host, options.QuitAfter!.Value);
+        double speed = host.Clock.RealNow / Math.Max(wall.TotalSeconds, 1e-6);
+        Console.WriteLine(FormattableString.Invariant($"Headless: {host.Clock.RealNow:0.###} game seconds in {wall.TotalSeconds:0.###} s ({speed:0}x real time)."));
+        // As in the window: an unattended run whose script went wrong must not pass for a good one.
+        return host.ScriptFailure == null ? 0 : 1;
+    }
+
     /// <summary>Reports bad content now rather than deep inside a match. Paths still waiting for code go to the log file only.</summary>
     private static void CheckContent(GameHost host)
     {
         var level = host.Log.ConsoleLevel;
-        host.Log.ConsoleLevel = LogLevel.Error;
+        host.Log.ConsoleLevel = level == LogLevel.Debug ? level : LogLevel.Error;
         try { ContentCheck.Run(host.Resources).WriteTo(host.Log); }
         finally { host.Log.ConsoleLevel = level; }
+    }
+
+    // One line: the path and the reason say everything, the option list would not help.
+    private static int UnusableFolder(string message)
+    {
+        Console.Error.WriteLine($"varko: {message}");
+        return 2;
     }
 
     private static int BadCommandLine(string message)

@@ -1,11 +1,12 @@
 namespace Engine.Tests;
 
-/// <summary>A quiet headless host with a fixed seed and a throw-away data folder.</summary>
+/// <summary>A quiet headless host with a fixed seed and a throw-away data folder; a throwing callback fails the test.</summary>
 internal static class TestHost
 {
-    public static GameHost Create(int seed = 1) => new(new GameHostOptions
+    public static GameHost Create(int seed = 1, FailurePolicy failures = FailurePolicy.Rethrow) => new(new GameHostOptions
     {
         Seed = seed,
+        Failures = failures,
         LogToConsole = false,
         DataFolder = Path.Combine(Path.GetTempPath(), "varko-tests", Guid.NewGuid().ToString("N")),
     });

@@ -7,7 +7,7 @@ public sealed class LaunchOptionsTests
     {
         var o = LaunchOptions.Parse([
             "--data-dir", "/tmp/d", "--seed", "-42", "--scene", "Showcase", "--windowed", "720x1280",
-            "--screenshot", "shots", "--screenshot-at", "0.5, 2,10", "--quit-after", "3.5", "--input", "taps.txt", "--stats",
+            "--screenshot", "shots", "--screenshot-at", "0.5, 2,10", "--quit-after", "3.5", "--input", "taps.txt", "--stats", "--verbose",
         ]);
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal(-42, o.Seed);
@@ -18,6 +18,7 @@ public sealed class LaunchOptionsTests
         Assert.Equal(3.5f, o.QuitAfter);
         Assert.Equal("taps.txt", o.InputFile);
         Assert.True(o.Stats);
+        Assert.True(o.Verbose);
         Assert.False(o.Help);
     }
 
@@ -31,6 +32,8 @@ public sealed class LaunchOptionsTests
         Assert.Null(o.QuitAfter);
         Assert.Empty(o.ScreenshotTimes);
         Assert.True(LaunchOptions.Parse(["--help"]).Help);
+        Assert.False(o.Headless);
+        Assert.True(LaunchOptions.Parse(["--headless", "--quit-after", "5"]).Headless);
     }
 
     [Theory]
@@ -41,11 +44,14 @@ public sealed class LaunchOptionsTests
     [InlineData("--windowed takes a size like 540x960, not '540'", "--windowed", "540")]
     [InlineData("--windowed takes a size like 540x960, not '0x960'", "--windowed", "0x960")]
     [InlineData("--windowed takes a size like 540x960, not '-5x9'", "--windowed", "-5x9")]
-    [InlineData("--quit-after takes a number of seconds above 0", "--quit-after", "0")]
-    [InlineData("--quit-after takes seconds (a number of 0 or more), not 'NaN'", "--quit-after", "NaN")]
+    [InlineData("--quit-after takes seconds (a number above 0), not '0'", "--quit-after", "0")]
+    [InlineData("--quit-after takes seconds (a number above 0), not '-1'", "--quit-after", "-1")]
+    [InlineData("--quit-after takes seconds (a number above 0), not 'NaN'", "--quit-after", "NaN")]
     [InlineData("--screenshot-at takes seconds (a number of 0 or more), not '-1'", "--screenshot", "d", "--screenshot-at", "1,-1")]
     [InlineData("--screenshot-at needs --screenshot DIR", "--screenshot-at", "1")]
     [InlineData("--screenshot needs --screenshot-at T1,T2,...", "--screenshot", "d")]
+    [InlineData("--screenshot needs the window: it cannot be used with --headless", "--headless", "--quit-after", "5", "--screenshot", "d", "--screenshot-at", "1")]
+    [InlineData("--headless needs --quit-after SECONDS", "--headless")]
     public void BadCommandLinesAreRefusedWithAMessage(string message, params string[] args)
     {
         var e = Assert.Throws<FormatException>(() => LaunchOptions.Parse(args));

@@ -25,8 +25,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Opens the default device; without one, logs one warning and returns null (the silent backend stays).</summary>
     public static RaylibAudio? TryOpen(Log log)
     {
-        RL.InitAudioDevice();
-        if (RL.IsAudioDeviceReady()) return new RaylibAudio(log);
+        bool ready = AlsaErrorSilencer.While(() =>
+        {
+            RL.InitAudioDevice();
+            return RL.IsAudioDeviceReady();
+        });
+        if (ready) return new RaylibAudio(log);
         log.Warning("No audio device could be opened; the game runs without sound.");
         return null;
     }

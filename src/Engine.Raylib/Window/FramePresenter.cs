@@ -10,7 +10,9 @@ namespace Engine.Raylib.Window;
 /// window. A 3D view is drawn into a texture and copied to the window through the edge-smoothing
 /// pass, then the UI goes on top (already smooth: the pass would only blur its text). A screenshot
 /// frame lands in a texture of its own and is copied to the window from there, so the saved picture
-/// is exactly what the window shows.
+/// is exactly what the window shows. For the cross-fade between scenes, the window's picture is
+/// copied aside when a scene switches, to fade out over the new scene: a copy only then, not one
+/// every frame, which would cost as much as the pass this class avoids.
 /// </summary>
 internal sealed class FramePresenter : IDisposable
 {
@@ -18,9 +20,11 @@ internal sealed class FramePresenter : IDisposable
 
     private RenderTexture2D scene;
     private RenderTexture2D capture;
+    private RenderTexture2D kept;
     private Shader smoothEdges;
     private int texelLocation;
     private bool capturing, smoothing;
+    private long framesShown;
 
     public void Load()
     {
@@ -66,6 +70,30 @@ internal sealed class FramePresenter : IDisposable
         RL.EndShaderMode();
     }
 
+    /// <summary>Sets the last frame (black before the first one) aside, to fade from it into the next scene.</summary>
+    public void KeepLastFrame(Letterbox box)
+    {
+        Fit(ref kept, box, TextureFilter.Bilinear);
+        if (framesShown > 0)
+        {
+            // The window's buffer still holds the frame just swapped out: GL leaves it undefined, but
+            // every driver we run on keeps the last (or, swapping by exchange, the one before) picture.
+            FramebufferBlit.Copy(0, kept.Id, box.WindowWidth, box.WindowHeight);
+            return;
+        }
+        RL.BeginTextureMode(kept);
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        RL.EndTextureMode();
+    }
+
+    /// <summary>Draws the kept frame over the frame so far (after the UI, before <see cref="End"/>).</summary>
+    public void DrawKeptFrame(float opacity)
+    {
+        if (kept.Id == 0 || opacity <= 0f) return;
+        var tint = new Raylib_cs.Color(255, 255, 255, (int)MathF.Round(opacity * 255f));
+        RL.DrawTextureRec(kept.Texture, new Rectangle(0, 0, kept.Texture.Width, -kept.Texture.Height), Vector2.Zero, tint);
+    }
+
     /// <summary>Ends drawing into the frame; after this, <see cref="Save"/> sees the finished picture.</summary>
     public void End()
     {
@@ -77,6 +105,7 @@ internal sealed class FramePresenter : IDisposable
     {
         if (capturing) FramebufferBlit.Copy(capture.Id, 0, capture.Texture.Width, capture.Texture.Height);
         RL.EndDrawing();
+        framesShown++;
     }
 
     /// <summary>Saves the frame drawn since <see cref="Begin"/> with capture on.</summary>
@@ -108,6 +137,7 @@ internal sealed class FramePresenter : IDisposable
     {
         if (scene.Id != 0) RL.UnloadRenderTexture(scene);
         if (capture.Id != 0) RL.UnloadRenderTexture(capture);
+        if (kept.Id != 0) RL.UnloadRenderTexture(kept);
         RL.UnloadShader(smoothEdges);
     }
 }

@@ -54,8 +54,13 @@ public sealed class GameWindow
         var presenter = new FramePresenter();
         var renderer = new SceneRenderer(host);
         var ui = new UiLayer(host);
-        var input = new PointerInput(host.Input);
+        var mouseButtons = GlfwMouseButtons.TryInstall();
+        if (mouseButtons == null) host.Log.Info("Mouse buttons are read once a frame: a click released within the same frame is missed.");
+        var input = new PointerInput(host.Input, mouseButtons?.Events);
         var shots = new ScreenshotSchedule(options.ScreenshotFolder, options.ScreenshotTimes);
+        var fade = new SceneFade(options.SceneFadeSeconds);
+        Action<string> switched = _ => fade.SceneSwitched();
+        host.Scenes.SceneLoaded += switched;
         if (shots.Folder != null) Directory.CreateDirectory(shots.Folder);
         try
         {
@@ -71,10 +76,12 @@ public sealed class GameWindow
                 Console.Error.WriteLine(e.Message);
                 return 1;
             }
-            Loop(presenter, renderer, ui, input, shots);
+            Loop(presenter, renderer, ui, input, shots, fade);
         }
         finally
         {
+            host.Scenes.SceneLoaded -= switched;
+            mouseButtons?.Dispose();
             ui.Unload();
             renderer.Dispose();
             presenter.Dispose();
@@ -88,10 +95,11 @@ public sealed class GameWindow
         }
         foreach (var missed in shots.Missed) host.Log.Warning(FormattableString.Invariant($"Screenshot at {missed} s was not taken: the game stopped first."));
         if (options.Stats) Console.WriteLine(Stats.Summary());
-        return 0;
+        // An unattended run whose script went wrong must not pass for a good one.
+        return host.ScriptFailure == null ? 0 : 1;
     }
 
-    private void Loop(FramePresenter presenter, SceneRenderer renderer, UiLayer ui, PointerInput input, ScreenshotSchedule shots)
+    private void Loop(FramePresenter presenter, SceneRenderer renderer, UiLayer ui, PointerInput input, ScreenshotSchedule shots, SceneFade fade)
     {
         var frameClock = Stopwatch.StartNew();
         var workClock = new Stopwatch();
@@ -121,18 +129,23 @@ public sealed class GameWindow
             host.Platform.ScreenSize = new Vector2(box.Width, box.Height);
 
             input.Poll(box);
-            host.Step(dt);
+            // Game callbacks are guarded inside the step; this catches what slips past (an engine fault), so the window stays up.
+            try { host.Step(dt); }
+            catch (Exception e) { host.Guard.Report(e, host, "frame"); }
+            // The frame drawn last is still the old scene's: keep it before this one overwrites it.
+            if (fade.TakeSwitch(host.Clock.RealNow)) presenter.KeepLastFrame(box);
 
-            bool capture = shots.IsDue(host.Clock.Now);
+            bool capture = shots.IsDue(host.Clock.RealNow);
             renderer.Prepare(box.Width / (float)box.Height);
             // Edge smoothing where there are 3D edges to smooth, at the best quality.
             presenter.Begin(box, renderer.HasView && host.Platform.QualityLevel == 0, capture, renderer.Background);
             renderer.Draw(box);
             presenter.BeginUi();
             ui.Draw(box);
+            presenter.DrawKeptFrame(fade.Opacity(host.Clock.RealNow));
             presenter.End();
             if (capture)
-                foreach (var path in shots.Due(host.Clock.Now))
+                foreach (var path in shots.Due(host.Clock.RealNow))
                 {
                     if (presenter.Save(path)) host.Log.Info($"Screenshot saved: {path}");
                     else host.Log.Error($"Screenshot could not be written: {path}");
@@ -146,6 +159,7 @@ public sealed class GameWindow
 
             if (host.Clock.RealNow >= FrameStats.WarmUpSeconds) Stats.Add(workClock.Elapsed.TotalMilliseconds);
             if (options.QuitAfter is { } quit && host.Clock.RealNow >= quit) break;
+            if (host.ScriptFailure != null) break;
             WaitForNextFrame(frameClock);
         }
     }

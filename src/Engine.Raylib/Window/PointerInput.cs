@@ -14,30 +14,33 @@ internal sealed class PointerInput
     ];
 
     private readonly TouchInput input;
-    private bool down;
+    private readonly PointerButtonQueue buttons;
+    // Without the GLFW hook, the button events are made from raylib's per-frame state (a press released in the same frame is lost).
+    private readonly bool fromFrameState;
     private Vector2 last;
 
-    public PointerInput(TouchInput input) => this.input = input;
+    /// <param name="hooked">Button events heard from GLFW, or null to read raylib's per-frame button state.</param>
+    public PointerInput(TouchInput input, PointerButtonQueue? hooked)
+    {
+        this.input = input;
+        buttons = hooked ?? new PointerButtonQueue();
+        fromFrameState = hooked == null;
+    }
 
     public void Poll(Letterbox box)
     {
         // Mouse positions come in screen units; drawing is in framebuffer pixels (they differ on high-DPI screens).
         var scale = new Vector2(box.WindowWidth / (float)Math.Max(1, RL.GetScreenWidth()), box.WindowHeight / (float)Math.Max(1, RL.GetScreenHeight()));
-        var pixel = RL.GetMousePosition() * scale;
-        var canvas = box.WindowToCanvas(pixel);
+        var mouse = RL.GetMousePosition();
+        if (fromFrameState)
+        {
+            if (RL.IsMouseButtonPressed(MouseButton.Left)) buttons.Add(true, mouse);
+            else if (RL.IsMouseButtonReleased(MouseButton.Left)) buttons.Add(false, mouse);
+        }
 
-        if (RL.IsMouseButtonPressed(MouseButton.Left) && box.Contains(pixel))
-        {
-            input.Press(canvas);
-            down = true;
-            last = canvas;
-        }
-        else if (down && RL.IsMouseButtonReleased(MouseButton.Left))
-        {
-            input.Release(canvas);
-            down = false;
-        }
-        else if (down && canvas != last)
+        var canvas = box.WindowToCanvas(mouse * scale);
+        if (buttons.Deliver(input, box, scale)) last = canvas;
+        else if (buttons.IsDown && canvas != last)
         {
             input.MoveTo(canvas);
             last = canvas;

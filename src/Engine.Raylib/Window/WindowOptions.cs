@@ -7,10 +7,12 @@ public sealed record WindowOptions
     public int Height { get; init; } = 960;
     /// <summary>Folder for screenshots; null takes none.</summary>
     public string? ScreenshotFolder { get; init; }
-    /// <summary>Game seconds at which screenshots are saved.</summary>
+    /// <summary>Game seconds (unscaled, the clock input scripts use) at which screenshots are saved.</summary>
     public IReadOnlyList<float> ScreenshotTimes { get; init; } = [];
-    /// <summary>Real seconds after which the window closes by itself.</summary>
+    /// <summary>Game seconds (unscaled) after which the window closes by itself.</summary>
     public float? QuitAfter { get; init; }
+    /// <summary>Length of the cross-fade after every scene switch; 0 cuts.</summary>
+    public float SceneFadeSeconds { get; init; } = 0.3f;
     /// <summary>Prints frame-time figures at exit.</summary>
     public bool Stats { get; init; }
     /// <summary>Work that can wait until the first frame is on the screen.</summary>

@@ -380,7 +380,11 @@ public sealed class Animator : Component
     {
         var components = GameObject.AllComponents;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is IAnimationEventReceiver receiver && components[i].Exists) receiver.OnAnimationEvent(e.function, e.argument);
+        {
+            if (components[i] is not IAnimationEventReceiver receiver || !components[i].Exists) continue;
+            try { receiver.OnAnimationEvent(e.function, e.argument); }
+            catch (Exception failure) { GameHost.Current.Guard.Report(failure, components[i], nameof(IAnimationEventReceiver.OnAnimationEvent)); }
+        }
     }
 
     internal ref readonly PlayingState Current => ref current;

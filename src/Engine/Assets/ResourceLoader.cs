@@ -60,6 +60,17 @@ public sealed class ResourceLoader
         return found;
     }
 
+    /// <summary>
+    /// A resource that is missing on purpose until its feature exists: null without a warning, and
+    /// one line in the log file per run to say it is still missing.
+    /// </summary>
+    public T? LoadOptional<T>(string path) where T : class
+    {
+        if (LoadUntyped(path, typeof(T)) is T found) return found;
+        WarnOnce(path, $"Resource '{path}' is not there yet; its feature is skipped.", LogLevel.Info);
+        return null;
+    }
+
     /// <summary>Every data-asset path under <paramref name="folder"/> of the content root (for integrity checks).</summary>
     public IEnumerable<string> DataAssetPaths(string folder = "")
     {
@@ -201,13 +212,14 @@ public sealed class ResourceLoader
             : !expected.IsInstanceOfType(found) ? $"'{path}' is a {found.GetType().Name}, not a {expected.Name}" : null;
         if (problem == null) return found;
         Problems.Add(problem);
-        WarnOnce(path + "|" + expected.Name, $"Content reference: {problem}.");
+        // A detail: the content check at start sums these up (and the problems stay in Problems).
+        WarnOnce(path + "|" + expected.Name, $"Content reference: {problem}.", LogLevel.Debug);
         return null;
     }
 
-    private void WarnOnce(string key, string message)
+    private void WarnOnce(string key, string message, LogLevel level = LogLevel.Warning)
     {
-        if (warned.Add(key)) log.Warning(message);
+        if (warned.Add(key)) log.Write(level, message);
     }
 }
 
@@ -233,4 +245,5 @@ public static class ContentLocator
 public static class Resources
 {
     public static T? Load<T>(string path) where T : class => GameHost.Current.Resources.Load<T>(path);
+    public static T? LoadOptional<T>(string path) where T : class => GameHost.Current.Resources.LoadOptional<T>(path);
 }

@@ -30,8 +30,8 @@ public sealed class Template : IResource
     public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) => Copy(Root, parent, position, rotation);
 
     /// <summary>
-    /// Copies any object tree (a template's or a live one). Creation and enable callbacks of the copy
-    /// run before this returns.
+    /// Copies any object tree (a template's or a live one); the copy shares nothing mutable with the
+    /// source (rules on <see cref="ObjectCloner"/>). Creation and enable callbacks of the copy run before this returns.
     /// </summary>
     public static GameObject Copy(GameObject source, Transform? parent = null, Vector3? position = null, Quaternion? rotation = null)
     {

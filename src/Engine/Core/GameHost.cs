@@ -11,6 +11,8 @@ public sealed record GameHostOptions
     public bool LogToConsole { get; init; } = true;
     /// <summary>Fixed steps run per frame at most; the rest of a long frame is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; init; } = 8;
+    /// <summary>What a throwing game callback does: tests fail fast (the default), the game logs and plays on.</summary>
+    public FailurePolicy Failures { get; init; } = FailurePolicy.Rethrow;
 }
 
 /// <summary>
@@ -20,9 +22,8 @@ public sealed record GameHostOptions
 public sealed class GameHost : IDisposable
 {
     private static GameHost? current;
+    private static readonly List<Action> staticResets = new();
 
-    private readonly List<Component?> live = new();
-    private readonly List<Component> firstFrameQueue = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(double due, GameObject? obj, Component? comp)> delayedDestroys = new();
@@ -30,7 +31,7 @@ public sealed class GameHost : IDisposable
     private readonly GameHostOptions options;
     private InputScriptPlayer? scriptPlayer;
     private string? dataPath;
-    private int liveNulls;
+    private bool disposed;
 
     /// <summary>The host the class-wide shortcuts (<see cref="Time"/>, <see cref="GameObject.Find"/>, …) talk to.</summary>
     public static GameHost Current => current ?? throw new InvalidOperationException("No game host is running.");
@@ -41,12 +42,16 @@ public sealed class GameHost : IDisposable
         this.options = options ?? new GameHostOptions();
         current = this;
         Log = new Log { WriteToConsole = this.options.LogToConsole };
+        Guard = new CallGuard(Log, this.options.Failures);
         Clock = new Clock();
         Random = new GameRandom(this.options.Seed);
-        Scenes = new SceneManager(Log);
-        Routines = new RoutineScheduler(Clock, Log);
-        Tweens = new TweenManager(Clock, Random, Log);
-        Input = new TouchInput(Clock);
+        CosmeticRandom = new GameRandom(GameRandom.CosmeticSeed(this.options.Seed));
+        Scenes = new SceneManager(Log, Guard);
+        Routines = new RoutineScheduler(Clock, Log, Guard);
+        Scheduler = new Scheduler(Clock, Guard);
+        Lifecycle = new Lifecycle(Guard, Routines, Scheduler);
+        Tweens = new TweenManager(Clock, CosmeticRandom, Guard);
+        Input = new TouchInput(Clock, Guard);
         Audio = new AudioManager(this.options.Audio ?? new HeadlessAudio());
         Platform = new Platform(Log);
         Resources = new ResourceLoader(this.options.ContentRoot ?? ContentLocator.Find(), Log);
@@ -58,9 +63,17 @@ public sealed class GameHost : IDisposable
 
     public Clock Clock { get; }
     public Log Log { get; }
+    /// <summary>Catches and reports what game code throws when the engine calls it.</summary>
+    public CallGuard Guard { get; }
+    internal Lifecycle Lifecycle { get; }
+    /// <summary>Gameplay randomness (opponents' rolls, outcomes): a seeded run repeats exactly.</summary>
     public GameRandom Random { get; }
+    /// <summary>Looks only (shakes, scrambles, particles), so adding an effect never shifts the gameplay stream.</summary>
+    public GameRandom CosmeticRandom { get; }
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; }
+    /// <summary>Delayed, cancellable calls owned by components.</summary>
+    public Scheduler Scheduler { get; }
     public TweenManager Tweens { get; }
     public TouchInput Input { get; }
     public AudioManager Audio { get; }
@@ -93,36 +106,28 @@ public sealed class GameHost : IDisposable
 
     public void PlayScript(InputScript script) => scriptPlayer = new InputScriptPlayer(script, Input, Log);
     public bool ScriptFinished => scriptPlayer?.Finished ?? true;
+    /// <summary>Why the input script stopped early, or null.</summary>
+    public string? ScriptFailure => scriptPlayer?.Failure;
 
-    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds.</summary>
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds; the order is described on <see cref="Lifecycle"/>.</summary>
     public void Step(float realDelta)
     {
         current = this;
         Clock.Advance(realDelta);
 
+        // Scripts run on the unscaled game clock: a pause (time scale 0) must not stop the tap that ends it.
         scriptPlayer?.Advance(Clock.RealNow);
         Input.BeginFrame();
 
+        Lifecycle.Tidy();
+        Lifecycle.RunFirstFrames();
         RunFixedSteps();
-        RunFirstFrames();
-
-        int count = live.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = live[i];
-            if (c != null && c.started && c.enabledCalled) c.OnFrame();
-        }
-
+        Lifecycle.RunFrames();
         Routines.Tick();
+        Scheduler.Tick();
         Tweens.Tick(Clock.Delta, Clock.UnscaledDelta);
         foreach (var s in systems) s.Frame();
-
-        count = live.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = live[i];
-            if (c != null && c.started && c.enabledCalled) c.OnLateFrame();
-        }
+        Lifecycle.RunLateFrames();
 
         Audio.Update();
         EndOfFrame();
@@ -141,8 +146,7 @@ public sealed class GameHost : IDisposable
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        foreach (var c in live.ToArray())
-            if (c is { enabledCalled: true }) c.OnApplicationPause(paused);
+        Lifecycle.ApplicationPause(paused);
     }
 
     private void RunFixedSteps()
@@ -154,30 +158,10 @@ public sealed class GameHost : IDisposable
         {
             Clock.FixedAccumulator -= step;
             steps++;
-            int count = live.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var c = live[i];
-                if (c != null && c.enabledCalled) c.OnPhysicsStep();
-            }
+            Lifecycle.RunPhysicsStep();
             foreach (var s in systems) s.FixedStep(step);
         }
         if (Clock.FixedAccumulator >= step) Clock.FixedAccumulator = 0f;
-    }
-
-    private void RunFirstFrames()
-    {
-        // Components created by a first-frame callback start in the same pass.
-        for (int i = 0; i < firstFrameQueue.Count; i++)
-        {
-            var c = firstFrameQueue[i];
-            c.queuedForStart = false;
-            if (c.destroyed || c.started) continue;
-            if (!c.enabledCalled) continue;
-            c.started = true;
-            c.OnFirstFrame();
-        }
-        firstFrameQueue.Clear();
     }
 
     private void EndOfFrame()
@@ -204,37 +188,6 @@ public sealed class GameHost : IDisposable
         }
 
         Scenes.EndOfFrame();
-
-        if (liveNulls > 64 && liveNulls > live.Count / 4) Compact();
-    }
-
-    private void Compact()
-    {
-        live.RemoveAll(c => c == null);
-        for (int i = 0; i < live.Count; i++) live[i]!.liveIndex = i;
-        liveNulls = 0;
-    }
-
-    internal void Register(Component c)
-    {
-        if (c.liveIndex >= 0) return;
-        c.liveIndex = live.Count;
-        live.Add(c);
-    }
-
-    internal void Unregister(Component c)
-    {
-        if (c.liveIndex < 0) return;
-        live[c.liveIndex] = null;
-        c.liveIndex = -1;
-        liveNulls++;
-    }
-
-    internal void QueueFirstFrame(Component c)
-    {
-        if (c.started || c.queuedForStart) return;
-        c.queuedForStart = true;
-        firstFrameQueue.Add(c);
     }
 
     internal void QueueDestroy(GameObject go) => destroyQueue.Add(go);
@@ -247,13 +200,34 @@ public sealed class GameHost : IDisposable
         else componentDestroyQueue.Add(c);
     }
 
-    /// <summary>Ends the game: every object is destroyed (so class-wide singletons see their instance gone).</summary>
+    /// <summary>
+    /// Registers a reset of class-wide game state (static events, found-or-created instances,
+    /// names carried between scenes). Every reset runs after each host ends, so one process can run
+    /// host after host. Register once, from the static constructor of the class owning the state.
+    /// </summary>
+    public static void ResetOnDispose(Action reset)
+    {
+        lock (staticResets)
+            if (!staticResets.Contains(reset)) staticResets.Add(reset);
+    }
+
+    /// <summary>Ends the game: every object is destroyed (so class-wide singletons see their instance gone), then game statics are reset.</summary>
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         current = this;
         Scenes.DestroyAllLive();
         // Systems may hold native memory (the physics worlds).
         foreach (var s in systems) (s as IDisposable)?.Dispose();
+        Action[] resets;
+        lock (staticResets) resets = staticResets.ToArray();
+        foreach (var reset in resets)
+        {
+            try { reset(); }
+            catch (Exception e) { Guard.Report(e, reset.Method.DeclaringType?.Name, "static reset"); }
+        }
+        Guard.Flush();
         Log.Dispose();
         if (current == this) current = null;
     }

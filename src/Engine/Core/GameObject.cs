@@ -13,6 +13,9 @@ public sealed class GameObject
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     public Transform Transform { get; }
+    /// <summary>The transform of a UI object; anything else throws, naming the object.</summary>
+    public RectTransform RectTransform => Transform as RectTransform
+        ?? throw new InvalidOperationException($"'{Name}' is not a UI object (create it with GameObject.CreateUI).");
     public Scene? Scene { get; private set; }
 
     /// <summary>Creates an object at the root of the scene being built (or the active scene), or under <paramref name="parent"/>.</summary>
@@ -57,6 +60,17 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>"Scene:Root/Child/Leaf", for messages (allocates).</summary>
+    public string Path
+    {
+        get
+        {
+            var path = Name;
+            for (var t = Transform.Parent; t != null; t = t.Parent) path = t.GameObject.Name + "/" + path;
+            return Scene == null ? path : Scene.Name + ":" + path;
+        }
+    }
+
     public bool ActiveInHierarchy
     {
         get
@@ -95,13 +109,13 @@ public sealed class GameObject
     {
         c.Attach(this);
         components.Add(c);
-        if (IsLive) Awaken(c);
+        if (IsLive) GameHost.Current.Lifecycle.Awaken(c);
     }
 
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
-            if (c is T t && !c.destroyed) return t;
+            if (c is T t && c.state != ComponentState.Destroyed) return t;
         return null;
     }
 
@@ -123,7 +137,7 @@ public sealed class GameObject
     private void CollectOwn<T>(List<T> into) where T : class
     {
         foreach (var c in components)
-            if (c is T t && !c.destroyed) into.Add(t);
+            if (c is T t && c.state != ComponentState.Destroyed) into.Add(t);
     }
 
     /// <summary>Self first, then the subtree in tree order.</summary>
@@ -173,59 +187,31 @@ public sealed class GameObject
         return list.ToArray();
     }
 
-    // ---- lifecycle plumbing ----
+    // ---- lifecycle plumbing (the transitions themselves live in Lifecycle) ----
     /// <summary>Brings every dormant component of this subtree to life: creation, then enable where active.</summary>
     internal void AwakenTree()
     {
-        // Snapshot: creation code may add components or children.
-        var snapshot = components.ToArray();
-        foreach (var c in snapshot)
-            if (!c.destroyed && !c.created && c is not Engine.Transform) Awaken(c);
-        var kids = Transform.children.ToArray();
-        foreach (var child in kids)
-            if (child.GameObject.IsLive) child.GameObject.AwakenTree();
-    }
-
-    private void Awaken(Component c)
-    {
-        if (c is Engine.Transform) return;
-        c.created = true;
-        GameHost.Current.Register(c);
-        c.OnCreate();
-        if (!c.destroyed) RefreshComponent(c);
-    }
-
-    internal void RefreshComponent(Component c)
-    {
-        if (c is Engine.Transform || !c.created) return;
-        bool shouldRun = IsLive && c.Enabled && ActiveInHierarchy && !c.destroyed;
-        if (shouldRun && !c.enabledCalled)
-        {
-            c.enabledCalled = true;
-            GameHost.Current.QueueFirstFrame(c);
-            c.OnEnable();
-        }
-        else if (!shouldRun && c.enabledCalled)
-        {
-            c.enabledCalled = false;
-            c.OnDisable();
-        }
+        var lifecycle = GameHost.Current.Lifecycle;
+        // Index loops: creation code may add components or children, which come to life on their own.
+        for (int i = 0; i < components.Count; i++) lifecycle.Awaken(components[i]);
+        var kids = Transform.children;
+        for (int i = 0; i < kids.Count; i++)
+            if (kids[i].GameObject.IsLive) kids[i].GameObject.AwakenTree();
     }
 
     /// <summary>Re-evaluates enable/disable for the subtree after an activity change.</summary>
     internal void RefreshActiveState()
     {
         if (!IsLive) return;
-        bool active = ActiveInHierarchy;
-        var snapshot = components.ToArray();
-        foreach (var c in snapshot)
+        var lifecycle = GameHost.Current.Lifecycle;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Engine.Transform) continue;
-            if (!c.created) { if (!c.destroyed) Awaken(c); continue; }
-            RefreshComponent(c);
-            if (!active) GameHost.Current.Routines.StopAll(c);
+            var c = components[i];
+            if (c.state == ComponentState.Dormant) lifecycle.Awaken(c);
+            else lifecycle.Refresh(c);
         }
-        foreach (var child in Transform.children.ToArray()) child.GameObject.RefreshActiveState();
+        var kids = Transform.children;
+        for (int i = 0; i < kids.Count; i++) kids[i].GameObject.RefreshActiveState();
     }
 
     internal void MoveToScene(Scene scene)
@@ -256,65 +242,51 @@ public sealed class GameObject
 
     internal void DestroyComponentNow(Component c)
     {
-        if (c.destroyed) return;
-        if (c.enabledCalled)
-        {
-            c.enabledCalled = false;
-            c.OnDisable();
-        }
-        GameHost.Current.Routines.StopAll(c);
-        if (c.created) c.OnDestroyed();
-        c.MarkDestroyed();
-        GameHost.Current.Unregister(c);
+        if (c.state == ComponentState.Destroyed) return;
+        GameHost.Current.Lifecycle.Destroy(c);
         if (c is not Engine.Transform) components.Remove(c);
     }
 
     // ---- class-wide queries and operations ----
+    // The lookups walk the trees without allocating: meters and HUD parts look things up every turn.
     /// <summary>First active object with this name in the loaded scenes (kept objects included), or null.</summary>
-    public static GameObject? Find(string name)
-    {
-        foreach (var go in GameHost.Current.Scenes.EnumerateLive())
-            if (go.Name == name && go.ActiveInHierarchy) return go;
-        return null;
-    }
+    public static GameObject? Find(string name) =>
+        GameHost.Current.Scenes.FindLive(name, static (go, n) => go.Name == n, activeOnly: true);
 
-    public static GameObject? FindWithTag(string tag)
-    {
-        foreach (var go in GameHost.Current.Scenes.EnumerateLive())
-            if (go.Tag == tag && go.ActiveInHierarchy) return go;
-        return null;
-    }
+    public static GameObject? FindWithTag(string tag) =>
+        GameHost.Current.Scenes.FindLive(tag, static (go, t) => go.Tag == t, activeOnly: true);
 
     public static GameObject[] FindAllWithTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (var go in GameHost.Current.Scenes.EnumerateLive())
-            if (go.Tag == tag && go.ActiveInHierarchy) list.Add(go);
+        GameHost.Current.Scenes.ForEachLive((list, tag), static (go, s) =>
+        {
+            if (go.Tag == s.tag && go.ActiveInHierarchy) s.list.Add(go);
+        });
         return list.ToArray();
     }
 
     /// <summary>First component of type (or interface) <typeparamref name="T"/> on an active object in the loaded scenes.</summary>
-    public static T? FindFirstOfType<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var go in GameHost.Current.Scenes.EnumerateLive())
-        {
-            if (!includeInactive && !go.ActiveInHierarchy) continue;
-            var c = go.GetComponent<T>();
-            if (c != null) return c;
-        }
-        return null;
-    }
+    public static T? FindFirstOfType<T>(bool includeInactive = false) where T : class =>
+        GameHost.Current.Scenes.FindLive(0, static (go, _) => go.GetComponent<T>() != null, activeOnly: !includeInactive)?.GetComponent<T>();
 
     public static T[] FindAllOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var go in GameHost.Current.Scenes.EnumerateLive())
-            if (includeInactive || go.ActiveInHierarchy) go.CollectOwn(list);
+        GameHost.Current.Scenes.ForEachLive((list, includeInactive), static (go, s) =>
+        {
+            if (s.includeInactive || go.ActiveInHierarchy) go.CollectOwn(s.list);
+        });
         return list.ToArray();
     }
 
     /// <summary>Every object of the loaded scenes, inactive ones included.</summary>
-    public static GameObject[] AllInLoadedScenes() => GameHost.Current.Scenes.EnumerateLive().ToArray();
+    public static GameObject[] AllInLoadedScenes()
+    {
+        var list = new List<GameObject>();
+        GameHost.Current.Scenes.ForEachLive(list, static (go, l) => l.Add(go));
+        return list.ToArray();
+    }
 
     /// <summary>Destroys at the end of the frame (or after <paramref name="delay"/> game seconds). Null or already destroyed: nothing.</summary>
     public static void Destroy(GameObject? obj, float delay = 0f)

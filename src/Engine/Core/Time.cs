@@ -10,6 +10,7 @@ public sealed class Clock
     public float UnscaledDelta { get; private set; }
     /// <summary>Game seconds since start; stops while the scale is 0.</summary>
     public double Now { get; private set; }
+    /// <summary>Unscaled game seconds since start: the frame times handed to the game, added up.</summary>
     public double RealNow { get; private set; }
     public long FrameCount { get; private set; }
     public int TargetFrameRate { get; set; } = 60;

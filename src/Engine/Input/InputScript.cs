@@ -5,20 +5,30 @@ namespace Engine;
 
 /// <summary>
 /// Scripted input, one step a line: <c>SECONDS ACTION ARGS</c>, '#' starts a comment. Seconds are
-/// real time since start. Actions:
-/// <c>tap X Y</c> or <c>tap @ObjectName</c>; <c>press X Y</c>; <c>move X Y</c>; <c>release X Y</c>;
-/// <c>swipe X1 Y1 X2 Y2 DURATION</c>; <c>key space|left|right|up|down|escape</c>.
-/// Coordinates are canvas units (1080×1920, origin top-left).
+/// game seconds since start, the clock the screenshots use (it keeps running while play is paused).
+/// Actions: <c>tap X Y</c> or <c>tap @Name</c>; <c>press X Y</c>; <c>move X Y</c>; <c>release X Y</c>;
+/// <c>swipe X1 Y1 X2 Y2 [DURATION]</c>; <c>key space|left|right|up|down|escape</c>.
+/// Coordinates are canvas units (1080×1920, origin top-left). A tap's name may carry the names of
+/// ancestors (<c>@Row_ArmStrength/Buy</c>) or pick one of several (<c>@Buy#3</c>, counted from 1).
 /// </summary>
 public sealed class InputScript
 {
     public enum Action { Tap, Press, Move, Release, Swipe, Key }
 
-    public sealed record Step(float Time, Action Kind, Vector2 From, Vector2 To, float Duration, string? Target, string? Key);
+    /// <summary>One step; <paramref name="Index"/> is 0 unless the tap's name picked one of several.</summary>
+    public sealed record Step(int Line, float Time, Action Kind, Vector2 From, Vector2 To, float Duration, string? Target, int Index, string? Key);
+
+    private static readonly string[] KeyNames = ["space", "left", "right", "up", "down", "escape"];
 
     public IReadOnlyList<Step> Steps { get; }
+    /// <summary>The file (or other name) the script came from, for messages.</summary>
+    public string Source { get; }
 
-    private InputScript(List<Step> steps) => Steps = steps;
+    private InputScript(List<Step> steps, string source)
+    {
+        Steps = steps;
+        Source = source;
+    }
 
     public static InputScript Parse(string text, string source = "input script")
     {
@@ -26,59 +36,98 @@ public sealed class InputScript
         var lines = text.Split('\n');
         for (int n = 0; n < lines.Length; n++)
         {
-            var line = lines[n];
-            int hash = line.IndexOf('#');
-            if (hash >= 0) line = line[..hash];
+            var line = WithoutComment(lines[n]);
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length == 0) continue;
             try
             {
-                steps.Add(ParseStep(parts));
+                steps.Add(ParseStep(n + 1, parts));
             }
-            catch (Exception e) when (e is FormatException or IndexOutOfRangeException or ArgumentException)
+            catch (FormatException e)
             {
                 throw new FormatException($"{source}, line {n + 1}: '{lines[n].Trim()}': {e.Message}", e);
             }
         }
-        steps.Sort((a, b) => a.Time.CompareTo(b.Time));
-        return new InputScript(steps);
+        // Stable: steps at the same time keep the file's order.
+        return new InputScript(steps.OrderBy(s => s.Time).ToList(), source);
     }
 
     public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
 
-    private static Step ParseStep(string[] p)
+    // '#' inside a name ("@Buy#3") picks a button; anywhere else it starts a comment.
+    private static string WithoutComment(string line)
     {
-        float time = F(p[0]);
-        string action = p[1].ToLowerInvariant();
-        switch (action)
+        for (int hash = line.IndexOf('#'); hash >= 0; hash = line.IndexOf('#', hash + 1))
         {
-            case "tap" when p[2].StartsWith('@'):
-                return new Step(time, Action.Tap, default, default, 0, p[2][1..], null);
-            case "tap":
-                return new Step(time, Action.Tap, V(p, 2), V(p, 2), 0, null, null);
-            case "press":
-                return new Step(time, Action.Press, V(p, 2), V(p, 2), 0, null, null);
-            case "move":
-                return new Step(time, Action.Move, V(p, 2), V(p, 2), 0, null, null);
-            case "release":
-                return new Step(time, Action.Release, V(p, 2), V(p, 2), 0, null, null);
-            case "swipe":
-                return new Step(time, Action.Swipe, V(p, 2), V(p, 4), p.Length > 6 ? F(p[6]) : 0.2f, null, null);
-            case "key":
-                var key = p[2].ToLowerInvariant();
-                if (key is not ("space" or "left" or "right" or "up" or "down" or "escape"))
-                    throw new FormatException($"unknown key '{p[2]}'");
-                return new Step(time, Action.Key, default, default, 0, null, key);
-            default:
-                throw new FormatException($"unknown action '{p[1]}'");
+            int word = line.LastIndexOfAny([' ', '\t'], hash) + 1;
+            if (line[word] != '@' || word == hash) return line[..hash];
         }
+        return line;
     }
 
-    private static float F(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
-    private static Vector2 V(string[] p, int i) => new(F(p[i]), F(p[i + 1]));
+    private static Step ParseStep(int line, string[] p)
+    {
+        if (p.Length < 2) throw new FormatException("expected SECONDS ACTION ..., e.g. '1.5 tap 540 960'");
+        float time = Number(p[0], "a time in seconds");
+        if (time < 0) throw new FormatException($"'{p[0]}' is not a time in seconds (0 or more)");
+        var args = p.AsSpan(2);
+        switch (p[1].ToLowerInvariant())
+        {
+            case "tap" when args.Length == 1 && args[0].StartsWith('@'):
+                var (target, index) = Name(args[0][1..]);
+                return new Step(line, time, Action.Tap, default, default, 0, target, index, null);
+            case "tap":
+                var at = Point(args, "tap takes X Y or @Name");
+                return new Step(line, time, Action.Tap, at, at, 0, null, 0, null);
+            case "press":
+                return Simple(Action.Press, Point(args, "press takes X Y"));
+            case "move":
+                return Simple(Action.Move, Point(args, "move takes X Y"));
+            case "release":
+                return Simple(Action.Release, Point(args, "release takes X Y"));
+            case "swipe":
+                const string swipeUsage = "swipe takes X1 Y1 X2 Y2 and an optional DURATION in seconds";
+                if (args.Length is not (4 or 5)) throw new FormatException(swipeUsage);
+                float duration = args.Length == 5 ? Number(args[4], "a duration in seconds") : 0.2f;
+                if (duration < 0) throw new FormatException($"'{args[4]}' is not a duration in seconds (0 or more)");
+                return new Step(line, time, Action.Swipe, Point(args[..2], swipeUsage), Point(args[2..4], swipeUsage), duration, null, 0, null);
+            case "key":
+                var key = args.Length == 1 ? args[0].ToLowerInvariant() : "";
+                if (Array.IndexOf(KeyNames, key) < 0)
+                    throw new FormatException($"key takes one of {string.Join(", ", KeyNames)}{(args.Length == 1 ? $", not '{args[0]}' (unknown key)" : "")}");
+                return new Step(line, time, Action.Key, default, default, 0, null, 0, key);
+            default:
+                throw new FormatException($"unknown action '{p[1]}'; expected tap, press, move, release, swipe or key");
+        }
+
+        Step Simple(Action kind, Vector2 at) => new(line, time, kind, at, at, 0, null, 0, null);
+    }
+
+    private static (string Path, int Index) Name(string name)
+    {
+        int hash = name.LastIndexOf('#');
+        string path = hash >= 0 ? name[..hash] : name;
+        int index = 0;
+        if (hash >= 0 && (!int.TryParse(name[(hash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out index) || index < 1))
+            throw new FormatException($"'#{name[(hash + 1)..]}' does not pick a place: use #1, #2, ...");
+        if (path.Length == 0 || path.Split('/').Any(part => part.Length == 0))
+            throw new FormatException($"'@{name}' is not a name: expected @Name, @Outer/Name or @Name#2");
+        return (path, index);
+    }
+
+    private static Vector2 Point(ReadOnlySpan<string> args, string usage)
+    {
+        if (args.Length != 2) throw new FormatException(usage);
+        return new Vector2(Number(args[0], "a coordinate"), Number(args[1], "a coordinate"));
+    }
+
+    private static float Number(string s, string what) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f)
+            ? f
+            : throw new FormatException($"'{s}' is not {what}");
 }
 
-/// <summary>Feeds a script into the touch input as real time passes.</summary>
+/// <summary>Feeds a script into the touch input as game time passes. A tap whose name finds no single object stops the script.</summary>
 public sealed class InputScriptPlayer
 {
     /// <summary>Keyboard swipes move the finger this far, in canvas units.</summary>
@@ -87,6 +136,7 @@ public sealed class InputScriptPlayer
     private readonly InputScript script;
     private readonly TouchInput input;
     private readonly Log log;
+    private readonly List<Vector2> found = new();
     private int next;
     private InputScript.Step? swipe;
     private double swipeStart;
@@ -99,6 +149,8 @@ public sealed class InputScriptPlayer
     }
 
     public bool Finished => next >= script.Steps.Count && swipe == null;
+    /// <summary>Why the script stopped early (file, line and reason), or null.</summary>
+    public string? Failure { get; private set; }
 
     internal void Advance(double now)
     {
@@ -121,11 +173,7 @@ public sealed class InputScriptPlayer
         {
             case InputScript.Action.Tap:
                 var at = s.From;
-                if (s.Target != null && !(input.Router?.TryFindCentre(s.Target, out at) ?? false))
-                {
-                    log.Warning($"Scripted tap: no active UI object named '{s.Target}'.");
-                    break;
-                }
+                if (s.Target != null && !TryFind(s, out at)) return;
                 input.Press(at);
                 input.Release(at);
                 break;
@@ -141,6 +189,23 @@ public sealed class InputScriptPlayer
                 ApplyKey(input, s.Key!);
                 break;
         }
+    }
+
+    private bool TryFind(InputScript.Step s, out Vector2 at)
+    {
+        found.Clear();
+        input.Router?.FindCentres(s.Target!, found);
+        string? problem =
+            found.Count == 0 ? $"no active UI object is named '{s.Target}'"
+            : s.Index > found.Count ? $"'{s.Target}#{s.Index}' asks for number {s.Index}, but only {found.Count} are shown"
+            : s.Index == 0 && found.Count > 1 ? $"{found.Count} active UI objects are named '{s.Target}': add the name of one's parent (Parent/{s.Target}) or a number ({s.Target}#2)"
+            : null;
+        at = problem == null ? found[Math.Max(s.Index, 1) - 1] : default;
+        if (problem == null) return true;
+        Failure = $"{script.Source}, line {s.Line}: {problem}";
+        log.Error($"Input script stopped: {Failure}.");
+        next = script.Steps.Count;
+        return false;
     }
 
     /// <summary>The desktop keys: space taps, arrows swipe, escape goes back.</summary>

@@ -11,8 +11,12 @@ public interface IPointerRouter
     bool PointerDown(Vector2 canvasPosition);
     void PointerDrag(Vector2 canvasPosition);
     void PointerUp(Vector2 canvasPosition);
-    /// <summary>Centre of the active UI object named <paramref name="name"/>, for scripted clicks.</summary>
-    bool TryFindCentre(string name, out Vector2 canvasPosition);
+    /// <summary>
+    /// Adds the centres of the active UI objects <paramref name="path"/> names, for scripted clicks:
+    /// "Name", or "Outer/Name" where each earlier name is an ancestor (not necessarily the parent).
+    /// The top-most canvas comes first, tree order within a canvas.
+    /// </summary>
+    void FindCentres(string path, List<Vector2> centres);
 }
 
 /// <summary>
@@ -26,6 +30,7 @@ public sealed class TouchInput
     public const float TapMaxDistance = 40f;
 
     private readonly Clock clock;
+    private readonly CallGuard guard;
     private bool pressedNow, releasedNow, movedNow;
     private Vector2 pressPosition, pending;
     private double pressTime;
@@ -34,9 +39,16 @@ public sealed class TouchInput
     private Vector2 swipeQueued;
     private bool backQueued;
 
-    internal TouchInput(Clock clock) => this.clock = clock;
+    internal TouchInput(Clock clock, CallGuard guard)
+    {
+        this.clock = clock;
+        this.guard = guard;
+    }
 
     public IPointerRouter? Router { get; set; }
+
+    /// <summary>While set (a full-screen overlay is up) the scene gets no taps, swipes or back presses, keyboard ones included; the UI still gets the pointer.</summary>
+    public bool SceneBlocked { get; set; }
 
     public bool IsDown { get; private set; }
     public Vector2 Position { get; private set; }
@@ -94,12 +106,14 @@ public sealed class TouchInput
         {
             Position = pending;
         }
+        // A gesture under way when the scene is blocked goes to the UI, which ignores a press it never saw.
+        if (SceneBlocked && IsDown) uiOwnsGesture = true;
 
         if (IsDown && Position != previous)
         {
             FrameDelta = Position - previous;
             if (uiOwnsGesture) Router?.PointerDrag(Position);
-            else Swiped?.Invoke(FrameDelta);
+            else guard.Invoke(Swiped, FrameDelta, nameof(Swiped));
         }
 
         if (releasedNow && IsDown)
@@ -107,27 +121,32 @@ public sealed class TouchInput
             IsDown = false;
             if (uiOwnsGesture) Router?.PointerUp(Position);
             else if (clock.RealNow - pressTime <= TapMaxSeconds && Vector2.Distance(Position, pressPosition) <= TapMaxDistance)
-                Tapped?.Invoke();
+                guard.Invoke(Tapped, nameof(Tapped));
             uiOwnsGesture = false;
         }
 
         pressedNow = movedNow = releasedNow = false;
+        if (SceneBlocked)
+        {
+            tapQueued = backQueued = false;
+            swipeQueued = Vector2.Zero;
+        }
 
         if (tapQueued)
         {
             tapQueued = false;
-            Tapped?.Invoke();
+            guard.Invoke(Tapped, nameof(Tapped));
         }
         if (swipeQueued != Vector2.Zero)
         {
             var s = swipeQueued;
             swipeQueued = Vector2.Zero;
-            Swiped?.Invoke(s);
+            guard.Invoke(Swiped, s, nameof(Swiped));
         }
         if (backQueued)
         {
             backQueued = false;
-            BackPressed?.Invoke();
+            guard.Invoke(BackPressed, nameof(BackPressed));
         }
     }
 }

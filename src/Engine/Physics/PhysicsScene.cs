@@ -83,8 +83,8 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, IDisposable
         if (c.Scene != this) return;
         triggers.Remove(c);
         DetachCollider(c);
-        triggerPairs.Forget(c, static (survivor, gone) => NotifyOne<ITriggerListener>(survivor, gone, static (l, o) => l.OnTriggerExit(o)));
-        contactPairs.Forget(c, static (survivor, gone) => NotifyOne<ICollisionListener>(survivor, gone, static (l, o) => l.OnCollisionExit(o)));
+        triggerPairs.Forget(c, static (survivor, gone) => NotifyOne<ITriggerListener>(survivor, gone, nameof(ITriggerListener.OnTriggerExit), static (l, o) => l.OnTriggerExit(o)));
+        contactPairs.Forget(c, static (survivor, gone) => NotifyOne<ICollisionListener>(survivor, gone, nameof(ICollisionListener.OnCollisionExit), static (l, o) => l.OnCollisionExit(o)));
         c.Scene = null;
     }
 
@@ -339,26 +339,30 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, IDisposable
 
     // ---- listener delivery ----
 
-    private static void EnterTrigger(Collider a, Collider b) => Notify<ITriggerListener>(a, b, static (l, o) => l.OnTriggerEnter(o));
-    private static void StayTrigger(Collider a, Collider b) => Notify<ITriggerListener>(a, b, static (l, o) => l.OnTriggerStay(o));
-    private static void ExitTrigger(Collider a, Collider b) => Notify<ITriggerListener>(a, b, static (l, o) => l.OnTriggerExit(o));
-    private static void EnterContact(Collider a, Collider b) => Notify<ICollisionListener>(a, b, static (l, o) => l.OnCollisionEnter(o));
-    private static void StayContact(Collider a, Collider b) => Notify<ICollisionListener>(a, b, static (l, o) => l.OnCollisionStay(o));
-    private static void ExitContact(Collider a, Collider b) => Notify<ICollisionListener>(a, b, static (l, o) => l.OnCollisionExit(o));
+    private static void EnterTrigger(Collider a, Collider b) => Notify<ITriggerListener>(a, b, nameof(ITriggerListener.OnTriggerEnter), static (l, o) => l.OnTriggerEnter(o));
+    private static void StayTrigger(Collider a, Collider b) => Notify<ITriggerListener>(a, b, nameof(ITriggerListener.OnTriggerStay), static (l, o) => l.OnTriggerStay(o));
+    private static void ExitTrigger(Collider a, Collider b) => Notify<ITriggerListener>(a, b, nameof(ITriggerListener.OnTriggerExit), static (l, o) => l.OnTriggerExit(o));
+    private static void EnterContact(Collider a, Collider b) => Notify<ICollisionListener>(a, b, nameof(ICollisionListener.OnCollisionEnter), static (l, o) => l.OnCollisionEnter(o));
+    private static void StayContact(Collider a, Collider b) => Notify<ICollisionListener>(a, b, nameof(ICollisionListener.OnCollisionStay), static (l, o) => l.OnCollisionStay(o));
+    private static void ExitContact(Collider a, Collider b) => Notify<ICollisionListener>(a, b, nameof(ICollisionListener.OnCollisionExit), static (l, o) => l.OnCollisionExit(o));
 
     /// <summary>Calls the listeners on each collider's own object with the other collider.</summary>
-    private static void Notify<T>(Collider a, Collider b, Action<T, Collider> call) where T : class
+    private static void Notify<T>(Collider a, Collider b, string callback, Action<T, Collider> call) where T : class
     {
-        NotifyOne(a, b, call);
-        NotifyOne(b, a, call);
+        NotifyOne(a, b, callback, call);
+        NotifyOne(b, a, callback, call);
     }
 
-    private static void NotifyOne<T>(Collider self, Collider other, Action<T, Collider> call) where T : class
+    private static void NotifyOne<T>(Collider self, Collider other, string callback, Action<T, Collider> call) where T : class
     {
         if (!self.Exists) return;
         var components = self.GameObject.AllComponents;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is T listener && components[i].Exists) call(listener, other);
+        {
+            if (components[i] is not T listener || !components[i].Exists) continue;
+            try { call(listener, other); }
+            catch (Exception e) { GameHost.Current.Guard.Report(e, components[i], callback); }
+        }
     }
 
     public void Dispose()

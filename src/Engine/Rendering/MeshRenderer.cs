@@ -62,7 +62,7 @@ public sealed class MeshRenderer : Component
     internal bool OwnsMaterial => ownsMaterial;
 
     // A renderer's own material stays its own: the copy gets a material of its own too.
-    internal override void OnCopied()
+    protected internal override void OnCopied()
     {
         if (ownsMaterial && sharedMaterial != null) sharedMaterial = sharedMaterial.Clone();
     }

@@ -182,7 +182,7 @@ public sealed class ParticleSystem : Component
         n = Math.Min(n, capacity - count);
         if (n <= 0) return;
 
-        var random = GameHost.Current.Random;
+        var random = GameHost.Current.CosmeticRandom;
         float scale = EffectScale;
         var origin = Transform.Position;
         var up = Transform.Up;

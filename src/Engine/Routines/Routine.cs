@@ -15,7 +15,7 @@ public sealed class Routine
     }
 
     public Component Owner { get; }
-    public bool IsRunning { get; private set; } = true;
+    public bool IsRunning { get; internal set; } = true;
     internal IEnumerator Body { get; }
     internal Routine? Parent { get; }
 
@@ -24,8 +24,8 @@ public sealed class Routine
     internal Func<bool>? Condition;
     internal Routine? Child;
     internal long YieldFrame;
-
-    internal void End() => IsRunning = false;
+    /// <summary>Inside its body's MoveNext: disposing now would run its finally blocks mid-step.</summary>
+    internal bool Stepping;
 }
 
 /// <summary>Advances every routine of a host once per frame.</summary>
@@ -35,11 +35,13 @@ public sealed class RoutineScheduler
     private readonly List<Routine> routines = new();
     private readonly Clock clock;
     private readonly Log log;
+    private readonly CallGuard guard;
 
-    internal RoutineScheduler(Clock clock, Log log)
+    internal RoutineScheduler(Clock clock, Log log, CallGuard guard)
     {
         this.clock = clock;
         this.log = log;
+        this.guard = guard;
     }
 
     public int Count => routines.Count;
@@ -47,10 +49,10 @@ public sealed class RoutineScheduler
     internal Routine Start(Component owner, IEnumerator body, Routine? parent = null)
     {
         var routine = new Routine(owner, body, parent);
-        if (!owner.Exists || (owner.created && !owner.GameObject.ActiveInHierarchy))
+        if (!owner.Exists || (owner.LifecycleState != ComponentState.Dormant && !owner.GameObject.ActiveInHierarchy))
         {
             log.Warning($"Routine not started: {owner} is inactive or destroyed.");
-            routine.End();
+            End(routine);
             return routine;
         }
         routines.Add(routine);
@@ -61,7 +63,7 @@ public sealed class RoutineScheduler
     internal void Stop(Routine routine)
     {
         if (!routine.IsRunning) return;
-        routine.End();
+        End(routine);
         // A nested routine belongs to its parent; a yielded handle runs on independently.
         if (routine.Child?.Parent == routine) Stop(routine.Child);
     }
@@ -69,7 +71,22 @@ public sealed class RoutineScheduler
     internal void StopAll(Component owner)
     {
         for (int i = 0; i < routines.Count; i++)
-            if (routines[i].Owner == owner) routines[i].End();
+            if (routines[i].Owner == owner && routines[i].IsRunning) End(routines[i]);
+    }
+
+    /// <summary>Ends a routine for any reason; its body is disposed, so its finally blocks run.</summary>
+    private void End(Routine r)
+    {
+        if (!r.IsRunning) return;
+        r.IsRunning = false;
+        if (!r.Stepping) DisposeBody(r);
+    }
+
+    private void DisposeBody(Routine r)
+    {
+        if (r.Body is not IDisposable disposable) return;
+        try { disposable.Dispose(); }
+        catch (Exception e) { guard.Report(e, r.Owner, "routine"); }
     }
 
     internal void Tick()
@@ -89,10 +106,22 @@ public sealed class RoutineScheduler
         Routine.WaitKind.NextFrame => true,
         Routine.WaitKind.GameTime => clock.Now >= r.Deadline,
         Routine.WaitKind.RealTime => clock.RealNow >= r.Deadline,
-        Routine.WaitKind.Condition => r.Condition!(),
+        Routine.WaitKind.Condition => ConditionHolds(r),
         Routine.WaitKind.Child => !r.Child!.IsRunning,
         _ => true,
     };
+
+    // The condition is the routine's own code: a failure ends the routine like a failing body.
+    private bool ConditionHolds(Routine r)
+    {
+        try { return r.Condition!(); }
+        catch (Exception e)
+        {
+            End(r);
+            guard.Report(e, r.Owner, "routine");
+            return false;
+        }
+    }
 
     private void Step(Routine r)
     {
@@ -100,18 +129,28 @@ public sealed class RoutineScheduler
         r.Child = null;
         r.Condition = null;
         bool more;
+        r.Stepping = true;
         try
         {
             more = r.Body.MoveNext();
         }
         catch (Exception e)
         {
-            log.Error($"Routine of {r.Owner} failed: {e}");
-            more = false;
+            r.Stepping = false;
+            End(r);
+            guard.Report(e, r.Owner, "routine");
+            return;
         }
-        if (!more || !r.IsRunning)
+        r.Stepping = false;
+        if (!r.IsRunning)
         {
-            r.End();
+            // Stopped from inside its own body: the dispose put off until now.
+            DisposeBody(r);
+            return;
+        }
+        if (!more)
+        {
+            End(r);
             return;
         }
 

@@ -27,20 +27,26 @@ public sealed class Scene
         if (roots.Remove(go)) roots.Add(go);
     }
 
-    /// <summary>Every object of the scene in tree order, inactive ones included.</summary>
-    public IEnumerable<GameObject> AllObjects()
+    /// <summary>
+    /// First object in tree order that <paramref name="match"/> accepts, without allocating.
+    /// <paramref name="activeOnly"/> skips inactive objects and everything below them.
+    /// </summary>
+    public GameObject? FindFirst<TState>(TState state, Func<GameObject, TState, bool> match, bool activeOnly)
     {
         for (int i = 0; i < roots.Count; i++)
-            foreach (var go in Walk(roots[i].Transform))
-                yield return go;
+            if (Search(roots[i].Transform, state, match, activeOnly) is { } found) return found;
+        return null;
     }
 
-    private static IEnumerable<GameObject> Walk(Transform t)
+    private static GameObject? Search<TState>(Transform t, TState state, Func<GameObject, TState, bool> match, bool activeOnly)
     {
-        yield return t.GameObject;
-        for (int i = 0; i < t.ChildCount; i++)
-            foreach (var go in Walk(t.GetChild(i)))
-                yield return go;
+        var go = t.GameObject;
+        if (activeOnly && !go.ActiveSelf) return null;
+        if (match(go, state)) return go;
+        var kids = t.children;
+        for (int i = 0; i < kids.Count; i++)
+            if (Search(kids[i], state, match, activeOnly) is { } found) return found;
+        return null;
     }
 
     /// <summary>Visits every object in tree order without allocating; used by per-frame systems.</summary>

@@ -20,12 +20,12 @@ public sealed class SceneLoad
 
     internal Scene? Prepared { get; set; }
 
-    internal void Finish(bool cancelled)
+    internal void Finish(bool cancelled, CallGuard guard)
     {
         IsCancelled = cancelled;
         IsDone = true;
         if (!cancelled) Progress = 1f;
-        Completed?.Invoke(this);
+        guard.Invoke(Completed, this, nameof(Completed));
     }
 }
 
@@ -34,13 +34,15 @@ public sealed class SceneManager
 {
     private readonly Dictionary<string, SceneBuilder> builders = new();
     private readonly Log log;
+    private readonly CallGuard guard;
     private string? pendingImmediate;
     private SceneLoad? pendingBackground;
     private Scene? building;
 
-    internal SceneManager(Log log)
+    internal SceneManager(Log log, CallGuard guard)
     {
         this.log = log;
+        this.guard = guard;
         ActiveScene = new Scene("Empty") { IsLive = true };
         PersistentScene = new Scene("KeptAcrossScenes") { IsLive = true };
         TemplateScene = new Scene("Templates");
@@ -83,17 +85,21 @@ public sealed class SceneManager
         if (pendingBackground != null)
         {
             log.Warning($"Background load of '{pendingBackground.SceneName}' replaced by '{name}'.");
-            pendingBackground.Finish(cancelled: true);
+            pendingBackground.Finish(cancelled: true, guard);
         }
         pendingBackground = new SceneLoad(name);
         return pendingBackground;
     }
 
-    /// <summary>Every object of the running scenes (active and kept), in tree order.</summary>
-    internal IEnumerable<GameObject> EnumerateLive()
+    /// <summary>First object of the running scenes (active, then kept) that <paramref name="match"/> accepts; allocation-free.</summary>
+    internal GameObject? FindLive<TState>(TState state, Func<GameObject, TState, bool> match, bool activeOnly) =>
+        ActiveScene.FindFirst(state, match, activeOnly) ?? PersistentScene.FindFirst(state, match, activeOnly);
+
+    /// <summary>Visits every object of the running scenes (active, then kept) in tree order.</summary>
+    internal void ForEachLive<TState>(TState state, Action<GameObject, TState> visit)
     {
-        foreach (var go in ActiveScene.AllObjects()) yield return go;
-        foreach (var go in PersistentScene.AllObjects()) yield return go;
+        ActiveScene.ForEachObject(state, visit);
+        PersistentScene.ForEachObject(state, visit);
     }
 
     /// <summary>Builds a tree dormant in the template scene.</summary>
@@ -117,7 +123,7 @@ public sealed class SceneManager
                 log.Warning($"Background load of '{pendingBackground.SceneName}' cancelled by the load of '{name}'.");
                 var cancelled = pendingBackground;
                 pendingBackground = null;
-                cancelled.Finish(cancelled: true);
+                cancelled.Finish(cancelled: true, guard);
             }
             Activate(Prepare(name));
             return;
@@ -134,7 +140,7 @@ public sealed class SceneManager
         {
             pendingBackground = null;
             Activate(load.Prepared);
-            load.Finish(cancelled: false);
+            load.Finish(cancelled: false, guard);
         }
     }
 
@@ -144,7 +150,7 @@ public sealed class SceneManager
         var previous = building;
         building = scene;
         try { builders[name](scene); }
-        catch (Exception e) { log.Error($"Building scene '{name}' failed: {e}"); }
+        catch (Exception e) { guard.Report(e, $"scene '{name}'", "building"); }
         finally { building = previous; }
         return scene;
     }
@@ -157,9 +163,10 @@ public sealed class SceneManager
         old.DestroyAll();
         ActiveScene = scene;
         scene.IsLive = true;
+        // Each callback is guarded, so a failing creation call cannot leave the scene half-awake.
         foreach (var root in scene.Roots.ToArray())
             if (root.Exists) root.AwakenTree();
-        SceneLoaded?.Invoke(scene.Name);
+        guard.Invoke(SceneLoaded, scene.Name, nameof(SceneLoaded));
     }
 
     internal void DestroyAllLive()

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>The one seeded random source of the game. Float ranges include both ends; integer ranges exclude the upper one.</summary>
+/// <summary>A seeded random stream. Float ranges include both ends; integer ranges exclude the upper one.</summary>
 public sealed class GameRandom
 {
     private Random random;
@@ -14,6 +14,9 @@ public sealed class GameRandom
     }
 
     public int Seed { get; private set; }
+
+    /// <summary>The cosmetic stream's seed, derived from the game's seed so a seeded run repeats its looks too.</summary>
+    public static int CosmeticSeed(int seed) => unchecked(seed * -1640531535 + 0x2545F491);
 
     public void Reseed(int seed)
     {
@@ -47,10 +50,12 @@ public sealed class GameRandom
     }
 }
 
-/// <summary>Class-wide shortcut to the running host's random source.</summary>
+/// <summary>Class-wide shortcut to the running host's gameplay random stream (and its cosmetic one).</summary>
 public static class Rand
 {
     private static GameRandom R => GameHost.Current.Random;
+    /// <summary>For looks only: draws here never change gameplay results.</summary>
+    public static GameRandom Cosmetic => GameHost.Current.CosmeticRandom;
     public static float Value => R.Value;
     public static float Range(float min, float max) => R.Range(min, max);
     public static int Range(int min, int maxExclusive) => R.Range(min, maxExclusive);

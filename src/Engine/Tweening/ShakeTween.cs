@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>
 /// Jitters a transform's local position around where it was when the shake started and brings it
-/// back there at the end. The path is drawn from the game's seeded random source at the start:
+/// back there at the end. The path is drawn from the seeded cosmetic random stream at the start:
 /// <c>vibrato</c> direction changes per second, each new direction turned away from the reverse of
 /// the last by up to <c>randomness</c> degrees, optionally shrinking to nothing.
 /// </summary>

@@ -11,13 +11,13 @@ public sealed class TweenManager
     private readonly List<Tween> tweens = new();
     private readonly List<Tween> starting = new();
     private readonly Clock clock;
-    private readonly Log log;
+    private readonly CallGuard guard;
     private int removed;
 
-    internal TweenManager(Clock clock, GameRandom random, Log log)
+    internal TweenManager(Clock clock, GameRandom random, CallGuard guard)
     {
         this.clock = clock;
-        this.log = log;
+        this.guard = guard;
         Random = random;
     }
 
@@ -148,8 +148,8 @@ public sealed class TweenManager
         }
         catch (Exception e)
         {
-            log.Error($"{t} failed and was killed: {e}");
             t.Die();
+            guard.Report(e, t, "tween (killed)");
         }
     }
 

@@ -43,9 +43,6 @@ public sealed class Canvas : Component
     /// <summary>A world-space canvas that turns to face the main camera every frame (labels over characters).</summary>
     public bool FacesCamera { get; set; }
 
-    public RectTransform RectTransform => Transform as RectTransform
-        ?? throw new InvalidOperationException($"Canvas '{Name}' needs a UI object (GameObject.CreateUI).");
-
     public bool IsScreenSpace => outer?.IsScreenSpace ?? renderMode != RenderMode.WorldSpace;
 
     /// <summary>Size of the canvas in canvas units (the reference 1080×1920 unless a scaler says otherwise).</summary>

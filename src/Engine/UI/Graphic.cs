@@ -10,9 +10,6 @@ public abstract class Graphic : Component
     /// <summary>The tint of the selectable that drives this graphic (normal, pressed, disabled…).</summary>
     internal Color StateTint { get; set; } = Color.White;
 
-    public RectTransform RectTransform => Transform as RectTransform
-        ?? throw new InvalidOperationException($"'{Name}' draws UI and needs a UI object (GameObject.CreateUI).");
-
     /// <summary>Whether this graphic takes a press at <paramref name="screen"/> (screen units), its rectangle already known to contain it.</summary>
     internal virtual bool TakesPressInsideRect(Canvas canvas, System.Numerics.Vector2 screen) => true;
 

@@ -23,7 +23,7 @@ public class ScrollRect : Component
     public float Velocity { get; private set; }
     public bool IsDragging { get; private set; }
 
-    private RectTransform View => Viewport ?? (RectTransform)Transform;
+    private RectTransform View => Viewport ?? RectTransform;
 
     /// <summary>Share of an item's size it may spill over its rectangle (shadows, outlines) and still be seen.</summary>
     private const float SpillShare = 0.25f;

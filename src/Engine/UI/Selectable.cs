@@ -126,12 +126,12 @@ public class Button : Selectable
     internal override void PointerUp(Vector2 screen, bool over)
     {
         base.PointerUp(screen, over);
-        if (over && IsInteractable()) Clicked?.Invoke();
+        if (over && IsInteractable()) GameHost.Current.Guard.Invoke(Clicked, nameof(Clicked));
     }
 
     /// <summary>Clicks from code, as a finger would (nothing happens when not interactable).</summary>
     public void Click()
     {
-        if (IsActiveAndEnabled && IsInteractable()) Clicked?.Invoke();
+        if (IsActiveAndEnabled && IsInteractable()) GameHost.Current.Guard.Invoke(Clicked, nameof(Clicked));
     }
 }

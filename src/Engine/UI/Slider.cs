@@ -76,7 +76,7 @@ public class Slider : Component
         if (v == value) return;
         value = v;
         Refresh();
-        if (notify) ValueChanged?.Invoke(v);
+        if (notify) GameHost.Current.Guard.Invoke(ValueChanged, v, nameof(ValueChanged));
     }
 
     private void Refresh()

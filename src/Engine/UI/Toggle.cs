@@ -55,7 +55,7 @@ public class Toggle : Selectable
         isOn = value;
         if (value) group?.TurnOffOthers(this);
         ShowGraphic();
-        if (notify) Changed?.Invoke(value);
+        if (notify) GameHost.Current.Guard.Invoke(Changed, value, nameof(Changed));
     }
 
     private void ShowGraphic()

@@ -225,29 +225,44 @@ public sealed class UiEventSystem : IPointerRouter, IEngineSystem
 
     private static void ViewCorners(ScrollRect s, Span<Vector2> corners)
     {
-        var view = s.Viewport ?? (RectTransform)s.Transform;
+        var view = s.Viewport ?? s.RectTransform;
         var canvas = s.GetComponentInParent<Canvas>();
         if (canvas == null) { corners.Clear(); return; }
         canvas.ScreenCorners(view, corners);
     }
 
-    /// <summary>Centre of the active UI object named <paramref name="name"/> in screen units, the top-most one when several share the name.</summary>
-    public bool TryFindCentre(string name, out Vector2 canvasPosition)
+    public void FindCentres(string path, List<Vector2> centres)
     {
         PrepareCanvases();
-        Span<Vector2> corners = stackalloc Vector2[4];
+        var names = path.Split('/');
         var list = CanvasesInDrawOrder;
         for (int i = list.Count - 1; i >= 0; i--)
+            if (list[i].IsActiveAndEnabled) CollectNamed(list[i], list[i].Transform, names, 0, centres);
+    }
+
+    // matched: how many of the leading names an ancestor of t has already answered.
+    private static void CollectNamed(Canvas canvas, Transform t, string[] names, int matched, List<Vector2> centres)
+    {
+        if (!t.GameObject.ActiveSelf) return;
+        if (t.GameObject.Name == names[matched])
         {
-            if (!list[i].IsActiveAndEnabled) continue;
-            var found = list[i].Transform.GameObject.Name == name ? list[i].Transform : list[i].Transform.FindDeep(name);
-            if (found is not RectTransform rt || !found.GameObject.ActiveInHierarchy) continue;
-            list[i].ScreenCorners(rt, corners);
-            canvasPosition = (corners[0] + corners[1] + corners[2] + corners[3]) / 4f;
-            return true;
+            if (matched == names.Length - 1)
+            {
+                if (t is RectTransform rt)
+                {
+                    Span<Vector2> corners = stackalloc Vector2[4];
+                    canvas.ScreenCorners(rt, corners);
+                    centres.Add((corners[0] + corners[1] + corners[2] + corners[3]) / 4f);
+                }
+            }
+            else matched++;
         }
-        canvasPosition = default;
-        return false;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            // A nested canvas is searched as a canvas of its own.
+            if (child.GameObject.GetComponent<Canvas>() == null) CollectNamed(canvas, child, names, matched, centres);
+        }
     }
 
     /// <summary>Screen-unit corners of a UI element (bottom-left, top-left, top-right, bottom-right), for tests and tools.</summary>

@@ -15,11 +15,16 @@ public sealed class ContentReport
     /// <summary>Template and sprite paths the content names that are not registered (yet); not faults of the content files.</summary>
     public SortedSet<string> Unregistered { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Each fault as an error; what is still unregistered as one warning, since the game runs without it until it is used.</summary>
+    /// <summary>
+    /// Each fault as an error; what is still unregistered as one summary line, since the game runs
+    /// without it until it is used, and the names as a detail (--verbose).
+    /// </summary>
     public void WriteTo(Log log)
     {
         foreach (var problem in Problems) log.Error("Content: " + problem);
-        if (Unregistered.Count > 0) log.Warning($"Content names {Unregistered.Count} templates or sprites nobody has registered: {string.Join(", ", Unregistered)}");
+        if (Unregistered.Count == 0) return;
+        log.Warning($"Content names {Unregistered.Count} templates or sprites nobody has registered yet (--verbose lists them).");
+        log.Debug($"Unregistered: {string.Join(", ", Unregistered)}");
     }
 }
 

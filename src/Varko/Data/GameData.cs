@@ -7,6 +7,7 @@ public class GameData : DataAsset
 {
     public Template? playerPrefab;
     public Template? sceneUI;
+    public MatchCamera.CameraData? cameraData;
     /// <summary>Used in ad reports ("SuperPunch " + name).</summary>
     public string competitionName = "";
 }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Animation;
 using Engine.Physics;
 using Varko.Characters.Rig;
+using Varko.Scenes;
 
 namespace Varko.Debug;
 
@@ -19,23 +20,21 @@ internal static class CharacterShowcase
     {
         var host = GameHost.Current;
 
-        var sky = scene.Lighting;
-        sky.SkyTop = Color.FromHex("#3E8FE0");
-        sky.SkyHorizon = Color.FromHex("#CDEBFF");
-        sky.AmbientSky = Color.FromHex("#B4D2F0");
-        sky.AmbientGround = Color.FromHex("#8A7560");
-        sky.FogColor = Color.FromHex("#CDEBFF");
-        sky.FogStart = 12f;
-        sky.FogEnd = 40f;
-        sky.ShadowDistance = 12f;
-
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>().FieldOfView = 46f;
-        camera.Transform.Position = new Vector3(0f, 2.2f, -6.6f);
-        camera.Transform.LookAt(new Vector3(0.1f, 1.45f, 1.2f));
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>().Intensity = 1.05f;
-        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        StageBuilder.Build(scene, new StageData
+        {
+            skyTop = Color.FromHex("#3E8FE0"),
+            skyHorizon = Color.FromHex("#CDEBFF"),
+            ambientSky = Color.FromHex("#B4D2F0"),
+            ambientGround = Color.FromHex("#8A7560"),
+            fogColor = Color.FromHex("#CDEBFF"),
+            fogStart = 12f,
+            fogEnd = 40f,
+            shadowDistance = 12f,
+            sunIntensity = 1.05f,
+            fieldOfView = 46f,
+            cameraPosition = new Vector3(0f, 2.2f, -6.6f),
+            cameraLookAt = new Vector3(0.1f, 1.45f, 1.2f),
+        });
 
         var ground = new GameObject("Ground");
         var plane = ground.AddComponent<MeshRenderer>();

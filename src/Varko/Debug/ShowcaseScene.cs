@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Varko.Scenes;
 
 namespace Varko.Debug;
 
@@ -11,25 +12,22 @@ internal static class ShowcaseScene
 {
     public static void Build(Scene scene)
     {
-        var sky = scene.Lighting;
-        sky.SkyTop = Color.FromHex("#2F8CEB");
-        sky.SkyHorizon = Color.FromHex("#BFE6FF");
-        sky.AmbientSky = Color.FromHex("#A9CCF2");
-        sky.AmbientGround = Color.FromHex("#7D6B55");
-        sky.FogColor = Color.FromHex("#BFE6FF");
-        sky.FogStart = 14f;
-        sky.FogEnd = 55f;
-        sky.ShadowDistance = 16f;
-
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>().FieldOfView = 50f;
-        camera.Transform.Position = new Vector3(0f, 4.2f, -8.5f);
-        camera.Transform.LookAt(new Vector3(0f, 0.9f, 0.6f));
-
-        var sun = new GameObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.Intensity = 1.05f;
-        sun.Transform.EulerAngles = new Vector3(52f, -35f, 0f);
+        StageBuilder.Build(scene, new StageData
+        {
+            skyTop = Color.FromHex("#2F8CEB"),
+            skyHorizon = Color.FromHex("#BFE6FF"),
+            ambientSky = Color.FromHex("#A9CCF2"),
+            ambientGround = Color.FromHex("#7D6B55"),
+            fogColor = Color.FromHex("#BFE6FF"),
+            fogStart = 14f,
+            fogEnd = 55f,
+            shadowDistance = 16f,
+            sunIntensity = 1.05f,
+            sunAngles = new Vector3(52f, -35f, 0f),
+            fieldOfView = 50f,
+            cameraPosition = new Vector3(0f, 4.2f, -8.5f),
+            cameraLookAt = new Vector3(0f, 0.9f, 0.6f),
+        });
 
         Solid("Ground", Mesh.Plane, "#6DBE5A", Vector3.Zero, new Vector3(12f, 1f, 12f)).CastShadows = false;
         Solid("Ring", Mesh.Cylinder, "#F2D49B", new Vector3(0f, 0.05f, 0.6f), new Vector3(5.2f, 0.05f, 5.2f));

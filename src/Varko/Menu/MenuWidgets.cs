@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Varko.Data;
-using Varko.Hud;
 
 namespace Varko.Menu;
 
@@ -19,7 +18,7 @@ public static class MenuWidgets
     {
         var canvas = Canvas.Create(name);
         var bg = GameObject.CreateUI("Background", canvas.Transform);
-        ((RectTransform)bg.Transform).Stretch();
+        bg.RectTransform.Stretch();
         var image = bg.AddComponent<Image>();
         image.Sprite = Background(style);
         image.RaycastTarget = false;
@@ -51,7 +50,7 @@ public static class MenuWidgets
         text.Styled(size, style.textLight, TextFont.Display, TextAlignment.MiddleCenter, style.panelOutline, size * 0.06f, new Vector2(0, -size * 0.06f));
         text.BestFit = true;
         text.Wrap = false;
-        ((RectTransform)text.Transform).Place(anchor, new Vector2(1000, size * 1.3f), offset);
+        text.RectTransform.Place(anchor, new Vector2(1000, size * 1.3f), offset);
         return text;
     }
 
@@ -59,7 +58,7 @@ public static class MenuWidgets
     public static Image Icon(Transform parent, string name, string icon, Vector2 anchor, float size, Vector2 offset, Vector2? pivot = null)
     {
         var go = GameObject.CreateUI(name, parent);
-        ((RectTransform)go.Transform).Place(anchor, new Vector2(size, size), offset, pivot);
+        go.RectTransform.Place(anchor, new Vector2(size, size), offset, pivot);
         var image = go.AddComponent<Image>();
         image.Sprite = GameIcons.Get(icon);
         image.RaycastTarget = false;
@@ -70,13 +69,13 @@ public static class MenuWidgets
     public static Button RoundButton(Transform parent, string name, string label, Vector2 size, Color face, Color edge, MenuStyle style, float fontSize = 56)
     {
         var go = GameObject.CreateUI(name, parent);
-        ((RectTransform)go.Transform).SizeDelta = size;
+        go.RectTransform.SizeDelta = size;
         var image = go.AddComponent<Image>().Styled(face, style.cornerRadius, edge, 6f, new Vector2(0, -10), 4f, 0.25f);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
         var text = Label(go.Transform, "Label", label, fontSize, style.textLight);
         text.Styled(fontSize, style.textLight, TextFont.Display, TextAlignment.MiddleCenter, edge, 4f, new Vector2(0, -4));
-        ((RectTransform)text.Transform).Stretch();
+        text.RectTransform.Stretch();
         return button;
     }
 
@@ -84,7 +83,7 @@ public static class MenuWidgets
     public static RectTransform TabBar(Transform canvas, MenuStyle style, MenuScenes current)
     {
         var bar = GameObject.CreateUI("TabBar", canvas);
-        var barRect = (RectTransform)bar.Transform;
+        var barRect = bar.RectTransform;
         barRect.AnchorMin = Vector2.Zero;
         barRect.AnchorMax = new Vector2(1, 0);
         barRect.Pivot = new Vector2(0.5f, 0);
@@ -101,7 +100,7 @@ public static class MenuWidgets
     private static void Tab(RectTransform bar, MenuScenes scene, bool current, MenuStyle style, Vector2 offset, float width)
     {
         var go = GameObject.CreateUI("Tab_" + scene, bar);
-        ((RectTransform)go.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(width, style.tabBarHeight - 40), offset);
+        go.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(width, style.tabBarHeight - 40), offset);
         var face = go.AddComponent<Image>().Styled(current ? style.tabActive : style.tab.WithAlpha(0f), style.cornerRadius,
             current ? style.accentDark : null, current ? 6f : 0f, current ? new Vector2(0, -8) : null, 4f);
         var button = go.AddComponent<Button>();
@@ -114,6 +113,6 @@ public static class MenuWidgets
         label.Styled(40, style.textLight, TextFont.Display, TextAlignment.MiddleCenter, style.panelOutline, 4f);
         label.BestFit = true;
         label.Wrap = false;
-        ((RectTransform)label.Transform).Place(new Vector2(0.5f, 0f), new Vector2(width, 56), new Vector2(0, 16));
+        label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(width, 56), new Vector2(0, 16));
     }
 }

@@ -15,6 +15,8 @@ public sealed class UI_MainButtons : Component
     /// <summary>Raised before a tab switches scenes.</summary>
     public static event Action? OnButton;
 
+    static UI_MainButtons() => GameHost.ResetOnDispose(static () => OnButton = null);
+
     private string SceneName => menuScenes.ToString();
 
     protected override void OnCreate()

@@ -18,6 +18,15 @@ public sealed class VarkoSceneMenager : Component
     /// <summary>A request for a delayed scene switch: scene name and seconds to wait.</summary>
     public static event Action<string, float>? SceneEvent;
 
+    static VarkoSceneMenager() => GameHost.ResetOnDispose(static () =>
+    {
+        instance = null;
+        initialized = false;
+        asyncLoad = null;
+        tournamentName = competitionName = "";
+        SceneEvent = null;
+    });
+
     public static VarkoSceneMenager Instance
     {
         get

@@ -9,6 +9,9 @@ namespace Varko.Progression;
 /// </summary>
 public static class CryptedFileSaver
 {
+    /// <summary>Real saves are about a kilobyte; anything past this is damage, refused before decoding costs memory.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     public static bool IsFileExists(string path) => File.Exists(path);
 
     /// <summary>
@@ -21,13 +24,14 @@ public static class CryptedFileSaver
         ReplaceFile(path, stream => layout.Write(objectToSave, stream));
     }
 
-    /// <summary>The record in <paramref name="path"/>, or null if it is missing, damaged or holds another record.</summary>
+    /// <summary>The record in <paramref name="path"/>, or null if it is missing, damaged, too large or holds another record.</summary>
     public static T? LoadFileWithBinaryFormater<T>(string path) where T : class
     {
         try
         {
             var layout = SaveLayouts.For(typeof(T));
             using var stream = File.OpenRead(path);
+            if (stream.Length > MaxFileBytes) return null;
             return NrbfDecoder.Decode(stream) is ClassRecord root ? layout.Read(root) as T : null;
         }
         catch (Exception)
@@ -36,9 +40,12 @@ public static class CryptedFileSaver
         }
     }
 
+    /// <summary>Where a save is written before it replaces <paramref name="path"/>; a kill mid-save leaves it behind.</summary>
+    public static string TemporaryPath(string path) => path + ".tmp";
+
     internal static void ReplaceFile(string path, Action<Stream> write)
     {
-        string temporary = path + ".tmp";
+        string temporary = TemporaryPath(path);
         try
         {
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -55,7 +62,7 @@ public static class CryptedFileSaver
         }
     }
 
-    private static void TryDelete(string path)
+    internal static void TryDelete(string path)
     {
         try { File.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }

@@ -35,129 +35,104 @@ public sealed class PlayerStats : CharacterStats
     private static PlayerStatsData StatPreferences => UserStatPreferences.instance.playerStats;
 
     [JsonIgnore] public override float Money { get => money; set { money = value; Preferences.Money = value; SavePreferences(); } }
-    [JsonIgnore] public override float InitHealth { get => initHealth; set { initHealth = value; Preferences.InitHealth = value; SavePreferences(); } }
-    [JsonIgnore] public override float PhysicalCondition { get => physicalCondition; set { physicalCondition = value; Preferences.PhysicalCondition = value; SavePreferences(); } }
-    [JsonIgnore] public override float WillPower { get => willPower; set { willPower = value; Preferences.WillPower = value; SavePreferences(); } }
-    [JsonIgnore] public override float Stamina { get => stamina; set { stamina = value; Preferences.Stamina = value; SavePreferences(); } }
-    [JsonIgnore] public override float Concentration { get => concentration; set { concentration = value; Preferences.Concentration = value; SavePreferences(); } }
-    [JsonIgnore] public override float Lucky { get => lucky; set { lucky = value; Preferences.Lucky = value; SavePreferences(); } }
-    [JsonIgnore] public override float ArmStrength { get => armStrength; set { armStrength = value; Preferences.ArmStrength = value; SavePreferences(); } }
-    [JsonIgnore] public override float ArmAccuracy { get => armAccuracy; set { armAccuracy = value; Preferences.ArmAccuracy = value; SavePreferences(); } }
-    [JsonIgnore] public override float ArmSpeed { get => armSpeed; set { armSpeed = value; Preferences.ArmSpeed = value; SavePreferences(); } }
-    [JsonIgnore] public override float LegStrength { get => legStrength; set { legStrength = value; Preferences.LegStrength = value; SavePreferences(); } }
-    [JsonIgnore] public override float LegAccuracy { get => legAccuracy; set { legAccuracy = value; Preferences.LegAccuracy = value; SavePreferences(); } }
-    [JsonIgnore] public override float LegSpeed { get => legSpeed; set { legSpeed = value; Preferences.LegSpeed = value; SavePreferences(); } }
+    [JsonIgnore] public override float InitHealth { get => initHealth; set => SetValue(StatDataInfoName.InitHealthData, value); }
+    [JsonIgnore] public override float PhysicalCondition { get => physicalCondition; set => SetValue(StatDataInfoName.PhysicalConditionData, value); }
+    [JsonIgnore] public override float WillPower { get => willPower; set => SetValue(StatDataInfoName.WillPowerData, value); }
+    [JsonIgnore] public override float Stamina { get => stamina; set => SetValue(StatDataInfoName.StaminaData, value); }
+    [JsonIgnore] public override float Concentration { get => concentration; set => SetValue(StatDataInfoName.ConcentrationData, value); }
+    [JsonIgnore] public override float Lucky { get => lucky; set => SetValue(StatDataInfoName.LuckyData, value); }
+    [JsonIgnore] public override float ArmStrength { get => armStrength; set => SetValue(StatDataInfoName.ArmStrengthData, value); }
+    [JsonIgnore] public override float ArmAccuracy { get => armAccuracy; set => SetValue(StatDataInfoName.ArmAccuracyData, value); }
+    [JsonIgnore] public override float ArmSpeed { get => armSpeed; set => SetValue(StatDataInfoName.ArmSpeedData, value); }
+    [JsonIgnore] public override float LegStrength { get => legStrength; set => SetValue(StatDataInfoName.LegStrengthData, value); }
+    [JsonIgnore] public override float LegAccuracy { get => legAccuracy; set => SetValue(StatDataInfoName.LegAccuracyData, value); }
+    [JsonIgnore] public override float LegSpeed { get => legSpeed; set => SetValue(StatDataInfoName.LegSpeedData, value); }
     [JsonIgnore] public override float Negotiation { get => negotiation; set { negotiation = value; Preferences.Negotiation = value; SavePreferences(); } }
 
     // Health and PunchConditionPercent are match values: written every hit, never saved, so they keep the plain properties.
 
-    [JsonIgnore] public Stat InitHealthData { get => initHealthData; set => initHealthData = Save(value, nameof(InitHealthData)); }
-    [JsonIgnore] public Stat PhysicalConditionData { get => physicalConditionData; set => physicalConditionData = Save(value, nameof(PhysicalConditionData)); }
-    [JsonIgnore] public Stat WillPowerData { get => willPowerData; set => willPowerData = Save(value, nameof(WillPowerData)); }
-    [JsonIgnore] public Stat StaminaData { get => staminaData; set => staminaData = Save(value, nameof(StaminaData)); }
-    [JsonIgnore] public Stat ConcentrationData { get => concentrationData; set => concentrationData = Save(value, nameof(ConcentrationData)); }
-    [JsonIgnore] public Stat LuckyData { get => luckyData; set => luckyData = Save(value, nameof(LuckyData)); }
-    [JsonIgnore] public Stat ArmStrengthData { get => armStrengthData; set => armStrengthData = Save(value, nameof(ArmStrengthData)); }
-    [JsonIgnore] public Stat ArmAccuracyData { get => armAccuracyData; set => armAccuracyData = Save(value, nameof(ArmAccuracyData)); }
-    [JsonIgnore] public Stat ArmSpeedData { get => armSpeedData; set => armSpeedData = Save(value, nameof(ArmSpeedData)); }
-    [JsonIgnore] public Stat LegStrengthData { get => legStrengthData; set => legStrengthData = Save(value, nameof(LegStrengthData)); }
-    [JsonIgnore] public Stat LegAccuracyData { get => legAccuracyData; set => legAccuracyData = Save(value, nameof(LegAccuracyData)); }
-    [JsonIgnore] public Stat LegSpeedData { get => legSpeedData; set => legSpeedData = Save(value, nameof(LegSpeedData)); }
+    [JsonIgnore] public Stat InitHealthData { get => initHealthData; set => SetUpgrade(StatDataInfoName.InitHealthData, value); }
+    [JsonIgnore] public Stat PhysicalConditionData { get => physicalConditionData; set => SetUpgrade(StatDataInfoName.PhysicalConditionData, value); }
+    [JsonIgnore] public Stat WillPowerData { get => willPowerData; set => SetUpgrade(StatDataInfoName.WillPowerData, value); }
+    [JsonIgnore] public Stat StaminaData { get => staminaData; set => SetUpgrade(StatDataInfoName.StaminaData, value); }
+    [JsonIgnore] public Stat ConcentrationData { get => concentrationData; set => SetUpgrade(StatDataInfoName.ConcentrationData, value); }
+    [JsonIgnore] public Stat LuckyData { get => luckyData; set => SetUpgrade(StatDataInfoName.LuckyData, value); }
+    [JsonIgnore] public Stat ArmStrengthData { get => armStrengthData; set => SetUpgrade(StatDataInfoName.ArmStrengthData, value); }
+    [JsonIgnore] public Stat ArmAccuracyData { get => armAccuracyData; set => SetUpgrade(StatDataInfoName.ArmAccuracyData, value); }
+    [JsonIgnore] public Stat ArmSpeedData { get => armSpeedData; set => SetUpgrade(StatDataInfoName.ArmSpeedData, value); }
+    [JsonIgnore] public Stat LegStrengthData { get => legStrengthData; set => SetUpgrade(StatDataInfoName.LegStrengthData, value); }
+    [JsonIgnore] public Stat LegAccuracyData { get => legAccuracyData; set => SetUpgrade(StatDataInfoName.LegAccuracyData, value); }
+    [JsonIgnore] public Stat LegSpeedData { get => legSpeedData; set => SetUpgrade(StatDataInfoName.LegSpeedData, value); }
+
+    private delegate ref float ValueField(PlayerStats stats);
+    private delegate ref float SavedValueField(PlayerData saved);
+    private delegate ref Stat UpgradeField(PlayerStats stats);
+    private delegate ref Stat SavedUpgradeField(PlayerStatsData saved);
+
+    /// <summary>Where one upgradeable stat lives: its value and upgrade record, here and in the two save files.</summary>
+    private sealed record Columns(ValueField Value, SavedValueField SavedValue, UpgradeField Upgrade, SavedUpgradeField SavedUpgrade);
+
+    /// <summary>The twelve upgradeable stats, in the order of <see cref="StatDataInfoName"/>.</summary>
+    private static readonly Columns[] Table =
+    [
+        new(static s => ref s.initHealth, static d => ref d.InitHealth, static s => ref s.initHealthData, static d => ref d.initHealthData),
+        new(static s => ref s.physicalCondition, static d => ref d.PhysicalCondition, static s => ref s.physicalConditionData, static d => ref d.physicalConditionData),
+        new(static s => ref s.willPower, static d => ref d.WillPower, static s => ref s.willPowerData, static d => ref d.willPowerData),
+        new(static s => ref s.stamina, static d => ref d.Stamina, static s => ref s.staminaData, static d => ref d.staminaData),
+        new(static s => ref s.concentration, static d => ref d.Concentration, static s => ref s.concentrationData, static d => ref d.concentrationData),
+        new(static s => ref s.lucky, static d => ref d.Lucky, static s => ref s.luckyData, static d => ref d.luckyData),
+        new(static s => ref s.armStrength, static d => ref d.ArmStrength, static s => ref s.armStrengthData, static d => ref d.armStrengthData),
+        new(static s => ref s.armAccuracy, static d => ref d.ArmAccuracy, static s => ref s.armAccuracyData, static d => ref d.armAccuracyData),
+        new(static s => ref s.armSpeed, static d => ref d.ArmSpeed, static s => ref s.armSpeedData, static d => ref d.armSpeedData),
+        new(static s => ref s.legStrength, static d => ref d.LegStrength, static s => ref s.legStrengthData, static d => ref d.legStrengthData),
+        new(static s => ref s.legAccuracy, static d => ref d.LegAccuracy, static s => ref s.legAccuracyData, static d => ref d.legAccuracyData),
+        new(static s => ref s.legSpeed, static d => ref d.LegSpeed, static s => ref s.legSpeedData, static d => ref d.legSpeedData),
+    ];
+
+    private static Columns Of(StatDataInfoName stat) =>
+        (uint)stat < (uint)Table.Length ? Table[(int)stat] : throw new ArgumentOutOfRangeException(nameof(stat), stat, null);
 
     /// <summary>The upgrade record of a stat (the property of the same name).</summary>
-    public Stat UpgradeOf(StatDataInfoName stat) => stat switch
-    {
-        StatDataInfoName.InitHealthData => InitHealthData,
-        StatDataInfoName.PhysicalConditionData => PhysicalConditionData,
-        StatDataInfoName.WillPowerData => WillPowerData,
-        StatDataInfoName.StaminaData => StaminaData,
-        StatDataInfoName.ConcentrationData => ConcentrationData,
-        StatDataInfoName.LuckyData => LuckyData,
-        StatDataInfoName.ArmStrengthData => ArmStrengthData,
-        StatDataInfoName.ArmAccuracyData => ArmAccuracyData,
-        StatDataInfoName.ArmSpeedData => ArmSpeedData,
-        StatDataInfoName.LegStrengthData => LegStrengthData,
-        StatDataInfoName.LegAccuracyData => LegAccuracyData,
-        StatDataInfoName.LegSpeedData => LegSpeedData,
-        _ => throw new ArgumentOutOfRangeException(nameof(stat), stat, null),
-    };
+    public Stat UpgradeOf(StatDataInfoName stat) => Of(stat).Upgrade(this);
 
-    /// <summary>Writes a stat's upgrade record through its property, which saves the stat file.</summary>
+    /// <summary>Writes a stat's upgrade record and saves the stat file.</summary>
     public void SetUpgrade(StatDataInfoName stat, Stat value)
     {
-        switch (stat)
-        {
-            case StatDataInfoName.InitHealthData: InitHealthData = value; break;
-            case StatDataInfoName.PhysicalConditionData: PhysicalConditionData = value; break;
-            case StatDataInfoName.WillPowerData: WillPowerData = value; break;
-            case StatDataInfoName.StaminaData: StaminaData = value; break;
-            case StatDataInfoName.ConcentrationData: ConcentrationData = value; break;
-            case StatDataInfoName.LuckyData: LuckyData = value; break;
-            case StatDataInfoName.ArmStrengthData: ArmStrengthData = value; break;
-            case StatDataInfoName.ArmAccuracyData: ArmAccuracyData = value; break;
-            case StatDataInfoName.ArmSpeedData: ArmSpeedData = value; break;
-            case StatDataInfoName.LegStrengthData: LegStrengthData = value; break;
-            case StatDataInfoName.LegAccuracyData: LegAccuracyData = value; break;
-            case StatDataInfoName.LegSpeedData: LegSpeedData = value; break;
-            default: throw new ArgumentOutOfRangeException(nameof(stat), stat, null);
-        }
+        var columns = Of(stat);
+        columns.Upgrade(this) = value;
+        columns.SavedUpgrade(StatPreferences) = value;
+        UserStatPreferences.instance.Save();
     }
 
     /// <summary>The value a stat's upgrades raise: the upgrade property's name without "Data".</summary>
-    public float ValueOf(StatDataInfoName stat) => stat switch
-    {
-        StatDataInfoName.InitHealthData => InitHealth,
-        StatDataInfoName.PhysicalConditionData => PhysicalCondition,
-        StatDataInfoName.WillPowerData => WillPower,
-        StatDataInfoName.StaminaData => Stamina,
-        StatDataInfoName.ConcentrationData => Concentration,
-        StatDataInfoName.LuckyData => Lucky,
-        StatDataInfoName.ArmStrengthData => ArmStrength,
-        StatDataInfoName.ArmAccuracyData => ArmAccuracy,
-        StatDataInfoName.ArmSpeedData => ArmSpeed,
-        StatDataInfoName.LegStrengthData => LegStrength,
-        StatDataInfoName.LegAccuracyData => LegAccuracy,
-        StatDataInfoName.LegSpeedData => LegSpeed,
-        _ => throw new ArgumentOutOfRangeException(nameof(stat), stat, null),
-    };
+    public float ValueOf(StatDataInfoName stat) => Of(stat).Value(this);
 
-    /// <summary>Writes a stat's value through its property, which saves the preferences file.</summary>
+    /// <summary>Writes a stat's value and saves the preferences file.</summary>
     public void SetValue(StatDataInfoName stat, float value)
     {
-        switch (stat)
-        {
-            case StatDataInfoName.InitHealthData: InitHealth = value; break;
-            case StatDataInfoName.PhysicalConditionData: PhysicalCondition = value; break;
-            case StatDataInfoName.WillPowerData: WillPower = value; break;
-            case StatDataInfoName.StaminaData: Stamina = value; break;
-            case StatDataInfoName.ConcentrationData: Concentration = value; break;
-            case StatDataInfoName.LuckyData: Lucky = value; break;
-            case StatDataInfoName.ArmStrengthData: ArmStrength = value; break;
-            case StatDataInfoName.ArmAccuracyData: ArmAccuracy = value; break;
-            case StatDataInfoName.ArmSpeedData: ArmSpeed = value; break;
-            case StatDataInfoName.LegStrengthData: LegStrength = value; break;
-            case StatDataInfoName.LegAccuracyData: LegAccuracy = value; break;
-            case StatDataInfoName.LegSpeedData: LegSpeed = value; break;
-            default: throw new ArgumentOutOfRangeException(nameof(stat), stat, null);
-        }
+        var columns = Of(stat);
+        columns.Value(this) = value;
+        columns.SavedValue(Preferences) = value;
+        SavePreferences();
     }
 
-    /// <summary>The first level costs <see cref="Stat.Cost"/>, the second twice that, and so on.</summary>
-    public static int NextLevelPrice(Stat stat) => stat.Cost * (stat.Level + 1);
+    /// <summary>The first level costs <see cref="Stat.Cost"/>, the second twice that, and so on; a price past int.MaxValue stays there.</summary>
+    public static int NextLevelPrice(Stat stat) => (int)Math.Clamp((long)stat.Cost * ((long)stat.Level + 1), 0, int.MaxValue);
 
-    public bool CanBuyNextLevel(StatDataInfoName stat) => Money >= NextLevelPrice(UpgradeOf(stat));
+    public bool CanBuyNextLevel(StatDataInfoName stat) => CanBuy(UpgradeOf(stat));
 
     /// <summary>Pays for and records one more level; both files are saved. The value itself rises at the next <see cref="ApplyUpgradeLevels"/>.</summary>
     public bool BuyNextLevel(StatDataInfoName stat)
     {
         var record = UpgradeOf(stat);
-        int price = NextLevelPrice(record);
-        if (Money < price) return false;
-        Money -= price;
+        if (!CanBuy(record)) return false;
+        Money -= NextLevelPrice(record);
         record.Level += 1;
         SetUpgrade(stat, record);
         return true;
     }
+
+    private bool CanBuy(Stat record) => record.Level < int.MaxValue && Money >= NextLevelPrice(record);
 
     /// <summary>
     /// Each stat with levels bought becomes its starting value plus one gain per level; a stat at
@@ -184,19 +159,8 @@ public sealed class PlayerStats : CharacterStats
     {
         var data = Preferences;
         data.Money = money;
-        data.InitHealth = initHealth;
-        data.PhysicalCondition = physicalCondition;
-        data.WillPower = willPower;
-        data.Stamina = stamina;
-        data.Concentration = concentration;
-        data.Lucky = lucky;
-        data.ArmStrength = armStrength;
-        data.ArmAccuracy = armAccuracy;
-        data.ArmSpeed = armSpeed;
-        data.LegStrength = legStrength;
-        data.LegAccuracy = legAccuracy;
-        data.LegSpeed = legSpeed;
         data.Negotiation = negotiation;
+        foreach (var c in Table) c.SavedValue(data) = c.Value(this);
         SavePreferences();
         GameLog.Info("Saved to prefs ");
     }
@@ -205,41 +169,19 @@ public sealed class PlayerStats : CharacterStats
     {
         var data = Preferences;
         money = data.Money;
-        initHealth = data.InitHealth;
-        physicalCondition = data.PhysicalCondition;
-        willPower = data.WillPower;
-        stamina = data.Stamina;
-        concentration = data.Concentration;
-        lucky = data.Lucky;
-        armStrength = data.ArmStrength;
-        armAccuracy = data.ArmAccuracy;
-        armSpeed = data.ArmSpeed;
-        legStrength = data.LegStrength;
-        legAccuracy = data.LegAccuracy;
-        legSpeed = data.LegSpeed;
         negotiation = data.Negotiation;
+        foreach (var c in Table) c.Value(this) = c.SavedValue(data);
         GameLog.Info("Loaded to prefs ");
     }
 
-    public void SavePropertyToUserStatsPreference(Stat property, string propertyName) => StatMember(StatPreferences, propertyName) = property;
+    public void SavePropertyToUserStatsPreference(Stat property, string propertyName) => Named(propertyName).SavedUpgrade(StatPreferences) = property;
 
-    public void LoadPreferenceToPlayerStat(ref Stat property, string propertyName) => property = StatMember(StatPreferences, propertyName);
+    public void LoadPreferenceToPlayerStat(ref Stat property, string propertyName) => property = Named(propertyName).SavedUpgrade(StatPreferences);
 
     public void SaveStatsToUserStatsPreference()
     {
         var data = StatPreferences;
-        data.initHealthData = initHealthData;
-        data.physicalConditionData = physicalConditionData;
-        data.willPowerData = willPowerData;
-        data.staminaData = staminaData;
-        data.concentrationData = concentrationData;
-        data.luckyData = luckyData;
-        data.armStrengthData = armStrengthData;
-        data.armAccuracyData = armAccuracyData;
-        data.armSpeedData = armSpeedData;
-        data.legStrengthData = legStrengthData;
-        data.legAccuracyData = legAccuracyData;
-        data.legSpeedData = legSpeedData;
+        foreach (var c in Table) c.SavedUpgrade(data) = c.Upgrade(this);
         UserStatPreferences.instance.Save();
         GameLog.Info("Saved to prefs ");
     }
@@ -247,18 +189,16 @@ public sealed class PlayerStats : CharacterStats
     public void LoadUserStatPreference()
     {
         var data = StatPreferences;
-        initHealthData = data.initHealthData;
-        physicalConditionData = data.physicalConditionData;
-        willPowerData = data.willPowerData;
-        staminaData = data.staminaData;
-        concentrationData = data.concentrationData;
-        luckyData = data.luckyData;
-        armStrengthData = data.armStrengthData;
-        armAccuracyData = data.armAccuracyData;
-        armSpeedData = data.armSpeedData;
-        legStrengthData = data.legStrengthData;
-        legAccuracyData = data.legAccuracyData;
-        legSpeedData = data.legSpeedData;
+        foreach (var c in Table) c.Upgrade(this) = c.SavedUpgrade(data);
+    }
+
+    /// <summary>The starting record "Data/DefaultPlayerStats"; an empty one (logged) when the content lacks it.</summary>
+    public static PlayerStats Defaults()
+    {
+        var defaults = Resources.Load<PlayerStats>(DefaultRecordPath);
+        if (defaults != null) return defaults;
+        GameLog.Error($"No starting record at '{DefaultRecordPath}'.");
+        return new PlayerStats();
     }
 
     /// <summary>Back to the starting record "Data/DefaultPlayerStats", in memory and in both files.</summary>
@@ -271,31 +211,12 @@ public sealed class PlayerStats : CharacterStats
             return;
         }
         money = defaults.money;
-        initHealth = defaults.initHealth;
-        physicalCondition = defaults.physicalCondition;
-        willPower = defaults.willPower;
-        stamina = defaults.stamina;
-        concentration = defaults.concentration;
-        lucky = defaults.lucky;
-        armStrength = defaults.armStrength;
-        armAccuracy = defaults.armAccuracy;
-        armSpeed = defaults.armSpeed;
-        legStrength = defaults.legStrength;
-        legAccuracy = defaults.legAccuracy;
-        legSpeed = defaults.legSpeed;
         negotiation = defaults.negotiation;
-        initHealthData = defaults.initHealthData;
-        physicalConditionData = defaults.physicalConditionData;
-        willPowerData = defaults.willPowerData;
-        staminaData = defaults.staminaData;
-        concentrationData = defaults.concentrationData;
-        luckyData = defaults.luckyData;
-        armStrengthData = defaults.armStrengthData;
-        armAccuracyData = defaults.armAccuracyData;
-        armSpeedData = defaults.armSpeedData;
-        legStrengthData = defaults.legStrengthData;
-        legAccuracyData = defaults.legAccuracyData;
-        legSpeedData = defaults.legSpeedData;
+        foreach (var c in Table)
+        {
+            c.Value(this) = c.Value(defaults);
+            c.Upgrade(this) = c.Upgrade(defaults);
+        }
         SaveToUserPreference();
         SaveStatsToUserStatsPreference();
     }
@@ -304,24 +225,11 @@ public sealed class PlayerStats : CharacterStats
 
     private static string LowerFirst(string name) => name.Length == 0 ? name : char.ToLowerInvariant(name[0]) + name[1..];
 
-    // The stat file's members by name; only the twelve upgradeable stats are ever written.
-    private static ref Stat StatMember(PlayerStatsData data, string name)
+    // The stat file's members by name ("initHealthData"); only the twelve upgradeable stats are ever written.
+    private static Columns Named(string name)
     {
-        switch (name)
-        {
-            case "initHealthData": return ref data.initHealthData;
-            case "physicalConditionData": return ref data.physicalConditionData;
-            case "willPowerData": return ref data.willPowerData;
-            case "staminaData": return ref data.staminaData;
-            case "concentrationData": return ref data.concentrationData;
-            case "luckyData": return ref data.luckyData;
-            case "armStrengthData": return ref data.armStrengthData;
-            case "armAccuracyData": return ref data.armAccuracyData;
-            case "armSpeedData": return ref data.armSpeedData;
-            case "legStrengthData": return ref data.legStrengthData;
-            case "legAccuracyData": return ref data.legAccuracyData;
-            case "legSpeedData": return ref data.legSpeedData;
-            default: throw new ArgumentException($"no upgradeable stat named '{name}'", nameof(name));
-        }
+        foreach (var stat in Enum.GetValues<StatDataInfoName>())
+            if (LowerFirst(stat.ToString()) == name) return Of(stat);
+        throw new ArgumentException($"no upgradeable stat named '{name}'", nameof(name));
     }
 }

@@ -1,5 +1,5 @@
 using Engine;
-using Varko.Services;
+using Varko.Debug;
 
 namespace Varko.Progression;
 
@@ -19,6 +19,8 @@ public abstract class SaveOwner<TOwner, TRecord> : Component
     where TRecord : class, new()
 {
     private static TOwner? _instance;
+
+    static SaveOwner() => GameHost.ResetOnDispose(static () => _instance = null);
 
     /// <summary>Appended, leading "/" included, to the persistent data folder.</summary>
     public readonly string userPreferencesFile;
@@ -48,6 +50,9 @@ public abstract class SaveOwner<TOwner, TRecord> : Component
     protected abstract void StampSaveDate(string now);
 
     protected virtual void OnLoaded(bool fileFound) { }
+
+    /// <summary>Brings every value of a loaded record into its valid range.</summary>
+    internal abstract void CheckRanges(TRecord record, SavedValueRepair repair);
 
     /// <summary>The object named <paramref name="name"/>, or a new one kept across scenes.</summary>
     protected static GameObject FindOrCreateUtilities(string name)
@@ -81,22 +86,58 @@ public abstract class SaveOwner<TOwner, TRecord> : Component
     {
         string path = FilePath;
         GameLog.Info(path);
-        bool found = false;
-        if (CryptedFileSaver.IsFileExists(path))
-        {
-            DebugUtil.Log(LogName + " EXIST");
-            var loaded = CryptedFileSaver.LoadFileWithBinaryFormater<TRecord>(path);
-            if (loaded != null)
-            {
-                Record = loaded;
-                found = true;
-            }
-            else KeepUnreadableFile(path);
-        }
-        else DebugUtil.Log(LogName + " NOT EXIST");
+        var loaded = LoadFile(path);
+        loaded = TakeLeftoverTemporary(path, loaded);
+        if (loaded != null) Record = Repaired(loaded, path);
+        else Record ??= new TRecord();
+        OnLoaded(loaded != null);
+    }
 
-        if (!found) Record ??= new TRecord();
-        OnLoaded(found);
+    private TRecord? LoadFile(string path)
+    {
+        if (!CryptedFileSaver.IsFileExists(path))
+        {
+            DebugUtil.Log(LogName + " NOT EXIST");
+            return null;
+        }
+        DebugUtil.Log(LogName + " EXIST");
+        var loaded = CryptedFileSaver.LoadFileWithBinaryFormater<TRecord>(path);
+        if (loaded == null) KeepUnreadableFile(path);
+        return loaded;
+    }
+
+    private TRecord Repaired(TRecord record, string path)
+    {
+        var repair = new SavedValueRepair();
+        CheckRanges(record, repair);
+        if (repair.Repaired.Count > 0)
+            GameLog.Warning($"Save file '{path}' held values out of range; repaired {string.Join(", ", repair.Repaired)}.");
+        return record;
+    }
+
+    // A kill mid-save leaves the temporary file behind. A readable main file wins: only the rename completes a save,
+    // so the temporary file holds one that never finished. Without a main file, a complete record is the best there is.
+    private static TRecord? TakeLeftoverTemporary(string path, TRecord? main)
+    {
+        string temporary = CryptedFileSaver.TemporaryPath(path);
+        if (!File.Exists(temporary)) return main;
+        var unfinished = main == null ? CryptedFileSaver.LoadFileWithBinaryFormater<TRecord>(temporary) : null;
+        if (unfinished == null)
+        {
+            CryptedFileSaver.TryDelete(temporary);
+            GameLog.Info($"Removed '{temporary}', left over from an interrupted save.");
+            return main;
+        }
+        try
+        {
+            File.Move(temporary, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error($"'{temporary}' cannot replace '{path}', the next save writes it: {e.Message}");
+        }
+        GameLog.Warning($"Save file '{path}' was missing or unreadable; restored from '{temporary}', left by an interrupted save.");
+        return unfinished;
     }
 
     public void InitializePlayerData() => Load();
@@ -142,18 +183,28 @@ public abstract class SaveOwner<TOwner, TRecord> : Component
         }
     }
 
-    // The only copy of the player's progress must survive the next save, so a file we cannot read is moved aside.
+    // The only copy of the player's progress must survive the next save, so a file we cannot read is moved
+    // aside, under a name no earlier damaged file holds.
     private static void KeepUnreadableFile(string path)
     {
-        string aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
-        try
+        string stamped = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
+        for (int copy = 1; ; copy++)
         {
-            File.Move(path, aside);
-            GameLog.Warning($"Save file '{path}' cannot be read; kept as '{aside}', play goes on with a new record.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            GameLog.Error($"Save file '{path}' cannot be read nor moved aside: {e.Message}");
+            string aside = copy == 1 ? stamped : $"{stamped}-{copy}";
+            try
+            {
+                File.Move(path, aside);
+                GameLog.Warning($"Save file '{path}' cannot be read; kept as '{aside}', play goes on with a new record.");
+                return;
+            }
+            catch (IOException) when (File.Exists(aside) && copy < MaxAsideCopies) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                GameLog.Error($"Save file '{path}' cannot be read nor moved aside: {e.Message}");
+                return;
+            }
         }
     }
+
+    private const int MaxAsideCopies = 1000;
 }

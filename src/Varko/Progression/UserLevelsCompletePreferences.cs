@@ -24,21 +24,42 @@ public sealed class UserLevelsCompletePreferences : SaveOwner<UserLevelsComplete
 
     protected override void OnLoaded(bool fileFound) => fileExist = fileFound;
 
+    /// <summary>The onboarding step that means "done without walking through"; every real step lies below it.</summary>
+    public const int CoachSkippedStep = 30;
+    /// <summary>The onboarding step that starts the walk-through again.</summary>
+    public const int CoachRestartStep = 99;
+
+    internal override void CheckRanges(PlayerLevelCompleteData levels, SavedValueRepair repair)
+    {
+        repair.NotNegative(ref levels.slapCompleteLevel);
+        repair.NotNegative(ref levels.kickCompleteLevel);
+        repair.NotNegative(ref levels.wrestCompleteLevel);
+        repair.NotNegative(ref levels.karateCompleteLevel);
+        repair.NotNegative(ref levels.linePullCompleteLevel);
+        repair.NotNegative(ref levels.axeThrowCompleteLevel);
+        if (levels.coachTutorialIndex != CoachRestartStep) repair.InRange(ref levels.coachTutorialIndex, 0, CoachSkippedStep);
+    }
+
     /// <summary>One more finished competition of this kind; marks the record as set up and saves it.</summary>
     public void IncreaseCompetition(Competition competition)
     {
         // By name: the enum order (Slap, Wrest, Kick, …) is not the member order (slap, kick, wrest, …).
         switch (competition)
         {
-            case Competition.Slap: playerStats.slapCompleteLevel++; break;
-            case Competition.Wrest: playerStats.wrestCompleteLevel++; break;
-            case Competition.Kick: playerStats.kickCompleteLevel++; break;
-            case Competition.Karate: playerStats.karateCompleteLevel++; break;
-            case Competition.LinePull: playerStats.linePullCompleteLevel++; break;
-            case Competition.AxeThrow: playerStats.axeThrowCompleteLevel++; break;
+            case Competition.Slap: Increment(ref playerStats.slapCompleteLevel); break;
+            case Competition.Wrest: Increment(ref playerStats.wrestCompleteLevel); break;
+            case Competition.Kick: Increment(ref playerStats.kickCompleteLevel); break;
+            case Competition.Karate: Increment(ref playerStats.karateCompleteLevel); break;
+            case Competition.LinePull: Increment(ref playerStats.linePullCompleteLevel); break;
+            case Competition.AxeThrow: Increment(ref playerStats.axeThrowCompleteLevel); break;
         }
         playerStats.firstLoad = true;
         Save();
+    }
+
+    private static void Increment(ref int counter)
+    {
+        if (counter < int.MaxValue) counter++;
     }
 
     public int ReturnCompleteLevels(Competition competition) => competition switch

@@ -20,4 +20,25 @@ public sealed class UserStatPreferences : SaveOwner<UserStatPreferences, PlayerS
     protected override void StampSaveDate(string now) => playerStats.saveDate = now;
 
     protected override void OnLoaded(bool fileFound) => fileExist = fileFound;
+
+    // The starting record is content: a damaged name, cost or gain is taken from it.
+    internal override void CheckRanges(PlayerStatsData stats, SavedValueRepair repair)
+    {
+        var defaults = PlayerStats.Defaults();
+        repair.Upgrade(ref stats.initHealthData, defaults.initHealthData);
+        repair.Upgrade(ref stats.physicalConditionData, defaults.physicalConditionData);
+        repair.Upgrade(ref stats.willPowerData, defaults.willPowerData);
+        repair.Upgrade(ref stats.staminaData, defaults.staminaData);
+        repair.Upgrade(ref stats.concentrationData, defaults.concentrationData);
+        repair.Upgrade(ref stats.luckyData, defaults.luckyData);
+        repair.Upgrade(ref stats.armStrengthData, defaults.armStrengthData);
+        repair.Upgrade(ref stats.armAccuracyData, defaults.armAccuracyData);
+        repair.Upgrade(ref stats.armSpeedData, defaults.armSpeedData);
+        repair.Upgrade(ref stats.legStrengthData, defaults.legStrengthData);
+        repair.Upgrade(ref stats.legAccuracyData, defaults.legAccuracyData);
+        repair.Upgrade(ref stats.legSpeedData, defaults.legSpeedData);
+        // Never written and never read; kept in range all the same.
+        repair.Upgrade(ref stats.negotiationData, default);
+        repair.Upgrade(ref stats.punchConditionPercentData, default);
+    }
 }

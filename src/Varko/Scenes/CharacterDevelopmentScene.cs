@@ -36,7 +36,7 @@ internal static class CharacterDevelopmentScene
 
         var panel = new GameObject("UpgradeCharacterPanel").AddComponent<UpgradeCharacterPanel>();
         panel.playerStats = Resources.Load<PlayerStats>(PlayerStats.LiveRecordPath);
-        panel.coachTutorial = Resources.Load<Template>(CoachTutorialTemplate);
+        panel.coachTutorial = Resources.LoadOptional<Template>(CoachTutorialTemplate);
 
         var content = List(root, style);
         var stats = Enum.GetValues<StatDataInfoName>();
@@ -48,22 +48,19 @@ internal static class CharacterDevelopmentScene
 
     private static void BuildStage(Scene scene, MenuStyle style)
     {
-        var sky = scene.Lighting;
-        sky.SkyTop = style.backgroundTop;
-        sky.SkyHorizon = Color.Lerp(style.backgroundTop, Color.White, 0.55f);
-        sky.FogColor = sky.SkyHorizon;
-        sky.FogStart = 20f;
-        sky.FogEnd = 60f;
-
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>().FieldOfView = 40f;
-        // The stage sits in the upper third of the screen, above the list.
-        camera.Transform.Position = new Vector3(0f, 1.6f, -11f);
-        camera.Transform.LookAt(new Vector3(0f, -0.95f, 0f));
-
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>();
-        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        var horizon = Color.Lerp(style.backgroundTop, Color.White, 0.55f);
+        StageBuilder.Build(scene, new StageData
+        {
+            skyTop = style.backgroundTop,
+            skyHorizon = horizon,
+            fogColor = horizon,
+            fogStart = 20f,
+            fogEnd = 60f,
+            fieldOfView = 40f,
+            // The stage sits in the upper third of the screen, above the list.
+            cameraPosition = new Vector3(0f, 1.6f, -11f),
+            cameraLookAt = new Vector3(0f, -0.95f, 0f),
+        });
 
         var stage = new GameObject("Stage");
         stage.Transform.Position = new Vector3(0f, 0f, 0f);
@@ -76,7 +73,7 @@ internal static class CharacterDevelopmentScene
             Resources.Load<Template>(HeroTemplate)?.Instantiate(new Vector3(0f, 0.08f, 0f), Rotations.Euler(0f, 180f, 0f));
     }
 
-    private static void MoneyPill(Transform root, MenuStyle style)
+    internal static void MoneyPill(Transform root, MenuStyle style)
     {
         var pill = GameObject.CreateUI("Money", root);
         ((RectTransform)pill.Transform).Place(new Vector2(1f, 1f), new Vector2(400, 110), new Vector2(-40, -60));

@@ -1,8 +1,9 @@
 using Engine;
 using Varko.Characters.Rig;
 using Varko.Data;
-using Varko.Hud;
 using Varko.Menu;
+using Varko.Meters;
+using Varko.Scenes.Venues;
 
 namespace Varko.Scenes;
 
@@ -17,9 +18,13 @@ public static class GameScenes
     {
         GameIcons.Register(host);
         CharacterResources.Register(host);
+        IndexMeterTemplate.Register(host);
         host.Scenes.Register(Start, StartScene.Build);
         foreach (var tab in Enum.GetValues<MenuScenes>())
             host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));
         host.Scenes.Register(nameof(MenuScenes.CharacterDevelopment), CharacterDevelopmentScene.Build);
+        host.Scenes.Register(nameof(MenuScenes.Store), StoreScene.Build);
+        foreach (var venue in Enum.GetValues<ETournament>())
+            host.Scenes.Register(venue.ToString(), scene => VenueScene.Build(scene, venue));
     }
 }

@@ -115,4 +115,89 @@ public sealed class TemplateTests : IDisposable
         Assert.Null(Resources.Load<Material>("Prefabs/Fighter"));
         Assert.Equal(2, lines.Count(l => l.Level == LogLevel.Warning));
     }
+
+    [Fact]
+    public void AnOptionalResourceStillMissingIsNotedOncePerRunAndNeverWarned()
+    {
+        Register();
+        var lines = new List<LogLine>();
+        host.Log.LineWritten += lines.Add;
+        for (int i = 0; i < 3; i++) Assert.Null(Resources.LoadOptional<Template>("Prefabs/ComesLater"));
+        Assert.NotNull(Resources.LoadOptional<Template>("Prefabs/Fighter"));
+        Assert.Equal(LogLevel.Info, Assert.Single(lines).Level);
+    }
+}
+
+public sealed class TemplateCopyIsolationTests : IDisposable
+{
+    private readonly GameHost host = TestHost.Create();
+
+    public void Dispose() => host.Dispose();
+
+    private sealed record Move(string Name, float Power)
+    {
+        public List<float> Timings { get; init; } = new();
+    }
+
+    private sealed class Tuning
+    {
+        public float Speed = 1f;
+        public Move? Signature;
+    }
+
+    private sealed class Fighter : Component
+    {
+        public Dictionary<string, int> wins = new(StringComparer.OrdinalIgnoreCase);
+        public Tuning tuning = new();
+        public List<Move> moves = new();
+        public HashSet<string> tags = new();
+        public Material? skin;
+        public int copiedCalls;
+        public bool partnerWiredWhenCopied;
+        public Fighter? partner;
+
+        protected internal override void OnCopied()
+        {
+            copiedCalls++;
+            partnerWiredWhenCopied = partner != null && partner.GameObject != null && partner.GameObject.Name == "Partner";
+        }
+    }
+
+    [Fact]
+    public void CopiesShareNoPlainObject_ButShareAssets_AndKeepSharingWithinACopy()
+    {
+        var skin = new Material("skin", Color.White);
+        host.Resources.RegisterTemplate("Prefabs/Fighter", () =>
+        {
+            var f = new GameObject("Fighter").AddComponent<Fighter>();
+            var jab = new Move("jab", 2f) { Timings = { 0.1f } };
+            f.moves.Add(jab);
+            f.tuning.Signature = jab;
+            f.skin = skin;
+            f.partner = new GameObject("Partner", f.Transform).AddComponent<Fighter>();
+            return f.GameObject;
+        });
+        var template = Resources.Load<Template>("Prefabs/Fighter")!;
+        var first = template.Instantiate().GetComponent<Fighter>()!;
+        var second = template.Instantiate().GetComponent<Fighter>()!;
+
+        first.wins["Tokyo"] = 3;
+        first.tuning.Speed = 5f;
+        first.moves[0].Timings.Add(0.5f);
+        first.moves.Add(new Move("kick", 4f));
+        first.tags.Add("champion");
+
+        Assert.Empty(second.wins);
+        Assert.Equal(1f, second.tuning.Speed);
+        Assert.Equal([0.1f], second.moves[0].Timings);
+        Assert.Single(second.moves);
+        Assert.Empty(second.tags);
+        Assert.Empty(template.GetComponent<Fighter>()!.wins);
+        Assert.True(second.wins.Comparer == StringComparer.OrdinalIgnoreCase);
+        Assert.Same(second.moves[0], second.tuning.Signature);
+        Assert.Same(skin, second.skin);
+        Assert.Same(second.GameObject.Transform.Find("Partner")!.GetComponent<Fighter>(), second.partner);
+        Assert.Equal(1, second.copiedCalls);
+        Assert.True(second.partnerWiredWhenCopied);
+    }
 }

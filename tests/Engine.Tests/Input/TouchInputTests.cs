@@ -22,7 +22,10 @@ public sealed class TouchInputTests : IDisposable
         public bool PointerDown(Vector2 p) => claims(p);
         public void PointerDrag(Vector2 p) { }
         public void PointerUp(Vector2 p) => Ups++;
-        public bool TryFindCentre(string name, out Vector2 p) { p = new Vector2(100, 100); return name == "Button"; }
+        public void FindCentres(string path, List<Vector2> centres)
+        {
+            if (path == "Button") centres.Add(new Vector2(100, 100));
+        }
     }
 
     [Theory]
@@ -97,12 +100,34 @@ public sealed class TouchInputTests : IDisposable
     }
 
     [Theory]
-    [InlineData("1.0 jump 1 2", "line 1")]
-    [InlineData("0.5 tap 1 2\nx tap 1 2", "line 2")]
-    [InlineData("1 key enter", "unknown key")]
-    public void BadScriptLinesAreReportedWithTheirLine(string text, string expected)
+    [InlineData("1.0 jump 1 2", "line 1: '1.0 jump 1 2': unknown action 'jump'; expected tap, press, move, release, swipe or key")]
+    [InlineData("0.5 tap 1 2\nx tap 1 2", "line 2: 'x tap 1 2': 'x' is not a time in seconds")]
+    [InlineData("1.0 tap", "line 1: '1.0 tap': tap takes X Y or @Name")]
+    [InlineData("1.0 tap 5", "tap takes X Y or @Name")]
+    [InlineData("1.0 tap @", "'@' is not a name: expected @Name, @Outer/Name or @Name#2")]
+    [InlineData("1.0 tap @Buy#0", "'#0' does not pick a place: use #1, #2, ...")]
+    [InlineData("1.0", "expected SECONDS ACTION ..., e.g. '1.5 tap 540 960'")]
+    [InlineData("-1 key space", "'-1' is not a time in seconds (0 or more)")]
+    [InlineData("1 press 10 y", "'y' is not a coordinate")]
+    [InlineData("1 swipe 1 2 3", "swipe takes X1 Y1 X2 Y2 and an optional DURATION in seconds")]
+    [InlineData("1 key enter", "key takes one of space, left, right, up, down, escape, not 'enter' (unknown key)")]
+    [InlineData("1 key", "key takes one of space, left, right, up, down, escape")]
+    public void BadScriptLinesNameTheFileTheLineAndWhatWasExpected(string text, string expected)
     {
-        var e = Assert.Throws<FormatException>(() => InputScript.Parse(text));
-        Assert.Contains(expected, e.Message);
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse(text, "taps.txt"));
+        Assert.StartsWith("taps.txt, line ", e.Message);
+        Assert.EndsWith(expected, e.Message);
+    }
+
+    [Fact]
+    public void ScriptsFollowTheGameClockAndGoOnWhilePlayIsPaused()
+    {
+        host.PlayScript(InputScript.Parse("1.0 key space\n2.0 key space"));
+        host.RunFor(0.5f);
+        host.Clock.Scale = 0f; // a pause panel stops game time; its buttons must still be tappable
+        host.RunFor(0.6f);
+        Assert.Equal(1, taps);
+        host.RunFor(1f);
+        Assert.Equal(2, taps);
     }
 }

@@ -107,12 +107,12 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void AFailingRoutineIsLoggedAndEnds()
+    public void AFailingRoutineIsLoggedAndEnds_AndFailsATestHost()
     {
         var lines = new List<LogLine>();
         host.Log.LineWritten += lines.Add;
         var r = owner.StartRoutine(Throws());
-        host.Run(2);
+        Assert.Throws<InvalidOperationException>(() => host.Run(2));
         Assert.False(r.IsRunning);
         Assert.Contains(lines, l => l.Level == LogLevel.Error && l.Message.Contains("boom"));
 
@@ -121,5 +121,74 @@ public sealed class RoutineTests : IDisposable
             yield return null;
             throw new InvalidOperationException("boom");
         }
+    }
+}
+
+public sealed class RoutineCleanUpTests : IDisposable
+{
+    private readonly GameHost host = TestHost.Create();
+    private readonly Owner owner;
+    private readonly List<string> log = new();
+
+    public RoutineCleanUpTests() => owner = new GameObject("owner").AddComponent<Owner>();
+
+    public void Dispose() => host.Dispose();
+
+    private sealed class Owner : Component { }
+
+    public enum Ending { StopRoutine, StopAllRoutines, StoppedByItself, OwnerDestroyed, OwnerHidden, ParentStopped }
+
+    private IEnumerator Guarded(string name, Func<bool>? stopSelf = null)
+    {
+        try
+        {
+            while (true)
+            {
+                yield return null;
+                if (stopSelf?.Invoke() == true) yield return null;
+            }
+        }
+        finally { log.Add(name + " cleaned up"); }
+    }
+
+    private IEnumerator Parent()
+    {
+        try { yield return Guarded("child"); }
+        finally { log.Add("parent cleaned up"); }
+    }
+
+    [Theory]
+    [InlineData(Ending.StopRoutine)]
+    [InlineData(Ending.StopAllRoutines)]
+    [InlineData(Ending.StoppedByItself)]
+    [InlineData(Ending.OwnerDestroyed)]
+    [InlineData(Ending.OwnerHidden)]
+    [InlineData(Ending.ParentStopped)]
+    public void EveryWayARoutineEndsRunsItsFinallyBlocksOnce(Ending ending)
+    {
+        Routine? r = null;
+        if (ending == Ending.ParentStopped) r = owner.StartRoutine(Parent());
+        else if (ending == Ending.StoppedByItself) r = owner.StartRoutine(Guarded("routine", () =>
+        {
+            if (Time.FrameCount < 3) return false;
+            owner.StopRoutine(r);
+            return true;
+        }));
+        else r = owner.StartRoutine(Guarded("routine"));
+        host.Run(2);
+        Assert.Empty(log);
+
+        switch (ending)
+        {
+            case Ending.StopRoutine or Ending.ParentStopped: owner.StopRoutine(r); break;
+            case Ending.StopAllRoutines: owner.StopAllRoutines(); break;
+            case Ending.OwnerDestroyed: GameObject.Destroy(owner.GameObject); break;
+            case Ending.OwnerHidden: owner.GameObject.SetActive(false); break;
+        }
+        host.Run(3);
+
+        Assert.False(r.IsRunning);
+        if (ending == Ending.ParentStopped) Assert.Equal(["child cleaned up", "parent cleaned up"], log.Order());
+        else Assert.Equal(["routine cleaned up"], log);
     }
 }

@@ -172,11 +172,13 @@ public sealed class TweenControlTests : IDisposable
     [Fact]
     public void AFailingTweenIsLoggedAndKilledAlone()
     {
+        host.Dispose();
+        using var lenient = TestHost.Create(failures: FailurePolicy.LogAndContinue);
         var errors = new List<LogLine>();
-        host.Log.LineWritten += l => { if (l.Level == LogLevel.Error) errors.Add(l); };
+        lenient.Log.LineWritten += l => { if (l.Level == LogLevel.Error) errors.Add(l); };
         var bad = Tweens.To(() => 0f, _ => throw new InvalidOperationException("boom"), 1f, 1f);
         var good = Linear(1f, 1f);
-        host.Run(2, Frame);
+        lenient.Run(2, Frame);
         Assert.False(bad.IsActive);
         Assert.True(good.IsActive);
         Assert.Equal(0.5f, value);

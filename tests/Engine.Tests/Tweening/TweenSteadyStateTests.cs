@@ -13,7 +13,7 @@ public sealed class TweenSteadyStateTests
         for (int i = 0; i < 20; i++)
         {
             var go = GameObject.CreateUI($"element {i}");
-            var rect = (RectTransform)go.Transform;
+            var rect = go.RectTransform;
             rect.LocalMoveTo(new Vector3(1, 2, 3), 0.3f).SetLoops(-1, LoopType.Yoyo).OnUpdate(countUpdate);
             rect.LocalRotateTo(new Vector3(0, 90, 0), 0.4f).SetLoops(-1, LoopType.Incremental);
             rect.AnchorYTo(100f, 0.5f).SetLoops(-1).SetEase(Ease.OutElastic);

@@ -28,7 +28,7 @@ public sealed class TweenTargetTests : IDisposable
             Body = new GameObject("body", Parent.Transform).Transform;
             Body.LocalPosition = new Vector3(1, 2, 3);
             Element = GameObject.CreateUI("element", Parent.Transform);
-            Rect = (RectTransform)Element.Transform;
+            Rect = Element.RectTransform;
             Rect.AnchoredPosition3D = new Vector3(4, 5, 3);
             Image = Element.AddComponent<Image>();
             Group = Element.AddComponent<CanvasGroup>();

@@ -24,7 +24,7 @@ public sealed class CanvasTests : IDisposable
     [Fact]
     public void CanvasUnitsAreYUpAndScreenUnitsYDown()
     {
-        var corner = (RectTransform)GameObject.CreateUI("Corner", ui.Root).Transform;
+        var corner = GameObject.CreateUI("Corner", ui.Root).RectTransform;
         corner.Place(new Vector2(0, 0), new Vector2(100, 50), Vector2.Zero);   // bottom-left of the canvas
         var c = ui.Corners(corner);
         Assert.Equal(new Vector2(0, 1920), c[0]);
@@ -38,7 +38,7 @@ public sealed class CanvasTests : IDisposable
         var system = UiEventSystem.Install(ui.Host);
         ui.Canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 1f;
         system.ViewPixels = new Vector2(1440, 1920);
-        var right = (RectTransform)GameObject.CreateUI("Right", ui.Root).Transform;
+        var right = GameObject.CreateUI("Right", ui.Root).RectTransform;
         right.Place(new Vector2(1, 0.5f), new Vector2(120, 120), Vector2.Zero);
 
         var c = ui.Corners(right);
@@ -57,7 +57,7 @@ public sealed class CanvasTests : IDisposable
         var go = GameObject.CreateUI("World");
         var canvas = go.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.WorldSpace;
-        var rt = (RectTransform)go.Transform;
+        var rt = go.RectTransform;
         rt.SizeDelta = new Vector2(200, 100);
         rt.LocalScale = new Vector3(0.01f);
         rt.Position = new Vector3(0, 1, 0);

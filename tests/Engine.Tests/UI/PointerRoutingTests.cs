@@ -142,7 +142,7 @@ public sealed class PointerRoutingTests : IDisposable
     {
         Button("Target", 100, 100);
         Button("Other", 600, 100);
-        var overlay = (RectTransform)GameObject.CreateUI("Overlay", ui.Root).Transform;
+        var overlay = GameObject.CreateUI("Overlay", ui.Root).RectTransform;
         overlay.Stretch();
         overlay.GameObject.AddComponent<CutoutMask>();
         UiScene.Element("Hole", overlay, 90, 90, 220, 120).GameObject.AddComponent<Image>();
@@ -159,12 +159,39 @@ public sealed class PointerRoutingTests : IDisposable
         Button("Under", 100, 100);
         var popup = Canvas.Create("Popup", sortOrder: 3);
         Button("Start", 500, 1500, popup.Transform);
-        Assert.True(UiEventSystem.Install(ui.Host).TryFindCentre("Start", out var centre));
-        Assert.Equal(new Vector2(600, 1550), centre);
+        var centres = new List<Vector2>();
+        UiEventSystem.Install(ui.Host).FindCentres("Start", centres);
+        Assert.Equal(new Vector2(600, 1550), Assert.Single(centres));
 
         ui.Host.PlayScript(InputScript.Parse("0.05 tap @Start\n0.1 tap @Missing"));
         ui.Host.RunFor(0.3f);
         Assert.Equal(new[] { "Start" }, clicks);
+    }
+
+    [Theory]
+    [InlineData("1.0 tap @Row_B/Buy", "B", null)]
+    [InlineData("1.0 tap @UpgradeList/Row_A/Buy", "A", null)]
+    [InlineData("1.0 tap @Buy#1  # the top-most canvas comes first", "Popup", null)]
+    [InlineData("1.0 tap @Buy#3", "B", null)]
+    [InlineData("0.5 tap @Row_A/Buy\n1.0 tap @Buy", "A", "line 2: 3 active UI objects are named 'Buy'")]
+    [InlineData("1.0 tap @Buy#4", "", "line 1: 'Buy#4' asks for number 4, but only 3 are shown")]
+    [InlineData("1.0 tap @Row_C/Buy", "", "line 1: no active UI object is named 'Row_C/Buy'")]
+    public void ScriptedTapsPickOneOfSeveralByPathOrNumberAndStopWhenUnsure(string script, string clicked, string? failure)
+    {
+        var list = UiScene.Element("UpgradeList", ui.Root, 0, 0, 1080, 800);
+        foreach (var (row, top) in new[] { ("A", 100f), ("B", 400f) })
+            ui.AddButton("Buy", 100, 100, parent: UiScene.Element("Row_" + row, list, 0, top, 1080, 300)).Clicked += () => clicks.Add(row);
+        ui.AddButton("Buy", 500, 1500, parent: Canvas.Create("Popup", sortOrder: 3).Transform).Clicked += () => clicks.Add("Popup");
+        var errors = new List<string>();
+        ui.Host.Log.LineWritten += l => { if (l.Level == LogLevel.Error) errors.Add(l.Message); };
+
+        ui.Host.PlayScript(InputScript.Parse(script + "\n2.0 tap @Row_B/Buy", "taps.txt"));
+        ui.Host.RunFor(2.5f);
+
+        Assert.Equal(failure == null ? [clicked, "B"] : clicked.Split(',', StringSplitOptions.RemoveEmptyEntries), clicks);
+        if (failure == null) Assert.Null(ui.Host.ScriptFailure);
+        else Assert.StartsWith($"taps.txt, {failure}", ui.Host.ScriptFailure);
+        Assert.Equal(failure == null ? 0 : 1, errors.Count);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class RectLayoutTests : IDisposable
     public void AnchorsPivotAndSizePlaceTheRectangle(float aminX, float aminY, float amaxX, float amaxY, float pivX, float pivY,
         float sizeX, float sizeY, float posX, float posY, float left, float top, float right, float bottom)
     {
-        var rt = (RectTransform)GameObject.CreateUI("Child", parent).Transform;
+        var rt = GameObject.CreateUI("Child", parent).RectTransform;
         rt.AnchorMin = new Vector2(aminX, aminY);
         rt.AnchorMax = new Vector2(amaxX, amaxY);
         rt.Pivot = new Vector2(pivX, pivY);
@@ -43,9 +43,9 @@ public sealed class RectLayoutTests : IDisposable
     [Fact]
     public void ResizingTheParentKeepsAnchoredPositionsAndStretchesStretchedChildren()
     {
-        var pinned = (RectTransform)GameObject.CreateUI("Pinned", parent).Transform;
+        var pinned = GameObject.CreateUI("Pinned", parent).RectTransform;
         pinned.Place(new Vector2(1, 0), new Vector2(50, 50), new Vector2(-10, 10));   // bottom-right corner
-        var fill = (RectTransform)GameObject.CreateUI("Fill", parent).Transform;
+        var fill = GameObject.CreateUI("Fill", parent).RectTransform;
         fill.Stretch();
         var grandchild = UiScene.Element("Inner", fill, 0, 0, 20, 20);
 
@@ -62,7 +62,7 @@ public sealed class RectLayoutTests : IDisposable
     [Fact]
     public void OffsetsAreTheCornersRelativeToTheAnchors()
     {
-        var rt = (RectTransform)GameObject.CreateUI("Child", parent).Transform;
+        var rt = GameObject.CreateUI("Child", parent).RectTransform;
         rt.Stretch();
         rt.OffsetMin = new Vector2(10, 20);
         rt.OffsetMax = new Vector2(-30, -40);
@@ -98,12 +98,12 @@ public sealed class RectLayoutTests : IDisposable
         ui.Host.Resources.RegisterTemplate("UI/Badge", () =>
         {
             var go = GameObject.CreateUI("Badge");
-            var rt = (RectTransform)go.Transform;
+            var rt = go.RectTransform;
             rt.Place(new Vector2(1, 0), new Vector2(80, 40), new Vector2(-5, 5), new Vector2(1, 0));
             return go;
         });
         var copy = ui.Host.Resources.Load<Template>("UI/Badge")!.Instantiate(parent);
-        var c = ui.Corners((RectTransform)copy.Transform);
+        var c = ui.Corners(copy.RectTransform);
         AssertNear(new Vector2(955, 1555), c[1]);
         AssertNear(new Vector2(1035, 1595), c[3]);
     }

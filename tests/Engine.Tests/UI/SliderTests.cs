@@ -17,7 +17,7 @@ public sealed class SliderTests : IDisposable
     {
         var slider = GameObject.CreateUI("Bar", ui.Root).AddComponent<Slider>();
         slider.Direction = direction;
-        slider.FillRect = (RectTransform)GameObject.CreateUI("Fill", slider.Transform).Transform;
+        slider.FillRect = GameObject.CreateUI("Fill", slider.Transform).RectTransform;
         slider.MaxValue = 200;
         slider.Value = 60;
         Assert.Equal(new Vector2(minX, minY), slider.FillRect.AnchorMin);

@@ -24,7 +24,7 @@ internal sealed class UiScene : IDisposable
     }
 
     public static RectTransform Element(string name, Transform parent, float left, float top, float width, float height) =>
-        PlaceAt((RectTransform)GameObject.CreateUI(name, parent).Transform, left, top, width, height);
+        PlaceAt(GameObject.CreateUI(name, parent).RectTransform, left, top, width, height);
 
     public Button AddButton(string name, float left, float top, float width = 200, float height = 100, Transform? parent = null)
     {

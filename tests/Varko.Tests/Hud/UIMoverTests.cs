@@ -13,7 +13,7 @@ public sealed class UIMoverTests : IDisposable
     public UIMoverTests()
     {
         var go = GameObject.CreateUI("SuperPunch");
-        rect = (RectTransform)go.Transform;
+        rect = go.RectTransform;
         rect.AnchoredPosition = new Vector2(-200, 300);
         mover = go.AddComponent<UIMover>();
         mover.Value = -260;

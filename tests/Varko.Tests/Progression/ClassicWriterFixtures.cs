@@ -1,11 +1,13 @@
 using System.Runtime.Serialization;
+using System.Reflection;
 using System.Runtime.Serialization.Formatters.Binary;
 
 namespace Varko.Tests.Progression;
 
 /// <summary>
-/// Save streams made by .NET's own binary serialiser: inline struct values with negative ids and shared
-/// class metadata, arrays after the root, reused strings. Only ever used to write, never to read.
+/// .NET's own binary serialiser on our save files. Writing gives fixtures with the encodings a standard
+/// writer uses: inline struct values with negative ids and shared class metadata, arrays after the root,
+/// reused strings. Reading takes the game's own files into the contract classes and refuses any other type.
 /// </summary>
 internal static class ClassicWriterFixtures
 {
@@ -17,6 +19,26 @@ internal static class ClassicWriterFixtures
 #pragma warning restore SYSLIB0011
         return stream.ToArray();
     }
+
+    /// <summary>The save file as the classic serialiser reads it, into <see cref="PlayerDataContract"/> and its siblings.</summary>
+    public static object Deserialize(byte[] file)
+    {
+        using var stream = new MemoryStream(file);
+#pragma warning disable SYSLIB0011 // reading our own files into test classes only; the binder admits nothing else
+        return new BinaryFormatter { Binder = new ContractBinder() }.Deserialize(stream);
+#pragma warning restore SYSLIB0011
+    }
+
+    /// <summary>The contract class that mirrors a record class of the game.</summary>
+    public static Type ContractOf(Type recordType) => Contracts[recordType.Name];
+
+    private static readonly Dictionary<string, Type> Contracts = new()
+    {
+        ["PlayerData"] = typeof(PlayerDataContract),
+        ["PlayerStatsData"] = typeof(PlayerStatsDataContract),
+        ["PlayerLevelCompleteData"] = typeof(PlayerLevelCompleteDataContract),
+        ["Stat"] = typeof(StatContract),
+    };
 
     /// <summary>Writes our classes without a namespace; <c>className</c> can rename the root to pose as another record.</summary>
     private sealed class NoNamespaceBinder(Type root, string? rootName) : SerializationBinder
@@ -35,5 +57,13 @@ internal static class ClassicWriterFixtures
 
         public override Type BindToType(string assemblyName, string typeName) =>
             throw new NotSupportedException("Fixtures are never deserialised with the classic serialiser.");
+    }
+
+    private sealed class ContractBinder : SerializationBinder
+    {
+        public override Type BindToType(string assemblyName, string typeName) =>
+            new AssemblyName(assemblyName).Name == "Varko" && Contracts.TryGetValue(typeName, out var contract)
+                ? contract
+                : throw new SerializationException($"'{typeName}' of '{assemblyName}' is no save record.");
     }
 }

@@ -29,9 +29,21 @@ public sealed class SaveFileFormatTests : IDisposable
         SampleRecords.AssertSame(record, Load(record.GetType(), FilePath()));
     }
 
+    /// <summary>Filled records with a string in every string member, so each member shows its type in the file.</summary>
+    public static TheoryData<string, object> EveryMemberPresent()
+    {
+        var player = SampleRecords.Player();
+        (player.saveDate, player.Name) = ("12/23/2026 14:30:00", "Varko");
+        var stats = SampleRecords.Stats();
+        stats.punchConditionPercentData.UIName = stats.negotiationData.UIName = "Unused";
+        var levels = SampleRecords.Levels();
+        levels.userId = "player-7";
+        return new() { { "PlayerData", player }, { "PlayerStatsData", stats }, { "PlayerLevelCompleteData", levels } };
+    }
+
     [Theory]
-    [MemberData(nameof(Records))]
-    public void WrittenFilesAreStandardGraphsOfTheRecordClass(string _, object record)
+    [MemberData(nameof(EveryMemberPresent))]
+    public void WrittenFilesFollowTheContract(string _, object record)
     {
         CryptedFileSaver.SaveFileWithBinaryFormater(FilePath(), record);
 
@@ -39,12 +51,48 @@ public sealed class SaveFileFormatTests : IDisposable
         var root = Assert.IsAssignableFrom<ClassRecord>(NrbfDecoder.Decode(stream));
         Assert.Equal(record.GetType().Name, root.TypeName.FullName);
         Assert.Equal("Varko", root.TypeName.AssemblyName?.Name);
-        Assert.Equal(SampleRecords.Fields(record.GetType()).Select(f => f.Name), root.MemberNames);
-        foreach (var field in SampleRecords.Fields(record.GetType()).Where(f => f.FieldType == typeof(Stat)))
+        AssertFollows(ClassicWriterFixtures.ContractOf(record.GetType()), root);
+    }
+
+    private static void AssertFollows(Type contract, ClassRecord value)
+    {
+        var members = SampleRecords.Fields(contract);
+        Assert.Equal(members.Select(m => m.Name), value.MemberNames);
+        foreach (var member in members)
         {
-            var stat = root.GetClassRecord(field.Name)!;
-            Assert.Equal("Stat", stat.TypeName.FullName);
-            Assert.Equal(["UIName", "Level", "Cost", "UpdateDelta"], stat.MemberNames);
+            object? raw = value.GetRawValue(member.Name);
+            if (member.FieldType == typeof(StatContract))
+            {
+                var stat = Assert.IsAssignableFrom<ClassRecord>(raw);
+                Assert.Equal("Stat", stat.TypeName.FullName);
+                AssertFollows(typeof(StatContract), stat);
+            }
+            else if (member.FieldType == typeof(int[])) Assert.IsAssignableFrom<SZArrayRecord<int>>(raw);
+            else Assert.IsType(member.FieldType, raw);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void TheClassicSerialiserReadsWrittenFilesWithEqualValues(string _, object record)
+    {
+        CryptedFileSaver.SaveFileWithBinaryFormater(FilePath(), record);
+
+        var read = ClassicWriterFixtures.Deserialize(File.ReadAllBytes(FilePath()));
+
+        Assert.IsType(ClassicWriterFixtures.ContractOf(record.GetType()), read);
+        AssertSameByName(record, read);
+    }
+
+    /// <summary>Every member of <paramref name="read"/> equals the same-named member of <paramref name="record"/>.</summary>
+    private static void AssertSameByName(object record, object read)
+    {
+        foreach (var member in SampleRecords.Fields(read.GetType()))
+        {
+            object? want = record.GetType().GetField(member.Name)!.GetValue(record), got = member.GetValue(read);
+            if (member.FieldType == typeof(StatContract)) AssertSameByName(want!, got!);
+            else if (want is int[] wantItems) Assert.Equal(wantItems, Assert.IsType<int[]>(got));
+            else Assert.True(Equals(want, got), $"{member.Name}: expected {want ?? "null"}, got {got ?? "null"}");
         }
     }
 
@@ -64,6 +112,8 @@ public sealed class SaveFileFormatTests : IDisposable
         byte[] bytes = good.ToArray();
         var otherRecord = new MemoryStream();
         SaveLayouts.PlayerLevelCompleteData.Write(SampleRecords.Levels(), otherRecord);
+        var oversized = new MemoryStream();
+        SaveLayouts.PlayerData.Write(new PlayerData { userId = new string('x', (int)CryptedFileSaver.MaxFileBytes) }, oversized);
         byte[] flipped = (byte[])bytes.Clone();
         flipped[bytes.Length / 3] ^= 0xFF;
         return new()
@@ -74,6 +124,7 @@ public sealed class SaveFileFormatTests : IDisposable
             { "missing its end", bytes[..^1] },
             { "a damaged byte", flipped },
             { "another record", otherRecord.ToArray() },
+            { "over the size limit", oversized.ToArray() },
             { "other members under the record's name", ClassicWriterFixtures.Serialize(SampleRecords.Levels(), "PlayerData") },
         };
     }

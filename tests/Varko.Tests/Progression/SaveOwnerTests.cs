@@ -177,6 +177,60 @@ public sealed class SaveOwnerTests : IDisposable
     }
 
     [Fact]
+    public void ADamagedFileIsNeverMovedOverAnEarlierDamagedFile()
+    {
+        string path = SavePath("/userPreferences.dat");
+        // Earlier damaged files kept this second and the next, so the load finds its stamp taken whenever it runs.
+        var now = DateTime.Now;
+        string[] earlier = [$"{path}.corrupt-{now:yyyyMMdd-HHmmss}", $"{path}.corrupt-{now.AddSeconds(1):yyyyMMdd-HHmmss}"];
+        foreach (string file in earlier) File.WriteAllText(file, "first damaged file");
+        byte[] damaged = "second damaged file"u8.ToArray();
+        File.WriteAllBytes(path, damaged);
+
+        _ = UserPreferences.instance.playerData;
+        UserPreferences.instance.Save();
+
+        Assert.All(earlier, file => Assert.Equal("first damaged file", File.ReadAllText(file)));
+        var kept = Directory.GetFiles(host.DataPath, "userPreferences.dat.corrupt-*").Except(earlier);
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(kept)));
+    }
+
+    public static TheoryData<string, string, int> LeftoverTemporaryFiles() => new()
+    {
+        // main file, temporary file, trophies loaded (1 = main file, 2 = temporary file, 0 = new record)
+        { "readable", "cut short", 1 },
+        { "readable", "complete", 1 },
+        { "missing", "complete", 2 },
+        { "damaged", "complete", 2 },
+        { "missing", "cut short", 0 },
+        { "damaged", "cut short", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeftoverTemporaryFiles))]
+    public void ATemporaryFileLeftByAKillIsUsedOnlyWithoutAReadableMainFileAndNeverStays(string main, string temporary, int trophies)
+    {
+        string path = SavePath("/userPreferences.dat");
+        if (main == "readable") File.WriteAllBytes(path, Encoded(new PlayerData { Trophies = 1 }));
+        if (main == "damaged") File.WriteAllText(path, "damaged");
+        byte[] unfinished = Encoded(new PlayerData { Trophies = 2 });
+        File.WriteAllBytes(path + ".tmp", temporary == "complete" ? unfinished : unfinished[..^10]);
+
+        Assert.Equal(trophies, UserPreferences.instance.playerData.Trophies);
+
+        Assert.False(File.Exists(path + ".tmp"));
+        if (trophies == 2) Assert.Equal(unfinished, File.ReadAllBytes(path));
+        Assert.Equal(main == "damaged" ? 1 : 0, Directory.GetFiles(host.DataPath, "userPreferences.dat.corrupt-*").Length);
+    }
+
+    private static byte[] Encoded(PlayerData record)
+    {
+        var stream = new MemoryStream();
+        SaveLayouts.PlayerData.Write(record, stream);
+        return stream.ToArray();
+    }
+
+    [Fact]
     public void AFailedWriteIsLoggedAndTheNextSaveTriesAgain()
     {
         var owner = UserLevelsCompletePreferences.instance;
@@ -244,6 +298,17 @@ public sealed class SaveOwnerTests : IDisposable
             Assert.Equal(field == counter ? 2 : 0, (int)typeof(PlayerLevelCompleteData).GetField(field)!.GetValue(saved)!);
         Assert.True(saved.firstLoad);
         Assert.Equal(2, owner.ReturnCompleteLevels(competition));
+    }
+
+    [Fact]
+    public void ACounterAtItsLimitStaysThere()
+    {
+        var owner = UserLevelsCompletePreferences.instance;
+        owner.playerStats.karateCompleteLevel = int.MaxValue;
+
+        owner.IncreaseCompetition(Competition.Karate);
+
+        Assert.Equal(int.MaxValue, owner.ReturnCompleteLevels(Competition.Karate));
     }
 
     [Fact]

@@ -107,6 +107,19 @@ public sealed class StatsTests : IDisposable
         else Assert.Null(SavedStats());
     }
 
+    [Theory]
+    [InlineData(2, int.MaxValue, 100f, int.MaxValue)]              // Cost × (Level + 1) wrapped to a price of 0
+    [InlineData(50_000, 50_000, 100f, int.MaxValue)]               // wrapped to a negative price that paid the buyer
+    [InlineData(1, int.MaxValue, float.MaxValue, int.MaxValue)]    // no level past int.MaxValue, whatever the money
+    public void PricesAndLevelsNeverWrapAround(int cost, int level, float money, int price)
+    {
+        var hero = new PlayerStats { money = money, legSpeedData = new Stat { UIName = "Leg speed", Cost = cost, Level = level, UpdateDelta = 1 } };
+
+        Assert.Equal(price, PlayerStats.NextLevelPrice(hero.LegSpeedData));
+        Assert.False(hero.BuyNextLevel(StatDataInfoName.LegSpeedData));
+        Assert.Equal((money, level), (hero.Money, hero.LegSpeedData.Level));
+    }
+
     [Fact]
     public void SavingToThePreferencesLeavesTheMatchValuesAlone()
     {

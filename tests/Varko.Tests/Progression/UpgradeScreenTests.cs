@@ -57,6 +57,7 @@ public sealed class UpgradeScreenTests : IDisposable
         stats.Money = 150;
         var panel = Row(StatDataInfoName.LuckyData).upgradePanel!;
         panel.UpdateUIAtributes();
+        Assert.Equal(12, panel.atributes.Length);
         Assert.All(panel.atributes, r => Assert.True(r.upgradeButton!.Interactable));
 
         Row(StatDataInfoName.LuckyData).upgradeButton!.Click();

@@ -32,6 +32,29 @@ public sealed class WindowBookkeepingTests
     }
 
     [Fact]
+    public void EverySceneSwitchFadesTheOldFrameOutOverTheSameTime()
+    {
+        var fade = new SceneFade(0.3f);
+        Assert.False(fade.TakeSwitch(0.0));
+        Assert.Equal(0f, fade.Opacity(0.0));
+        foreach (double at in new[] { 1.0, 5.0 })
+        {
+            fade.SceneSwitched();
+            Assert.True(fade.TakeSwitch(at));
+            Assert.False(fade.TakeSwitch(at)); // one kept frame a switch
+            Assert.Equal(1f, fade.Opacity(at));
+            Assert.Equal(0.5f, fade.Opacity(at + 0.15), 3);
+            Assert.Equal(0f, fade.Opacity(at + 0.3));
+            Assert.Equal(0f, fade.Opacity(at + 0.31));
+        }
+
+        var cut = new SceneFade(0f);
+        cut.SceneSwitched();
+        Assert.False(cut.TakeSwitch(1.0));
+        Assert.Equal(0f, cut.Opacity(1.0));
+    }
+
+    [Fact]
     public void WithoutAFolderNothingIsEverDue()
     {
         var schedule = new ScreenshotSchedule(null, [1f]);

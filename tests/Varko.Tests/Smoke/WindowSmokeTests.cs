@@ -30,6 +30,22 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(DistinctColours(image, 0.35f, 0.75f) > 200, "the middle of the frame shows too few colours for lit shapes");
     }
 
+    [Fact]
+    public void AStartTellsThePlayerOnlyWarningsAndTheLogStaysSmall()
+    {
+        string data = Path.Combine(folder, "data");
+        for (int start = 0; start < 2; start++)
+        {
+            var result = RunGame("--quit-after", "1.5", "--data-dir", data);
+            Assert.True(result.ExitCode == 0, $"the game exited with {result.ExitCode}:\n{result.Output}");
+            // The sound library's own complaints (no sound card here) and debug chatter stay off the console.
+            Assert.DoesNotContain("ALSA", result.Output);
+            Assert.DoesNotContain("[INFO]", result.Output);
+        }
+        long size = new FileInfo(Path.Combine(data, "varko.log")).Length;
+        Assert.True(size < 40_000, $"two starts left a log of {size} bytes");
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(":987654")] // set, but no server answers: GLFW would crash the process
@@ -40,6 +56,18 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("no display found: set DISPLAY or run under xvfb-run", result.Output);
     }
 
+    [Fact]
+    public void HeadlessRunsWithoutADisplayFasterThanRealTime()
+    {
+        var result = RunDirect(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+            "--headless", "--scene", "CharacterDevelopment", "--quit-after", "5", "--data-dir", Path.Combine(folder, "data"));
+        Assert.True(result.ExitCode == 0, $"the game exited with {result.ExitCode}:\n{result.Output}");
+        var speed = System.Text.RegularExpressions.Regex.Match(result.Output, @"Headless: 5 game seconds in [\d.]+ s \((\d+)x real time\)");
+        Assert.True(speed.Success, result.Output);
+        // Paced like the window it would take 5 s: anything well above 1x shows it runs flat out.
+        Assert.True(int.Parse(speed.Groups[1].Value) > 2, result.Output);
+    }
+
     [Theory]
     [InlineData("--scene", "NoSuchScene")]
     [InlineData("--frobnicate")]
@@ -48,6 +76,30 @@ public sealed class WindowSmokeTests : IDisposable
         var result = RunDirect(new Dictionary<string, string?>(), [.. args, "--data-dir", Path.Combine(folder, "data")]);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("varko:", result.Output);
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "/proc/varko-x", "the data folder '/proc/varko-x' (from --data-dir) cannot be used: it cannot be created in '/proc'")]
+    [InlineData("VARKO_DATA_DIR", "/proc/varko-x", "the data folder '/proc/varko-x' (from VARKO_DATA_DIR) cannot be used")]
+    [InlineData("XDG_DATA_HOME", "/proc", "the data folder '/proc/varko' (from XDG_DATA_HOME) cannot be used")]
+    [InlineData("--data-dir", "FILE", "(from --data-dir) cannot be used: it is a file, not a folder")]
+    [InlineData("--screenshot", "FILE/shots", "is a file, not a folder")]
+    public void AnUnusableFolderStopsTheStartWithOneLineAndExitTwo(string source, string path, string message)
+    {
+        Directory.CreateDirectory(folder);
+        string file = Path.Combine(folder, "a-file");
+        File.WriteAllText(file, "");
+        path = path.Replace("FILE", file);
+        var environment = new Dictionary<string, string?> { ["VARKO_DATA_DIR"] = null, ["XDG_DATA_HOME"] = null };
+        var args = new List<string> { "--scene", "Empty" };
+        if (source.StartsWith("--", StringComparison.Ordinal)) args.AddRange([source, path]);
+        else environment[source] = path;
+        if (source == "--screenshot") args.AddRange(["--screenshot-at", "1", "--data-dir", Path.Combine(folder, "data")]);
+
+        var result = RunDirect(environment, [.. args]);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Single(result.Output.TrimEnd().Split('\n'));
+        Assert.Contains(message, result.Output);
     }
 
     private static double Share(PngImage image, float fromY, float toY, Func<(byte R, byte G, byte B), bool> test)

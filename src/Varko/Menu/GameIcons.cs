@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Varko.Hud;
+namespace Varko.Menu;
 
 /// <summary>The game's icons, painted by code at start-up and loadable as "Sprites/Icons/NAME".</summary>
 public static class GameIcons

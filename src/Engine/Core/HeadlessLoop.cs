@@ -1,0 +1,22 @@
+using System.Diagnostics;
+
+namespace Engine;
+
+/// <summary>Runs a host without a window or display: fixed frames back to back, as fast as the machine allows.</summary>
+public static class HeadlessLoop
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>Steps until <paramref name="quitAfter"/> seconds of the host's clock have passed (or the input script fails); returns the wall-clock time it took.</summary>
+    public static TimeSpan Run(GameHost host, float quitAfter)
+    {
+        var wall = Stopwatch.StartNew();
+        while (host.Clock.RealNow < quitAfter && host.ScriptFailure == null)
+        {
+            // As in the window: what slips past the guarded callbacks (an engine fault) is reported, and play goes on.
+            try { host.Step(FrameSeconds); }
+            catch (Exception e) { host.Guard.Report(e, host, "frame"); }
+        }
+        return wall.Elapsed;
+    }
+}

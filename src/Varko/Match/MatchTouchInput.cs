@@ -1,0 +1,33 @@
+using System.Numerics;
+using Engine;
+
+namespace Varko.Match;
+
+/// <summary>
+/// The venue's touch binding: a tap is the act-now input, a drag is a swipe. It lives on the
+/// object named "Touch", which the repeat offer hides to keep taps off the match.
+/// </summary>
+public sealed class MatchTouchInput : Component
+{
+    public const string ObjectName = "Touch";
+
+    public NStateController? controller;
+
+    protected override void OnEnable()
+    {
+        var input = GameHost.Current.Input;
+        input.Tapped += OnTapped;
+        input.Swiped += OnSwiped;
+    }
+
+    protected override void OnDisable()
+    {
+        var input = GameHost.Current.Input;
+        input.Tapped -= OnTapped;
+        input.Swiped -= OnSwiped;
+    }
+
+    private void OnTapped() => controller?.ForceState(0);
+
+    private void OnSwiped(Vector2 delta) => controller?.ValueEventCall(delta);
+}

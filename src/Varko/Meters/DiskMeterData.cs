@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Varko.Meters;
+
+/// <summary>The karate's sonar meter: nested disks, a shrinking sonar ring and a critical band.</summary>
+public sealed class DiskMeterData : TimedMeterData
+{
+    public const string ResourcePath = "Data/Meters/DiskMeterData";
+
+    /// <summary>Scale the sonar ring starts at.</summary>
+    public float gunRadarMaxScale;
+    public float diskMaxScale;
+    /// <summary>How far the meter may be moved from its place each attempt, anchored units / 200.</summary>
+    public Vector2 randomPositionOffset;
+    /// <summary>Value of each zone, largest disk first; index 4 is the critical band.</summary>
+    public float[] AreaDmg = [];
+
+    protected override void OnLoaded()
+    {
+        base.OnLoaded();
+        if (FillArea.Length < 5 || AreaDmg.Length < 5)
+            throw new Engine.ContentException($"{AssetPath}: fields 'FillArea' and 'AreaDmg' need 5 entries (four disks and the critical band).");
+        RequireColours(FillArea.Length);
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Engine;
+
+namespace Varko.Scenes.Venues;
+
+/// <summary>
+/// A spectator idling in its seat: a small bob and a sway that never quite repeat, since each
+/// figure gets its own phases and speeds. Purely cosmetic.
+/// </summary>
+public sealed class AudienceFigure : Component
+{
+    public float bobHeight = 0.06f;
+    public float bobSeconds = 0.9f;
+    public float swayDegrees = 6f;
+    public float swaySeconds = 2.3f;
+    public float phase;
+
+    private Vector3 restPosition;
+    private Quaternion restRotation;
+
+    protected override void OnFirstFrame()
+    {
+        restPosition = Transform.LocalPosition;
+        restRotation = Transform.LocalRotation;
+    }
+
+    protected override void OnFrame()
+    {
+        float t = (float)Time.Now + phase;
+        float bob = MathF.Abs(MathF.Sin(t * MathF.PI / bobSeconds));
+        // Two sways of unrelated periods, so the motion looks random without drawing numbers every frame.
+        float sway = MathF.Sin(t * MathF.Tau / swaySeconds) * 0.7f + MathF.Sin(t * MathF.Tau / (swaySeconds * 2.7f) + phase) * 0.3f;
+        Transform.LocalPosition = restPosition + Vector3.UnitY * bob * bobHeight;
+        Transform.LocalRotation = restRotation * Rotations.Euler(0f, sway * swayDegrees, sway * swayDegrees * 0.5f);
+    }
+}

@@ -1,0 +1,43 @@
+using Engine;
+using Varko.Characters.Rig;
+using Varko.Data;
+using Varko.MatchCamera;
+
+namespace Varko.Scenes.Venues;
+
+/// <summary>
+/// A venue's look, kept as content at "Data/Venues/NAME": its sky, fog and light, the named colours
+/// its scenery is painted with, the spectators' colours and the opponent standing in the ring
+/// until the match loader brings the drawn one.
+/// </summary>
+public sealed class VenueData : DataAsset
+{
+    public const string Folder = "Data/Venues/";
+
+    public StageData stage = new();
+    /// <summary>The match camera's angles and distances the venue is seen with.</summary>
+    public CameraData? camera;
+    /// <summary>The scenery's paint, by the names the venue's scenery builder asks for.</summary>
+    public Dictionary<string, Color> colours = new();
+    public List<Color> audienceShirts = new();
+    public List<Color> audienceSkins = new();
+    /// <summary>Hats or hair of the spectators; none means bare heads.</summary>
+    public List<Color> audienceHats = new();
+    /// <summary>Rig profile of the opponent shown in the ring.</summary>
+    public string opponent = "Brute";
+    public List<ClothingItem> opponentClothes = new();
+
+    public static string PathOf(ETournament venue) => Folder + venue;
+
+    public static VenueData Load(ETournament venue) =>
+        Resources.Load<VenueData>(PathOf(venue)) ?? throw new ContentException($"{PathOf(venue)} is missing.");
+
+    public Color Colour(string name) =>
+        colours.TryGetValue(name, out var c) ? c : throw new ContentException($"{AssetPath}: field 'colours' has no colour '{name}'.");
+
+    protected override void OnLoaded()
+    {
+        if (audienceShirts.Count == 0) throw new ContentException($"{AssetPath}: field 'audienceShirts' needs at least one colour.");
+        if (audienceSkins.Count == 0) throw new ContentException($"{AssetPath}: field 'audienceSkins' needs at least one colour.");
+    }
+}

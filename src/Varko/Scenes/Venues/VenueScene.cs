@@ -1,0 +1,86 @@
+using Engine;
+using Varko.Characters.Rig;
+using Varko.Data;
+using Varko.MatchCamera;
+
+namespace Varko.Scenes.Venues;
+
+/// <summary>
+/// A venue's scene ("Island", "WildWest", …): its stage and scenery, the shared ring with its
+/// markers under "SceneObjects", the audience in their seats, and the hero and an opponent at
+/// their places, seen through the match camera swinging into its start view.
+/// </summary>
+public static class VenueScene
+{
+    public const string SceneObjectsTag = "SceneObjects";
+
+    public static void Build(Scene scene, ETournament venue)
+    {
+        var host = GameHost.Current;
+        var data = VenueData.Load(venue);
+        var layout = RingLayout.Load();
+
+        StageBuilder.Light(scene, data.stage);
+        var sceneObjects = new GameObject(SceneObjectsTag) { Tag = SceneObjectsTag }.Transform;
+        var ring = VenueRing.Build(layout, sceneObjects);
+
+        // The match camera swings in from its start pose, as at the start of a match.
+        var rig = CameraRig.Create(ring.Find(VenueRing.CameraTarget)!.GameObject);
+        if (data.camera != null) rig.Load(data.camera, ring.EulerAngles.Y, ring.Position);
+        else host.Log.Warning($"{data.AssetPath}: no camera data; the camera stays at the ring.");
+
+        var scenery = new Scenery(data, layout, (int)venue + 1);
+        scenery.RingFloor();
+        Paint(venue, scenery);
+        BuildMeshes(scenery, new GameObject("Scenery").Transform);
+
+        // Looks only: seating the crowd never shifts gameplay rolls.
+        Audience.Seat(ring.Find(VenueRing.Fans)!, data, host.CosmeticRandom);
+
+        Fighter(host, "Varko", ring.Find(VenueRing.PlayerPosition)!, ring, []);
+        Fighter(host, data.opponent, ring.Find(VenueRing.EnemyPosition)!, ring, data.opponentClothes);
+    }
+
+    private static void Paint(ETournament venue, Scenery s)
+    {
+        switch (venue)
+        {
+            case ETournament.Island: IslandScenery.Paint(s); break;
+            case ETournament.WildWest: WildWestScenery.Paint(s); break;
+            case ETournament.Coloseum: ColoseumScenery.Paint(s); break;
+            case ETournament.Vikings: VikingsScenery.Paint(s); break;
+            case ETournament.Egipt: EgiptScenery.Paint(s); break;
+            case ETournament.Lab: LabScenery.Paint(s); break;
+            case ETournament.Station: StationScenery.Paint(s); break;
+            case ETournament.Tokyo: TokyoScenery.Paint(s); break;
+        }
+    }
+
+    private static void BuildMeshes(Scenery s, Transform parent)
+    {
+        var ground = new GameObject("Ground", parent).AddComponent<MeshRenderer>();
+        ground.Mesh = Mesh.Plane;
+        ground.SharedMaterial = new Material("Ground", s.C("ground"));
+        ground.CastShadows = false;
+        ground.Transform.LocalScale = new System.Numerics.Vector3(24f, 1f, 24f);
+
+        s.Solid.Build("Props", parent, new Material("Props", Color.White));
+        s.Glow.Build("Glow", parent, new Material("Glow", Color.White) { Unlit = true }, castShadows: false);
+        s.Glass.Build("Glass", parent, new Material("Glass", Color.White.WithAlpha(0.45f)) { Smoothness = 0.9f }, castShadows: false);
+    }
+
+    private static void Fighter(GameHost host, string profile, Transform place, Transform ring, List<ClothingItem> clothes)
+    {
+        var path = CharacterResources.TemplateFolder + profile;
+        var template = host.Resources.Load<Template>(path);
+        if (template == null)
+        {
+            host.Log.Error($"Venue: no character template '{path}'.");
+            return;
+        }
+        var figure = template.Instantiate(place.Position, System.Numerics.Quaternion.Identity);
+        figure.Transform.LookAtYawOnly(ring.Position);
+        var wardrobe = figure.GetComponentInChildren<ClothesSlots>();
+        foreach (var item in clothes) wardrobe?.Wear(item);
+    }
+}
