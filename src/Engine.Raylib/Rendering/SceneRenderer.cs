@@ -100,9 +100,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         transparent.Clear();
         var eye = camera.Transform.Position;
+        var frustum = new Frustum(view * projection);
         foreach (var r in list.Meshes)
         {
-            if (r.SharedMaterial!.IsTransparent) transparent.Add((Vector3.DistanceSquared(r.WorldBounds.Centre, eye), r));
+            var (centre, size) = r.WorldBounds;
+            if (!frustum.MayShow(centre, size.Length() / 2f)) continue;
+            if (r.SharedMaterial!.IsTransparent) transparent.Add((Vector3.DistanceSquared(centre, eye), r));
             else DrawLit(r);
         }
 
