@@ -88,6 +88,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws into the bound target, cleared to <see cref="Background"/>, inside the letterboxed viewport.</summary>
     public void Draw(Letterbox box)
     {
+        DrawnArea = default;
         if (camera == null) return;
         var lighting = host.Scenes.ActiveScene.Lighting;
         DrawSky(box, lighting);
@@ -100,11 +101,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         transparent.Clear();
         var eye = camera.Transform.Position;
-        var frustum = new Frustum(view * projection);
+        var viewProjection = view * projection;
+        var frustum = new Frustum(viewProjection);
+        bool anywhere = list.Particles.Count > 0 || list.Lines.Count > 0;
+        var drawnMin = new Vector2(float.MaxValue);
+        var drawnMax = new Vector2(float.MinValue);
         foreach (var r in list.Meshes)
         {
             var (centre, size) = r.WorldBounds;
-            if (!frustum.MayShow(centre, size.Length() / 2f)) continue;
+            float radius = size.Length() / 2f;
+            if (!frustum.MayShow(centre, radius)) continue;
+            if (!anywhere && !Encloses(box, viewProjection, centre, radius, ref drawnMin, ref drawnMax)) anywhere = true;
             if (r.SharedMaterial!.IsTransparent) transparent.Add((Vector3.DistanceSquared(centre, eye), r));
             else DrawLit(r);
         }
@@ -125,6 +132,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlBackFaces);
 
         End3D(box);
+        DrawnArea = anywhere ? new Rectangle(box.X, box.Y, box.Width, box.Height)
+            : drawnMax.X < drawnMin.X ? default
+            : new Rectangle(drawnMin.X, drawnMin.Y, drawnMax.X - drawnMin.X, drawnMax.Y - drawnMin.Y);
+    }
+
+    /// <summary>Where the last <see cref="Draw"/> put anything but sky, in window pixels (top-left origin).</summary>
+    public Rectangle DrawnArea { get; private set; }
+
+    /// <summary>Grows the pixel box by a sphere's outline on screen; false when it reaches the eye and has no outline.</summary>
+    private bool Encloses(Letterbox box, Matrix4x4 viewProjection, Vector3 centre, float radius, ref Vector2 min, ref Vector2 max)
+    {
+        var clip = Vector4.Transform(new Vector4(centre, 1f), viewProjection);
+        float depth = clip.W - radius;
+        if (depth <= camera!.NearClip) return false;
+        var middle = new Vector2(box.X + (clip.X / clip.W * 0.5f + 0.5f) * box.Width, box.Y + (0.5f - clip.Y / clip.W * 0.5f) * box.Height);
+        float pixels = radius / depth * pixelsPerUnitAtOneMetre;
+        min = Vector2.Min(min, middle - new Vector2(pixels));
+        max = Vector2.Max(max, middle + new Vector2(pixels));
+        return true;
     }
 
     /// <summary>

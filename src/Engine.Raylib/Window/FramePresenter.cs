@@ -17,6 +17,8 @@ namespace Engine.Raylib.Window;
 internal sealed class FramePresenter : IDisposable
 {
     private static readonly Raylib_cs.Color BarColor = new(18, 20, 28, 255);
+    /// <summary>Pixels the smoothing pass reads around an edge.</summary>
+    private const float SmoothingReach = 8f;
 
     private RenderTexture2D scene;
     private RenderTexture2D capture;
@@ -56,18 +58,35 @@ internal sealed class FramePresenter : IDisposable
         if (letterboxed) RL.DrawRectangle(box.X, box.Y, box.Width, box.Height, fill);
     }
 
-    /// <summary>Ends the 3D part: a smoothed scene reaches the frame now, and the UI draws over it.</summary>
-    public void BeginUi()
+    /// <summary>
+    /// Ends the 3D part: a smoothed scene reaches the frame now, and the UI draws over it. Only
+    /// <paramref name="edges"/> (window pixels, top-left origin: where the 3D view drew anything but
+    /// sky) goes through the smoothing pass; the plain sky around it is copied as it is.
+    /// </summary>
+    public void BeginUi(Rectangle edges)
     {
         if (!smoothing) return;
         RL.EndTextureMode();
         BeginOutput();
         var t = scene.Texture;
+        float x0 = Math.Clamp(edges.X - SmoothingReach, 0f, t.Width), y0 = Math.Clamp(edges.Y - SmoothingReach, 0f, t.Height);
+        float x1 = Math.Clamp(edges.X + edges.Width + SmoothingReach, x0, t.Width), y1 = Math.Clamp(edges.Y + edges.Height + SmoothingReach, y0, t.Height);
+        Copy(t, 0, 0, t.Width, y0);
+        Copy(t, 0, y1, t.Width, t.Height - y1);
+        Copy(t, 0, y0, x0, y1 - y0);
+        Copy(t, x1, y0, t.Width - x1, y1 - y0);
         RL.BeginShaderMode(smoothEdges);
         RL.SetShaderValue(smoothEdges, texelLocation, new Vector2(1f / t.Width, 1f / t.Height), ShaderUniformDataType.Vec2);
-        // GL textures are stored bottom-up: a negative source height shows them upright.
-        RL.DrawTextureRec(t, new Rectangle(0, 0, t.Width, -t.Height), Vector2.Zero, Raylib_cs.Color.White);
+        Copy(t, x0, y0, x1 - x0, y1 - y0);
         RL.EndShaderMode();
+    }
+
+    /// <summary>Draws a window-sized texture's rectangle (window pixels, top-left origin) at the same place.</summary>
+    private static void Copy(Texture2D t, float x, float y, float width, float height)
+    {
+        if (width <= 0f || height <= 0f) return;
+        // GL textures are stored bottom-up: a negative source height shows them upright.
+        RL.DrawTexturePro(t, new Rectangle(x, t.Height - y - height, width, -height), new Rectangle(x, y, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     /// <summary>Sets the last frame (black before the first one) aside, to fade from it into the next scene.</summary>

@@ -140,7 +140,7 @@ public sealed class GameWindow
             // Edge smoothing where there are 3D edges to smooth, at the best quality.
             presenter.Begin(box, renderer.HasView && host.Platform.QualityLevel == 0, capture, renderer.Background);
             renderer.Draw(box);
-            presenter.BeginUi();
+            presenter.BeginUi(renderer.DrawnArea);
             ui.Draw(box);
             presenter.DrawKeptFrame(fade.Opacity(host.Clock.RealNow));
             presenter.End();
