@@ -77,6 +77,49 @@ internal static class Dsp
         for (int i = 0; i < x.Length; i++) x[i] *= peak / max;
     }
 
+    /// <summary>
+    /// Scales a clip to <paramref name="targetRms"/> measured over its loud part (20 ms windows
+    /// within 20 dB of the loudest), so short smacks and long shouts sound equally loud; peaks
+    /// that would pass the ceiling are bent softly under it.
+    /// </summary>
+    public static void NormaliseLoudness(float[] x, float targetRms = LoudnessRms)
+    {
+        float gain = targetRms / MathF.Max(1e-6f, GatedRms(x));
+        const float knee = 0.7f, ceiling = 0.98f;
+        for (int i = 0; i < x.Length; i++)
+        {
+            float v = x[i] * gain, a = MathF.Abs(v);
+            if (a > knee) v = MathF.Sign(v) * (knee + (ceiling - knee) * MathF.Tanh((a - knee) / (ceiling - knee)));
+            x[i] = v;
+        }
+    }
+
+    /// <summary>The loudness every character and crowd clip is brought to (about −17 dBFS).</summary>
+    public const float LoudnessRms = 0.14f;
+
+    public static float GatedRms(float[] x)
+    {
+        int window = Rate / 50;
+        var energies = new List<double>();
+        for (int start = 0; start + window <= x.Length; start += window)
+        {
+            double e = 0;
+            for (int i = start; i < start + window; i++) e += x[i] * x[i];
+            energies.Add(e / window);
+        }
+        if (energies.Count == 0) return 0f;
+        double gate = energies.Max() * 0.01;
+        var loud = energies.Where(e => e >= gate).ToList();
+        return (float)Math.Sqrt(loud.Average());
+    }
+
+    /// <summary>Mixes <paramref name="part"/> into <paramref name="into"/> from <paramref name="at"/> seconds on.</summary>
+    public static void MixIn(float[] into, float[] part, float at, float gain = 1f)
+    {
+        int from = (int)(at * Rate);
+        for (int i = 0; i < part.Length && from + i < into.Length; i++) into[from + i] += part[i] * gain;
+    }
+
     /// <summary>Folds everything past <paramref name="loopLength"/> samples back onto the start, so tails wrap round a loop.</summary>
     public static float[] Wrap(float[] x, int loopLength)
     {

@@ -11,13 +11,16 @@ public static class Program
         string folder = args.Length > 0 ? args[0] : Path.Combine(FindRepository(), "content", "audio");
         Directory.CreateDirectory(folder);
         int seed = 1;
-        foreach (var (name, make) in Sounds.All)
+        // New sounds go at the end of the lists: each sound's seed is its place, so earlier files stay the same.
+        foreach (var (name, make) in Sounds.All.Concat(CharacterSounds.All).Concat(MatchMusic.All))
         {
-            Sounds.Reseed(seed++);
+            Sounds.Reseed(seed);
+            CharacterSounds.Reseed(seed++);
             var samples = make();
             string path = Path.Combine(folder, name + ".wav");
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             WavFile.Write(path, samples, Dsp.Rate);
-            Console.WriteLine($"{path}  {samples.Length / (float)Dsp.Rate:0.00} s");
+            Console.WriteLine($"{path}  {samples.Length / (float)Dsp.Rate:0.00} s  {20 * MathF.Log10(Dsp.GatedRms(samples)):0.0} dBFS");
         }
         return 0;
     }

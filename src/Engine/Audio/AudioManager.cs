@@ -14,7 +14,17 @@ public sealed class AudioManager
     internal AudioManager(IAudioBackend backend) => Backend = backend;
 
     public IAudioBackend Backend { get; internal set; }
-    public bool SoundOn { get; set; } = true;
+    private bool soundOn = true;
+    /// <summary>Turning sound off also stops the sounds still playing, as the music switch does for music.</summary>
+    public bool SoundOn
+    {
+        get => soundOn;
+        set
+        {
+            soundOn = value;
+            if (!value) StopAll(music: false);
+        }
+    }
 
     private bool musicOn = true;
     public bool MusicOn
@@ -23,14 +33,14 @@ public sealed class AudioManager
         set
         {
             musicOn = value;
-            if (!value) StopAllMusic();
+            if (!value) StopAll(music: true);
         }
     }
 
     /// <summary>Plays a clip; returns its id, or 0 when the clip is missing or its switch is off.</summary>
     public int Play(AudioClip? clip, float volume = 1f, bool loop = false, bool music = false)
     {
-        if (clip == null || !(music ? musicOn : SoundOn)) return 0;
+        if (clip == null || !(music ? musicOn : soundOn)) return 0;
         int id = nextId++;
         voices[id] = new Voice(clip, volume, loop, music);
         Backend.Play(id, clip, volume, loop);
@@ -46,15 +56,17 @@ public sealed class AudioManager
     public void Resume(int id)
     {
         if (id <= 0 || !voices.TryGetValue(id, out var v)) return;
-        if (!(v.Music ? musicOn : SoundOn)) return;
+        if (!(v.Music ? musicOn : soundOn)) return;
         if (Backend.IsPlaying(id)) return;
         Backend.Resume(id);
     }
 
-    public void StopAllMusic()
+    public void StopAllMusic() => StopAll(music: true);
+
+    private void StopAll(bool music)
     {
         foreach (var (id, v) in voices)
-            if (v.Music) Backend.Stop(id);
+            if (v.Music == music) Backend.Stop(id);
     }
 
     public bool IsPlaying(int id) => id > 0 && Backend.IsPlaying(id);

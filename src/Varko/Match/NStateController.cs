@@ -5,6 +5,7 @@ using Engine.Physics;
 using Varko.Data;
 using Varko.MatchCamera;
 using Varko.Menu;
+using Varko.Hud;
 using Varko.Meters;
 using Varko.Progression;
 using Varko.Services;
@@ -100,6 +101,7 @@ public sealed class NStateController : Component
     {
         CameraController.OnComplete += EventCall;
         MeterIndexController.MakeAttack += MakeAttack;
+        UI_SuperPunch.OnSuperPunchAdWatched += UISuperPunchEvent;
         OnTutorialClose += ShowInfoText;
     }
 
@@ -107,6 +109,7 @@ public sealed class NStateController : Component
     {
         CameraController.OnComplete -= EventCall;
         MeterIndexController.MakeAttack -= MakeAttack;
+        UI_SuperPunch.OnSuperPunchAdWatched -= UISuperPunchEvent;
         OnTutorialClose -= ShowInfoText;
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Engine;
+using Varko.Characters;
 
 namespace Varko.Progression;
 
@@ -12,6 +13,7 @@ public abstract class CharacterStats : DataAsset
     public Sprite? FaceImage;
     public Template? hitPFX;
     public Template? hitUIText;
+    public CharacterSoundData? characterSoundData;
     public float delayedStart;
 
     public string Name { get; set; } = "";

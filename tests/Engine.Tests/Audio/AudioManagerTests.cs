@@ -41,4 +41,16 @@ public sealed class AudioManagerTests : IDisposable
         Assert.False(host.Audio.IsPlaying(music));
         Assert.Equal(0, host.Audio.Play(clip, music: true));
     }
+
+    [Fact]
+    public void TurningSoundOffStopsPlayingSoundsButNotMusic()
+    {
+        int sound = host.Audio.Play(clip);
+        int music = host.Audio.Play(clip, loop: true, music: true);
+        host.Audio.SoundOn = false;
+        Assert.False(host.Audio.IsPlaying(sound));
+        Assert.True(host.Audio.IsPlaying(music));
+        host.Audio.Resume(sound);
+        Assert.False(host.Audio.IsPlaying(sound));
+    }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Varko.Characters.Rig;
 using Varko.Data;
+using Varko.Hud;
 using Varko.MatchCamera;
 
 namespace Varko.Scenes.Venues;
@@ -29,16 +30,25 @@ public static class VenueScene
         if (data.camera != null) rig.Load(data.camera, ring.EulerAngles.Y, ring.Position);
         else host.Log.Warning($"{data.AssetPath}: no camera data; the camera stays at the ring.");
 
+        BuildMeshes(PaintScenery(venue, data, layout), new GameObject("Scenery").Transform);
+
+        // Looks only: seating the crowd never shifts gameplay rolls. The crowd is an option.
+        if (Progression.UserPreferences.instance.playerData.Audience) Audience.Seat(ring.Find(VenueRing.Fans)!, data, host.CosmeticRandom);
+
+        var hero = Fighter(host, "Varko", ring.Find(VenueRing.PlayerPosition)!, ring, []);
+        var rival = Fighter(host, data.opponent, ring.Find(VenueRing.EnemyPosition)!, ring, data.opponentClothes);
+
+        // STAND-IN until the level loader: the slap HUD with both panels and the count-down.
+        if (hero != null && rival != null) VenueHudStandIn.Attach(venue, hero.Transform, rival.Transform, ring);
+    }
+
+    /// <summary>The venue's ring floor and scenery, collected but not built (the tournament screens show them too).</summary>
+    public static Scenery PaintScenery(ETournament venue, VenueData data, RingLayout layout)
+    {
         var scenery = new Scenery(data, layout, (int)venue + 1);
         scenery.RingFloor();
         Paint(venue, scenery);
-        BuildMeshes(scenery, new GameObject("Scenery").Transform);
-
-        // Looks only: seating the crowd never shifts gameplay rolls.
-        Audience.Seat(ring.Find(VenueRing.Fans)!, data, host.CosmeticRandom);
-
-        Fighter(host, "Varko", ring.Find(VenueRing.PlayerPosition)!, ring, []);
-        Fighter(host, data.opponent, ring.Find(VenueRing.EnemyPosition)!, ring, data.opponentClothes);
+        return scenery;
     }
 
     private static void Paint(ETournament venue, Scenery s)
@@ -56,7 +66,8 @@ public static class VenueScene
         }
     }
 
-    private static void BuildMeshes(Scenery s, Transform parent)
+    /// <summary>The ground and the scenery's merged meshes under <paramref name="parent"/>.</summary>
+    internal static void BuildMeshes(Scenery s, Transform parent)
     {
         var ground = new GameObject("Ground", parent).AddComponent<MeshRenderer>();
         ground.Mesh = Mesh.Plane;
@@ -69,18 +80,19 @@ public static class VenueScene
         s.Glass.Build("Glass", parent, new Material("Glass", Color.White.WithAlpha(0.45f)) { Smoothness = 0.9f }, castShadows: false);
     }
 
-    private static void Fighter(GameHost host, string profile, Transform place, Transform ring, List<ClothingItem> clothes)
+    private static GameObject? Fighter(GameHost host, string profile, Transform place, Transform ring, List<ClothingItem> clothes)
     {
         var path = CharacterResources.TemplateFolder + profile;
         var template = host.Resources.Load<Template>(path);
         if (template == null)
         {
             host.Log.Error($"Venue: no character template '{path}'.");
-            return;
+            return null;
         }
         var figure = template.Instantiate(place.Position, System.Numerics.Quaternion.Identity);
         figure.Transform.LookAtYawOnly(ring.Position);
         var wardrobe = figure.GetComponentInChildren<ClothesSlots>();
         foreach (var item in clothes) wardrobe?.Wear(item);
+        return figure;
     }
 }

@@ -78,11 +78,11 @@ public sealed class RigTests : IDisposable
     }
 
     [Theory]
-    [InlineData("SlapController", 0f, "TriggerAnim TriggerOpponentGetHit")]
-    [InlineData("SlapController", 2f, "TriggerAnim TriggerOpponentGetHit")]
-    [InlineData("SlapController", 4f, "TriggerAnim TriggerOpponentGetHit")]
-    [InlineData("KickController", 1f, "TriggerAnim")]
-    [InlineData("KarateController", 2f, "TriggerAnim TriggerAnim")]
+    [InlineData("SlapController", 0f, "PlaySound PlaySound TriggerAnim TriggerOpponentGetHit")]
+    [InlineData("SlapController", 2f, "PlaySound PlaySound TriggerAnim TriggerOpponentGetHit")]
+    [InlineData("SlapController", 4f, "PlaySound PlaySound TriggerAnim TriggerOpponentGetHit")]
+    [InlineData("KickController", 1f, "PlaySound PlaySound TriggerAnim")]
+    [InlineData("KarateController", 2f, "PlaySound TriggerAnim PlaySound TriggerAnim")]
     [InlineData("WrestController", 0f, "TriggerAnim")]
     [InlineData("LinePullController", 0f, "TriggerAnim")]
     public void EveryAttackRaisesItsEventsOnceAndHandsBackToIdle(string controller, float blend, string events)
