@@ -36,6 +36,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
     public Transform? extraObject;
     /// <summary>The competition's skill meter; the match's load state sets it.</summary>
     public IEnemyMeter? meter;
+    public NAnimationControllerAbstract? animatorControllerAbstract;
     public Animator? animator;
     public int emotionAnimTrigger;
     public int attackCount;
@@ -59,6 +60,8 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
     public GameObject? pfx;
     public ParticleSystem? particle;
     public bool enemyGonaDie;
+    /// <summary>Accumulated weight of the damage deformation; it has no upper bound.</summary>
+    public float keyBlendValue;
 
     private int animTriggerValue;
 
@@ -97,7 +100,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         }
     }
 
-    private CharacterStats S => Stats ?? throw new InvalidOperationException($"{Name} has no stat record.");
+    protected CharacterStats S => Stats ?? throw new InvalidOperationException($"{Name} has no stat record.");
 
     // ---- properties over the stat record ----
 
@@ -237,6 +240,13 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
     public virtual void ChangeBledShape(int key, float value) { }
     public virtual void ChangeMaterialAlpha(int index, float value) { }
 
+    /// <summary>The struck body's dent: adds to the running weight and shows it on blend shape <paramref name="key"/>.</summary>
+    protected void Deform(int key, float value)
+    {
+        keyBlendValue += value;
+        deformSkinnedMeshRenderer?.SetBlendShapeWeight(key, keyBlendValue);
+    }
+
     // ---- match start ----
 
     /// <summary>Takes the hit point, blast centre, power glow and prop sockets of a humanoid figure.</summary>
@@ -259,6 +269,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         }
         Health = Stats.InitHealth;
         animator = GetComponent<Animator>();
+        animatorControllerAbstract = GetComponent<NAnimationControllerAbstract>();
         rigidBodies = GetComponentsInChildren<Rigidbody>(true);
         colliders = GetComponentsInChildren<Collider>(true);
         funAnimationIndex = 0;

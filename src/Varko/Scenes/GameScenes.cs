@@ -26,6 +26,7 @@ public static class GameScenes
         LoadCompetitionScene.RegisterDecorations(host);
         CharacterResources.Register(host);
         CharacterEffects.Register(host);
+        HeroTemplates.Register(host);
         IndexMeterTemplate.Register(host);
         GiveUpPanel.Register(host);
         ConsentTemplates.Register(host);
