@@ -84,6 +84,7 @@ public static class Program
 
     private static int RunHeadless(GameHost host, LaunchOptions options)
     {
+        CheckContent(host);
         host.Platform.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
         var wall = HeadlessLoop.Run(host, options.QuitAfter!.Value);
         double speed = host.Clock.RealNow / Math.Max(wall.TotalSeconds, 1e-6);
