@@ -22,6 +22,7 @@ public sealed record LaunchOptions
           --replay FILE            play a recorded run or match back as it happened, input off; saves stay untouched
           --stats                  print average and 99th-percentile frame time at exit
           --grant-money N          development aid: add N money once the player is set up
+          --camera-shake TRAUMA    development aid: shake the match camera (trauma 0-1) every 2.5 s
           --no-analytics           write no analytics events this run
           --verbose                show every log line on the console, and the details of the content check
         """;
@@ -41,6 +42,7 @@ public sealed record LaunchOptions
     public string? ReplayFile { get; init; }
     public bool Stats { get; init; }
     public float? GrantMoney { get; init; }
+    public float? CameraShake { get; init; }
     public bool NoAnalytics { get; init; }
     public bool Verbose { get; init; }
 
@@ -70,6 +72,7 @@ public sealed record LaunchOptions
                 "--replay" => o with { ReplayFile = Value() },
                 "--stats" => o with { Stats = true },
                 "--grant-money" => o with { GrantMoney = ParseAmount(name, Value()) },
+                "--camera-shake" => o with { CameraShake = ParseTrauma(name, Value()) },
                 "--no-analytics" => o with { NoAnalytics = true },
                 "--verbose" => o with { Verbose = true },
                 _ => throw new FormatException($"unknown option '{name}'"),
@@ -92,6 +95,7 @@ public sealed record LaunchOptions
         : o.RecordFile != null ? "--record"
         : o.GrantMoney != null ? "--grant-money"
         : o.NoAnalytics ? "--no-analytics"
+        : o.CameraShake != null ? "--camera-shake"
         : null;
 
     private static LaunchOptions WithSize(LaunchOptions o, string name, string value)
@@ -117,6 +121,11 @@ public sealed record LaunchOptions
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float n) && float.IsFinite(n) && n >= 0f
             ? n
             : throw new FormatException($"{name} takes an amount of 0 or more, not '{value}'");
+
+    private static float ParseTrauma(string name, string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float t) && t is >= 0f and <= 1f
+            ? t
+            : throw new FormatException($"{name} takes a trauma from 0 to 1, not '{value}'");
 
     private static float ParsePositive(string name, string value) =>
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && float.IsFinite(s) && s > 0f

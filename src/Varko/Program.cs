@@ -61,7 +61,7 @@ public static class Program
     {
         var launch = replay != null
             ? ReplaySession.Launch.From(replay)!
-            : new ReplaySession.Launch(options.Scene ?? GameScenes.Start, !options.NoAnalytics, options.GrantMoney);
+            : new ReplaySession.Launch(options.Scene ?? GameScenes.Start, !options.NoAnalytics, options.GrantMoney, options.CameraShake);
         int seed = replay?.Seed ?? options.Seed ?? Environment.TickCount;
         using var host = new GameHost(new GameHostOptions { Seed = seed, DataFolder = dataPath, Failures = FailurePolicy.LogAndContinue });
         if (options.Verbose) host.Log.ShowEverything();
@@ -93,7 +93,6 @@ public static class Program
 
         host.Log.OpenFile(Path.Combine(host.DataPath, "varko.log"));
         host.Log.Info(replay != null ? $"Varko plays back '{options.ReplayFile}': scene '{scene}', seed {seed}." : $"Varko starts: scene '{scene}', seed {seed}.");
-        CheckContent(host);
         // Before the first frame and the first draw from the random streams, so the replay holds all of the run.
         var recorder = options.RecordFile != null ? ReplayRecorder.Start(host, ReplaySession.StartOf(host, launch.ToJson())) : null;
         var player = replay != null && !launch.Match ? ReplayPlayer.Start(host, replay) : null;
@@ -104,6 +103,7 @@ public static class Program
         else host.Scenes.Load(scene);
         if (!options.Headless && replay == null) host.Platform.ReplayViewer = path => WatchInOwnWindow(host, path, options);
         if (launch.GrantMoney is { } money) DebugMoneyGrant.Start(money);
+        if (launch.CameraShake is { } trauma) DebugCameraShake.Start(trauma);
 
         int code = options.Headless ? RunHeadless(host, options) : new GameWindow(host, new WindowOptions
         {
@@ -114,6 +114,8 @@ public static class Program
             QuitAfter = options.QuitAfter,
             Stats = options.Stats,
             Banner = replay != null ? "REPLAY" : null,
+            // The check reads every data asset: the first picture should not wait for it.
+            AfterFirstFrame = () => CheckContent(host),
         }).Run();
 
         if (recorder != null && !SaveRecording(host, recorder.Stop(), options.RecordFile!) && code == 0) code = 1;
@@ -158,6 +160,7 @@ public static class Program
 
     private static int RunHeadless(GameHost host, LaunchOptions options)
     {
+        CheckContent(host);
         host.Platform.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
         var wall = HeadlessLoop.Run(host, options.QuitAfter ?? float.PositiveInfinity);
         double speed = host.Clock.RealNow / Math.Max(wall.TotalSeconds, 1e-6);

@@ -17,4 +17,6 @@ public sealed record WindowOptions
     public string? Banner { get; init; }
     /// <summary>Prints frame-time figures at exit.</summary>
     public bool Stats { get; init; }
+    /// <summary>Work that can wait until the first frame is on the screen.</summary>
+    public Action? AfterFirstFrame { get; init; }
 }

@@ -35,6 +35,8 @@ public sealed class NStateController : Component
     public CameraController? cameraController;
     public GameData? sceneData;
     public NState? currentState;
+    /// <summary>Builds the venue; created on the first frame, run by the competition's load state.</summary>
+    public NLevelController? levelController;
     /// <summary>The competition's skill meter, found by the load or count-down state.</summary>
     public IEnemyMeter? meter;
     /// <summary>The meter's parent object; the slap states show and hide it.</summary>
@@ -142,6 +144,7 @@ public sealed class NStateController : Component
         // The fan-out keeps any service's failure to itself.
         AnalyticsController.OnLevelStarted(VarkoSceneMenager.tournamentName, VarkoSceneMenager.competitionName);
         SetBetterPreformance(true);
+        levelController = new NLevelController(this, sceneData, tournament);
         LoadLevel();
         disk = GameObject.Find("Disk");
         horizont = GameObject.Find("Horyzont");
@@ -179,7 +182,7 @@ public sealed class NStateController : Component
     /// <summary>Creates the competition's first state and sets it.</summary>
     public void LoadLevel()
     {
-        var first = firstStateOverride != null ? firstStateOverride(this) : FirstStateOf(CurrentCompetition);
+        var first = firstStateOverride != null ? firstStateOverride(this) : FirstStateOf(CurrentCompetition, this);
         if (first == null)
         {
             levelLoad = LevelLoadResult.Failed($"the competition {CurrentCompetition} has no first state");
@@ -188,9 +191,11 @@ public sealed class NStateController : Component
         SetState(first);
     }
 
-    // The competitions' load states join this table as they are built.
-    private static NState? FirstStateOf(Competition competition) => competition switch
+    // Each competition's own load state takes its row here as it is built.
+    private static NState? FirstStateOf(Competition competition, NStateController controller) => competition switch
     {
+        Competition.Slap or Competition.Wrest or Competition.Kick or Competition.Karate or Competition.LinePull or Competition.AxeThrow
+            => new LoadLevelOnly(controller),
         _ => null,
     };
 

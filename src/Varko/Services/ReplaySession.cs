@@ -15,11 +15,14 @@ public static class ReplaySession
     public static readonly string[] SaveFiles = ["userPreferences.dat", "userStatPreferences.pat", "userLevelsCompletePreferences.pat"];
 
     /// <summary>How a run starts: a whole run from launch (a replay of kind "session" holds it) or a match's replay.</summary>
-    public sealed record Launch(string Scene, bool Analytics, float? GrantMoney, bool Match = false)
+    public sealed record Launch(string Scene, bool Analytics, float? GrantMoney, float? CameraShake, bool Match = false)
     {
         public const string Kind = "session";
 
-        public JsonObject ToJson() => new() { ["kind"] = Kind, ["scene"] = Scene, ["analytics"] = Analytics, ["grantMoney"] = GrantMoney };
+        public JsonObject ToJson() => new()
+        {
+            ["kind"] = Kind, ["scene"] = Scene, ["analytics"] = Analytics, ["grantMoney"] = GrantMoney, ["cameraShake"] = CameraShake,
+        };
 
         /// <summary>How <paramref name="replay"/> starts, or null if it is of a kind this version does not know.</summary>
         public static Launch? From(Replay replay)
@@ -28,8 +31,8 @@ public static class ReplaySession
             string scene = (string?)game["scene"] ?? "";
             return (string?)game["kind"] switch
             {
-                Kind => new Launch(scene, (bool?)game["analytics"] ?? true, (float?)game["grantMoney"]),
-                ReplayMatchRecorder.Kind => new Launch(scene, Analytics: true, GrantMoney: null, Match: true),
+                Kind => new Launch(scene, (bool?)game["analytics"] ?? true, (float?)game["grantMoney"], (float?)game["cameraShake"]),
+                ReplayMatchRecorder.Kind => new Launch(scene, Analytics: true, GrantMoney: null, CameraShake: null, Match: true),
                 _ => null,
             };
         }

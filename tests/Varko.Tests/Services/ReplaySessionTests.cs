@@ -37,7 +37,7 @@ public sealed class ReplaySessionTests
         using (var host = Open(seed: 3, data))
         {
             original = Listen(host);
-            var recorder = ReplayRecorder.Start(host, ReplaySession.StartOf(host, new ReplaySession.Launch(StateMachineProbe.Name, true, null).ToJson()));
+            var recorder = ReplayRecorder.Start(host, ReplaySession.StartOf(host, new ReplaySession.Launch(StateMachineProbe.Name, true, null, null).ToJson()));
             host.Scenes.Load(StateMachineProbe.Name);
             var rate = new Random(3);
             // Taps land near the acting state's timed return, where a drifting clock shows first.
