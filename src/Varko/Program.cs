@@ -98,7 +98,7 @@ public static class Program
         var player = replay != null && !launch.Match ? ReplayPlayer.Start(host, replay) : null;
         if (script != null) host.PlayScript(script);
         GameServices.Start(analytics: launch.Analytics);
-        using var matches = replay == null ? new ReplayMatchRecorder(host, ReplayMatchRecorder.VenueMatch) : null;
+        using var matches = replay == null ? new ReplayMatchRecorder(host, venue => ReplayMatchRecorder.VenueMatch(venue, seed)) : null;
         if (launch.Match) player = ReplaySession.PlayMatch(host, replay!);
         else host.Scenes.Load(scene);
         if (!options.Headless && replay == null) host.Platform.ReplayViewer = path => WatchInOwnWindow(host, path, options);

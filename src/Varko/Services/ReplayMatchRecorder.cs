@@ -45,14 +45,15 @@ public sealed class ReplayMatchRecorder : IDisposable
     /// <summary>The recorder of the running host's matches, if it records them.</summary>
     public static ReplayMatchRecorder? Current => current;
 
-    /// <summary>The match a venue's scene holds (the venue, the competition, the hero's stats as it starts); null for any other scene.</summary>
-    public static JsonObject? VenueMatch(string scene)
+    /// <summary>The match a venue's scene holds (the venue, the competition, the hero's stats as it starts, the run's seed); null for any other scene.</summary>
+    public static JsonObject? VenueMatch(string scene, int runSeed)
     {
         if (!Enum.GetNames<ETournament>().Contains(scene)) return null;
         var hero = Resources.Load<PlayerStats>(PlayerStats.LiveRecordPath);
         return new JsonObject
         {
             ["venue"] = scene,
+            ["runSeed"] = runSeed,
             ["competition"] = Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath)?.currentCompetition.ToString(),
             ["hero"] = hero == null ? null : new JsonObject
             {
