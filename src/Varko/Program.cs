@@ -101,7 +101,8 @@ public static class Program
         using var matches = replay == null ? new ReplayMatchRecorder(host, venue => ReplayMatchRecorder.VenueMatch(venue, seed)) : null;
         if (launch.Match) player = ReplaySession.PlayMatch(host, replay!);
         else host.Scenes.Load(scene);
-        if (!options.Headless && replay == null) host.Platform.ReplayViewer = path => WatchInOwnWindow(host, path, options);
+        Process? watching = null;
+        if (!options.Headless && replay == null) host.Platform.ReplayViewer = path => watching = WatchInOwnWindow(host, path, options, watching);
         if (launch.GrantMoney is { } money) DebugMoneyGrant.Start(money);
         if (launch.CameraShake is { } trauma) DebugCameraShake.Start(trauma);
 
@@ -125,9 +126,11 @@ public static class Program
         return code;
     }
 
-    // Its own process: a playback must share no game state with the run it is watched from.
-    private static void WatchInOwnWindow(GameHost host, string replay, LaunchOptions options)
+    // Its own process: a playback must share no game state with the run it is watched from. One at a time.
+    private static Process? WatchInOwnWindow(GameHost host, string replay, LaunchOptions options, Process? running)
     {
+        if (running is { HasExited: false }) return running;
+        running?.Dispose();
         var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { UseShellExecute = false };
         // Started as 'dotnet Varko.dll', the game's own file comes first.
         if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
@@ -135,11 +138,12 @@ public static class Program
             start.ArgumentList.Add(arg);
         try
         {
-            Process.Start(start)?.Dispose();
+            return Process.Start(start);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             host.Log.Warning($"The replay could not be shown: {e.Message}");
+            return null;
         }
     }
 
