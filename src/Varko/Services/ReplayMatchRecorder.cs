@@ -77,10 +77,10 @@ public sealed class ReplayMatchRecorder : IDisposable
         if (IsRecording) outcome = resultLine;
     }
 
+    /// <summary>A run that stops after a match was decided (an unattended run of matches) still keeps its replay.</summary>
     public void Dispose()
     {
-        recording?.Stop();
-        recording = null;
+        if (recording != null) Finish();
         host.Scenes.SceneBuilding -= OnBuilding;
         host.Scenes.SceneActivating -= OnActivating;
         host.Log.LineWritten -= OnLine;

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Engine;
 using Varko.Data;
+using Varko.Progression;
 
 namespace Varko.Services;
 
@@ -38,7 +39,11 @@ public static class ReplaySession
         }
     }
 
-    /// <summary>The start of a recording on <paramref name="host"/>: fingerprint of its content (<paramref name="content"/> if already known) and its save files now.</summary>
+    /// <summary>
+    /// The start of a recording on <paramref name="host"/>: fingerprint of its content
+    /// (<paramref name="content"/> if already known) and its save records as the game holds them
+    /// now, which may be ahead of the files.
+    /// </summary>
     public static ReplayStart StartOf(GameHost host, JsonObject game, string? content = null)
     {
         var files = new Dictionary<string, byte[]>();
@@ -47,6 +52,7 @@ public static class ReplaySession
             string path = Path.Combine(host.DataPath, name);
             if (File.Exists(path)) files[name] = File.ReadAllBytes(path);
         }
+        foreach (var live in LiveSaves()) files[live.FileName] = live.CurrentFile();
         return new ReplayStart { Content = content ?? ReplayFile.ContentHash(host.Resources.ContentRoot), Game = game, Files = files };
     }
 
@@ -105,6 +111,14 @@ public static class ReplaySession
     {
         host.Random.Reseed(seed);
         host.CosmeticRandom.Reseed(cosmeticSeed);
+    }
+
+    // Found, never created: a recording must not change the run it records.
+    private static IEnumerable<ILiveSave> LiveSaves()
+    {
+        if (GameObject.FindFirstOfType<UserPreferences>() is { } preferences) yield return preferences;
+        if (GameObject.FindFirstOfType<UserStatPreferences>() is { } stats) yield return stats;
+        if (GameObject.FindFirstOfType<UserLevelsCompletePreferences>() is { } levels) yield return levels;
     }
 
     /// <summary>Why <paramref name="replay"/> cannot play on the content under <paramref name="contentRoot"/>, or null if it can.</summary>

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Engine;
 using Varko.Data;
 using Varko.Debug;
+using Varko.Progression;
 using Varko.Scenes;
 using Varko.Services;
 
@@ -107,6 +108,31 @@ public sealed class ReplaySessionTests
             ReplaySession.Discard(folder);
         }
         Assert.False(Directory.Exists(folder));
+    }
+
+    [Fact]
+    public void AReplayStartsFromTheSaveRecordsAsTheGameHoldsThemNotYetSaved()
+    {
+        string data = TestGame.NewDataFolder();
+        Replay replay;
+        using (var host = TestGame.CreateHost(1, data))
+        {
+            UserPreferences.instance.Save();
+            UserPreferences.instance.playerData.Money = 777f;
+            var recorder = ReplayRecorder.Start(host, ReplaySession.StartOf(host, new()));
+            host.Run(2);
+            replay = recorder.Stop();
+        }
+        string folder = ReplaySession.PlaybackFolder(replay, data);
+        try
+        {
+            using var playback = TestGame.CreateHost(1, folder);
+            Assert.Equal(777f, UserPreferences.instance.playerData.Money);
+        }
+        finally
+        {
+            ReplaySession.Discard(folder);
+        }
     }
 
     [Fact]
