@@ -35,6 +35,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
     public Transform? extraObject;
     /// <summary>The competition's skill meter; the match's load state sets it.</summary>
     public IEnemyMeter? meter;
+    public NAnimationControllerAbstract? animatorControllerAbstract;
     public Animator? animator;
     public int emotionAnimTrigger;
     public int attackCount;
@@ -55,6 +56,8 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
     public GameObject? pfx;
     public ParticleSystem? particle;
     public bool enemyGonaDie;
+    /// <summary>Accumulated weight of the damage deformation; it has no upper bound.</summary>
+    public float keyBlendValue;
 
     private int animTriggerValue;
 
@@ -93,7 +96,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         }
     }
 
-    private CharacterStats S => Stats ?? throw new InvalidOperationException($"{Name} has no stat record.");
+    protected CharacterStats S => Stats ?? throw new InvalidOperationException($"{Name} has no stat record.");
 
     // ---- properties over the stat record ----
 
@@ -191,6 +194,9 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
 
     public float MultiplyRewardMoney { get => rewardMoney; set => rewardMoney = value; }
 
+    float IFighter.InitHealth => S.InitHealth;
+    IFighter? IFighter.Opponent => opponent;
+
     private CharacterSoundData? SoundData => Stats?.characterSoundData;
     public bool isSlapTountInit => SoundData?.slapTaunt is { Length: > 0 };
     public bool isKickTountInit => SoundData?.kickTaunt is { Length: > 0 };
@@ -212,6 +218,13 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
     public virtual void SuperPowerActive(bool value) { }
     public virtual void ChangeBledShape(int key, float value) { }
     public virtual void ChangeMaterialAlpha(int index, float value) { }
+
+    /// <summary>The struck body's dent: adds to the running weight and shows it on blend shape <paramref name="key"/>.</summary>
+    protected void Deform(int key, float value)
+    {
+        keyBlendValue += value;
+        deformSkinnedMeshRenderer?.SetBlendShapeWeight(key, keyBlendValue);
+    }
 
     // ---- match start ----
 
@@ -235,6 +248,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         }
         Health = Stats.InitHealth;
         animator = GetComponent<Animator>();
+        animatorControllerAbstract = GetComponent<NAnimationControllerAbstract>();
         rigidBodies = GetComponentsInChildren<Rigidbody>(true);
         colliders = GetComponentsInChildren<Collider>(true);
         funAnimationIndex = 0;

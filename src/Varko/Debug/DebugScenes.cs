@@ -15,6 +15,7 @@ public static class DebugScenes
         host.Scenes.Register(Empty, _ => { });
         host.Scenes.Register(CharacterShowcase.Name, CharacterShowcase.Build);
         host.Scenes.Register(CharacterHitsScene.Name, CharacterHitsScene.Build);
+        host.Scenes.Register(AnimationLab.Name, AnimationLab.Build);
         host.Scenes.Register(AdLabScene.Name, AdLabScene.Build);
         host.Scenes.Register(MeterLab.SceneName, MeterLab.Build);
         host.Scenes.Register(StateMachineProbe.Name, StateMachineProbe.Build);

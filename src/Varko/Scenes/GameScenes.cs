@@ -20,6 +20,7 @@ public static class GameScenes
         GameIcons.Register(host);
         CharacterResources.Register(host);
         CharacterEffects.Register(host);
+        HeroTemplates.Register(host);
         IndexMeterTemplate.Register(host);
         host.Scenes.Register(Start, StartScene.Build);
         foreach (var tab in Enum.GetValues<MenuScenes>())
