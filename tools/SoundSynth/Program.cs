@@ -12,7 +12,7 @@ public static class Program
         Directory.CreateDirectory(folder);
         int seed = 1;
         // New sounds go at the end of the lists: each sound's seed is its place, so earlier files stay the same.
-        foreach (var (name, make) in Sounds.All.Concat(CharacterSounds.All))
+        foreach (var (name, make) in Sounds.All.Concat(CharacterSounds.All).Concat(MatchMusic.All))
         {
             Sounds.Reseed(seed);
             CharacterSounds.Reseed(seed++);

@@ -5,6 +5,7 @@ using Varko.Data;
 using Varko.Menu;
 using Varko.Meters;
 using Varko.Scenes.Venues;
+using Varko.Tournaments;
 
 namespace Varko.Scenes;
 
@@ -22,11 +23,14 @@ public static class GameScenes
         CharacterEffects.Register(host);
         HeroTemplates.Register(host);
         IndexMeterTemplate.Register(host);
+        GiveUpPanel.Register(host);
         host.Scenes.Register(Start, StartScene.Build);
         foreach (var tab in Enum.GetValues<MenuScenes>())
             host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));
         host.Scenes.Register(nameof(MenuScenes.CharacterDevelopment), CharacterDevelopmentScene.Build);
         host.Scenes.Register(nameof(MenuScenes.Store), StoreScene.Build);
+        host.Scenes.Register(CompetitionEndController.SceneName, CompetitionEndScene.Build);
+        SoundBackground.PlayInEveryScene(host);
         foreach (var venue in Enum.GetValues<ETournament>())
             host.Scenes.Register(venue.ToString(), scene => VenueScene.Build(scene, venue));
     }
