@@ -194,9 +194,6 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
 
     public float MultiplyRewardMoney { get => rewardMoney; set => rewardMoney = value; }
 
-    float IFighter.InitHealth => S.InitHealth;
-    IFighter? IFighter.Opponent => opponent;
-
     private CharacterSoundData? SoundData => Stats?.characterSoundData;
     public bool isSlapTountInit => SoundData?.slapTaunt is { Length: > 0 };
     public bool isKickTountInit => SoundData?.kickTaunt is { Length: > 0 };

@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Varko.Match;
 using Varko.Data;
 
 namespace Varko.Characters;
@@ -19,7 +20,7 @@ public sealed class SlapAnimationController : NAnimationControllerAbstract, IAni
     public override void TriggerAttack(float value)
     {
         bool dying = Character.IsEnemyGonaDead();
-        attackPower = NCharacterAbstract.PowerOf(value);
+        attackPower = AttackPowers.FromMeterValue(value);
         realValue = (float)attackPower;
         attackBlend.Set(Anim, realValue + (dying ? FinishingOffset : 0f));
         attackTrigger.Fire(Anim);
