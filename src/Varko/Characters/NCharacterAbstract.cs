@@ -37,6 +37,10 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
     public IEnemyMeter? meter;
     public NAnimationControllerAbstract? animatorControllerAbstract;
     public Animator? animator;
+    /// <summary>The face; found when the match starts, absent on figures without one.</summary>
+    public EmotionController? emotion;
+    /// <summary>The match HUD; the load state hands it over.</summary>
+    public GameObject? UIGameObject;
     public int emotionAnimTrigger;
     public int attackCount;
     public int funAnimationIndex;
@@ -245,6 +249,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         }
         Health = Stats.InitHealth;
         animator = GetComponent<Animator>();
+        emotion = GetComponent<EmotionController>();
         animatorControllerAbstract = GetComponent<NAnimationControllerAbstract>();
         rigidBodies = GetComponentsInChildren<Rigidbody>(true);
         colliders = GetComponentsInChildren<Collider>(true);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Varko.Characters;
 using Varko.Data;
 using Varko.MatchCamera;
 using Varko.Menu;
@@ -34,6 +35,10 @@ public sealed class NStateController : Component
     public CameraController? cameraController;
     public GameData? sceneData;
     public NState? currentState;
+    /// <summary>The character whose turn it is; its <c>opponent</c> is the other one.</summary>
+    public NCharacterAbstract? currentActor;
+    /// <summary>The slap match's fighters and HUD, built by its load state.</summary>
+    public SlapLevel? slapLevel;
     /// <summary>The competition's skill meter, found by the load or count-down state.</summary>
     public IEnemyMeter? meter;
     /// <summary>The meter's parent object; the slap states show and hide it.</summary>
@@ -90,6 +95,16 @@ public sealed class NStateController : Component
     public NStateController() => UpdateOrder = MatchUpdateOrder;
 
     public Competition CurrentCompetition => Global.currentCompetition;
+
+    /// <summary>The other character of the turn.</summary>
+    public NCharacterAbstract? opponent => currentActor?.opponent;
+
+    /// <summary>The player acts first; player and enemy become each other's opponent.</summary>
+    public void SetCharacters(NCharacterAbstract player, NCharacterAbstract enemy)
+    {
+        currentActor = player;
+        player.Opponnent = enemy;
+    }
 
     private GlobalGameData Global => gameGlobalData ?? throw new InvalidOperationException("The match controller has no global game data.");
 
@@ -186,8 +201,9 @@ public sealed class NStateController : Component
     }
 
     // The competitions' load states join this table as they are built.
-    private static NState? FirstStateOf(Competition competition) => competition switch
+    private NState? FirstStateOf(Competition competition) => competition switch
     {
+        Competition.Slap => new SlapLoadLevel(this),
         _ => null,
     };
 

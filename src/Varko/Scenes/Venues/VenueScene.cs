@@ -1,7 +1,10 @@
 using Engine;
 using Varko.Characters.Rig;
 using Varko.Data;
+using Varko.Match;
 using Varko.MatchCamera;
+using Varko.Meters;
+using Varko.Services;
 
 namespace Varko.Scenes.Venues;
 
@@ -37,8 +40,20 @@ public static class VenueScene
         // Looks only: seating the crowd never shifts gameplay rolls.
         Audience.Seat(ring.Find(VenueRing.Fans)!, data, host.CosmeticRandom);
 
-        Fighter(host, "Varko", ring.Find(VenueRing.PlayerPosition)!, ring, []);
-        Fighter(host, data.opponent, ring.Find(VenueRing.EnemyPosition)!, ring, data.opponentClothes);
+        // The match puts the fighters in when its first state runs.
+        Match(venue, rig);
+    }
+
+    private static void Match(ETournament venue, CameraController camera)
+    {
+        var controller = new GameObject("NStateController").AddComponent<NStateController>();
+        controller.gameScene = venue;
+        controller.cameraController = camera;
+        controller.gameGlobalData = Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath);
+        controller.sharedData = Resources.Load<SharedData>(SharedData.ResourcePath);
+        controller.adsData = Resources.Load<AdsData>(AdsData.Path);
+        controller.slapMeterData = Resources.Load<MeterData>(MeterData.ResourcePath);
+        new GameObject(MatchTouchInput.ObjectName).AddComponent<MatchTouchInput>().controller = controller;
     }
 
     private static void Paint(ETournament venue, Scenery s)
@@ -67,20 +82,5 @@ public static class VenueScene
         s.Solid.Build("Props", parent, new Material("Props", Color.White));
         s.Glow.Build("Glow", parent, new Material("Glow", Color.White) { Unlit = true }, castShadows: false);
         s.Glass.Build("Glass", parent, new Material("Glass", Color.White.WithAlpha(0.45f)) { Smoothness = 0.9f }, castShadows: false);
-    }
-
-    private static void Fighter(GameHost host, string profile, Transform place, Transform ring, List<ClothingItem> clothes)
-    {
-        var path = CharacterResources.TemplateFolder + profile;
-        var template = host.Resources.Load<Template>(path);
-        if (template == null)
-        {
-            host.Log.Error($"Venue: no character template '{path}'.");
-            return;
-        }
-        var figure = template.Instantiate(place.Position, System.Numerics.Quaternion.Identity);
-        figure.Transform.LookAtYawOnly(ring.Position);
-        var wardrobe = figure.GetComponentInChildren<ClothesSlots>();
-        foreach (var item in clothes) wardrobe?.Wear(item);
     }
 }
