@@ -59,11 +59,10 @@ public sealed class MatchLog
         opponentStats = StatsJson(player?.opponent?.Stats);
     }
 
-    private void OnSlap(NCharacterAbstract attacker, float hitValue, float damage, float before, float after)
+    private void OnSlap(SlapRecord s)
     {
         if (match == null) return;
-        float meterValue = attacker.type == CharacterType.Player && attacker.meter != null ? attacker.meter.punchValue : hitValue;
-        attacks.Add(new Attack(Side(attacker), meterValue, hitValue, attacker.attackPower.ToString(), damage, before, after, GameHost.Current.Clock.Now));
+        attacks.Add(new Attack(Side(s.attacker), s.meterValue, s.hitValue, s.attackPower.ToString(), s.damage, s.healthBefore, s.healthAfter, GameHost.Current.Clock.Now));
     }
 
     private static string Side(NCharacterAbstract c) => c.type == CharacterType.Player ? "Player" : "Opponent";

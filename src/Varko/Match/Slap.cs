@@ -5,6 +5,9 @@ using Varko.Data;
 
 namespace Varko.Match;
 
+/// <summary>What one slap did, for the match log and the checks of unattended runs.</summary>
+public readonly record struct SlapRecord(NCharacterAbstract attacker, float meterValue, float hitValue, AttackPower attackPower, float damage, float healthBefore, float healthAfter);
+
 /// <summary>
 /// One slap: the meter stops, the swing starts, and at the clip's contact frame the blow lands —
 /// effect, sound, number, face, shake, damage. The turn passes when the swing has played out, or
@@ -19,9 +22,10 @@ public sealed class Slap(NStateController controller) : NState(controller)
 
     private NCharacterAbstract? attacker;
     private NCharacterAbstract? target;
+    private float meterReading;
 
-    /// <summary>Fired at contact: the attacker, its hit value and the damage dealt, before and after health of the target.</summary>
-    public static event Action<NCharacterAbstract, float, float, float, float>? SlapLanded;
+    /// <summary>A slap has landed: who dealt it, what it read, what it did.</summary>
+    public static event Action<SlapRecord>? SlapLanded;
 
     static Slap() => GameHost.ResetOnDispose(static () => SlapLanded = null);
 
@@ -31,8 +35,11 @@ public sealed class Slap(NStateController controller) : NState(controller)
         target = controller.opponent;
         if (attacker == null || target == null) yield break;
         controller.slapLevel?.hud?.EnableLoop(false);
+        controller.slapLevel?.hud?.ShowSuperPunch(false);
         controller.meter?.Stop();
         attacker.SetMeterText(Whole(attacker.AttackValue()));
+        // The meter's own reading, before any bonus; a meter keeps scoring after it stops.
+        meterReading = attacker.type == CharacterType.Player && controller.meter != null ? controller.meter.punchValue : attacker.RealMeterValue;
         if (attacker.type == CharacterType.Player && controller.adsData != null) controller.adsData.superPunchBonus = false;
         attacker.animatorControllerAbstract?.TriggerAttack(attacker.RealMeterValue);
         attacker.emotion?.ResetHeadEmotions();
@@ -75,7 +82,7 @@ public sealed class Slap(NStateController controller) : NState(controller)
         float before = to.Health;
         float damage = from.AttackValue();
         to.DecreaseHealthByValue(damage, true, true);
-        SlapLanded?.Invoke(from, from.RealMeterValue, damage, before, to.Health);
+        SlapLanded?.Invoke(new SlapRecord(from, meterReading, from.RealMeterValue, from.attackPower, damage, before, to.Health));
         to.soundMenager?.PlayShoutSound(Competition.Slap);
         controller.cameraController?.CameraShake(ShakeOf(from.RealMeterValue));
         if (to.Health > 0f)

@@ -100,6 +100,9 @@ public sealed class SlapHud : Component
         if (meterHolder != null) meterHolder.RectTransform.Place(new Vector2(0.5f, 0f), IndexMeterTemplate.Size, new Vector2(0f, 120f), new Vector2(0.5f, 0f));
     }
 
+    /// <summary>The offer is there only while the player's meter runs and the punch is unused.</summary>
+    public void ShowSuperPunch(bool value) => superPunchButton?.GameObject.SetActive(value);
+
     /// <summary>The super punch button's attention pulse.</summary>
     public void EnableLoop(bool value)
     {

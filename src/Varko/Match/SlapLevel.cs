@@ -146,6 +146,7 @@ public sealed class SlapLevel
 
         hud.superPunchButton = MenuWidgets.RoundButton(root, SlapHud.SuperPunchButtonName, "SUPER\nPUNCH", new Vector2(230, 200), Color.FromHex("#FFB020"), Color.FromHex("#9A4B00"), style, 48);
         hud.superPunchButton.RectTransform.Place(new Vector2(1f, 0f), new Vector2(230, 200), new Vector2(-30, 760), new Vector2(1f, 0f));
+        hud.superPunchButton.GameObject.SetActive(false);
         return hud;
     }
 

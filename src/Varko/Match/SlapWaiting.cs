@@ -89,7 +89,11 @@ public sealed class SlapWaiting(NStateController controller) : NState(controller
         if (waitTime > 0f) yield return Wait.Seconds(waitTime);
         // The state may have been left meanwhile: a late meter must not pop up over the slap.
         if (controller.currentState != this) yield break;
-        if (!controller.superPunchActivated) Hud?.EnableLoop(true);
+        if (!controller.superPunchActivated)
+        {
+            Hud?.ShowSuperPunch(true);
+            Hud?.EnableLoop(true);
+        }
         controller.meterGameObject?.SetActive(true);
     }
 
