@@ -22,6 +22,8 @@ public sealed class SlapHud : Component
     /// <summary>Share of the remaining gap the bar closes per second; the drain reads as a slide.</summary>
     private const float DrainRate = 6f;
     private const float PulseSpeed = 7f;
+    /// <summary>Seconds between looks for a loaded rewarded ad while the offer is off.</summary>
+    public const float AdCheckSeconds = 2f;
 
     public Text? countDownText;
     public Text? actionInfoText;
@@ -43,18 +45,10 @@ public sealed class SlapHud : Component
     private bool pulsing;
     private float pulseClock;
     private Routine? countDown;
+    private float adCheckClock = AdCheckSeconds;
 
-    protected override void OnEnable()
-    {
-        NCharacterAbstract.HealthChangeEvent += OnHealth;
-        if (superPunchButton != null) superPunchButton.Clicked += OfferSuperPunch;
-    }
-
-    protected override void OnDisable()
-    {
-        NCharacterAbstract.HealthChangeEvent -= OnHealth;
-        if (superPunchButton != null) superPunchButton.Clicked -= OfferSuperPunch;
-    }
+    protected override void OnEnable() => NCharacterAbstract.HealthChangeEvent += OnHealth;
+    protected override void OnDisable() => NCharacterAbstract.HealthChangeEvent -= OnHealth;
 
     /// <summary>Full health of each side, so the bars know their scale.</summary>
     public void SetFighters(NCharacterAbstract player, NCharacterAbstract opponent)
@@ -118,13 +112,9 @@ public sealed class SlapHud : Component
     {
         if (controller == null || controller.superPunchActivated) return;
         if (controller.currentState is not SlapWaiting) return;
-        var ads = AdsController.instance;
-        if (ads == null)
-        {
-            GrantSuperPunch();
-            return;
-        }
-        ads.ShowRewardedAd(GrantSuperPunch, static () => GameLog.Warning("The super punch ad could not be shown."));
+        if (superPunchButton != null) superPunchButton.Interactable = false;
+        adCheckClock = 0f;
+        AdsController.instance.ShowRewardedAd(GrantSuperPunch, static () => GameLog.Warning("The super punch ad could not be shown."));
     }
 
     private void GrantSuperPunch()
@@ -159,11 +149,22 @@ public sealed class SlapHud : Component
         opponentShown = Drain(opponentShown, opponentTarget, dt);
         if (playerBar != null) playerBar.FillAmount = playerShown;
         if (opponentBar != null) opponentBar.FillAmount = opponentShown;
+        CheckAdAvailable(dt);
         if (pulsing && superPunchButton != null)
         {
             pulseClock += dt;
             superPunchButton.Transform.LocalScale = new Vector3(1f + 0.08f * MathF.Sin(pulseClock * PulseSpeed));
         }
+    }
+
+    // The offer can be taken only with an ad ready to show; it turns on soon after one loads.
+    private void CheckAdAvailable(float dt)
+    {
+        if (superPunchButton == null || superPunchButton.Interactable) return;
+        adCheckClock += dt;
+        if (adCheckClock < AdCheckSeconds) return;
+        adCheckClock = 0f;
+        superPunchButton.Interactable = AdsController.instance.IsRewardedLoaded();
     }
 
     private static float Drain(float shown, float target, float dt) =>

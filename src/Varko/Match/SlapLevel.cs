@@ -147,6 +147,9 @@ public sealed class SlapLevel
         hud.superPunchButton = MenuWidgets.RoundButton(root, SlapHud.SuperPunchButtonName, "SUPER\nPUNCH", new Vector2(230, 200), Color.FromHex("#FFB020"), Color.FromHex("#9A4B00"), style, 48);
         hud.superPunchButton.RectTransform.Place(new Vector2(1f, 0f), new Vector2(230, 200), new Vector2(-30, 760), new Vector2(1f, 0f));
         hud.superPunchButton.GameObject.SetActive(false);
+        hud.superPunchButton.Interactable = false;
+        // The button lives and dies with the HUD, so the click needs no unbinding.
+        hud.superPunchButton.Clicked += hud.OfferSuperPunch;
         return hud;
     }
 
