@@ -147,8 +147,8 @@ public sealed class NStateController : Component
         testCoroutineRunning = false;
         sceneData = gameGlobalData.currentGameScene;
         if (adsData != null && sceneData != null) adsData.competitionName = sceneData.competitionName;
-        repeatHitCanvas = Resources.Load<Template>(RepeatHitCanvasPath);
-        tutorialCanvas = Resources.Load<Template>(TutorialCanvasPath);
+        repeatHitCanvas = Resources.LoadOptional<Template>(RepeatHitCanvasPath);
+        tutorialCanvas = Resources.LoadOptional<Template>(TutorialCanvasPath);
         VarkoSceneMenager.tournamentName = tournament.Name;
         VarkoSceneMenager.competitionName = gameGlobalData.currentCompetition.ToString();
         // The fan-out keeps any service's failure to itself.

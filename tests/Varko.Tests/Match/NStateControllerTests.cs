@@ -255,7 +255,7 @@ public sealed class NStateControllerTests : IDisposable
     [Theory]
     [InlineData("the loader found no ring", "no ring for Slap")]
     [InlineData("the loader never reported", "the level was never loaded")]
-    [InlineData("the competition has no first state", "the competition Slap has no first state")]
+    [InlineData("the competition has no first state", "the competition Kick has no first state")]
     [InlineData("there is no global game data", "there is no tournament to play")]
     public void AFailedLevelLoadStopsTheMatchAndReturnsToTheTournamentMap(string failure, string problem)
     {
@@ -270,7 +270,8 @@ public sealed class NStateControllerTests : IDisposable
             "the loader never reported" => c => first = State(c, "A"),
             _ => null,
         };
-        match.global.currentCompetition = Competition.Slap;
+        // A competition whose states are still to come.
+        match.global.currentCompetition = failure == "the competition has no first state" ? Competition.Kick : Competition.Slap;
 
         var c = match.Start(firstState, c =>
         {

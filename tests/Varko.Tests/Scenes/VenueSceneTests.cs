@@ -17,8 +17,10 @@ public sealed class VenueSceneTests
     {
         using var host = TestGame.CreateHost();
         var problems = new List<LogLine>();
-        host.Log.LineWritten += line => { if (line.Level != LogLevel.Info) problems.Add(line); };
+        host.Log.LineWritten += line => { if (line.Level > LogLevel.Info) problems.Add(line); };
         GameScenes.Register(host);
+        // As the game starts them: the match reports its start.
+        Varko.Services.GameServices.Start();
         host.Scenes.Load(venue.ToString());
         host.Run(3);
 
