@@ -154,7 +154,7 @@ public sealed class GameWindow
 
             if (host.Clock.RealNow >= FrameStats.WarmUpSeconds) Stats.Add(workClock.Elapsed.TotalMilliseconds);
             if (options.QuitAfter is { } quit && host.Clock.RealNow >= quit) break;
-            if (host.ScriptFailure != null) break;
+            if (host.ScriptFailure != null || host.Platform.QuitRequested) break;
             WaitForNextFrame(frameClock);
         }
     }

@@ -24,6 +24,15 @@ public sealed class Platform
     public Action<Uri>? UrlOpener { get; set; }
     public Uri? LastOpenedUrl { get; private set; }
 
+    /// <summary>Set once the game asked to close; the window ends its loop after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit()
+    {
+        if (!QuitRequested) log.Info("The game asked to close.");
+        QuitRequested = true;
+    }
+
     /// <summary>Opens an http or https address; anything else is refused and logged.</summary>
     public bool OpenUrl(string? address)
     {

@@ -8,6 +8,7 @@ using Varko.Characters.Rig;
 using Varko.Data;
 using Varko.Match;
 using Varko.Meters;
+using Varko.Hud;
 using Varko.Progression;
 
 namespace Varko.Characters;
@@ -39,8 +40,6 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
     public Animator? animator;
     /// <summary>The face; found when the match starts, absent on figures without one.</summary>
     public EmotionController? emotion;
-    /// <summary>The match HUD; the load state hands it over.</summary>
-    public GameObject? UIGameObject;
     public int emotionAnimTrigger;
     public int attackCount;
     public int funAnimationIndex;
@@ -48,6 +47,9 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
     public float initMoney;
     public CharacterSoundMenager? soundMenager;
     public Competition competition;
+    /// <summary>The character's panel in the match HUD, picked by <see cref="InitUI"/>.</summary>
+    public CharacterUIController? UIController;
+    private UIController? uiGameObject;
     public Rigidbody[] rigidBodies = [];
     public Collider[] colliders = [];
     public float realMeterValue;
@@ -183,6 +185,26 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
             animTriggerValue = value;
             if (value == 0) realMeterValue = 0f;
         }
+    }
+
+    /// <summary>The match HUD; setting it sets up the character's own panel.</summary>
+    public UIController? UIGameObject
+    {
+        get => uiGameObject;
+        set
+        {
+            uiGameObject = value;
+            InitUI();
+        }
+    }
+
+    /// <summary>Takes the hero's or the opponent's panel of the HUD and shows this character's stats on it.</summary>
+    public void InitUI()
+    {
+        if (uiGameObject != null) UIController = uiGameObject.PanelOf(type);
+        else GameLog.Error("Brak SCENE GAME UI");
+        if (UIController != null && Stats != null) UIController.InitUI(Stats);
+        else GameLog.Error("Brak CHARACTER UI");
     }
 
     public NCharacterAbstract? Opponnent

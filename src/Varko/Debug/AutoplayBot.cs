@@ -22,6 +22,8 @@ public sealed class AutoplayBot : Component
     public const float GoodTimingError = 0.07f;
     public const float RandomTapLatest = 2.5f;
     private const float MonkeyActionChance = 0.12f;
+    /// <summary>The privacy panel's consent: declining closes the game, so even the monkey agrees.</summary>
+    public const string AgreeButton = "Agree";
     private static readonly string[] ResultButtons = ["Continue", "SummaryContinue", AdOverlay.CloseButtonName];
     private static readonly string[] MonkeyKeys = ["space", "left", "right", "up", "down", "escape"];
 
@@ -73,6 +75,11 @@ public sealed class AutoplayBot : Component
         {
             sceneName = scene;
             sceneSince = now;
+        }
+        if (now - sceneSince >= ScreenDelay && PressNamed(AgreeButton, input))
+        {
+            sceneSince = now;
+            return;
         }
         if (mode == AutoplayMode.Monkey && dice.Value < MonkeyActionChance) Monkey(input);
         if (controller is { Exists: true } && controller.GameObject.Scene == GameHost.Current.Scenes.ActiveScene) PlayTurn(controller, input, now);

@@ -19,5 +19,6 @@ public static class DebugScenes
         host.Scenes.Register(AdLabScene.Name, AdLabScene.Build);
         host.Scenes.Register(MeterLab.SceneName, MeterLab.Build);
         host.Scenes.Register(StateMachineProbe.Name, StateMachineProbe.Build);
+        host.Scenes.Register(HudHitScene.Name, HudHitScene.Build);
     }
 }

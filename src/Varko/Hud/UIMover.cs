@@ -16,10 +16,13 @@ public sealed class UIMover : Component
     /// <summary>Seconds of one wobble leg.</summary>
     public float duration = 0.6f;
     public RectTransform? rect;
+    /// <summary>The wobble.</summary>
     public Tween? tween;
+    /// <summary>The slide in.</summary>
     public Tween? tween2;
     public Vector2 hidePosition;
     public bool hidden;
+    private Tween? slideOut;
 
     protected override void OnFirstFrame()
     {
@@ -31,6 +34,11 @@ public sealed class UIMover : Component
         hidden = true;
     }
 
+    /// <summary>
+    /// True slides the button in and starts the wobble when it arrives; false stops both and slides
+    /// it back. Only one slide runs at a time, so quick calls can never leave two wobbles, or a
+    /// wobble on a button that is marked hidden.
+    /// </summary>
     public void EnableLoop(bool value)
     {
         if (rect == null) return;
@@ -38,16 +46,24 @@ public sealed class UIMover : Component
         {
             Stop(ref tween);
             Stop(ref tween2);
-            rect.AnchorTo(hidePosition, SlideSeconds).OnComplete(() => hidden = true);
+            Stop(ref slideOut);
+            slideOut = rect.AnchorTo(hidePosition, SlideSeconds).OnComplete(() => hidden = true);
             return;
         }
-        if (!hidden) return;
+        // On its way out it turns back; out, or on its way in, it carries on.
+        if (slideOut is { IsActive: true })
+        {
+            Stop(ref slideOut);
+            hidden = true;
+        }
+        if (!hidden || tween2 is { IsActive: true }) return;
         tween2 = rect.AnchorXTo(startValue, SlideSeconds).OnComplete(GoTween);
     }
 
     public void GoTween()
     {
         if (rect == null) return;
+        Stop(ref tween);
         tween = rect.AnchorXTo(Value, duration).SetLoops(-1, LoopType.Yoyo);
         hidden = false;
     }

@@ -6,6 +6,7 @@ using Varko.Characters;
 using Varko.Data;
 using Varko.MatchCamera;
 using Varko.Menu;
+using Varko.Hud;
 using Varko.Meters;
 using Varko.Progression;
 using Varko.Services;
@@ -115,6 +116,7 @@ public sealed class NStateController : Component
     {
         CameraController.OnComplete += EventCall;
         MeterIndexController.MakeAttack += MakeAttack;
+        UI_SuperPunch.OnSuperPunchAdWatched += UISuperPunchEvent;
         OnTutorialClose += ShowInfoText;
     }
 
@@ -122,6 +124,7 @@ public sealed class NStateController : Component
     {
         CameraController.OnComplete -= EventCall;
         MeterIndexController.MakeAttack -= MakeAttack;
+        UI_SuperPunch.OnSuperPunchAdWatched -= UISuperPunchEvent;
         OnTutorialClose -= ShowInfoText;
     }
 

@@ -34,8 +34,7 @@ public sealed class Slap(NStateController controller) : NState(controller)
         attacker = controller.currentActor;
         target = controller.opponent;
         if (attacker == null || target == null) yield break;
-        controller.slapLevel?.hud?.EnableLoop(false);
-        controller.slapLevel?.hud?.ShowSuperPunch(false);
+        controller.slapLevel?.GUI?.EnableSuperPunchButton(false);
         controller.meter?.Stop();
         attacker.SetMeterText(Whole(attacker.AttackValue()));
         // The meter's own reading, before any bonus; a meter keeps scoring after it stops.
@@ -48,7 +47,7 @@ public sealed class Slap(NStateController controller) : NState(controller)
         StartRoutine(DelayDeactive());
         target.InitHitParticle();
         if (controller.slapMeterData != null) controller.slapMeterData.criticPulse = false;
-        controller.slapLevel?.hud?.ShowActionInfo(false);
+        controller.slapLevel?.GUI?.actionInfoText?.GameObject.SetActive(false);
         startCompeleted = true;
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Varko.Data;
+using Varko.Meters;
 using Varko.Progression;
 
 namespace Varko.Match;
@@ -10,24 +11,24 @@ public sealed class SlapCountDown(NStateController controller) : NState(controll
 {
     public override IEnumerator Start()
     {
-        var hud = controller.slapLevel?.hud;
-        controller.meter ??= hud?.meter;
+        var hud = controller.slapLevel?.GUI;
+        controller.meter ??= hud?.GetComponentInChildren<IEnemyMeter>(true);
         if (controller.meter is { } meter)
         {
             if (controller.currentActor != null) controller.currentActor.meter = meter;
-            hud?.meterHolder?.SetActive(false);
+            hud?.slapMeterObj?.SetActive(false);
         }
         else GameLog.Error("Nje odnaleziono meteru Sir");
-        hud?.CountDownStart(controller.meter);
+        hud?.countDown?.CountDownStart(controller.meter);
         startCompeleted = true;
         yield break;
     }
 
     public override void Act()
     {
-        if (!startCompeleted || controller.slapLevel?.hud is not { countDownEnd: true } hud) return;
-        if (UserLevelsCompletePreferences.instance.ReturnCompleteLevels(Competition.Slap) != 0) hud.ShowActionInfo(true);
-        controller.meterGameObject = hud.meterHolder;
+        if (!startCompeleted || controller.slapLevel?.GUI is not { countDown.countDownEnd: true } hud) return;
+        if (UserLevelsCompletePreferences.instance.ReturnCompleteLevels(Competition.Slap) != 0) hud.actionInfoText?.GameObject.SetActive(true);
+        controller.meterGameObject = hud.slapMeterObj;
         controller.SetState(new SlapWaiting(controller));
     }
 }

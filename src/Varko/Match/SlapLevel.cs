@@ -3,30 +3,24 @@ using Engine;
 using Varko.Characters;
 using Varko.Characters.Rig;
 using Varko.Data;
+using Varko.Hud;
 using Varko.MatchCamera;
-using Varko.Menu;
-using Varko.Meters;
 using Varko.Progression;
 using Varko.Scenes.Venues;
-using Varko.Services;
 
 namespace Varko.Match;
 
 /// <summary>
 /// Puts the slap match into the venue until the level loader does it for every competition: the
 /// hero from its template at the player's mark, the drawn opponent at the enemy's mark with its
-/// stat record, both with faces, and the slap HUD with its needle meter.
+/// stat record, both with faces, and the slap HUD.
 /// </summary>
 public sealed class SlapLevel
 {
-    public const string HudName = "HUD_Slap";
-    public const string MeterHolderName = "MeterHolder";
-
     public NCharacterAbstract? player;
     public NCharacterAbstract? enemy;
-    public SlapHud? hud;
-    /// <summary>The HUD's root object; the characters' <c>UIGameObject</c>.</summary>
-    public GameObject? GUI;
+    /// <summary>The match HUD; the characters' <c>UIGameObject</c>.</summary>
+    public UIController? GUI;
     /// <summary>Path of the opponent's stat record, for the match log.</summary>
     public string opponentPath = "";
 
@@ -73,9 +67,13 @@ public sealed class SlapLevel
         AddFace(player, CharacterClass.Player);
         AddFace(enemy, CharacterClass.Opponent);
 
-        hud = BuildHud(controller, stats.Name.ToUpperInvariant());
-        GUI = hud.GameObject;
-        hud.SetFighters(player, enemy);
+        GUI = resources.Load<Template>(HudTemplates.PathOf(Competition.Slap))?.Instantiate().GetComponent<UIController>();
+        if (GUI == null)
+        {
+            controller.levelLoad = LevelLoadResult.Failed("no slap HUD");
+            return false;
+        }
+        GUI.Init(player.Stats!);
         controller.levelLoad = LevelLoadResult.Loaded;
         return true;
     }
@@ -110,74 +108,5 @@ public sealed class SlapLevel
             ? OpponentPaths.StatsPathOf(template.Path)
             : index < records.Length ? records[index] : "";
         return path.Length == 0 ? null : resources.Load<EnemyStats>(path);
-    }
-
-    private static SlapHud BuildHud(NStateController controller, string opponentName)
-    {
-        var style = MenuStyle.Load();
-        var canvas = Canvas.Create(HudName);
-        var root = canvas.Transform;
-        var hud = canvas.GameObject.AddComponent<SlapHud>();
-        hud.controller = controller;
-        hud.adsData = controller.adsData;
-
-        (hud.playerBar, hud.playerHealthText) = HealthPanel(root, "PlayerPanel", "VARKO", 0f, style.accent, style);
-        (hud.opponentBar, hud.opponentHealthText) = HealthPanel(root, "OpponentPanel", opponentName, 1f, Color.FromHex("#E8463A"), style);
-
-        var holder = GameObject.CreateUI(MeterHolderName, root);
-        hud.meterHolder = holder;
-        var meterRoot = GameHost.Current.Resources.Load<Template>(IndexMeterTemplate.Path)?.Instantiate(holder.Transform);
-        if (meterRoot != null)
-        {
-            meterRoot.RectTransform.Stretch();
-            hud.meter = meterRoot.GetComponentInChildren<MeterIndexController>();
-        }
-        hud.SetSlapMeterPosition();
-
-        hud.countDownText = MenuWidgets.Label(root, "CountDown", "", 260, style.textLight);
-        hud.countDownText.Styled(260, Color.White, TextFont.Display, TextAlignment.MiddleCenter, style.panelOutline, 16f, new Vector2(0, -14));
-        hud.countDownText.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 340), new Vector2(0, 120));
-        hud.countDownText.GameObject.SetActive(false);
-
-        hud.actionInfoText = MenuWidgets.Label(root, "ActionInfo", "TAP TO SLAP!", 64, style.textLight);
-        hud.actionInfoText.Styled(64, Color.White, TextFont.Display, TextAlignment.MiddleCenter, style.panelOutline, 6f, new Vector2(0, -4));
-        hud.actionInfoText.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900, 100), new Vector2(0, 40), new Vector2(0.5f, 0f));
-        hud.actionInfoText.GameObject.SetActive(false);
-
-        hud.superPunchButton = MenuWidgets.RoundButton(root, SlapHud.SuperPunchButtonName, "SUPER\nPUNCH", new Vector2(230, 200), Color.FromHex("#FFB020"), Color.FromHex("#9A4B00"), style, 48);
-        hud.superPunchButton.RectTransform.Place(new Vector2(1f, 0f), new Vector2(230, 200), new Vector2(-30, 760), new Vector2(1f, 0f));
-        hud.superPunchButton.GameObject.SetActive(false);
-        hud.superPunchButton.Interactable = false;
-        // The button lives and dies with the HUD, so the click needs no unbinding.
-        hud.superPunchButton.Clicked += hud.OfferSuperPunch;
-        return hud;
-    }
-
-    private static (Image bar, Text health) HealthPanel(Transform root, string name, string title, float side, Color fill, MenuStyle style)
-    {
-        var panel = GameObject.CreateUI(name, root);
-        panel.RectTransform.Place(new Vector2(side, 1f), new Vector2(480, 150), new Vector2(side == 0f ? 30 : -30, -40), new Vector2(side, 1f));
-        var label = MenuWidgets.Label(panel.Transform, "Name", title, 54, style.textLight);
-        label.Styled(54, Color.White, TextFont.Display, side == 0f ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight, style.panelOutline, 5f);
-        label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(480, 64), Vector2.Zero, new Vector2(0.5f, 1f));
-
-        var back = GameObject.CreateUI("BarBack", panel.Transform);
-        back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(480, 64), new Vector2(0, 6), new Vector2(0.5f, 0f));
-        back.AddComponent<Image>().Styled(style.panelOutline, 18f, style.panelOutline, 4f).RaycastTarget = false;
-        var barObject = GameObject.CreateUI("Bar", back.Transform);
-        barObject.RectTransform.Stretch();
-        barObject.RectTransform.OffsetMin = new Vector2(6, 6);
-        barObject.RectTransform.OffsetMax = new Vector2(-6, -6);
-        var bar = barObject.AddComponent<Image>();
-        bar.Color = fill;
-        bar.CornerRadius = 14f;
-        bar.Type = ImageType.Filled;
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillOrigin = side == 0f ? 0 : 1;
-        bar.RaycastTarget = false;
-        var health = MenuWidgets.Label(back.Transform, "Health", "", 44, style.textLight);
-        health.Styled(44, Color.White, TextFont.Display, TextAlignment.MiddleCenter, style.panelOutline, 4f);
-        health.RectTransform.Stretch();
-        return (bar, health);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Varko.Data;
+using Varko.Meters;
 
 namespace Varko.Match;
 
@@ -19,7 +20,7 @@ public sealed class SlapLoadLevel(NStateController controller) : NState(controll
         enemy.Transform.LookAtYawOnly(controller.ringCenter);
         player.UIGameObject = level.GUI;
         enemy.UIGameObject = level.GUI;
-        controller.meter = level.hud?.meter;
+        controller.meter = level.GUI?.GetComponentInChildren<IEnemyMeter>(true);
         player.meter = controller.meter;
         player.InitAwake();
         enemy.InitAwake();

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Varko.Characters;
 using Varko.Data;
+using Varko.Hud;
 
 namespace Varko.Match;
 
@@ -26,7 +27,7 @@ public sealed class SlapWaiting(NStateController controller) : NState(controller
     private NCharacterAbstract? attacker;
     private NCharacterAbstract? target;
 
-    private SlapHud? Hud => controller.slapLevel?.hud;
+    private UIController? Hud => controller.slapLevel?.GUI;
 
     public override IEnumerator Start()
     {
@@ -53,7 +54,7 @@ public sealed class SlapWaiting(NStateController controller) : NState(controller
         }
         else if (attacker.Health == attacker.Stats?.InitHealth)
         {
-            Hud?.SetSlapMeterPosition();
+            if (Camera.Main is { } camera) Hud?.SetSlapMeterPosition(attacker.Transform.Position, target.Transform.Position, controller.ringRotation.Y, camera.Transform);
             controller.meter?.Resume();
             attacker.SetMaxValue();
             StartRoutine(WaitShowMeter(0f));
@@ -89,11 +90,7 @@ public sealed class SlapWaiting(NStateController controller) : NState(controller
         if (waitTime > 0f) yield return Wait.Seconds(waitTime);
         // The state may have been left meanwhile: a late meter must not pop up over the slap.
         if (controller.currentState != this) yield break;
-        if (!controller.superPunchActivated)
-        {
-            Hud?.ShowSuperPunch(true);
-            Hud?.EnableLoop(true);
-        }
+        if (!controller.superPunchActivated) Hud?.EnableSuperPunchButton(true);
         controller.meterGameObject?.SetActive(true);
     }
 
@@ -109,7 +106,7 @@ public sealed class SlapWaiting(NStateController controller) : NState(controller
         GameLog.Info("SuperPunchEvent");
         controller.superPunchActivated = true;
         controller.meter?.Resume();
-        Hud?.EnableLoop(false);
+        Hud?.EnableSuperPunchButton(false);
         attacker?.SetMaxValue();
         attacker?.SuperPowerActive(true);
     }

@@ -95,14 +95,30 @@ public static class GameIcons
         p.StrokePolygon(arrow, 4, Outline.WithAlpha(0.45f));
     }
 
+    // Square teeth on a rim around a dark hole: the teeth's straight sides are what make it read as a gear, not a star.
     private static void Gear(SpritePainter p)
     {
+        const int teeth = 8;
+        const float outer = 60, rim = 45, toothHalf = 0.2f, baseHalf = 0.3f;
         var c = p.Center;
-        p.FillStar(c, 58, 44, 8, Color.FromHex("#B8C4D9"));
-        p.FillCircle(c, 44, Paint.Radial(c - new Vector2(10, 12), 60, Color.FromHex("#EEF3FA"), Color.FromHex("#8795AD")));
-        p.StrokeCircle(c, 44, 4, Outline.WithAlpha(0.35f));
-        p.FillCircle(c, 18, Outline);
+        Span<Vector2> outline = stackalloc Vector2[teeth * 4];
+        for (int i = 0; i < teeth; i++)
+        {
+            float a = i * MathF.Tau / teeth;
+            outline[i * 4] = c + Polar(rim, a - baseHalf);
+            outline[i * 4 + 1] = c + Polar(outer, a - toothHalf);
+            outline[i * 4 + 2] = c + Polar(outer, a + toothHalf);
+            outline[i * 4 + 3] = c + Polar(rim, a + baseHalf);
+        }
+        var steel = Paint.Radial(c - new Vector2(16, 18), 80, Color.FromHex("#F2F5FA"), Color.FromHex("#8493AE"));
+        p.FillPolygon(outline, steel);
+        p.FillCircle(c, rim + 1, steel);
+        p.StrokePolygon(outline, 4, Outline.WithAlpha(0.6f));
+        p.StrokeCircle(c, 30, 6, Color.FromHex("#6F7D98"));
+        p.FillCircle(c, 20, Outline);
     }
+
+    private static Vector2 Polar(float radius, float angle) => new(radius * MathF.Sin(angle), -radius * MathF.Cos(angle));
 
     /// <summary>A round coloured badge with a white glyph, and an optional small corner mark.</summary>
     private static void StatBadge(SpritePainter p, string hex, Action<SpritePainter> glyph, Action<SpritePainter>? mark = null)
@@ -163,8 +179,18 @@ public static class GameIcons
         for (int i = 0; i < 3; i++) p.Line(new Vector2(52 + i * 12, 44), new Vector2(52 + i * 12, 60), 3, Outline.WithAlpha(0.3f));
     }
 
-    private static void Boot(SpritePainter p) =>
-        p.FillPolygon([new(46, 30), new(70, 30), new(70, 74), new(96, 86), new(96, 98), new(40, 98)], White);
+    // A leg bent at the knee, kicking forward in a sneaker (a thigh, a shin and a foot, not an L); the
+    // corner mark keeps the lower right.
+    private static void Boot(SpritePainter p)
+    {
+        Span<Vector2> leg = [new(36, 22), new(44, 56), new(72, 60)];
+        p.Polyline(leg, 20, White);
+        p.FillCircle(new Vector2(44, 56), 10, White);
+        Span<Vector2> shoe = [new(66, 47), new(80, 45), new(96, 53), new(101, 62), new(97, 69), new(66, 70)];
+        p.FillPolygon(shoe, Outline);
+        p.Line(new Vector2(66, 72), new Vector2(99, 72), 6, White);
+        p.Line(new Vector2(79, 50), new Vector2(85, 58), 3, White);
+    }
 
     private static void Up(SpritePainter p) =>
         p.FillPolygon([new(100, 86), new(112, 102), new(105, 102), new(105, 112), new(95, 112), new(95, 102), new(88, 102)], Outline);

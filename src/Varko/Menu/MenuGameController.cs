@@ -1,76 +1,148 @@
 using Engine;
 using Varko.Data;
 using Varko.Progression;
+using Varko.Services;
 
 namespace Varko.Menu;
 
 /// <summary>
 /// The main menu's controller: prepares a new player on the very first run, keeps the stat model in
-/// step with the saves and clears the per-tournament progress each time the menu opens.
+/// step with the saves, applies the saved options and clears the per-tournament progress each time
+/// the menu opens, and starts the coach overlay at its steps.
 /// </summary>
 public sealed class MenuGameController : MenuUIAbstract
 {
+    public const string DebugCanvasPath = "Prefabs/UI/MenuDebugCanvas";
+    /// <summary>The coach's step that continues on the main menu.</summary>
+    public const int CoachMenuStep = 19;
+    private const int LastOpeningStep = 3;
+
     public PlayerStats? defaultPlayerStats;
     public PlayerStats? playerStats;
+    public Transform? camera;
+    public Transform? islandView;
+    public Template? coachTutorial;
+    public AdsData? adsData;
 
     private static PlayerData Saved => UserPreferences.instance.playerData;
+    private static UserLevelsCompletePreferences Levels => UserLevelsCompletePreferences.instance;
 
-    protected override void OnCreate() => FirstGameRun();
+    protected override void OnCreate()
+    {
+        if (playerStats == null || defaultPlayerStats == null)
+        {
+            GameLog.Error("MenuGameController: the hero's stats or the starting record is missing.");
+            return;
+        }
+        // The saved record first: levels bought in a run that ended elsewhere must be there to apply.
+        playerStats.LoadUserPreference();
+        FirstGameRun();
+        playerStats.LoadUserStatPreference();
+        if (!Levels.fileExist)
+        {
+            Levels.Save();
+            Levels.fileExist = true;
+        }
+
+        // The finished-onboarding rule before the overlay, so no overlay starts at a step about to be skipped.
+        if (Saved.firstPlay && Levels.playerStats.firstLoad && Levels.playerStats.coachTutorialIndex != UserLevelsCompletePreferences.CoachSkippedStep)
+        {
+            Levels.playerStats.coachTutorialIndex = UserLevelsCompletePreferences.CoachSkippedStep;
+            Levels.Save();
+        }
+        if (Levels.playerStats.coachTutorialIndex == CoachMenuStep) ShowRookie();
+    }
+
+    protected override void OnEnable() => RODOInfoPanelController.rodoAccept += ShowRookie;
+
+    protected override void OnDisable() => RODOInfoPanelController.rodoAccept -= ShowRookie;
 
     protected override void OnFirstFrame()
     {
+        if (playerStats == null || defaultPlayerStats == null) return;
+        if (adsData != null) adsData.lastTime = 0;
+        if (Saved.Debug) Resources.Load<Template>(DebugCanvasPath)?.Instantiate();
         UpdateStatsToTheirLevel();
-        var data = Saved;
         int venues = Enum.GetValues<ETournament>().Length;
-        data.SceneCompetitionsUnlock = new int[venues];
-        data.TournamentWin = new int[venues];
+        Saved.SceneCompetitionsUnlock = new int[venues];
+        Saved.TournamentWin = new int[venues];
         UserPreferences.instance.Save();
-        GameHost.Current.Audio.SoundOn = data.sound;
-        GameHost.Current.Audio.MusicOn = data.music;
-        GameHost.Current.Platform.QualityLevel = data.GraphicQuality;
+        // The saved quality as it stands: treating it as on/off would turn "low" into "medium".
+        GameOptions.ApplySaved();
         DirectPlayerData.ResetTournamentsCompetitions();
+        // The ad controller asks for consent where it applies and nothing is stored yet.
+        _ = AdsController.instance;
     }
 
     protected override void OnFrame() => FirstGameRun();
 
+    /// <summary>Starts the coach overlay at the steps that begin on the menu; a restart request goes back to step 0.</summary>
+    public void ShowRookie()
+    {
+        var levels = Levels;
+        int step = levels.playerStats.coachTutorialIndex;
+        if (step <= LastOpeningStep || step == CoachMenuStep)
+        {
+            coachTutorial?.Instantiate();
+        }
+        else if (step == UserLevelsCompletePreferences.CoachRestartStep)
+        {
+            coachTutorial?.Instantiate();
+            levels.playerStats.coachTutorialIndex = 0;
+            levels.Save();
+        }
+    }
+
+    /// <summary>Runs on creation and every frame; each step checks a flag first, so a frame in step costs nothing.</summary>
     public void FirstGameRun()
     {
         if (playerStats == null || defaultPlayerStats == null) return;
         var data = Saved;
-        if (string.IsNullOrEmpty(data.CurrentSceneName) || !data.firstLoad)
+        bool newPlayer = FirstRunSetup.IsNewPlayer(data);
+        if (newPlayer)
         {
-            data.firstLoad = true;
-            data.GraphicQuality = 0;
-            data.Audience = true;
-            data.moneyRewardMultiply = 2;
-            playerStats = defaultPlayerStats;
+            FirstRunSetup.PrepareNewPlayer(data, playerStats, defaultPlayerStats);
             SetIslandScene();
-            playerStats.SaveToUserPreference();
-            UserPreferences.instance.Save();
         }
 
         var statFile = UserStatPreferences.instance;
-        // The flag first: asking the disk every frame would cost a file-system call per frame.
-        if (!statFile.playerStats.firstLoad && !statFile.FileExist())
-        {
-            playerStats.SaveStatsToUserStatsPreference();
-            statFile.playerStats.firstLoad = true;
-            // Kept in the file too, so later runs need not ask the disk again.
-            statFile.Save();
-        }
+        if (!statFile.playerStats.firstLoad) FirstRunSetup.CompleteStatFile(statFile, playerStats, defaultPlayerStats, lost: !newPlayer);
 
         if (playerStats.Money != data.Money) playerStats.Money = data.Money;
+
+        var levels = Levels;
+        if (data.firstPlay && !levels.playerStats.firstLoad)
+        {
+            // A player from before the levels file: every in-match hint counts as seen, the coach as finished.
+            var record = levels.playerStats;
+            record.slapCompleteLevel = record.kickCompleteLevel = record.wrestCompleteLevel = CompetitionsHintsDone;
+            record.karateCompleteLevel = record.linePullCompleteLevel = record.axeThrowCompleteLevel = CompetitionsHintsDone;
+            record.coachTutorialIndex = UserLevelsCompletePreferences.CoachSkippedStep;
+            record.firstLoad = true;
+            levels.Save();
+        }
     }
+
+    private const int CompetitionsHintsDone = 6;
 
     public void SetIslandScene()
     {
         Saved.CurrentSceneName = nameof(ETournament.Island);
         UserPreferences.instance.Save();
+        if (camera != null && islandView != null)
+        {
+            camera.MoveTo(islandView.Position, IslandGlideSeconds).SetEase(Ease.InOutQuad);
+        }
     }
+
+    private const float IslandGlideSeconds = 0.5f;
 
     /// <summary>Each stat with levels bought becomes the new player's value plus one gain per level.</summary>
     public void UpdateStatsToTheirLevel()
     {
         if (playerStats != null && defaultPlayerStats != null) playerStats.ApplyUpgradeLevels(defaultPlayerStats);
     }
+
+    /// <summary>The same as the options screen's: applied at once and saved.</summary>
+    public void ChangeOption(Options option, bool swiped) => GameOptions.ChangeOption(option, swiped);
 }

@@ -23,6 +23,8 @@ public sealed class MenuStyle : DataAsset
     public Color tab;
     public Color tabActive;
     public float tabBarHeight;
+    /// <summary>One size for every tab label, small enough for the longest to fit its tile.</summary>
+    public float tabLabelSize;
     public float cornerRadius;
     public float titleSize;
     /// <summary>Seconds the title card stays before the main menu.</summary>

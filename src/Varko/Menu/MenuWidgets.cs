@@ -11,7 +11,10 @@ public static class MenuWidgets
 
     /// <summary>The tabs in bar order, left to right.</summary>
     public static readonly MenuScenes[] TabOrder =
-        [MenuScenes.Store, MenuScenes.VarkoWardrobe, MenuScenes.CharacterDevelopment, MenuScenes.OptionsMenu, MenuScenes.Tournament];
+        [MenuScenes.Store, MenuScenes.VarkoWardrobe, MenuScenes.MenuGame, MenuScenes.CharacterDevelopment, MenuScenes.Tournament, MenuScenes.OptionsMenu];
+
+    /// <summary>Space between neighbouring tiles, and between the outer tiles and the screen's edges.</summary>
+    private const float TabGap = 12f;
 
     /// <summary>A screen canvas with the menu's sky gradient behind everything.</summary>
     public static Canvas ScreenCanvas(string name, MenuStyle style)
@@ -65,6 +68,34 @@ public static class MenuWidgets
         return image;
     }
 
+    /// <summary>A dark pill with an icon and a gold number, pinned by its <paramref name="anchor"/> corner; returns the number.</summary>
+    public static Text CounterPill(Transform root, string name, string icon, Vector2 anchor, Vector2 offset, MenuStyle style)
+    {
+        var middleLeft = new Vector2(0f, 0.5f);
+        var pill = GameObject.CreateUI(name, root);
+        ((RectTransform)pill.Transform).Place(anchor, new Vector2(400, 110), offset);
+        pill.AddComponent<Image>().Styled(style.panelOutline.WithAlpha(0.85f), 55, style.textLight, 5f, new Vector2(0, -8), 4f);
+
+        Icon(pill.Transform, icon, icon, middleLeft, 96, new Vector2(14, 0), middleLeft);
+
+        var amount = Label(pill.Transform, "Amount", "0", 64, style.accent);
+        amount.Styled(64, style.accent, TextFont.Display, TextAlignment.MiddleRight, style.panelOutline, 4f);
+        var rect = (RectTransform)amount.Transform;
+        rect.Stretch();
+        rect.OffsetMin = new Vector2(120, 0);
+        rect.OffsetMax = new Vector2(-34, 0);
+        return amount;
+    }
+
+    /// <summary>A round arrow in the top-left corner that goes back to the main menu.</summary>
+    public static Button BackButton(Transform root, MenuStyle style)
+    {
+        var button = RoundButton(root, "BackButton", "<", new Vector2(130, 130), style.tab, style.panelOutline, style, 80);
+        ((RectTransform)button.Transform).Place(new Vector2(0f, 1f), new Vector2(130, 130), new Vector2(40, -50));
+        button.GameObject.AddComponent<UI_MainButtons>().menuScenes = MenuScenes.MenuGame;
+        return button;
+    }
+
     /// <summary>A rounded, outlined, shadowed button with a centred label.</summary>
     public static Button RoundButton(Transform parent, string name, string label, Vector2 size, Color face, Color edge, MenuStyle style, float fontSize = 56)
     {
@@ -79,7 +110,10 @@ public static class MenuWidgets
         return button;
     }
 
-    /// <summary>The bar of main-menu tabs along the bottom of the screen; <paramref name="current"/> is highlighted.</summary>
+    /// <summary>
+    /// The bar of main-menu tabs along the bottom of the screen; <paramref name="current"/> is highlighted.
+    /// The bar also takes the back key, so every screen with it can go back.
+    /// </summary>
     public static RectTransform TabBar(Transform canvas, MenuStyle style, MenuScenes current)
     {
         var bar = GameObject.CreateUI("TabBar", canvas);
@@ -90,13 +124,19 @@ public static class MenuWidgets
         barRect.SizeDelta = new Vector2(0, style.tabBarHeight);
         barRect.AnchoredPosition = Vector2.Zero;
         bar.AddComponent<Image>().Styled(style.tab, 0, style.panelOutline, 6f, new Vector2(0, 8), 10f);
+        bar.AddComponent<BackKey>();
 
-        float slot = Canvas.ScreenUnits.X / TabOrder.Length;
+        float width = (Canvas.ScreenUnits.X - TabGap * (TabOrder.Length + 1)) / TabOrder.Length;
         for (int i = 0; i < TabOrder.Length; i++)
-            Tab(barRect, TabOrder[i], TabOrder[i] == current, style, new Vector2(slot * (i + 0.5f) - Canvas.ScreenUnits.X / 2, 0), slot - 16);
+        {
+            float x = TabGap + i * (width + TabGap) + width / 2 - Canvas.ScreenUnits.X / 2;
+            Tab(barRect, TabOrder[i], TabOrder[i] == current, style, new Vector2(x, 0), width);
+        }
         return barRect;
     }
 
+    // Every label at the one size from the style, inside the tile's margins; the current tile
+    // sets its icon on a dark disc so a gold icon still stands out on the gold tile.
     private static void Tab(RectTransform bar, MenuScenes scene, bool current, MenuStyle style, Vector2 offset, float width)
     {
         var go = GameObject.CreateUI("Tab_" + scene, bar);
@@ -107,12 +147,19 @@ public static class MenuWidgets
         button.TargetGraphic = face;
         go.AddComponent<UI_MainButtons>().menuScenes = scene;
 
-        Icon(go.Transform, "Icon", scene.ToString(), new Vector2(0.5f, 1f), 110, new Vector2(0, -14));
+        const float iconSize = 100;
+        if (current)
+        {
+            var disc = GameObject.CreateUI("IconDisc", go.Transform);
+            ((RectTransform)disc.Transform).Place(new Vector2(0.5f, 1f), new Vector2(iconSize + 16, iconSize + 16), new Vector2(0, -8), new Vector2(0.5f, 1f));
+            disc.AddComponent<Image>().Styled(style.panelOutline, (iconSize + 16) / 2).RaycastTarget = false;
+        }
+        Icon(go.Transform, "Icon", scene.ToString(), new Vector2(0.5f, 1f), iconSize, new Vector2(0, -16), new Vector2(0.5f, 1f));
 
-        var label = Label(go.Transform, "Label", style.tabLabels.GetValueOrDefault(scene.ToString(), scene.ToString()), 40, style.textLight);
-        label.Styled(40, style.textLight, TextFont.Display, TextAlignment.MiddleCenter, style.panelOutline, 4f);
-        label.BestFit = true;
+        var labelColor = current ? style.panelOutline : style.textLight;
+        var label = Label(go.Transform, "Label", style.tabLabels.GetValueOrDefault(scene.ToString(), scene.ToString()), style.tabLabelSize, labelColor);
+        label.Styled(style.tabLabelSize, labelColor, TextFont.Display, TextAlignment.MiddleCenter, current ? Color.Clear : style.panelOutline, current ? 0f : 4f);
         label.Wrap = false;
-        label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(width, 56), new Vector2(0, 16));
+        label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(width - 2 * TabGap, 50), new Vector2(0, 14), new Vector2(0.5f, 0f));
     }
 }

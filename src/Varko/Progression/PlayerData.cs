@@ -45,7 +45,7 @@ public sealed class PlayerData
     public float Negotiation;
     public float PunchConditionPercent;
     public int GraphicQuality;
-    public bool Audience;
+    public bool Audience = true;
     public bool Debug;
     /// <summary>The current tournament's venue.</summary>
     public string? CurrentSceneName;

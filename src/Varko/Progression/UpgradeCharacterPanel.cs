@@ -20,6 +20,10 @@ public sealed class UpgradeCharacterPanel : Component
             return;
         }
         playerStats.LoadUserPreference();
+        // Opened before the menu ever ran (a debug start): the stat file is completed the same way.
+        var statFile = UserStatPreferences.instance;
+        if (!statFile.playerStats.firstLoad)
+            Menu.FirstRunSetup.CompleteStatFile(statFile, playerStats, PlayerStats.Defaults(), lost: !Menu.FirstRunSetup.IsNewPlayer(UserPreferences.instance.playerData));
         playerStats.LoadUserStatPreference();
         atributes = GameObject.FindAllOfType<UI_Atributte>();
         UpdateUIAtributes();

@@ -14,7 +14,6 @@ namespace Varko.Scenes;
 /// </summary>
 internal static class CharacterDevelopmentScene
 {
-    public const string HeroTemplate = "Characters/Rig/Varko";
     public const string CoachTutorialTemplate = "Prefabs/UI/CoachTutorial";
 
     private const float RowHeight = 170f;
@@ -46,49 +45,13 @@ internal static class CharacterDevelopmentScene
         MenuWidgets.TabBar(root, style, MenuScenes.CharacterDevelopment);
     }
 
-    private static void BuildStage(Scene scene, MenuStyle style)
-    {
-        var horizon = Color.Lerp(style.backgroundTop, Color.White, 0.55f);
-        StageBuilder.Build(scene, new StageData
-        {
-            skyTop = style.backgroundTop,
-            skyHorizon = horizon,
-            fogColor = horizon,
-            fogStart = 20f,
-            fogEnd = 60f,
-            fieldOfView = 40f,
-            // The stage sits in the upper third of the screen, above the list.
-            cameraPosition = new Vector3(0f, 1.6f, -11f),
-            cameraLookAt = new Vector3(0f, -0.95f, 0f),
-        });
+    // The stage sits in the upper third of the screen, above the list.
+    private static void BuildStage(Scene scene, MenuStyle style) =>
+        MenuStage.Build(scene, style, new Vector3(0f, 1.6f, -11f), new Vector3(0f, -0.95f, 0f));
 
-        var stage = new GameObject("Stage");
-        stage.Transform.Position = new Vector3(0f, 0f, 0f);
-        stage.Transform.LocalScale = new Vector3(1.3f, 0.08f, 1.3f);
-        var disc = stage.AddComponent<MeshRenderer>();
-        disc.Mesh = Mesh.Cylinder;
-        disc.SharedMaterial = new Material("Stage", style.accent);
-
-        if (GameHost.Current.Resources.IsRegistered(HeroTemplate))
-            Resources.Load<Template>(HeroTemplate)?.Instantiate(new Vector3(0f, 0.08f, 0f), Rotations.Euler(0f, 180f, 0f));
-    }
-
-    internal static void MoneyPill(Transform root, MenuStyle style)
-    {
-        var pill = GameObject.CreateUI("Money", root);
-        ((RectTransform)pill.Transform).Place(new Vector2(1f, 1f), new Vector2(400, 110), new Vector2(-40, -60));
-        pill.AddComponent<Image>().Styled(style.panelOutline.WithAlpha(0.85f), 55, style.textLight, 5f, new Vector2(0, -8), 4f);
-
-        MenuWidgets.Icon(pill.Transform, "Coin", "Coin", MiddleLeft, 96, new Vector2(14, 0), MiddleLeft);
-
-        var amount = MenuWidgets.Label(pill.Transform, "Amount", "0", 64, style.accent);
-        amount.Styled(64, style.accent, TextFont.Display, TextAlignment.MiddleRight, style.panelOutline, 4f);
-        var rect = (RectTransform)amount.Transform;
-        rect.Stretch();
-        rect.OffsetMin = new Vector2(120, 0);
-        rect.OffsetMax = new Vector2(-34, 0);
-        amount.GameObject.AddComponent<UI_UserPreferenceText>().showStat = PreferenceStat.Money;
-    }
+    internal static void MoneyPill(Transform root, MenuStyle style) =>
+        MenuWidgets.CounterPill(root, "Money", "Coin", new Vector2(1f, 1f), new Vector2(-40, -60), style)
+            .GameObject.AddComponent<UI_UserPreferenceText>().showStat = PreferenceStat.Money;
 
     /// <summary>The white panel holding the scrolling rows; returns the content the rows go into.</summary>
     private static RectTransform List(Transform root, MenuStyle style)

@@ -2,9 +2,11 @@ using Engine;
 using Varko.Characters;
 using Varko.Characters.Rig;
 using Varko.Data;
+using Varko.Hud;
 using Varko.Menu;
 using Varko.Meters;
 using Varko.Scenes.Venues;
+using Varko.Services;
 using Varko.Tournaments;
 
 namespace Varko.Scenes;
@@ -19,16 +21,28 @@ public static class GameScenes
     public static void Register(GameHost host)
     {
         GameIcons.Register(host);
+        TournamentIcons.Register(host);
+        PortraitSprites.Register(host);
+        LoadCompetitionScene.RegisterDecorations(host);
         CharacterResources.Register(host);
         CharacterEffects.Register(host);
         HeroTemplates.Register(host);
         IndexMeterTemplate.Register(host);
         GiveUpPanel.Register(host);
+        ConsentTemplates.Register(host);
+        MenuDebugCanvas.Register(host);
+        QuitConfirm.Register(host);
+        HudTemplates.Register(host);
         host.Scenes.Register(Start, StartScene.Build);
         foreach (var tab in Enum.GetValues<MenuScenes>())
             host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));
+        host.Scenes.Register(nameof(MenuScenes.MenuGame), MenuGameScene.Build);
+        host.Scenes.Register(nameof(MenuScenes.OptionsMenu), OptionsMenuScene.Build);
+        host.Scenes.Register(nameof(MenuScenes.VarkoWardrobe), VarkoWardrobeScene.Build);
         host.Scenes.Register(nameof(MenuScenes.CharacterDevelopment), CharacterDevelopmentScene.Build);
         host.Scenes.Register(nameof(MenuScenes.Store), StoreScene.Build);
+        host.Scenes.Register(TournamentScene.Name, TournamentScene.Build);
+        host.Scenes.Register(LoadCompetitionScene.Name, LoadCompetitionScene.Build);
         host.Scenes.Register(CompetitionEndController.SceneName, CompetitionEndScene.Build);
         SoundBackground.PlayInEveryScene(host);
         foreach (var venue in Enum.GetValues<ETournament>())

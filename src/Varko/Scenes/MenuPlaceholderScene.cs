@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Varko.Data;
 using Varko.Menu;
-using Varko.Progression;
 
 namespace Varko.Scenes;
 
@@ -14,24 +13,18 @@ internal static class MenuPlaceholderScene
         var style = MenuStyle.Load();
         var canvas = MenuWidgets.ScreenCanvas(tab + "Canvas", style);
         var root = canvas.Transform;
-        string title = tab == MenuScenes.MenuGame ? "VARKO" : style.tabLabels.GetValueOrDefault(tab.ToString(), tab.ToString());
-        MenuWidgets.Heading(root, title.ToUpperInvariant(), style.titleSize, style, new Vector2(0.5f, 1f), new Vector2(0, -220));
+        MenuWidgets.BackButton(root, style);
+        string title = style.tabLabels.GetValueOrDefault(tab.ToString(), tab.ToString());
+        MenuWidgets.Heading(root, title.ToUpperInvariant(), style.titleSize * 0.7f, style, new Vector2(0.5f, 1f), new Vector2(0, -60));
 
         var panel = GameObject.CreateUI("Panel", root);
         ((RectTransform)panel.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(900, 520), new Vector2(0, 80));
         panel.AddComponent<Image>().Styled(style.panel, style.cornerRadius * 1.5f, style.panelOutline, 8f, new Vector2(0, -14), 8f);
-        var note = MenuWidgets.Label(panel.Transform, "Note", tab == MenuScenes.MenuGame ? "Pick a tab below to get going!" : "Coming soon!", 64, style.text);
+        var note = MenuWidgets.Label(panel.Transform, "Note", "Coming soon!", 64, style.text);
         var noteRect = (RectTransform)note.Transform;
         noteRect.Stretch();
         noteRect.OffsetMin = new Vector2(60, 40);
         noteRect.OffsetMax = new Vector2(-60, -40);
-
-        if (tab == MenuScenes.MenuGame)
-        {
-            var controller = new GameObject("MenuGameController").AddComponent<MenuGameController>();
-            controller.defaultPlayerStats = Resources.Load<PlayerStats>(PlayerStats.DefaultRecordPath);
-            controller.playerStats = Resources.Load<PlayerStats>(PlayerStats.LiveRecordPath);
-        }
 
         MenuWidgets.TabBar(root, style, tab);
     }

@@ -57,6 +57,7 @@ public abstract class AdsController : Component
         firstShowAfterLevel = settings.firstShowAfterLevel;
         showAdLevelFrequency = settings.showAdLevelFrequency;
         showAdIntervalInSeconds = settings.showAdIntervalInSeconds;
+        gpdrPanelPrefab ??= ConsentTemplates.ConsentPanel();
         if (dontDestroyOnLoad) GameObject.KeepAcrossScenes(GameObject);
         _instance = this;
     }

@@ -57,4 +57,35 @@ public sealed class UIMoverTests : IDisposable
         Assert.Equal(15f, rect.AnchoredPosition.X, 2);
         Assert.Null(mover.tween);
     }
+
+    [Fact]
+    public void ShowingTwiceDuringTheSlideInStartsOneWobbleThatHidingStops()
+    {
+        mover.EnableLoop(true);
+        host.RunFor(0.2f);
+        mover.EnableLoop(true);
+        host.RunFor(0.5f);
+        Assert.False(mover.hidden);
+
+        mover.EnableLoop(false);
+        host.RunFor(0.6f);
+        Assert.True(mover.hidden);
+        host.RunFor(1f);
+        Assert.Equal(15f, rect.AnchoredPosition.X, 2);
+        Assert.Equal(0, Tweens.Kill(rect));
+    }
+
+    [Fact]
+    public void ShowingDuringTheSlideOutTurnsTheButtonBack()
+    {
+        mover.EnableLoop(true);
+        host.RunFor(0.6f);
+        mover.EnableLoop(false);
+        host.RunFor(0.2f);
+        mover.EnableLoop(true);
+        host.RunFor(0.6f);
+        Assert.False(mover.hidden);
+        host.RunFor(1f);
+        Assert.InRange(rect.AnchoredPosition.X, -260.01f, -199.99f);
+    }
 }

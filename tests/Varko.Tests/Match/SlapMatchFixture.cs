@@ -1,5 +1,6 @@
 using Engine;
 using Varko.Characters;
+using Varko.Hud;
 using Varko.Match;
 using Varko.MatchCamera;
 
@@ -26,7 +27,7 @@ internal sealed class SlapMatchFixture : IDisposable
     public NStateController Match => Controller ?? throw new InvalidOperationException("no match controller");
     public NCharacterAbstract Hero => Match.slapLevel!.player!;
     public NCharacterAbstract Rival => Match.slapLevel!.enemy!;
-    public SlapHud Hud => Match.slapLevel!.hud!;
+    public UIController Hud => Match.slapLevel!.GUI!;
     public bool MeterShown => Controller?.meterGameObject is { ActiveSelf: true };
     public int CameraTurns => cameraTurns;
     public double Now => Game.Host.Clock.Now;

@@ -17,9 +17,10 @@ public class SlapMatchTests
         Assert.True(f.MeterShown, "the first turn's meter waits for no camera");
         Assert.Same(f.Hero, f.Match.currentActor);
         Assert.InRange(f.Rival.animator!.GetFloat("Blend_Taunt"), 1f, 3f);
-        Assert.True(f.Hud.superPunchButton!.GameObject.ActiveSelf);
-        // The count-down took its four seconds.
-        Assert.InRange(f.SwitchTime<SlapWaiting>() - f.SwitchTime<SlapCountDown>(), SlapHud.CountDownSeconds - 0.05, SlapHud.CountDownSeconds + 0.1);
+        f.Game.RunFor(0.6f);
+        Assert.False(f.Hud.superPunchButton!.hidden, "the offer slides in with the first meter");
+        // 3, 2, 1 and the go sign, a second each.
+        Assert.InRange(f.SwitchTime<SlapWaiting>() - f.SwitchTime<SlapCountDown>(), 3.95, 4.1);
     }
 
     [Theory]
@@ -114,8 +115,9 @@ public class SlapMatchTests
         using var f = new SlapMatchFixture(services: true);
         AdsController.instance.SetConsent(true);
         f.UntilPlayerCanSlap();
-        f.Game.RunUntil(() => f.Hud.superPunchButton!.Interactable, 10f, "the offer turned on by a loaded ad");
-        f.Game.Press(SlapHud.SuperPunchButtonName);
+        var offer = f.Hud.superPunchButton!.GetComponent<Button>()!;
+        f.Game.RunUntil(() => offer.Interactable, 10f, "the offer turned on by a loaded ad");
+        f.Game.Press(offer.Name);
         Assert.NotNull(LocalAdNetwork.instance.Showing);
         f.Game.RunFor(LocalAdNetwork.instance.settings.rewardedSeconds + 0.1f);
         f.Game.Press(AdOverlay.CloseButtonName);
@@ -123,7 +125,8 @@ public class SlapMatchTests
         f.PlayerSlaps(1f);
         f.RivalWillSlap(0.6f);
         f.UntilPlayerCanSlap();
-        Assert.False(f.Hud.superPunchButton!.GameObject.ActiveSelf);
+        f.Game.RunFor(1f);
+        Assert.True(f.Hud.superPunchButton!.hidden, "the offer does not come back");
     }
 
     [Fact]

@@ -53,6 +53,29 @@ public sealed class PropMesh
     public void Tube(Vector3 foot, float innerRadius, float outerRadius, float height, Color colour, int sides = 32) =>
         Add(Shapes.Tube(sides, innerRadius / outerRadius), Place(foot + Vector3.UnitY * height / 2f, new Vector3(outerRadius * 2f, height, outerRadius * 2f), Quaternion.Identity), colour);
 
+    /// <summary>Drops the triangles lying wholly beyond <paramref name="radius"/> of the centre across the ground: a cut-out miniature of the scenery.</summary>
+    public void KeepWithin(float radius)
+    {
+        float limit = radius * radius;
+        foreach (var chunk in chunks)
+        {
+            var p = chunk.Positions;
+            var kept = new List<int>(chunk.Indices.Count);
+            for (int i = 0; i < chunk.Indices.Count; i += 3)
+            {
+                int a = chunk.Indices[i], b = chunk.Indices[i + 1], c = chunk.Indices[i + 2];
+                if (Flat(p[a]) > limit && Flat(p[b]) > limit && Flat(p[c]) > limit) continue;
+                kept.Add(a);
+                kept.Add(b);
+                kept.Add(c);
+            }
+            chunk.Indices.Clear();
+            chunk.Indices.AddRange(kept);
+        }
+    }
+
+    private static float Flat(Vector3 v) => v.X * v.X + v.Z * v.Z;
+
     /// <summary>Renderers for everything collected, children of <paramref name="parent"/>, sharing <paramref name="material"/>.</summary>
     public void Build(string name, Transform parent, Material material, bool castShadows = true)
     {

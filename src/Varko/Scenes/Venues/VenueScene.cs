@@ -10,8 +10,8 @@ namespace Varko.Scenes.Venues;
 
 /// <summary>
 /// A venue's scene ("Island", "WildWest", …): its stage and scenery, the shared ring with its
-/// markers under "SceneObjects", the audience in their seats, and the hero and an opponent at
-/// their places, seen through the match camera swinging into its start view.
+/// markers under "SceneObjects", the audience in their seats and the match controller, seen
+/// through the match camera swinging into its start view.
 /// </summary>
 public static class VenueScene
 {
@@ -32,15 +32,12 @@ public static class VenueScene
         if (data.camera != null) rig.Load(data.camera, ring.EulerAngles.Y, ring.Position);
         else host.Log.Warning($"{data.AssetPath}: no camera data; the camera stays at the ring.");
 
-        var scenery = new Scenery(data, layout, (int)venue + 1);
-        scenery.RingFloor();
-        Paint(venue, scenery);
-        BuildMeshes(scenery, new GameObject("Scenery").Transform);
+        BuildMeshes(PaintScenery(venue, data, layout), new GameObject("Scenery").Transform);
 
-        // Looks only: seating the crowd never shifts gameplay rolls.
-        Audience.Seat(ring.Find(VenueRing.Fans)!, data, host.CosmeticRandom);
+        // Looks only: seating the crowd never shifts gameplay rolls. The crowd is an option.
+        if (Progression.UserPreferences.instance.playerData.Audience) Audience.Seat(ring.Find(VenueRing.Fans)!, data, host.CosmeticRandom);
 
-        // The match puts the fighters in when its first state runs.
+        // The match puts the fighters and the HUD in when its first state runs.
         Match(venue, rig);
     }
 
@@ -54,6 +51,15 @@ public static class VenueScene
         controller.adsData = Resources.Load<AdsData>(AdsData.Path);
         controller.slapMeterData = Resources.Load<MeterData>(MeterData.ResourcePath);
         new GameObject(MatchTouchInput.ObjectName).AddComponent<MatchTouchInput>().controller = controller;
+    }
+
+    /// <summary>The venue's ring floor and scenery, collected but not built (the tournament screens show them too).</summary>
+    public static Scenery PaintScenery(ETournament venue, VenueData data, RingLayout layout)
+    {
+        var scenery = new Scenery(data, layout, (int)venue + 1);
+        scenery.RingFloor();
+        Paint(venue, scenery);
+        return scenery;
     }
 
     private static void Paint(ETournament venue, Scenery s)
@@ -71,7 +77,8 @@ public static class VenueScene
         }
     }
 
-    private static void BuildMeshes(Scenery s, Transform parent)
+    /// <summary>The ground and the scenery's merged meshes under <paramref name="parent"/>.</summary>
+    internal static void BuildMeshes(Scenery s, Transform parent)
     {
         var ground = new GameObject("Ground", parent).AddComponent<MeshRenderer>();
         ground.Mesh = Mesh.Plane;

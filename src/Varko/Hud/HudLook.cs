@@ -1,0 +1,30 @@
+using Engine;
+
+namespace Varko.Hud;
+
+/// <summary>Tuned looks and timings of the match HUD; the shapes and colours of the menus come from the menu style.</summary>
+public sealed class HudLook : DataAsset
+{
+    public const string Path = "Data/UI/HudLook";
+
+    public AudioClip? countBeep;
+    public AudioClip? countGo;
+    /// <summary>Scale each count-down picture pops to, and how long the pop takes.</summary>
+    public float countPulseScale = 1.3f;
+    public float countPulseSeconds = 0.4f;
+    /// <summary>Seconds the lighter health trail waits after a hit before it drains, and how long it drains.</summary>
+    public float trailDelay = 0.35f;
+    public float trailSeconds = 0.6f;
+    /// <summary>How far (canvas units) and how long the damage number falls.</summary>
+    public float damageFall = 100f;
+    public float damageSeconds = 1f;
+    /// <summary>World metres per canvas unit of the meters' world holders.</summary>
+    public float meterWorldScale = 0.0021f;
+    public Color health = Color.FromHex("#FF4D5E");
+    public Color healthTrail = Color.FromHex("#FFD1D6");
+    public Color condition = Color.FromHex("#FFC21A");
+    public Color barBack = Color.FromHex("#1C2340");
+    public Color damage = Color.FromHex("#FF3B3B");
+
+    public static HudLook Load() => Resources.Load<HudLook>(Path) ?? throw new ContentException($"{Path} is missing.");
+}

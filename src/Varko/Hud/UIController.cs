@@ -1,0 +1,180 @@
+using System.Numerics;
+using Engine;
+using Varko.Characters;
+using Varko.Data;
+using Varko.Progression;
+using Varko.Tournaments;
+
+namespace Varko.Hud;
+
+/// <summary>
+/// The match HUD's root: the two character panels, the count-down, the money text, the super
+/// punch button, the action hint, the give-up button and the world-space holders of each
+/// competition's meter. The match states drive it through the operations below; the panels
+/// follow the character events by themselves.
+/// </summary>
+public sealed class UIController : Component
+{
+    /// <summary>Draws after the match logic and the meters of a frame.</summary>
+    public const int HudUpdateOrder = 100;
+
+    public CharacterUIController? PlayerUI;
+    public CharacterUIController? EnemyUI;
+    public UIMover? superPunchButton;
+    public UI_TextCharacterStatShow? moneyText;
+    public UILeanScale? actionInfoText;
+    public GameObject? wrestObj;
+    public GameObject? verticalSliderObj;
+    public GameObject? karateShieldObj;
+    public GameObject? LinePullObj;
+    public GameObject? slapMeterObj;
+    public GameObject? axeThrowShieldObj;
+    public Slider? enemyLinebar;
+    public Slider? playerLineBar;
+    public Canvas? canvas;
+    public Button? giveUpButton;
+    public Vector3 playerPos;
+    public Vector3 cameraPos;
+    public Vector3 dir;
+    public CountDown? countDown;
+
+    public UIController() => UpdateOrder = HudUpdateOrder;
+
+    protected override void OnCreate()
+    {
+        if (giveUpButton != null) giveUpButton.Clicked += OpenGiveUp;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (giveUpButton != null) giveUpButton.Clicked -= OpenGiveUp;
+    }
+
+    protected override void OnFirstFrame() => canvas ??= GetComponentInChildren<Canvas>(true);
+
+    protected override void OnEnable() => NCharacterAbstract.MoneyChangeEvent += ShowMoney;
+    protected override void OnDisable() => NCharacterAbstract.MoneyChangeEvent -= ShowMoney;
+
+    private void ShowMoney(float value, CharacterType type)
+    {
+        if (type == CharacterType.Player) moneyText?.SetText(value);
+    }
+
+    /// <summary>The load states call it with the hero's stats: the money text starts at the hero's money.</summary>
+    public void Init(CharacterStats stats)
+    {
+        if (moneyText == null || stats is not PlayerStats) return;
+        moneyText.InitStats(stats);
+        moneyText.SetText(stats.Money);
+    }
+
+    /// <summary>The panel that shows <paramref name="type"/>: the hero's, or the opponent's.</summary>
+    public CharacterUIController? PanelOf(CharacterType type) => type == CharacterType.Player ? PlayerUI : EnemyUI;
+
+    /// <summary>Slides the super punch button in and wobbles it, or slides it out.</summary>
+    public void EnableSuperPunchButton(bool value) => superPunchButton?.EnableLoop(value);
+
+    public void SetLineBarsZero()
+    {
+        if (enemyLinebar != null) enemyLinebar.Value = 0f;
+        if (playerLineBar != null) playerLineBar.Value = 0f;
+    }
+
+    /// <summary>The bars show each other's side of the pull: the opponent's bar shows the first value.</summary>
+    public void SetLineBars(float playerHealth, float enemyHealth)
+    {
+        enemyLinebar?.ValueTo(playerHealth, 0.5f);
+        playerLineBar?.ValueTo(enemyHealth, 0.5f);
+    }
+
+    /// <summary>The HUD is drawn for <paramref name="camera"/> (the end panel's closing shot).</summary>
+    public void ChangeScreenSpace(Camera camera)
+    {
+        if (canvas == null) return;
+        canvas.RenderMode = RenderMode.CameraSpace;
+        canvas.WorldCamera = camera;
+    }
+
+    // ---- meter placement: the holders sit in the world, between or above the fighters ----
+
+    public void SetSlapMeterPosition(Vector3 playerPosition, Vector3 enemyPosition, float yRotation, Transform camera)
+    {
+        Remember(enemyPosition, camera);
+        if (slapMeterObj == null) return;
+        var t = slapMeterObj.Transform;
+        t.EulerAngles += new Vector3(0f, yRotation, 0f);
+        t.Position = enemyPosition + Unit(playerPosition - enemyPosition) * 0.6f + new Vector3(0f, 2.1f, 0f);
+    }
+
+    public void SetKarateShieldPosition(Vector3 playerPosition, Transform camera)
+    {
+        Remember(playerPosition, camera);
+        if (karateShieldObj == null) return;
+        var t = karateShieldObj.Transform;
+        t.Rotation = Quaternion.Identity;
+        t.Position = playerPosition;
+        t.Forward = camera.Forward;
+        t.Position += new Vector3(0f, 2.4f, 0f) - Unit(playerPosition - camera.Position) * 0.2f;
+    }
+
+    public void SetVerticalSliderPosition(Vector3 playerPosition, Vector3 enemyPosition, Transform camera)
+    {
+        Remember(playerPosition, camera);
+        if (verticalSliderObj == null) return;
+        var t = verticalSliderObj.Transform;
+        t.Position = playerPosition;
+        dir = Unit(playerPosition - camera.Position);
+        t.Forward = camera.Forward;
+        t.Position -= Unit(playerPosition - enemyPosition) * 1.5f;
+        t.Position += dir * -2.8f;
+        t.Position += new Vector3(0f, 1.7f, 0f);
+        t.Rotation *= Rotations.Euler(-90f, 33f, 0f);
+    }
+
+    public void SetWrestArrowPosition(Vector3 playerPosition, Vector3 enemyPosition, Transform camera)
+    {
+        Remember(playerPosition, camera);
+        if (wrestObj?.Transform.Parent?.Parent is not { } t) return;
+        t.Position = playerPosition;
+        t.Position += -Unit(playerPosition - enemyPosition) * 1.2f + new Vector3(0f, 3f, 0f);
+        t.Forward = camera.Forward;
+    }
+
+    /// <summary><paramref name="ratio"/> is not used.</summary>
+    public void SetLinePullPosition(Vector3 playerPosition, Transform camera, float ratio)
+    {
+        Remember(playerPosition, camera);
+        if (LinePullObj == null) return;
+        var t = LinePullObj.Transform;
+        t.Position = playerPosition - new Vector3(0f, 1f, 0f);
+        t.Forward = camera.Forward;
+    }
+
+    public void SetAxeThrowShieldPosition(Vector3 playerPosition, Vector3 enemyPosition, Transform camera)
+    {
+        Remember(enemyPosition, camera);
+        if (axeThrowShieldObj == null) return;
+        var t = axeThrowShieldObj.Transform;
+        t.Rotation = Quaternion.Identity;
+        t.Position = enemyPosition;
+        t.Forward = camera.Forward;
+        t.Position += Unit(playerPosition - enemyPosition) * 0.5f + new Vector3(0f, 4f, 0f);
+    }
+
+    private void Remember(Vector3 position, Transform camera)
+    {
+        playerPos = position;
+        cameraPos = camera.Position;
+    }
+
+    // A zero vector stays zero instead of turning into NaN (both at one spot).
+    private static Vector3 Unit(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.Zero;
+
+    /// <summary>Opens the panel that asks whether to leave the tournament.</summary>
+    public void OpenGiveUp()
+    {
+        var template = GiveUpPanel.Load();
+        if (template == null) GameLog.Warning($"No give-up panel at '{GiveUpPanel.Path}'.");
+        else template.Instantiate();
+    }
+}

@@ -1,0 +1,36 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Engine;
+using Varko.Data;
+using Varko.Progression;
+
+namespace Varko.Tournaments;
+
+/// <summary>
+/// The faces of a tournament's roster, in roster order. Each opponent's record lies beside its
+/// template (see <see cref="OpponentPaths"/>), so the faces are found from the roster's paths as
+/// the tournament's file names them, whether or not the templates are built yet.
+/// </summary>
+public static class RosterFaces
+{
+    private const string RosterField = "humanEnemyPrefabs";
+
+    public static List<Sprite?> Of(NTournamentData tournament)
+    {
+        var faces = new List<Sprite?>(tournament.humanEnemyPrefabs.Length);
+        for (int i = 0; i < tournament.humanEnemyPrefabs.Length; i++) faces.Add(null);
+        var file = Path.Combine(GameHost.Current.Resources.ContentRoot, tournament.AssetPath + ".json");
+        if (!File.Exists(file)) return faces;
+
+        var json = JsonNode.Parse(File.ReadAllText(file), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var references = ContentReferences.Scan(json, typeof(NTournamentData));
+        for (int i = 0; i < faces.Count; i++)
+        {
+            string field = $"{RosterField}[{i}]";
+            var reference = references.Find(r => r.Field == field);
+            if (reference.Path == null) continue;
+            faces[i] = Resources.Load<EnemyStats>(OpponentPaths.StatsPathOf(reference.Path))?.FaceImage;
+        }
+        return faces;
+    }
+}
