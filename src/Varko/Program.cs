@@ -100,7 +100,7 @@ public static class Program
         host.Platform.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
         var wall = HeadlessLoop.Run(host, options.QuitAfter ?? float.MaxValue, () =>
         {
-            run.Check(host.Clock.Now);
+            run.Check(host.Clock.RealNow);
             return run.Done;
         });
         Console.WriteLine(FormattableString.Invariant(

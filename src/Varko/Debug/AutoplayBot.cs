@@ -4,7 +4,9 @@ using Varko.Characters;
 using Varko.Data;
 using Varko.Match;
 using Varko.Meters;
+using Varko.Scenes;
 using Varko.Services;
+using Varko.Tournaments;
 
 namespace Varko.Debug;
 
@@ -21,7 +23,8 @@ public sealed class AutoplayBot : Component
     /// <summary>Spread of the good player's tap around the centre line, seconds.</summary>
     public const float GoodTimingError = 0.07f;
     public const float RandomTapLatest = 2.5f;
-    private const float MonkeyActionChance = 0.12f;
+    // About three actions a second: busy, but a match still gets played between the give-ups.
+    private const float MonkeyActionChance = 0.05f;
     /// <summary>The privacy panel's consent: declining closes the game, so even the monkey agrees.</summary>
     public const string AgreeButton = "Agree";
     private static readonly string[] ResultButtons = ["Continue", "SummaryContinue", AdOverlay.CloseButtonName];
@@ -69,21 +72,25 @@ public sealed class AutoplayBot : Component
             releaseAt = null;
             return;
         }
-        double now = GameHost.Current.Clock.Now;
+        var clock = GameHost.Current.Clock;
+        // Screens are read on the unscaled clock: an ad pauses the game's.
+        double real = clock.RealNow;
         string scene = GameHost.Current.Scenes.ActiveScene.Name;
         if (scene != sceneName)
         {
             sceneName = scene;
-            sceneSince = now;
+            sceneSince = real;
         }
-        if (now - sceneSince >= ScreenDelay && PressNamed(AgreeButton, input))
+        if (real - sceneSince >= ScreenDelay && PressNamed(AgreeButton, input))
         {
-            sceneSince = now;
+            sceneSince = real;
             return;
         }
-        if (mode == AutoplayMode.Monkey && dice.Value < MonkeyActionChance) Monkey(input);
-        if (controller is { Exists: true } && controller.GameObject.Scene == GameHost.Current.Scenes.ActiveScene) PlayTurn(controller, input, now);
-        else if (now - sceneSince >= ScreenDelay) Navigate(scene, input);
+        // The monkey plays the match and its results; the map is left to navigation, so that it
+        // starts the venue's tournament instead of ones whose competitions have no match yet.
+        if (mode == AutoplayMode.Monkey && dice.Value < MonkeyActionChance && (IsVenue(scene) || scene == SlapEnd.ResultsScene)) Monkey(input);
+        if (controller is { Exists: true } && controller.GameObject.Scene == GameHost.Current.Scenes.ActiveScene) PlayTurn(controller, input, clock.Now);
+        else if (real - sceneSince >= ScreenDelay) Navigate(scene, input);
     }
 
     // ---- the match ----
@@ -153,13 +160,33 @@ public sealed class AutoplayBot : Component
         foreach (var name in ResultButtons)
         {
             if (!PressNamed(name, input)) continue;
-            sceneSince = GameHost.Current.Clock.Now;
+            sceneSince = GameHost.Current.Clock.RealNow;
             return;
         }
-        if (scene == SlapEnd.ResultsScene || IsVenue(scene)) return;
-        // No tournament screen to start from yet: straight back to the venue.
-        GameHost.Current.Scenes.Load(venueScene);
-        sceneSince = GameHost.Current.Clock.Now;
+        if (scene == SlapEnd.ResultsScene || scene == LoadCompetitionScene.Name || IsVenue(scene)) return;
+        sceneSince = GameHost.Current.Clock.RealNow;
+        if (scene == TournamentScene.Name)
+        {
+            StartVenuesTournament();
+            return;
+        }
+        // From any other screen: the map, or straight to the venue where there is none.
+        var scenes = GameHost.Current.Scenes;
+        scenes.Load(scenes.Exists(TournamentScene.Name) ? TournamentScene.Name : venueScene);
+    }
+
+    // The map opens on the highest open tournament; the bot keeps to the venue it was started in,
+    // whose competitions all have their matches.
+    private void StartVenuesTournament()
+    {
+        if (GameObject.FindFirstOfType<TournamentsController>() is not { } map) return;
+        int index = Array.FindIndex(map.sTournaments, t => t.Name == venueScene);
+        if (index >= 0 && index != map.scenePosition)
+        {
+            map.scenePosition = index;
+            map.SChooseScene(0f);
+        }
+        map.StartSelectedOrHighest();
     }
 
     private static bool IsVenue(string scene) => Enum.TryParse<ETournament>(scene, out _);
@@ -183,24 +210,19 @@ public sealed class AutoplayBot : Component
 
     private void Monkey(TouchInput input)
     {
-        switch (dice.Range(0, 5))
+        float roll = dice.Value;
+        if (roll < 0.35f)
+            Press(new Vector2(dice.Range(0f, Canvas.ScreenUnits.X), dice.Range(0f, Canvas.ScreenUnits.Y)), input);
+        else if (roll < 0.6f)
+            input.InjectTap();
+        else if (roll < 0.75f)
+            input.InjectSwipe(new Vector2(dice.Range(-600f, 600f), dice.Range(-600f, 600f)));
+        else if (roll < 0.85f)
+            InputScriptPlayer.ApplyKey(input, MonkeyKeys[dice.Range(0, MonkeyKeys.Length)]);
+        else
         {
-            case 0:
-                Press(new Vector2(dice.Range(0f, Canvas.ScreenUnits.X), dice.Range(0f, Canvas.ScreenUnits.Y)), input);
-                break;
-            case 1:
-                input.InjectSwipe(new Vector2(dice.Range(-600f, 600f), dice.Range(-600f, 600f)));
-                break;
-            case 2:
-                InputScriptPlayer.ApplyKey(input, MonkeyKeys[dice.Range(0, MonkeyKeys.Length)]);
-                break;
-            case 3:
-                var buttons = GameObject.FindAllOfType<Button>();
-                if (buttons.Length > 0) PressNamed(buttons[dice.Range(0, buttons.Length)].Name, input);
-                break;
-            default:
-                input.InjectTap();
-                break;
+            var buttons = GameObject.FindAllOfType<Button>();
+            if (buttons.Length > 0) PressNamed(buttons[dice.Range(0, buttons.Length)].Name, input);
         }
     }
 }

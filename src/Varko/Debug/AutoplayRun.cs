@@ -9,7 +9,7 @@ namespace Varko.Debug;
 /// </summary>
 public sealed class AutoplayRun
 {
-    /// <summary>Game seconds a match may take from its start, or the next one may take to start.</summary>
+    /// <summary>Seconds (unscaled: a paused game counts) a match may take from its start, or the next one may take to start.</summary>
     public const float MatchLimit = 300f;
 
     private readonly int seed;
@@ -21,7 +21,7 @@ public sealed class AutoplayRun
     {
         this.seed = seed;
         wanted = matches;
-        since = host.Clock.Now;
+        since = host.Clock.RealNow;
         host.Log.LineWritten += OnLine;
         NStateController.OnStateChanged += OnState;
         SlapEnd.MatchDecided += OnDecided;
@@ -34,7 +34,7 @@ public sealed class AutoplayRun
 
     public bool Done => Failure != null || Finished >= wanted;
 
-    /// <summary>Checks the clock; call once per frame.</summary>
+    /// <summary>Checks the unscaled clock; call once per frame.</summary>
     public void Check(double now)
     {
         if (Failure != null || now - since < MatchLimit) return;
@@ -47,7 +47,7 @@ public sealed class AutoplayRun
     {
         if (to is not SlapLoadLevel) return;
         inMatch = true;
-        since = time;
+        since = GameHost.Current.Clock.RealNow;
     }
 
     private void OnDecided(bool win)
@@ -55,7 +55,7 @@ public sealed class AutoplayRun
         Finished++;
         if (win) PlayerWins++;
         inMatch = false;
-        since = GameHost.Current.Clock.Now;
+        since = GameHost.Current.Clock.RealNow;
     }
 
     private void OnLine(LogLine line)
