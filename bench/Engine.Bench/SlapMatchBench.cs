@@ -30,7 +30,7 @@ public class SlapMatchBench
     private bool PlayersMeterUp()
     {
         var match = GameObject.FindFirstOfType<NStateController>();
-        return match is { currentState: SlapWaiting, meterGameObject.ActiveSelf: true } && match.currentActor == match.slapLevel?.player;
+        return match is { currentState: SlapWaiting, meterGameObject.ActiveSelf: true } && match.currentActor == match.levelController?.player;
     }
 
     [Benchmark]

@@ -23,6 +23,7 @@ public sealed record LaunchOptions
           --matches N              with --headless and --autoplay: play N matches, then exit (non-zero if one fails)
           --stats                  print average and 99th-percentile frame time at exit
           --grant-money N          development aid: add N money once the player is set up
+          --camera-shake TRAUMA    development aid: shake the match camera (trauma 0-1) every 2.5 s
           --no-analytics           write no analytics events this run
           --verbose                show every log line on the console, and the details of the content check
         """;
@@ -42,6 +43,7 @@ public sealed record LaunchOptions
     public AutoplayMode? Autoplay { get; init; }
     public int? Matches { get; init; }
     public float? GrantMoney { get; init; }
+    public float? CameraShake { get; init; }
     public bool NoAnalytics { get; init; }
     public bool Verbose { get; init; }
 
@@ -71,6 +73,7 @@ public sealed record LaunchOptions
                 "--autoplay" => o with { Autoplay = ParseMode(name, Value()) },
                 "--matches" => o with { Matches = ParseCount(name, Value()) },
                 "--grant-money" => o with { GrantMoney = ParseAmount(name, Value()) },
+                "--camera-shake" => o with { CameraShake = ParseTrauma(name, Value()) },
                 "--no-analytics" => o with { NoAnalytics = true },
                 "--verbose" => o with { Verbose = true },
                 _ => throw new FormatException($"unknown option '{name}'"),
@@ -118,6 +121,11 @@ public sealed record LaunchOptions
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float n) && float.IsFinite(n) && n >= 0f
             ? n
             : throw new FormatException($"{name} takes an amount of 0 or more, not '{value}'");
+
+    private static float ParseTrauma(string name, string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float t) && t is >= 0f and <= 1f
+            ? t
+            : throw new FormatException($"{name} takes a trauma from 0 to 1, not '{value}'");
 
     private static float ParsePositive(string name, string value) =>
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && float.IsFinite(s) && s > 0f

@@ -63,7 +63,6 @@ public static class Program
 
         host.Log.OpenFile(Path.Combine(host.DataPath, "varko.log"));
         host.Log.Info($"Varko starts: scene '{scene}', seed {seed}.");
-        CheckContent(host);
         if (script != null) host.PlayScript(script);
         GameServices.Start(analytics: !options.NoAnalytics);
         MatchLog.Start(host, seed);
@@ -71,6 +70,7 @@ public static class Program
         if (options.Autoplay is { } mode) AutoplayBot.Start(mode, seed, host.Scenes.Exists(scene) && Enum.TryParse<ETournament>(scene, out _) ? scene : nameof(ETournament.Island));
         host.Scenes.Load(scene);
         if (options.GrantMoney is { } money) DebugMoneyGrant.Start(money);
+        if (options.CameraShake is { } trauma) DebugCameraShake.Start(trauma);
 
         if (run != null) return RunMatches(host, run, options);
         if (options.Headless) return RunHeadless(host, options);
@@ -82,11 +82,14 @@ public static class Program
             ScreenshotTimes = options.ScreenshotTimes,
             QuitAfter = options.QuitAfter,
             Stats = options.Stats,
+            // The check reads every data asset: the first picture should not wait for it.
+            AfterFirstFrame = () => CheckContent(host),
         }).Run();
     }
 
     private static int RunHeadless(GameHost host, LaunchOptions options)
     {
+        CheckContent(host);
         host.Platform.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
         var wall = HeadlessLoop.Run(host, options.QuitAfter!.Value);
         double speed = host.Clock.RealNow / Math.Max(wall.TotalSeconds, 1e-6);

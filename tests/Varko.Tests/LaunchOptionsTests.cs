@@ -8,6 +8,7 @@ public sealed class LaunchOptionsTests
         var o = LaunchOptions.Parse([
             "--data-dir", "/tmp/d", "--seed", "-42", "--scene", "Showcase", "--windowed", "720x1280",
             "--screenshot", "shots", "--screenshot-at", "0.5, 2,10", "--quit-after", "3.5", "--input", "taps.txt", "--stats", "--verbose",
+            "--camera-shake", "0.8",
         ]);
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal(-42, o.Seed);
@@ -19,6 +20,7 @@ public sealed class LaunchOptionsTests
         Assert.Equal("taps.txt", o.InputFile);
         Assert.True(o.Stats);
         Assert.True(o.Verbose);
+        Assert.Equal(0.8f, o.CameraShake);
         Assert.False(o.Help);
     }
 
@@ -52,6 +54,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--screenshot needs --screenshot-at T1,T2,...", "--screenshot", "d")]
     [InlineData("--screenshot needs the window: it cannot be used with --headless", "--headless", "--quit-after", "5", "--screenshot", "d", "--screenshot-at", "1")]
     [InlineData("--headless needs --quit-after SECONDS or --matches N", "--headless")]
+    [InlineData("--camera-shake takes a trauma from 0 to 1, not '1.5'", "--camera-shake", "1.5")]
+    [InlineData("--camera-shake takes a trauma from 0 to 1, not 'hard'", "--camera-shake", "hard")]
     public void BadCommandLinesAreRefusedWithAMessage(string message, params string[] args)
     {
         var e = Assert.Throws<FormatException>(() => LaunchOptions.Parse(args));

@@ -5,7 +5,10 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Engine.Raylib.Rendering;
 
-/// <summary>GPU copies of engine meshes, uploaded on first use and again whenever a mesh's version changes.</summary>
+/// <summary>
+/// GPU copies of engine meshes, uploaded on first use and again whenever a mesh's version changes;
+/// the round primitives once per level of detail.
+/// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
     private sealed class Entry
@@ -16,13 +19,23 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     private readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(PrimitiveShape, int), RlMesh> levels = new();
     private readonly Log log;
 
     public MeshCache(Log log) => this.log = log;
 
-    /// <summary>The uploaded mesh, or false for meshes with nothing to draw.</summary>
-    public bool TryGet(Mesh mesh, out RlMesh gpu)
+    /// <summary>The uploaded mesh (round primitives with <paramref name="segments"/>), or false for meshes with nothing to draw.</summary>
+    public bool TryGet(Mesh mesh, int segments, out RlMesh gpu)
     {
+        if (mesh.Primitive is { } shape && PrimitiveGeometry.IsRound(shape))
+        {
+            if (!levels.TryGetValue((shape, segments), out gpu))
+            {
+                Upload(mesh, PrimitiveGeometry.Build(shape, segments), out gpu);
+                levels[(shape, segments)] = gpu;
+            }
+            return true;
+        }
         if (!entries.TryGetValue(mesh, out var entry))
         {
             entry = new Entry { Version = -1 };
@@ -31,19 +44,19 @@ internal sealed unsafe class MeshCache : IDisposable
         if (entry.Version != mesh.Version)
         {
             if (entry.Valid) RL.UnloadMesh(entry.Gpu);
-            entry.Valid = Upload(mesh, out entry.Gpu);
+            var geometry = mesh.Primitive is { } flat
+                ? PrimitiveGeometry.Build(flat)
+                : new MeshGeometry(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Indices);
+            entry.Valid = Upload(mesh, geometry, out entry.Gpu);
             entry.Version = mesh.Version;
         }
         gpu = entry.Gpu;
         return entry.Valid;
     }
 
-    private bool Upload(Mesh mesh, out RlMesh gpu)
+    private bool Upload(Mesh mesh, MeshGeometry g, out RlMesh gpu)
     {
         gpu = default;
-        var g = mesh.Primitive is { } shape
-            ? PrimitiveGeometry.Build(shape)
-            : new MeshGeometry(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Indices);
         if (g.Indices.Length == 0) return false;
         if (g.Normals.Length != g.Vertices.Length || g.Uvs.Length != g.Vertices.Length)
         {
@@ -92,5 +105,7 @@ internal sealed unsafe class MeshCache : IDisposable
         foreach (var e in entries.Values)
             if (e.Valid) RL.UnloadMesh(e.Gpu);
         entries.Clear();
+        foreach (var m in levels.Values) RL.UnloadMesh(m);
+        levels.Clear();
     }
 }

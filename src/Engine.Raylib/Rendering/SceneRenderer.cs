@@ -23,6 +23,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(float Distance, ParticleSystem System)> particleOrder = new();
     private readonly Dictionary<string, Texture2D> textures = new();
     private readonly BillboardBatch billboards;
+    private readonly List<(MeshRenderer Renderer, float Radius)> casters = new();
 
     private Shader litShader;
     private Shader depthShader;
@@ -33,6 +34,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private LitLocations loc;
     private Matrix4x4 view, projection, lightViewProjection;
     private bool shadowsThisFrame;
+    private Quaternion sunRotation;
+    private Vector3 casterMin, casterMax;
+    private float pixelsPerUnitAtOneMetre;
+    /// <summary>Window rows (from the bottom) of the horizon line and of the view's top edge.</summary>
+    private Vector2 skyBand;
     private Camera? camera;
 
     public SceneRenderer(GameHost host)
@@ -73,13 +79,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RenderShadows();
     }
 
-    /// <summary>Draws into the bound target inside the letterboxed viewport.</summary>
+    /// <summary>Whether this frame has a camera to draw the 3D scene through.</summary>
+    public bool HasView => camera != null;
+
+    /// <summary>What the frame is cleared to: the horizon colour below the sky's gradient, or the plain sky without a camera.</summary>
+    public Color Background => camera == null ? host.Scenes.ActiveScene.Lighting.SkyTop : host.Scenes.ActiveScene.Lighting.SkyHorizon;
+
+    /// <summary>Draws into the bound target, cleared to <see cref="Background"/>, inside the letterboxed viewport.</summary>
     public void Draw(Letterbox box)
     {
+        DrawnArea = default;
+        if (camera == null) return;
         var lighting = host.Scenes.ActiveScene.Lighting;
         DrawSky(box, lighting);
-        if (camera == null) return;
 
+        pixelsPerUnitAtOneMetre = projection.M22 * box.Height / 2f;
         Begin3D(box, view, projection);
         SetFrameUniforms(lighting);
         Rlgl.EnableBackfaceCulling();
@@ -87,9 +101,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         transparent.Clear();
         var eye = camera.Transform.Position;
+        var viewProjection = view * projection;
+        var frustum = new Frustum(viewProjection);
+        bool anywhere = list.Particles.Count > 0 || list.Lines.Count > 0;
+        var drawnMin = new Vector2(float.MaxValue);
+        var drawnMax = new Vector2(float.MinValue);
         foreach (var r in list.Meshes)
         {
-            if (r.SharedMaterial!.IsTransparent) transparent.Add((Vector3.DistanceSquared(r.WorldBounds.Centre, eye), r));
+            var (centre, size) = r.WorldBounds;
+            float radius = size.Length() / 2f;
+            if (!frustum.MayShow(centre, radius)) continue;
+            if (!anywhere && !Encloses(box, viewProjection, centre, radius, ref drawnMin, ref drawnMax)) anywhere = true;
+            if (r.SharedMaterial!.IsTransparent) transparent.Add((Vector3.DistanceSquared(centre, eye), r));
             else DrawLit(r);
         }
 
@@ -109,38 +132,52 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlBackFaces);
 
         End3D(box);
+        DrawnArea = anywhere ? new Rectangle(box.X, box.Y, box.Width, box.Height)
+            : drawnMax.X < drawnMin.X ? default
+            : new Rectangle(drawnMin.X, drawnMin.Y, drawnMax.X - drawnMin.X, drawnMax.Y - drawnMin.Y);
+    }
+
+    /// <summary>Where the last <see cref="Draw"/> put anything but sky, in window pixels (top-left origin).</summary>
+    public Rectangle DrawnArea { get; private set; }
+
+    /// <summary>Grows the pixel box by a sphere's outline on screen; false when it reaches the eye and has no outline.</summary>
+    private bool Encloses(Letterbox box, Matrix4x4 viewProjection, Vector3 centre, float radius, ref Vector2 min, ref Vector2 max)
+    {
+        var clip = Vector4.Transform(new Vector4(centre, 1f), viewProjection);
+        float depth = clip.W - radius;
+        if (depth <= camera!.NearClip) return false;
+        var middle = new Vector2(box.X + (clip.X / clip.W * 0.5f + 0.5f) * box.Width, box.Y + (0.5f - clip.Y / clip.W * 0.5f) * box.Height);
+        float pixels = radius / depth * pixelsPerUnitAtOneMetre;
+        min = Vector2.Min(min, middle - new Vector2(pixels));
+        max = Vector2.Max(max, middle + new Vector2(pixels));
+        return true;
     }
 
     /// <summary>
-    /// The sky gradient runs from the top of the view down to the horizon line, and the horizon colour
-    /// fills the rest, so distant fogged ground melts into the sky.
+    /// The sky gradient runs from the top of the view down to the horizon line; below it the horizon
+    /// colour the frame was cleared to fills in. The lit shader fades distant surfaces into the same
+    /// gradient (<see cref="skyBand"/>), so scenery melts into the sky instead of ending on a line.
     /// </summary>
     private void DrawSky(Letterbox box, RenderSettings lighting)
     {
-        var top = RenderColors.ToRaylib(lighting.SkyTop);
-        var horizon = RenderColors.ToRaylib(lighting.SkyHorizon);
-        if (camera == null)
-        {
-            RL.DrawRectangleGradientV(box.X, box.Y, box.Width, box.Height, top, horizon);
-            return;
-        }
-        var flat = camera.Transform.Forward with { Y = 0f };
-        float horizonY = 1f;
+        var flat = camera!.Transform.Forward with { Y = 0f };
+        float horizon = camera.Transform.Forward.Y < 0f ? -1f : 2f;
         if (flat.LengthSquared() > 1e-6f)
         {
             var far = camera.Transform.Position + Vector3.Normalize(flat) * camera.FarClip * 0.5f;
             var ndc = ClipSpace.ToDevice(far with { Y = camera.Transform.Position.Y }, view * projection);
-            horizonY = Math.Clamp(0.5f - ndc.Y / 2f, 0f, 1f);
+            horizon = 0.5f - ndc.Y / 2f;
         }
-        else if (camera.Transform.Forward.Y < 0f) horizonY = 0f;
-        int skyHeight = (int)MathF.Round(box.Height * horizonY);
-        if (skyHeight > 0) RL.DrawRectangleGradientV(box.X, box.Y, box.Width, skyHeight, top, horizon);
-        if (skyHeight < box.Height) RL.DrawRectangle(box.X, box.Y + skyHeight, box.Width, box.Height - skyHeight, horizon);
+        // GL counts window rows from the bottom.
+        skyBand = new Vector2(box.WindowHeight - (box.Y + box.Height * horizon), box.WindowHeight - box.Y);
+        int skyHeight = (int)MathF.Round(box.Height * Math.Clamp(horizon, 0f, 1f));
+        if (skyHeight > 0)
+            RL.DrawRectangleGradientV(box.X, box.Y, box.Width, skyHeight, RenderColors.ToRaylib(lighting.SkyTop), RenderColors.ToRaylib(lighting.SkyHorizon));
     }
 
     private void DrawLit(MeshRenderer r)
     {
-        if (!meshes.TryGet(r.Mesh!, out var gpu)) return;
+        if (!meshes.TryGet(r.Mesh!, SegmentsOnScreen(r), out var gpu)) return;
         var m = r.SharedMaterial!;
         litMaterial.Maps[0].Color = RenderColors.ToRaylib(m.Color);
         litMaterial.Maps[0].Texture = TextureFor(m);
@@ -148,6 +185,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.SetShaderValue(litShader, loc.Smoothness, m.Smoothness, ShaderUniformDataType.Float);
         RL.SetShaderValue(litShader, loc.Unlit, m.Unlit ? 1 : 0, ShaderUniformDataType.Int);
         RL.DrawMesh(gpu, litMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+    }
+
+    /// <summary>The level of detail for the renderer's size on screen (its bounds' largest half-size at its nearest).</summary>
+    private int SegmentsOnScreen(MeshRenderer r)
+    {
+        if (r.Mesh!.Primitive is not { } shape || !PrimitiveGeometry.IsRound(shape)) return PrimitiveGeometry.DetailLevels[0];
+        var (centre, size) = r.WorldBounds;
+        float radius = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) / 2f;
+        float distance = MathF.Max(Vector3.Distance(centre, camera!.Transform.Position) - radius, camera.NearClip);
+        return PrimitiveGeometry.SegmentsFor(radius / distance * pixelsPerUnitAtOneMetre);
     }
 
     /// <summary>The material's texture, loaded from content/textures/NAME.png on first use.</summary>
@@ -177,7 +224,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         int quality = host.Platform.QualityLevel;
         var sun = list.Sun;
-        shadowsThisFrame = sun is { CastShadows: true } && ShadowMapSizes[quality] > 0;
+        shadowsThisFrame = sun is { CastShadows: true } && ShadowMapSizes[quality] > 0 && FitShadowCasters(sun);
         if (!shadowsThisFrame)
         {
             litMaterial.Maps[1].Texture = default;
@@ -195,25 +242,66 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        float radius = host.Scenes.ActiveScene.Lighting.ShadowDistance / 2f;
-        var focus = camera!.Transform.Position + camera.Transform.Forward * radius;
-        var (lightView, lightProjection) = shadowMap.Frame(sun!.Transform.Forward, focus, radius);
-        lightViewProjection = lightView * lightProjection;
-
+        var (lightView, lightProjection) = shadowMap.Frame(sunRotation, casterMin, casterMax);
+        lightViewProjection = lightView * lightProjection * shadowMap.ToUsedCorner;
+        int used = shadowMap.UsedSize;
+        var corner = new Letterbox(0, shadowMap.Size - used, used, used, shadowMap.Size, shadowMap.Size);
         RL.BeginTextureMode(shadowMap.Target);
-        RL.ClearBackground(Raylib_cs.Color.White);
-        Begin3D(new Letterbox(0, 0, shadowMap.Size, shadowMap.Size, shadowMap.Size, shadowMap.Size), lightView, lightProjection);
+        // All of it: the lookups' filter reaches a texel past the used corner.
+        Rlgl.ClearScreenBuffers();
+        Begin3D(corner, lightView, lightProjection);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlFrontFaces);
+        foreach (var (r, radius) in casters)
+        {
+            // Casters under a texel leave no shadow worth a draw.
+            float texels = radius / shadowMap.TexelSize;
+            if (texels < 1f) continue;
+            if (meshes.TryGet(r.Mesh!, PrimitiveGeometry.SegmentsFor(texels), out var gpu))
+                RL.DrawMesh(gpu, depthMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        }
+        Rlgl.SetCullFace(CullGlBackFaces);
+        End3D(corner);
+        RL.EndTextureMode();
+        litMaterial.Maps[1].Texture = shadowMap.DepthTexture;
+    }
+
+    /// <summary>
+    /// Gathers the casters within the shadowed area around the view and the box they fill in the
+    /// sun's frame; false when there are none.
+    /// </summary>
+    private bool FitShadowCasters(Light sun)
+    {
+        float radius = host.Scenes.ActiveScene.Lighting.ShadowDistance / 2f;
+        sunRotation = Rotations.LookRotation(sun.Transform.Forward);
+        var toSunFrame = Quaternion.Inverse(sunRotation);
+        var axes = Matrix4x4.CreateFromQuaternion(toSunFrame);
+        var focus = Vector3.Transform(camera!.Transform.Position + camera.Transform.Forward * radius, toSunFrame);
+        var areaMin = new Vector2(focus.X - radius, focus.Y - radius);
+        var areaMax = new Vector2(focus.X + radius, focus.Y + radius);
+
+        casters.Clear();
+        casterMin = new Vector3(float.MaxValue);
+        casterMax = new Vector3(float.MinValue);
         foreach (var r in list.Meshes)
         {
             if (!r.CastShadows || r.SharedMaterial!.IsTransparent || r.SharedMaterial.Unlit) continue;
-            if (meshes.TryGet(r.Mesh!, out var gpu)) RL.DrawMesh(gpu, depthMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            var (centre, size) = r.WorldBounds;
+            var c = Vector3.Transform(centre, toSunFrame);
+            var h = size / 2f;
+            var extent = new Vector3(
+                MathF.Abs(axes.M11) * h.X + MathF.Abs(axes.M21) * h.Y + MathF.Abs(axes.M31) * h.Z,
+                MathF.Abs(axes.M12) * h.X + MathF.Abs(axes.M22) * h.Y + MathF.Abs(axes.M32) * h.Z,
+                MathF.Abs(axes.M13) * h.X + MathF.Abs(axes.M23) * h.Y + MathF.Abs(axes.M33) * h.Z);
+            if (c.X + extent.X < areaMin.X || c.X - extent.X > areaMax.X || c.Y + extent.Y < areaMin.Y || c.Y - extent.Y > areaMax.Y) continue;
+            casterMin = Vector3.Min(casterMin, c - extent);
+            casterMax = Vector3.Max(casterMax, c + extent);
+            casters.Add((r, MathF.Max(h.X, MathF.Max(h.Y, h.Z))));
         }
-        Rlgl.SetCullFace(CullGlBackFaces);
-        End3D(new Letterbox(0, 0, shadowMap.Size, shadowMap.Size, shadowMap.Size, shadowMap.Size));
-        RL.EndTextureMode();
-        litMaterial.Maps[1].Texture = shadowMap.DepthTexture;
+        if (casters.Count == 0) return false;
+        casterMin = new Vector3(MathF.Max(casterMin.X, areaMin.X), MathF.Max(casterMin.Y, areaMin.Y), casterMin.Z);
+        casterMax = new Vector3(MathF.Min(casterMax.X, areaMax.X), MathF.Min(casterMax.Y, areaMax.Y), casterMax.Z);
+        return true;
     }
 
     private void SetFrameUniforms(RenderSettings lighting)
@@ -227,11 +315,40 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.SetShaderValue(litShader, loc.AmbientSky, Rgb(lighting.AmbientSky), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(litShader, loc.AmbientGround, Rgb(lighting.AmbientGround), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(litShader, loc.FogColor, Rgb(lighting.FogColor), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(litShader, loc.FogRange, new Vector2(lighting.FogStart, lighting.FogEnd), ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(litShader, loc.FogRange, FogRange(lighting), ShaderUniformDataType.Vec2);
         RL.SetShaderValue(litShader, loc.FogOn, lighting.FogEnabled ? 1 : 0, ShaderUniformDataType.Int);
+        RL.SetShaderValue(litShader, loc.SkyTop, Rgb(lighting.SkyTop), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(litShader, loc.SkyBand, skyBand, ShaderUniformDataType.Vec2);
         RL.SetShaderValue(litShader, loc.ShadowsOn, shadowsThisFrame ? 1 : 0, ShaderUniformDataType.Int);
         RL.SetShaderValue(litShader, loc.ShadowTexel, shadowMap == null ? 0f : 1f / shadowMap.Size, ShaderUniformDataType.Float);
+        RL.SetShaderValue(litShader, loc.ShadowCorner, shadowMap == null ? 0f : shadowMap.UsedSize / (float)shadowMap.Size, ShaderUniformDataType.Float);
+        // Acne comes from a surface shadowing itself within one texel: push the lookup out along the
+        // normal by about a texel, and bias the depth by a texel's worth of the surface's slope.
+        float texel = shadowMap?.TexelSize ?? 0f;
+        RL.SetShaderValue(litShader, loc.ShadowNormalOffset, texel * 1.5f, ShaderUniformDataType.Float);
+        RL.SetShaderValue(litShader, loc.ShadowSlopeBias, shadowMap == null ? 0f : texel / shadowMap.DepthRange, ShaderUniformDataType.Float);
         RL.SetShaderValueMatrix(litShader, loc.LightViewProjection, Matrix4x4.Transpose(lightViewProjection));
+    }
+
+    /// <summary>
+    /// The scene's fog, ending no later than the farthest opaque scenery ahead: the far edge of a
+    /// ground that ends within the fog's reach fades into the sky instead of ending on a hard line.
+    /// </summary>
+    private Vector2 FogRange(RenderSettings lighting)
+    {
+        var flat = camera!.Transform.Forward with { Y = 0f };
+        if (flat.LengthSquared() < 1e-6f) return new Vector2(lighting.FogStart, lighting.FogEnd);
+        flat = Vector3.Normalize(flat);
+        var eye = camera.Transform.Position;
+        float farthest = 0f;
+        foreach (var r in list.Meshes)
+        {
+            if (r.SharedMaterial!.IsTransparent) continue;
+            var (centre, size) = r.WorldBounds;
+            farthest = MathF.Max(farthest, Vector3.Dot(centre - eye, flat) + (MathF.Abs(flat.X) * size.X + MathF.Abs(flat.Z) * size.Z) / 2f);
+        }
+        // Scenery that ends before the fog begins is a set of objects in clear air, not a horizon.
+        return new Vector2(lighting.FogStart, farthest > lighting.FogStart ? MathF.Min(lighting.FogEnd, farthest) : lighting.FogEnd);
     }
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
@@ -285,8 +402,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public readonly int FogColor = RL.GetShaderLocation(s, "fogColor");
         public readonly int FogRange = RL.GetShaderLocation(s, "fogRange");
         public readonly int FogOn = RL.GetShaderLocation(s, "fogOn");
+        public readonly int SkyTop = RL.GetShaderLocation(s, "skyTop");
+        public readonly int SkyBand = RL.GetShaderLocation(s, "skyBand");
         public readonly int ShadowsOn = RL.GetShaderLocation(s, "shadowsOn");
         public readonly int ShadowTexel = RL.GetShaderLocation(s, "shadowTexel");
+        public readonly int ShadowCorner = RL.GetShaderLocation(s, "shadowCorner");
+        public readonly int ShadowNormalOffset = RL.GetShaderLocation(s, "shadowNormalOffset");
+        public readonly int ShadowSlopeBias = RL.GetShaderLocation(s, "shadowSlopeBias");
         public readonly int LightViewProjection = RL.GetShaderLocation(s, "lightViewProjection");
     }
 }

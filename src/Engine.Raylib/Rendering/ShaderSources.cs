@@ -14,6 +14,8 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 lightViewProjection;
+        uniform vec3 sunDirection;
+        uniform float shadowNormalOffset;
 
         out vec3 fragPosition;
         out vec2 fragTexCoord;
@@ -28,7 +30,9 @@ internal static class ShaderSources
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragLightPosition = lightViewProjection * world;
+            // Faces turned from the sun reach further out of their own shadow texel.
+            float grazing = 1.0 - clamp(dot(fragNormal, -sunDirection), 0.0, 1.0);
+            fragLightPosition = lightViewProjection * vec4(world.xyz + fragNormal * shadowNormalOffset * (0.5 + grazing), 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -56,18 +60,32 @@ internal static class ShaderSources
         uniform vec3 ambientGround;
         uniform int shadowsOn;
         uniform float shadowTexel;
+        uniform float shadowSlopeBias;
+        uniform float shadowCorner;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform int fogOn;
+        uniform vec3 skyTop;
+        uniform vec2 skyBand;
 
         out vec4 finalColor;
+
+        /// The sky behind this pixel: the fog colour at the horizon, shading to the top colour above it.
+        vec3 skyBehind()
+        {
+            float above = clamp((gl_FragCoord.y - skyBand.x) / max(skyBand.y - skyBand.x, 1.0), 0.0, 1.0);
+            return mix(fogColor, skyTop, above);
+        }
 
         float sunVisibility(vec3 n, vec3 toSun)
         {
             if (shadowsOn == 0) return 1.0;
             vec3 p = fragLightPosition.xyz / fragLightPosition.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = max(0.0025 * (1.0 - dot(n, toSun)), 0.0006);
+            if (p.x <= 0.0 || p.x >= shadowCorner || p.y <= 0.0 || p.y >= shadowCorner) return 1.0;
+            // The map is fitted to the casters: whatever lies beyond its far plane is behind them all.
+            p.z = min(p.z, 1.0);
+            float cosine = clamp(dot(n, toSun), 0.05, 1.0);
+            float bias = shadowSlopeBias * (0.5 + min(sqrt(1.0 - cosine * cosine) / cosine, 4.0));
             float lit = 0.0;
             for (int x = 0; x < 2; x++)
                 for (int y = 0; y < 2; y++)
@@ -102,7 +120,7 @@ internal static class ShaderSources
             {
                 float distance = length(viewPosition - fragPosition);
                 float f = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                colour = mix(colour, fogColor, f);
+                colour = mix(colour, skyBehind(), f * f * (3.0 - 2.0 * f));
             }
             finalColor = vec4(colour, alpha);
         }

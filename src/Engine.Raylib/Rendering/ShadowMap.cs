@@ -3,9 +3,20 @@ using Raylib_cs;
 
 namespace Engine.Raylib.Rendering;
 
-/// <summary>A depth-only render target seen from the sun, covering a square area around a focus point.</summary>
+/// <summary>
+/// A depth-only render target seen from the sun, fitted around what casts shadows. A small fitted
+/// area fills only a corner of the map, as many texels as it needs: the sun's view is drawn pixel by
+/// pixel on the CPU here, and finer texels would cost without showing.
+/// </summary>
 internal sealed class ShadowMap : IDisposable
 {
+    /// <summary>Finest texel the full-size map is drawn at (metres): about a finger's width on a figure.</summary>
+    private const float FinestTexelAt1024 = 0.015f;
+    /// <summary>The fitted area grows and shrinks in steps this big (metres), so its texel grid seldom changes.</summary>
+    private const float SizeStep = 0.5f;
+    /// <summary>Room before the nearest caster and behind the farthest (metres).</summary>
+    private const float DepthMargin = 1f;
+
     private RenderTexture2D target;
 
     public ShadowMap(int size)
@@ -28,21 +39,39 @@ internal sealed class ShadowMap : IDisposable
     public bool IsValid { get; }
     public Texture2D DepthTexture => target.Depth;
     public RenderTexture2D Target => target;
+    /// <summary>Width of one shadow texel in metres, for the last <see cref="Frame"/>.</summary>
+    public float TexelSize { get; private set; }
+    /// <summary>Metres from the near to the far plane, for the last <see cref="Frame"/>.</summary>
+    public float DepthRange { get; private set; }
+    /// <summary>Texels along each side of the corner the last <see cref="Frame"/> uses.</summary>
+    public int UsedSize { get; private set; }
+    /// <summary>Turns the sun's clip space into the used corner's, for looking the map up.</summary>
+    public Matrix4x4 ToUsedCorner
+    {
+        get
+        {
+            float k = UsedSize / (float)Size;
+            return Matrix4x4.CreateScale(k, k, 1f) * Matrix4x4.CreateTranslation(k - 1f, k - 1f, 0f);
+        }
+    }
 
     /// <summary>
-    /// The sun's view and projection for an area of <paramref name="radius"/> around <paramref name="focus"/>.
-    /// The focus snaps to whole shadow texels so shadow edges do not crawl while the camera moves.
+    /// The sun's view and projection for a box given in the sun's frame (<paramref name="rotation"/>
+    /// turns it into the world; Z runs along the light). The box's centre snaps to whole texels so
+    /// shadow edges do not crawl while things move.
     /// </summary>
-    public (Matrix4x4 View, Matrix4x4 Projection) Frame(Vector3 sunDirection, Vector3 focus, float radius)
+    public (Matrix4x4 View, Matrix4x4 Projection) Frame(Quaternion rotation, Vector3 min, Vector3 max)
     {
-        var rotation = Rotations.LookRotation(sunDirection);
-        var local = Vector3.Transform(focus, Quaternion.Inverse(rotation));
-        float texel = 2f * radius / Size;
-        local.X = MathF.Round(local.X / texel) * texel;
-        local.Y = MathF.Round(local.Y / texel) * texel;
-        var snapped = Vector3.Transform(local, rotation);
-        var eye = snapped - Vector3.Normalize(sunDirection) * radius * 2f;
-        return (ClipSpace.View(eye, rotation), ClipSpace.Orthographic(2f * radius, 2f * radius, 0.05f, radius * 4f));
+        float half = MathF.Max(max.X - min.X, max.Y - min.Y) / 2f;
+        half = MathF.Max(SizeStep, MathF.Ceiling(half / SizeStep) * SizeStep);
+        float finest = FinestTexelAt1024 * 1024f / Size;
+        UsedSize = Math.Min(Size, (int)MathF.Ceiling(2f * half / finest));
+        TexelSize = 2f * half / UsedSize;
+        float x = MathF.Round((min.X + max.X) / 2f / TexelSize) * TexelSize;
+        float y = MathF.Round((min.Y + max.Y) / 2f / TexelSize) * TexelSize;
+        DepthRange = max.Z - min.Z + 2f * DepthMargin;
+        var eye = Vector3.Transform(new Vector3(x, y, min.Z - DepthMargin), rotation);
+        return (ClipSpace.View(eye, rotation), ClipSpace.Orthographic(2f * half, 2f * half, 0f, DepthRange));
     }
 
     public void Dispose() => Rlgl.UnloadFramebuffer(target.Id);

@@ -9,6 +9,7 @@ internal readonly record struct Glyph(float U0, float V0, float U1, float V1, fl
 /// <summary>
 /// The two faces as signed-distance atlases: each glyph is rasterised once, large, and stored as
 /// distances, so a single quad per glyph draws it crisp at any size with its outline and shadow.
+/// Building them takes a good part of a second, so finished atlases are kept in a cache folder.
 /// </summary>
 internal sealed unsafe class UiFonts : IGlyphMetrics
 {
@@ -39,15 +40,17 @@ internal sealed unsafe class UiFonts : IGlyphMetrics
     public int Raster => settings.RasterSize;
     public int Spread => settings.Spread;
 
-    public void Load(ResourceLoader resources, Log log)
+    /// <param name="cacheFolder">Where built atlases are kept between runs; null builds them every time.</param>
+    public void Load(ResourceLoader resources, Log log, string? cacheFolder)
     {
         settings = resources.Load<UiFontSet>("UI/Fonts") ?? new UiFontSet();
         var codepoints = Codepoints();
-        Load(faces[(int)TextFont.Display], Path.Combine(resources.ContentRoot, settings.Display), codepoints, log);
-        Load(faces[(int)TextFont.Body], Path.Combine(resources.ContentRoot, settings.Body), codepoints, log);
+        var cache = cacheFolder == null ? null : new FontAtlasCache(cacheFolder, log);
+        Load(faces[(int)TextFont.Display], Path.Combine(resources.ContentRoot, settings.Display), codepoints, log, cache);
+        Load(faces[(int)TextFont.Body], Path.Combine(resources.ContentRoot, settings.Body), codepoints, log, cache);
     }
 
-    private void Load(Face face, string path, int[] codepoints, Log log)
+    private void Load(Face face, string path, int[] codepoints, Log log, FontAtlasCache? cache)
     {
         if (!File.Exists(path))
         {
@@ -55,6 +58,19 @@ internal sealed unsafe class UiFonts : IGlyphMetrics
             return;
         }
         var data = File.ReadAllBytes(path);
+        string key = FontAtlas.Key(data, settings.RasterSize, settings.Spread, codepoints);
+        var atlas = cache?.TryLoad(key);
+        if (atlas == null)
+        {
+            atlas = BuildAtlas(path, data, codepoints, log);
+            if (atlas == null) return;
+            cache?.Save(key, atlas);
+        }
+        Upload(face, atlas);
+    }
+
+    private FontAtlas? BuildAtlas(string path, byte[] data, int[] codepoints, Log log)
+    {
         GlyphInfo* infos;
         fixed (byte* d = data)
         fixed (int* cps = codepoints)
@@ -62,11 +78,11 @@ internal sealed unsafe class UiFonts : IGlyphMetrics
         if (infos == null)
         {
             log.Error($"UI font '{path}' could not be read; texts in that face will not be drawn.");
-            return;
+            return null;
         }
         try
         {
-            Build(face, infos, codepoints.Length);
+            return BuildAtlas(infos, codepoints.Length);
         }
         finally
         {
@@ -74,7 +90,7 @@ internal sealed unsafe class UiFonts : IGlyphMetrics
         }
     }
 
-    private void Build(Face face, GlyphInfo* infos, int count)
+    private FontAtlas BuildAtlas(GlyphInfo* infos, int count)
     {
         int spread = settings.Spread;
         var fields = new byte[count][];
@@ -105,28 +121,35 @@ internal sealed unsafe class UiFonts : IGlyphMetrics
         for (int row = 0; row < sizes[i].H; row++)
             Array.Copy(fields[i], row * sizes[i].W, atlas, (at[i].Y + row) * AtlasWidth + at[i].X, sizes[i].W);
 
-        fixed (byte* p = atlas)
+        var glyphs = new Glyph[count];
+        var codepoints = new int[count];
+        for (int i = 0; i < count; i++)
         {
-            var image = new Raylib_cs.Image { Data = p, Width = AtlasWidth, Height = atlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            var g = infos[i];
+            var (w, h) = sizes[i];
+            glyphs[i] = new Glyph(
+                at[i].X / (float)AtlasWidth, at[i].Y / (float)atlasHeight,
+                (at[i].X + w) / (float)AtlasWidth, (at[i].Y + h) / (float)atlasHeight,
+                w, h, g.OffsetX - spread, g.OffsetY - spread,
+                g.AdvanceX != 0 ? g.AdvanceX : g.Image.Width);
+            codepoints[i] = g.Value;
+        }
+        return new FontAtlas(AtlasWidth, atlasHeight, atlas, codepoints, glyphs);
+    }
+
+    private static void Upload(Face face, FontAtlas atlas)
+    {
+        fixed (byte* p = atlas.Pixels)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
             face.Texture = RL.LoadTextureFromImage(image);
         }
         RL.GenTextureMipmaps(ref face.Texture);
         RL.SetTextureFilter(face.Texture, TextureFilter.Trilinear);
         RL.SetTextureWrap(face.Texture, TextureWrap.Clamp);
-
-        face.Glyphs = new Glyph[count];
+        face.Glyphs = atlas.Glyphs;
         face.Index.Clear();
-        for (int i = 0; i < count; i++)
-        {
-            var g = infos[i];
-            var (w, h) = sizes[i];
-            face.Glyphs[i] = new Glyph(
-                at[i].X / (float)AtlasWidth, at[i].Y / (float)atlasHeight,
-                (at[i].X + w) / (float)AtlasWidth, (at[i].Y + h) / (float)atlasHeight,
-                w, h, g.OffsetX - spread, g.OffsetY - spread,
-                g.AdvanceX != 0 ? g.AdvanceX : g.Image.Width);
-            face.Index[g.Value] = i;
-        }
+        for (int i = 0; i < atlas.Codepoints.Length; i++) face.Index[atlas.Codepoints[i]] = i;
     }
 
     /// <summary>The face, or the other one when it failed to load.</summary>

@@ -31,13 +31,12 @@ public sealed unsafe class UiRenderer
 
     public UiRenderer(GameHost host) => this.host = host;
 
-    /// <summary>After the window exists: fonts, the shape shader and the built-in sprite textures.</summary>
+    /// <summary>After the window exists: fonts and the shape shaders. Sprite textures are made when first drawn.</summary>
     public void Load()
     {
-        fonts.Load(host.Resources, host.Log);
+        fonts.Load(host.Resources, host.Log, Path.Combine(host.DataPath, "cache", "fonts"));
         shader.Load(host.Log);
         textShader.Load(host.Log);
-        foreach (var sprite in BuiltInSprites.All) TextureOf(sprite);
     }
 
     public void Unload()
@@ -82,7 +81,8 @@ public sealed unsafe class UiRenderer
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     // ---- the tree ----
-    private void DrawNode(Canvas canvas, RectTransform rt, float alpha, PixelRect clip, bool isHole)
+    /// <param name="rows">Set when <paramref name="rt"/> is the content of this scroll area: its children are its rows.</param>
+    private void DrawNode(Canvas canvas, RectTransform rt, float alpha, PixelRect clip, bool isHole, ScrollRect? rows = null)
     {
         var go = rt.GameObject;
         if (!go.ActiveSelf) return;
@@ -103,11 +103,15 @@ public sealed unsafe class UiRenderer
         var childClip = masking ? clip.Intersect(PixelBounds(affine, rt.Rect)) : clip;
         if (childClip.IsEmpty) return;
         bool cutout = graphic is CutoutMask { IsActiveAndEnabled: true };
+        // Rows of a scrolled list outside its window are skipped whole.
+        var scroll = masking ? go.GetComponent<ScrollRect>() : null;
+        var rowsOf = scroll is { IsActiveAndEnabled: true, Content: not null } ? scroll : null;
         for (int i = 0; i < rt.ChildCount; i++)
         {
             if (rt.GetChild(i) is not RectTransform child || child.GameObject.GetComponent<Canvas>() != null) continue;
+            if (rows != null && child.GameObject.ActiveSelf && rows.IsOutOfView(child)) continue;
             bool hole = cutout && child.GameObject.GetComponent<Image>() is { IsActiveAndEnabled: true };
-            DrawNode(canvas, child, alpha, childClip, hole);
+            DrawNode(canvas, child, alpha, childClip, hole, child == rowsOf?.Content ? rowsOf : null);
         }
     }
 

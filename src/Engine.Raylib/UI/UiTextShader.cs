@@ -18,7 +18,9 @@ internal sealed class UiTextShader
         uniform vec4 uOutlineColor;
         void main() {
             float dist = (texture(texture0, fragTexCoord).r - 0.5) * 2.0 * uSpread;   // > 0 inside
-            float w = max(fwidth(dist), 1e-4);
+            // Raster pixels per screen pixel, from the texture coordinates: the field itself flattens out
+            // towards the spread, so its own slope would leave the outer edge of a thick outline unsmoothed.
+            float w = max(length(fwidth(fragTexCoord * vec2(textureSize(texture0, 0)))) * 0.7071, 1e-4);
             float fill = clamp(dist / w + 0.5, 0.0, 1.0);
             float outer = clamp((dist + uOutline) / w + 0.5, 0.0, 1.0);
             vec4 ring = uOutline > 0.0 ? uOutlineColor : fragColor;

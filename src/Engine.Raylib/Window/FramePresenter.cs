@@ -6,20 +6,27 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Raylib.Window;
 
 /// <summary>
-/// The frame's render texture and its way to the screen: the 3D scene drawn as it is, or through the
-/// edge-smoothing pass at high quality, then the UI on top (already smooth: the pass would only blur
-/// its text). Screenshots save the finished texture, so they match the window pixel for pixel.
+/// Where a frame is drawn and how it reaches the window. Frames without a 3D view go straight to the
+/// window. A 3D view is drawn into a texture and copied to the window through the edge-smoothing
+/// pass, then the UI goes on top (already smooth: the pass would only blur its text). A screenshot
+/// frame lands in a texture of its own and is copied to the window from there, so the saved picture
+/// is exactly what the window shows. For the cross-fade between scenes, the window's picture is
+/// copied aside when a scene switches, to fade out over the new scene: a copy only then, not one
+/// every frame, which would cost as much as the pass this class avoids.
 /// </summary>
 internal sealed class FramePresenter : IDisposable
 {
     private static readonly Raylib_cs.Color BarColor = new(18, 20, 28, 255);
+    /// <summary>Pixels the smoothing pass reads around an edge.</summary>
+    private const float SmoothingReach = 8f;
 
-    private RenderTexture2D frame;
-    private RenderTexture2D composed;
+    private RenderTexture2D scene;
+    private RenderTexture2D capture;
     private RenderTexture2D kept;
-    private bool smoothed;
     private Shader smoothEdges;
     private int texelLocation;
+    private bool capturing, smoothing;
+    private long framesShown;
 
     public void Load()
     {
@@ -27,102 +34,128 @@ internal sealed class FramePresenter : IDisposable
         texelLocation = RL.GetShaderLocation(smoothEdges, "texel");
     }
 
-    /// <summary>Binds the frame texture (remade when the window changed size) and clears it to the bar colour.</summary>
-    public void Begin(Letterbox box)
+    /// <summary>
+    /// Starts the frame and clears it to <paramref name="background"/> inside the letterbox (bars
+    /// outside it). <paramref name="smoothView"/> sends the scene through the edge-smoothing pass;
+    /// <paramref name="forCapture"/> keeps the frame for <see cref="Save"/>.
+    /// </summary>
+    public void Begin(Letterbox box, bool smoothView, bool forCapture, Engine.Color background)
     {
-        if (frame.Texture.Width != box.WindowWidth || frame.Texture.Height != box.WindowHeight)
+        RL.BeginDrawing();
+        capturing = forCapture;
+        smoothing = smoothView;
+        if (capturing) Fit(ref capture, box, TextureFilter.Point);
+        if (smoothing)
         {
-            if (frame.Id != 0) RL.UnloadRenderTexture(frame);
-            frame = RL.LoadRenderTexture(box.WindowWidth, box.WindowHeight);
-            RL.SetTextureFilter(frame.Texture, TextureFilter.Bilinear);
+            Fit(ref scene, box, TextureFilter.Bilinear);
+            RL.BeginTextureMode(scene);
         }
-        RL.BeginTextureMode(frame);
-        RL.ClearBackground(BarColor);
+        else BeginOutput();
+
+        var fill = RenderColors.ToRaylib(background);
+        bool letterboxed = box.Width != box.WindowWidth || box.Height != box.WindowHeight;
+        RL.ClearBackground(letterboxed ? BarColor : fill);
+        if (letterboxed) RL.DrawRectangle(box.X, box.Y, box.Width, box.Height, fill);
     }
 
-    public void End() => RL.EndTextureMode();
-
-    /// <summary>Binds the texture the UI draws into: the scene itself, or its smoothed copy at high quality.</summary>
-    public void BeginUi(bool smooth)
+    /// <summary>
+    /// Ends the 3D part: a smoothed scene reaches the frame now, and the UI draws over it. Only
+    /// <paramref name="edges"/> (window pixels, top-left origin: where the 3D view drew anything but
+    /// sky) goes through the smoothing pass; the plain sky around it is copied as it is.
+    /// </summary>
+    public void BeginUi(Rectangle edges)
     {
-        smoothed = smooth;
-        if (!smooth)
-        {
-            RL.BeginTextureMode(frame);
-            return;
-        }
-        if (composed.Texture.Width != frame.Texture.Width || composed.Texture.Height != frame.Texture.Height)
-        {
-            if (composed.Id != 0) RL.UnloadRenderTexture(composed);
-            composed = RL.LoadRenderTexture(frame.Texture.Width, frame.Texture.Height);
-        }
-        RL.BeginTextureMode(composed);
-        RL.ClearBackground(BarColor);
-        Blit(frame.Texture, smooth: true);
+        if (!smoothing) return;
+        RL.EndTextureMode();
+        BeginOutput();
+        var t = scene.Texture;
+        float x0 = Math.Clamp(edges.X - SmoothingReach, 0f, t.Width), y0 = Math.Clamp(edges.Y - SmoothingReach, 0f, t.Height);
+        float x1 = Math.Clamp(edges.X + edges.Width + SmoothingReach, x0, t.Width), y1 = Math.Clamp(edges.Y + edges.Height + SmoothingReach, y0, t.Height);
+        Copy(t, 0, 0, t.Width, y0);
+        Copy(t, 0, y1, t.Width, t.Height - y1);
+        Copy(t, 0, y0, x0, y1 - y0);
+        Copy(t, x1, y0, t.Width - x1, y1 - y0);
+        RL.BeginShaderMode(smoothEdges);
+        RL.SetShaderValue(smoothEdges, texelLocation, new Vector2(1f / t.Width, 1f / t.Height), ShaderUniformDataType.Vec2);
+        Copy(t, x0, y0, x1 - x0, y1 - y0);
+        RL.EndShaderMode();
     }
 
-    public void EndUi() => RL.EndTextureMode();
+    /// <summary>Draws a window-sized texture's rectangle (window pixels, top-left origin) at the same place.</summary>
+    private static void Copy(Texture2D t, float x, float y, float width, float height)
+    {
+        if (width <= 0f || height <= 0f) return;
+        // GL textures are stored bottom-up: a negative source height shows them upright.
+        RL.DrawTexturePro(t, new Rectangle(x, t.Height - y - height, width, -height), new Rectangle(x, y, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
 
-    private Texture2D Finished => smoothed ? composed.Texture : frame.Texture;
-
-    /// <summary>Copies the last finished frame aside (black before the first one), to fade from it into the next scene.</summary>
+    /// <summary>Sets the last frame (black before the first one) aside, to fade from it into the next scene.</summary>
     public void KeepLastFrame(Letterbox box)
     {
-        var last = Finished;
-        if (kept.Texture.Width != box.WindowWidth || kept.Texture.Height != box.WindowHeight)
+        Fit(ref kept, box, TextureFilter.Bilinear);
+        if (framesShown > 0)
         {
-            if (kept.Id != 0) RL.UnloadRenderTexture(kept);
-            kept = RL.LoadRenderTexture(box.WindowWidth, box.WindowHeight);
-            RL.SetTextureFilter(kept.Texture, TextureFilter.Bilinear);
+            // The window's buffer still holds the frame just swapped out: GL leaves it undefined, but
+            // every driver we run on keeps the last (or, swapping by exchange, the one before) picture.
+            FramebufferBlit.Copy(0, kept.Id, box.WindowWidth, box.WindowHeight);
+            return;
         }
         RL.BeginTextureMode(kept);
         RL.ClearBackground(Raylib_cs.Color.Black);
-        if (last.Id != 0) Blit(last, smooth: false);
         RL.EndTextureMode();
     }
 
-    /// <summary>Draws the kept frame over the UI target (between <see cref="BeginUi"/> and <see cref="EndUi"/>).</summary>
+    /// <summary>Draws the kept frame over the frame so far (after the UI, before <see cref="End"/>).</summary>
     public void DrawKeptFrame(float opacity)
     {
         if (kept.Id == 0 || opacity <= 0f) return;
-        var target = Finished;
         var tint = new Raylib_cs.Color(255, 255, 255, (int)MathF.Round(opacity * 255f));
-        RL.DrawTexturePro(kept.Texture, new Rectangle(0, 0, kept.Texture.Width, -kept.Texture.Height), new Rectangle(0, 0, target.Width, target.Height), Vector2.Zero, 0f, tint);
+        RL.DrawTextureRec(kept.Texture, new Rectangle(0, 0, kept.Texture.Width, -kept.Texture.Height), Vector2.Zero, tint);
     }
 
+    /// <summary>Ends drawing into the frame; after this, <see cref="Save"/> sees the finished picture.</summary>
+    public void End()
+    {
+        if (capturing) RL.EndTextureMode();
+    }
+
+    /// <summary>Shows the frame (copying a captured one to the window first) and swaps.</summary>
     public void Present()
     {
-        RL.BeginDrawing();
-        RL.ClearBackground(BarColor);
-        Blit(Finished, smooth: false);
+        if (capturing) FramebufferBlit.Copy(capture.Id, 0, capture.Texture.Width, capture.Texture.Height);
         RL.EndDrawing();
+        framesShown++;
     }
 
+    /// <summary>Saves the frame drawn since <see cref="Begin"/> with capture on.</summary>
     public bool Save(string path)
     {
-        var image = RL.LoadImageFromTexture(Finished);
+        if (!capturing) return false;
+        var image = RL.LoadImageFromTexture(capture.Texture);
         RL.ImageFlipVertical(ref image);
         bool saved = RL.ExportImage(image, path);
         RL.UnloadImage(image);
         return saved;
     }
 
-    // GL textures are stored bottom-up: a negative source height shows them upright.
-    private void Blit(Texture2D texture, bool smooth)
+    private void BeginOutput()
     {
-        if (smooth)
-        {
-            RL.BeginShaderMode(smoothEdges);
-            RL.SetShaderValue(smoothEdges, texelLocation, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
-        }
-        RL.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Raylib_cs.Color.White);
-        if (smooth) RL.EndShaderMode();
+        if (capturing) RL.BeginTextureMode(capture);
+    }
+
+    /// <summary>Makes <paramref name="target"/> the window's size.</summary>
+    private static void Fit(ref RenderTexture2D target, Letterbox box, TextureFilter filter)
+    {
+        if (target.Texture.Width == box.WindowWidth && target.Texture.Height == box.WindowHeight) return;
+        if (target.Id != 0) RL.UnloadRenderTexture(target);
+        target = RL.LoadRenderTexture(box.WindowWidth, box.WindowHeight);
+        RL.SetTextureFilter(target.Texture, filter);
     }
 
     public void Dispose()
     {
-        if (frame.Id != 0) RL.UnloadRenderTexture(frame);
-        if (composed.Id != 0) RL.UnloadRenderTexture(composed);
+        if (scene.Id != 0) RL.UnloadRenderTexture(scene);
+        if (capture.Id != 0) RL.UnloadRenderTexture(capture);
         if (kept.Id != 0) RL.UnloadRenderTexture(kept);
         RL.UnloadShader(smoothEdges);
     }

@@ -12,6 +12,12 @@ public sealed class FrameStats
 
     public void Add(double frameMilliseconds) => milliseconds.Add(frameMilliseconds);
 
+    /// <summary>Milliseconds from the process's start until the first frame was on the screen.</summary>
+    public double FirstFrameMilliseconds { get; private set; }
+
+    public void FirstFrameShown() =>
+        FirstFrameMilliseconds = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
     public double Average => milliseconds.Count == 0 ? 0 : milliseconds.Average();
 
     /// <summary>The frame time that 99 % of frames stay within (nearest rank).</summary>
@@ -27,5 +33,6 @@ public sealed class FrameStats
     }
 
     public string Summary() =>
-        FormattableString.Invariant($"frames {Count}, average {Average:0.00} ms, p99 {Percentile99:0.00} ms (work per frame after {WarmUpSeconds} s of warm-up; {(Average > 0 ? 1000 / Average : 0):0} frames/s uncapped)");
+        FormattableString.Invariant($"frames {Count}, average {Average:0.00} ms, p99 {Percentile99:0.00} ms (work per frame after {WarmUpSeconds} s of warm-up; {(Average > 0 ? 1000 / Average : 0):0} frames/s uncapped)")
+        + (FirstFrameMilliseconds > 0 ? FormattableString.Invariant($"; first frame {FirstFrameMilliseconds:0} ms after start") : "");
 }

@@ -16,6 +16,8 @@ public sealed class GameWindow
     public const string NoDisplayMessage = "no display found: set DISPLAY or run under xvfb-run";
     /// <summary>Longest frame handed to the game; a stall (dragging the window, a breakpoint) is not replayed.</summary>
     private const float MaxFrameSeconds = 0.25f;
+    /// <summary>The window's flags, shared with the bench's empty window so the two compare fairly.</summary>
+    public const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
 
     private readonly GameHost host;
     private readonly WindowOptions options;
@@ -33,8 +35,8 @@ public sealed class GameWindow
     {
         // Raylib's own warnings repeat ours (a missing audio device) on standard output.
         RL.SetTraceLogLevel(TraceLogLevel.Error);
-        // No MSAA hint: it would only reach the default framebuffer, and frames are drawn into a texture.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        // No MSAA hint: it costs every frame, UI-only ones too; 3D views are smoothed by a pass of their own.
+        RL.SetConfigFlags(Flags);
         RL.InitWindow(options.Width, options.Height, "Varko");
         if (!RL.IsWindowReady())
         {
@@ -133,24 +135,27 @@ public sealed class GameWindow
             // The frame drawn last is still the old scene's: keep it before this one overwrites it.
             if (fade.TakeSwitch(host.Clock.RealNow)) presenter.KeepLastFrame(box);
 
-            // Edge smoothing stands in for MSAA, which never reaches a render texture.
-            bool smooth = host.Platform.QualityLevel == 0;
+            bool capture = shots.IsDue(host.Clock.RealNow);
             renderer.Prepare(box.Width / (float)box.Height);
-            presenter.Begin(box);
+            // Edge smoothing where there are 3D edges to smooth, at the best quality.
+            presenter.Begin(box, renderer.HasView && host.Platform.QualityLevel == 0, capture, renderer.Background);
             renderer.Draw(box);
-            presenter.End();
-            presenter.BeginUi(smooth);
+            presenter.BeginUi(renderer.DrawnArea);
             ui.Draw(box);
             presenter.DrawKeptFrame(fade.Opacity(host.Clock.RealNow));
-            presenter.EndUi();
-            presenter.Present();
-
-            if (shots.IsDue(host.Clock.RealNow))
+            presenter.End();
+            if (capture)
                 foreach (var path in shots.Due(host.Clock.RealNow))
                 {
                     if (presenter.Save(path)) host.Log.Info($"Screenshot saved: {path}");
                     else host.Log.Error($"Screenshot could not be written: {path}");
                 }
+            presenter.Present();
+            if (Stats.FirstFrameMilliseconds == 0)
+            {
+                Stats.FirstFrameShown();
+                options.AfterFirstFrame?.Invoke();
+            }
 
             if (host.Clock.RealNow >= FrameStats.WarmUpSeconds) Stats.Add(workClock.Elapsed.TotalMilliseconds);
             if (options.QuitAfter is { } quit && host.Clock.RealNow >= quit) break;

@@ -15,4 +15,6 @@ public sealed record WindowOptions
     public float SceneFadeSeconds { get; init; } = 0.3f;
     /// <summary>Prints frame-time figures at exit.</summary>
     public bool Stats { get; init; }
+    /// <summary>Work that can wait until the first frame is on the screen.</summary>
+    public Action? AfterFirstFrame { get; init; }
 }

@@ -8,27 +8,52 @@ public sealed record MeshGeometry(Vector3[] Vertices, Vector3[] Normals, Vector2
 /// <summary>
 /// Builds the triangles of the unit primitives at the sizes <see cref="Mesh"/> documents. Triangles
 /// wind clockwise seen from outside (our left-handed convention), so the cross product of their
-/// first two edges points along the surface normal.
+/// first two edges points along the surface normal. Round shapes come in levels of detail: the
+/// segments around their axis (half as many rings from pole to pole).
 /// </summary>
 public static class PrimitiveGeometry
 {
-    private const int Segments = 32;
-    private const int Rings = 16;
+    /// <summary>Segments around the axis of round shapes, finest first.</summary>
+    public static readonly IReadOnlyList<int> DetailLevels = [32, 16, 8];
 
-    public static MeshGeometry Build(PrimitiveShape shape) => shape switch
-    {
-        PrimitiveShape.Box => Box(),
-        PrimitiveShape.Sphere => Sphere(),
-        PrimitiveShape.Capsule => Capsule(),
-        PrimitiveShape.Cylinder => Cylinder(),
-        PrimitiveShape.Cone => Cone(),
-        PrimitiveShape.Plane => Plane(),
-        _ => Quad(),
-    };
+    /// <summary>How far, in pixels, a flat segment may sit inside the true outline before it shows.</summary>
+    public const float OutlineTolerancePixels = 0.6f;
 
-    private static MeshGeometry Box()
+    /// <summary>Whether the shape's triangle count depends on the level of detail.</summary>
+    public static bool IsRound(PrimitiveShape shape) => shape is PrimitiveShape.Sphere or PrimitiveShape.Capsule or PrimitiveShape.Cylinder or PrimitiveShape.Cone;
+
+    /// <summary>
+    /// The coarsest level whose outline stays within <see cref="OutlineTolerancePixels"/> of a circle
+    /// of <paramref name="radiusPixels"/> on screen: a chord across 2π/n misses the arc by r·(1 − cos(π/n)).
+    /// </summary>
+    public static int SegmentsFor(float radiusPixels)
     {
-        var b = new Builder();
+        for (int i = DetailLevels.Count - 1; i > 0; i--)
+            if (radiusPixels * (1f - MathF.Cos(MathF.PI / DetailLevels[i])) <= OutlineTolerancePixels) return DetailLevels[i];
+        return DetailLevels[0];
+    }
+
+    public static MeshGeometry Build(PrimitiveShape shape) => Build(shape, DetailLevels[0]);
+
+    public static MeshGeometry Build(PrimitiveShape shape, int segments)
+    {
+        if (segments < 4 || segments % 4 != 0) throw new ArgumentOutOfRangeException(nameof(segments), "Round shapes need a multiple of four segments.");
+        var b = new Builder(segments);
+        switch (shape)
+        {
+            case PrimitiveShape.Box: Box(b); break;
+            case PrimitiveShape.Sphere: Sphere(b); break;
+            case PrimitiveShape.Capsule: Capsule(b); break;
+            case PrimitiveShape.Cylinder: Cylinder(b); break;
+            case PrimitiveShape.Cone: Cone(b); break;
+            case PrimitiveShape.Plane: Plane(b); break;
+            default: Quad(b); break;
+        }
+        return b.Finish();
+    }
+
+    private static void Box(Builder b)
+    {
         Vector3[] axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
         foreach (var n in axes)
         {
@@ -43,27 +68,25 @@ public static class PrimitiveGeometry
             }
             b.Quad(start, start + 1, start + 2, start + 3);
         }
-        return b.Finish();
     }
 
-    private static MeshGeometry Sphere()
+    private static void Sphere(Builder b)
     {
         var profile = new List<ProfilePoint>();
-        for (int r = 0; r <= Rings; r++)
+        int rings = b.Segments / 2;
+        for (int r = 0; r <= rings; r++)
         {
-            float a = MathF.PI * r / Rings - MathF.PI / 2f;
-            profile.Add(new ProfilePoint(0.5f * MathF.Cos(a), 0.5f * MathF.Sin(a), new Vector2(MathF.Cos(a), MathF.Sin(a)), (float)r / Rings));
+            float a = MathF.PI * r / rings - MathF.PI / 2f;
+            profile.Add(new ProfilePoint(0.5f * MathF.Cos(a), 0.5f * MathF.Sin(a), new Vector2(MathF.Cos(a), MathF.Sin(a)), (float)r / rings));
         }
-        var b = new Builder();
         b.Lathe(profile);
-        return b.Finish();
     }
 
-    private static MeshGeometry Capsule()
+    private static void Capsule(Builder b)
     {
         // Two hemispheres of radius 0.5 joined by a straight part one unit long: two units tall.
         var profile = new List<ProfilePoint>();
-        int half = Rings / 2;
+        int half = b.Segments / 4;
         for (int r = 0; r <= half; r++)
         {
             float a = MathF.PI / 2f * r / half - MathF.PI / 2f;
@@ -74,40 +97,33 @@ public static class PrimitiveGeometry
             float a = MathF.PI / 2f * r / half;
             profile.Add(new ProfilePoint(0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a), new Vector2(MathF.Cos(a), MathF.Sin(a)), 0.5f + r / (2f * half) * 0.5f));
         }
-        var b = new Builder();
         b.Lathe(profile);
-        return b.Finish();
     }
 
-    private static MeshGeometry Cylinder()
+    private static void Cylinder(Builder b)
     {
-        var b = new Builder();
         b.Lathe([
             new ProfilePoint(0.5f, -1f, Vector2.UnitX, 0f),
             new ProfilePoint(0.5f, 1f, Vector2.UnitX, 1f),
         ]);
         b.Cap(-1f, 0.5f, down: true);
         b.Cap(1f, 0.5f, down: false);
-        return b.Finish();
     }
 
-    private static MeshGeometry Cone()
+    private static void Cone(Builder b)
     {
         // The side normal leans up by the slope of the side: rise 0.5 over run 1.
         var n = Vector2.Normalize(new Vector2(1f, 0.5f));
-        var b = new Builder();
         b.Lathe([
             new ProfilePoint(0.5f, -0.5f, n, 0f),
             new ProfilePoint(0f, 0.5f, n, 1f),
         ]);
         b.Cap(-0.5f, 0.5f, down: true);
-        return b.Finish();
     }
 
-    private static MeshGeometry Plane()
+    private static void Plane(Builder b)
     {
         const int cells = 10;
-        var b = new Builder();
         for (int z = 0; z <= cells; z++)
         for (int x = 0; x <= cells; x++)
             b.Add(new Vector3(x - cells / 2f, 0f, z - cells / 2f), Vector3.UnitY, new Vector2((float)x / cells, 1f - (float)z / cells));
@@ -117,26 +133,25 @@ public static class PrimitiveGeometry
             int i = z * (cells + 1) + x;
             b.Quad(i, i + 1, i + cells + 2, i + cells + 1);
         }
-        return b.Finish();
     }
 
-    private static MeshGeometry Quad()
+    private static void Quad(Builder b)
     {
-        var b = new Builder();
         var n = -Vector3.UnitZ;
         b.Add(new Vector3(-0.5f, -0.5f, 0f), n, new Vector2(0f, 1f));
         b.Add(new Vector3(0.5f, -0.5f, 0f), n, new Vector2(1f, 1f));
         b.Add(new Vector3(0.5f, 0.5f, 0f), n, new Vector2(1f, 0f));
         b.Add(new Vector3(-0.5f, 0.5f, 0f), n, new Vector2(0f, 0f));
         b.Quad(0, 1, 2, 3);
-        return b.Finish();
     }
 
     /// <summary>A point of a profile turned about the Y axis: radius, height, outward normal in (radius, height), texture v.</summary>
     private readonly record struct ProfilePoint(float Radius, float Y, Vector2 Normal, float V);
 
-    private sealed class Builder
+    private sealed class Builder(int segments)
     {
+        public int Segments { get; } = segments;
+
         private readonly List<Vector3> vertices = new();
         private readonly List<Vector3> normals = new();
         private readonly List<Vector2> uvs = new();

@@ -26,6 +26,4 @@ public static class BuiltInSprites
     public static Sprite Arrow => arrow.Value;
     public static Sprite Check => check.Value;
     public static Sprite Star => star.Value;
-
-    public static IEnumerable<Sprite> All => [Circle, RoundedPanel, Arrow, Check, Star];
 }

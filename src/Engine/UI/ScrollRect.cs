@@ -25,6 +25,38 @@ public class ScrollRect : Component
 
     private RectTransform View => Viewport ?? RectTransform;
 
+    /// <summary>Share of an item's size it may spill over its rectangle (shadows, outlines) and still be seen.</summary>
+    private const float SpillShare = 0.25f;
+
+    /// <summary>
+    /// Whether <paramref name="item"/> (a child of the content) lies wholly outside the viewport,
+    /// with room for what it spills over its own rectangle: such rows need not be drawn.
+    /// </summary>
+    public bool IsOutOfView(RectTransform item)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        View.GetWorldCorners(corners);
+        var (viewMin, viewMax) = Bounds(corners);
+        item.GetWorldCorners(corners);
+        var (min, max) = Bounds(corners);
+        var spill = (max - min) * SpillShare;
+        min -= spill;
+        max += spill;
+        return max.X < viewMin.X || min.X > viewMax.X || max.Y < viewMin.Y || min.Y > viewMax.Y;
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(ReadOnlySpan<Vector3> corners)
+    {
+        var min = new Vector2(corners[0].X, corners[0].Y);
+        var max = min;
+        for (int i = 1; i < corners.Length; i++)
+        {
+            min = Vector2.Min(min, new Vector2(corners[i].X, corners[i].Y));
+            max = Vector2.Max(max, new Vector2(corners[i].X, corners[i].Y));
+        }
+        return (min, max);
+    }
+
     /// <summary>1 shows the top of the content, 0 its bottom.</summary>
     public float VerticalNormalizedPosition
     {

@@ -88,6 +88,14 @@ public sealed class EmotionController : Component
         Aplomb = 0f;
     }
 
+    /// <summary>The character's face controller, added and bound to its figure's head when the template brought none.</summary>
+    public static EmotionController Give(NCharacterAbstract character, CharacterClass side)
+    {
+        var face = character.GetComponent<EmotionController>() ?? character.GameObject.AddComponent<EmotionController>();
+        if (face.headMesh == null) face.Bind(character.GetComponent<Varko.Characters.Rig.HumanoidRig>()?.Face, side);
+        return face;
+    }
+
     /// <summary>Takes the head of a humanoid figure and its layout's size.</summary>
     public void Bind(BlendShapeRenderer? head, CharacterClass side)
     {

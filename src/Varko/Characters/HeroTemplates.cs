@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Varko.Characters.Rig;
 using Varko.Data;
@@ -26,6 +27,19 @@ public static class HeroTemplates
             host.Resources.RegisterTemplate(PathOf(competition), () => Build(host.Resources, competition));
     }
 
+    /// <summary>A red glow over the chopping hand, clear at first; each strike that does not break the stack makes it show more.</summary>
+    private static MeshRenderer SoreHand(Transform hand)
+    {
+        var go = new GameObject("SoreHand", hand);
+        go.Transform.LocalPosition = new Vector3(0f, -0.055f, 0.01f);
+        go.Transform.LocalScale = new Vector3(0.17f, 0.19f, 0.15f);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.FromPrimitive(PrimitiveShape.Sphere);
+        renderer.SharedMaterial = new Material("SoreHand", Color.FromHex("#FF2A2A00"));
+        renderer.CastShadows = false;
+        return renderer;
+    }
+
     private static GameObject Build(ResourceLoader resources, Competition competition)
     {
         var profilePath = CharacterResources.ProfileFolder + "/" + Profile;
@@ -41,7 +55,10 @@ public static class HeroTemplates
         {
             case NPlayerSlapCharacter slap: slap.meterData = resources.Load<MeterData>(MeterData.ResourcePath); break;
             case NPlayerKickCharacter kick: kick.meterData = resources.Load<VerticalMeterData>(VerticalMeterData.ResourcePath); break;
-            case NPlayerKarateCharacter karate: karate.meterData = resources.Load<DiskMeterData>(DiskMeterData.ResourcePath); break;
+            case NPlayerKarateCharacter karate:
+                karate.meterData = resources.Load<DiskMeterData>(DiskMeterData.ResourcePath);
+                karate.changeMaterialMesh = SoreHand(figure.Transform.FindDeep(RigBones.Hand(Side.Right))!);
+                break;
             case NAxeThrowPlayer axe: axe.meterData = resources.Load<DiskAxeMeterData>(DiskAxeMeterData.ResourcePath); break;
         }
         return figure;

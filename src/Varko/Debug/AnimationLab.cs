@@ -33,8 +33,8 @@ internal static class AnimationLab
             shadowDistance = 12f,
             sunIntensity = 1.05f,
             fieldOfView = 44f,
-            cameraPosition = new Vector3(0.9f, 1.9f, -6.2f),
-            cameraLookAt = new Vector3(0f, 1.15f, 0f),
+            cameraPosition = new Vector3(0.35f, 1.8f, -4.8f),
+            cameraLookAt = new Vector3(0f, 1.2f, 0f),
         });
 
         var ground = new GameObject("Ground");
@@ -88,6 +88,7 @@ internal sealed class AnimationLabDirector : Component
     private Transform? prop;
     private bool landPending, knockOut;
     private float motionTarget = 0.5f;
+    private bool leaning;
 
     private sealed record Shot(Competition Competition, string Title, string Caption, float Seconds, Action<AnimationLabDirector> Start);
 
@@ -117,14 +118,15 @@ internal sealed class AnimationLabDirector : Component
         Add(c, "Finishing weak slap", "swing 5", 1.4f, d => d.HeroAttack(0.6f, dying: true));
         Add(c, "Finishing medium slap", "swing 4", 1.5f, d => d.HeroAttack(0.7f, dying: true));
         Add(c, "Finishing strong slap", "swing 3 · knock-out: the ragdoll takes over", 2.4f, d => d.HeroAttack(1.0f, dying: true, knockOut: true));
-        Add(c, "Victory cheer", "victory 0", 1.8f, d => d.Win(0));
-        Add(c, "Victory flex", "victory 1", 1.8f, d => d.Win(1));
-        Add(c, "Victory pump", "victory 2", 1.8f, d => d.Win(2));
-        Add(c, "Lose: slump", "lose 0", 1.8f, d => d.Lose(0, rivalWins: false));
-        Add(c, "Lose: head in hands", "lose 1", 1.8f, d => d.Lose(1, rivalWins: false));
-        Add(c, "Taunt: beckon", "taunt 1", 1.4f, d => d.Taunt(1));
-        Add(c, "Taunt: chest thump", "taunt 2", 1.4f, d => d.Taunt(2));
-        Add(c, "Taunt: shrug", "taunt 3", 1.4f, d => d.Taunt(3));
+        Add(c, "Victory cheer", "victory 0", 1.5f, d => d.Win(0));
+        Add(c, "Victory flex", "victory 1", 1.5f, d => d.Win(1));
+        Add(c, "Victory pump", "victory 2", 1.5f, d => d.Win(2));
+        Add(c, "Lose: slump", "lose 0", 1.5f, d => d.Lose(0, rivalWins: false));
+        Add(c, "Lose: head in hands", "lose 1", 1.5f, d => d.Lose(1, rivalWins: false));
+        Add(c, "Waiting: fidget", "wait idle 1 · no taunt", 2.0f, d => d.Taunt(-1, fidget: 1f));
+        Add(c, "Taunt: beckon", "taunt 1", 1.2f, d => d.Taunt(1));
+        Add(c, "Taunt: chest thump", "taunt 2", 1.2f, d => d.Taunt(2));
+        Add(c, "Taunt: shrug", "taunt 3", 1.2f, d => d.Taunt(3));
     }
 
     private void Kick()
@@ -135,13 +137,13 @@ internal sealed class AnimationLabDirector : Component
         for (int i = 0; i < 4; i++)
         {
             int funny = i;
-            Add(c, FunnyNames[funny], $"funny {funny} · between kicks", 1.6f, d => d.Funny(funny));
+            Add(c, FunnyNames[funny], $"funny {funny} · between kicks", 1.3f, d => d.Funny(funny));
         }
         Add(c, "Victory", "victory 0", 1.6f, d => d.Win(0));
         Add(c, "Lose", "lose 0", 1.6f, d => d.Lose(0, rivalWins: false));
     }
 
-    private static readonly string[] FunnyNames = ["Funny: shake it off", "Funny: sore foot hop", "Funny: blow on the fist", "Funny: dust the shoulders"];
+    private static readonly string[] FunnyNames = ["Funny: shake it off", "Funny: sore foot hop", "Funny: blow on the fist", "Funny: laugh it up"];
 
     private void Karate()
     {
@@ -156,7 +158,11 @@ internal sealed class AnimationLabDirector : Component
     private void Wrest()
     {
         var c = Competition.Wrest;
-        Add(c, "Grip", "both lock hands", 1.2f, d => d.Both(h => h.attackTrigger));
+        Add(c, "Lean in to grip", "wait idle 0 → 1", 1.4f, d => d.LeanIn());
+        Add(c, "Grip poses", "hit 1 (Varko) · hit 0 (opponent)", 1.2f, d => d.Grip(1));
+        Add(c, "Grip poses", "hit 2 · hit 0", 1.0f, d => d.Grip(2));
+        Add(c, "Grip poses", "hit 3 · hit 0", 1.0f, d => d.Grip(3));
+        Add(c, "Lock hands", "attack on both · motion 0.5", 1.0f, d => d.Both(h => h.attackTrigger));
         Add(c, "Varko pushes, winning", "motion 0.5 → 0", 1.6f, d => d.Motion(0f));
         Add(c, "Varko strains, losing", "motion → 1", 1.6f, d => d.Motion(1f));
         Add(c, "Swipe lands: push", "attack", 1.0f, d => d.HeroAttack(0.9f, dying: false));
@@ -178,7 +184,7 @@ internal sealed class AnimationLabDirector : Component
         var c = Competition.AxeThrow;
         (string Name, float X, float Y)[] throws = [("centre", 0f, 0f), ("left", -200f, 0f), ("right", 200f, 0f), ("high", 0f, 200f), ("low", 0f, -200f)];
         foreach (var t in throws)
-            Add(c, "Throw " + t.Name, "and a new axe · the fruit holder frights", 2.4f, d => d.Throw(t.X, t.Y));
+            Add(c, "Throw " + t.Name, "and a new axe · the fruit holder frights", 2.2f, d => d.Throw(t.X, t.Y));
         Add(c, "Victory", "victory 2", 1.6f, d => d.Win(2));
         Add(c, "Lose", "lose 1", 1.6f, d => d.Lose(1, rivalWins: false));
     }
@@ -189,6 +195,8 @@ internal sealed class AnimationLabDirector : Component
     {
         if (index < 0 || index >= shots.Count) return;
         if (landPending && hero is { animTrigger: > 0 }) Land();
+        if (leaning)
+            foreach (var f in new[] { hero!, rival! }) f.animatorControllerAbstract!.waitIdleBlend.Set(f.animator, 1f, 1f, Time.Delta * 2f);
         if (rival?.animator != null && cast == Competition.Wrest)
         {
             hero!.animator!.SetFloat("MotionTest", motionTarget, 0.2f, Time.Delta);
@@ -202,11 +210,12 @@ internal sealed class AnimationLabDirector : Component
     {
         index = (index + 1) % shots.Count;
         clock = 0f;
-        landPending = knockOut = false;
+        landPending = knockOut = leaning = false;
         var shot = shots[index];
         if (cast != shot.Competition || rival == null || !rival.Exists || rival.animator is { Enabled: false }) Cast(shot.Competition);
         hero!.animTrigger = 0;
         rival!.animTrigger = 0;
+        Face(HeroYaw, RivalYaw);
         rival.Health = rival.Stats!.InitHealth;
         hero.Health = hero.Stats!.InitHealth;
         if (title != null) title.Content = $"{shot.Competition.ToString().ToUpperInvariant()} · {shot.Title}";
@@ -223,7 +232,7 @@ internal sealed class AnimationLabDirector : Component
         cast = competition;
         motionTarget = 0.5f;
         var resources = GameHost.Current.Resources;
-        float gap = competition == Competition.Wrest ? 0.5f : 0.72f;
+        float gap = Gap(competition);
 
         var heroObject = resources.Load<Template>(HeroTemplates.PathOf(competition))!.Instantiate(new Vector3(-gap, 0f, 0f), Rotations.Euler(0f, 90f, 0f), set.Transform);
         hero = heroObject.GetComponent<NCharacterAbstract>()!;
@@ -232,7 +241,8 @@ internal sealed class AnimationLabDirector : Component
         NCharacterAbstract opponent;
         if (competition is Competition.Kick or Competition.Karate)
         {
-            var target = Target(competition, new Vector3(gap + 0.1f, 0f, 0f));
+            // The palm a leg's length away, the boards an arm's.
+            var target = Target(competition, new Vector3(-gap + (competition == Competition.Kick ? 1.1f : 0.62f), 0f, 0f));
             target.Transform.SetParent(set.Transform);
             opponent = CompetitionCast.AddCharacter(target, competition, CharacterClass.Opponent);
             prop = target.Transform;
@@ -252,6 +262,16 @@ internal sealed class AnimationLabDirector : Component
         hero.InitAwake();
         rival.InitAwake();
     }
+
+    /// <summary>Half the distance between the fighters, as far apart as the competition has them (the axe throw closer, to keep both in view).</summary>
+    private static float Gap(Competition competition) => competition switch
+    {
+        Competition.Wrest => 0.55f,
+        Competition.Karate => 0.42f,
+        Competition.LinePull => 0.7f,
+        Competition.AxeThrow => 0.75f,
+        _ => 0.5f,
+    };
 
     private EnemyStats Stats(string name) => new()
     {
@@ -306,7 +326,7 @@ internal sealed class AnimationLabDirector : Component
         if (dying) rival!.Health = 1f;
         meter!.punchValue = value;
         hero!.realMeterValue = 0f;
-        if (prop == null) rival!.InitHitParticle();
+        if (cast == Competition.Slap) rival!.InitHitParticle();
         hero.animatorControllerAbstract!.TriggerAttack(hero.RealMeterValue);
         landPending = true;
         this.knockOut = knockOut;
@@ -315,7 +335,7 @@ internal sealed class AnimationLabDirector : Component
     private void RivalAttack(float value)
     {
         rival!.realMeterValue = value;
-        hero!.InitHitParticle();
+        if (cast == Competition.Slap) hero!.InitHitParticle();
         rival.animatorControllerAbstract!.TriggerAttack(rival.RealMeterValue);
     }
 
@@ -326,8 +346,16 @@ internal sealed class AnimationLabDirector : Component
         if (prop != null)
         {
             prop.ShakePosition(0.35f, new Vector3(0.08f, 0.02f, 0.08f));
+            // A stack that held leaves the hand sorer, as in the match.
+            if (cast == Competition.Karate && rival!.Health > 1f) hero!.ChangeMaterialAlpha(0, 0.2f);
             return;
         }
+        if (cast == Competition.AxeThrow)
+        {
+            rival!.animatorControllerAbstract?.TriggerGetHit(1f);
+            return;
+        }
+        if (cast != Competition.Slap) return;
         rival!.ShowHitParticle(hero!.RealMeterValue);
         if (!knockOut) return;
         rival.DecreaseHealthByValue(hero.AttackValue(), false, true);
@@ -336,8 +364,18 @@ internal sealed class AnimationLabDirector : Component
         hero.animatorControllerAbstract.winTrigger.Fire(hero.animator);
     }
 
+    private const float HeroYaw = 90f, RivalYaw = -90f, TowardCamera = 62f;
+
+    /// <summary>Endings read from the front: both turn most of the way to the camera.</summary>
+    private void Face(float heroYaw, float rivalYaw)
+    {
+        hero!.Transform.Rotation = Rotations.Euler(0f, heroYaw, 0f);
+        if (prop == null && rival is { Exists: true, animator.Enabled: true }) rival.Transform.Rotation = Rotations.Euler(0f, rivalYaw, 0f);
+    }
+
     private void Win(int pose, int rivalLoses = -1)
     {
+        Face(HeroYaw + TowardCamera, RivalYaw - TowardCamera);
         var c = hero!.animatorControllerAbstract!;
         c.winBlend.Set(hero.animator, pose);
         c.winTrigger.Fire(hero.animator);
@@ -348,6 +386,7 @@ internal sealed class AnimationLabDirector : Component
 
     private void Lose(int pose, bool rivalWins)
     {
+        Face(HeroYaw + TowardCamera, RivalYaw - TowardCamera);
         var c = hero!.animatorControllerAbstract!;
         c.loseBlend.Set(hero.animator, pose);
         c.loseTrigger.Fire(hero.animator);
@@ -356,10 +395,11 @@ internal sealed class AnimationLabDirector : Component
         r.winTrigger.Fire(rival.animator);
     }
 
-    private void Taunt(int pose)
+    private void Taunt(int pose, float fidget = 0f)
     {
         hero!.animator!.SetFloat("Blend_Taunt", pose);
-        hero.animatorControllerAbstract!.waitIdleTrigger.Fire(hero.animator);
+        hero.animatorControllerAbstract!.waitIdleBlend.Set(hero.animator, fidget);
+        hero.animatorControllerAbstract.waitIdleTrigger.Fire(hero.animator);
     }
 
     private void Funny(int pose)
@@ -378,12 +418,25 @@ internal sealed class AnimationLabDirector : Component
 
     private void Motion(float heroTarget) => motionTarget = heroTarget;
 
+    private void LeanIn()
+    {
+        Both(h => h.waitIdleTrigger);
+        leaning = true;
+    }
+
+    private void Grip(int pose)
+    {
+        hero!.animatorControllerAbstract!.hitBlend.Set(hero.animator, pose);
+        rival!.animatorControllerAbstract!.hitBlend.Set(rival.animator, 0f);
+        Both(h => h.hitTrigger);
+    }
+
     private void Throw(float x, float y)
     {
         var c = hero!.animatorControllerAbstract!;
         c.hitBlend.Set(hero.animator, x);
         c.attackBlend.Set(hero.animator, y);
         c.attackTrigger.Fire(hero.animator);
-        rival!.animatorControllerAbstract?.TriggerGetHit(1f);
+        landPending = true;
     }
 }

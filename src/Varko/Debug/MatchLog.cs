@@ -22,7 +22,7 @@ public sealed class MatchLog
     private readonly List<Attack> attacks = new();
     private NStateController? match;
     private double startTime;
-    private string heroStats = "", opponentStats = "";
+    private string heroStats = "", opponentStats = "", opponentPath = "";
 
     /// <summary>Every line written, for the autoplay run's checks.</summary>
     public event Action<string>? LineWritten;
@@ -57,6 +57,7 @@ public sealed class MatchLog
         var player = match.currentActor;
         heroStats = StatsJson(player?.Stats);
         opponentStats = StatsJson(player?.opponent?.Stats);
+        opponentPath = player?.opponent?.Stats?.AssetPath ?? "";
     }
 
     private void OnSlap(SlapRecord s)
@@ -92,7 +93,7 @@ public sealed class MatchLog
             w.WriteNumber("seed", seed);
             w.WriteString("venue", m.gameScene.ToString());
             w.WriteString("competition", m.gameGlobalData?.currentCompetition.ToString() ?? "");
-            w.WriteString("opponent", m.slapLevel?.opponentPath ?? "");
+            w.WriteString("opponent", opponentPath);
             w.WritePropertyName("heroStats");
             w.WriteRawValue(heroStats);
             w.WritePropertyName("opponentStats");

@@ -38,8 +38,8 @@ public sealed class NStateController : Component
     public NState? currentState;
     /// <summary>The character whose turn it is; its <c>opponent</c> is the other one.</summary>
     public NCharacterAbstract? currentActor;
-    /// <summary>The slap match's fighters and HUD, built by its load state.</summary>
-    public SlapLevel? slapLevel;
+    /// <summary>Builds the venue; created on the first frame, run by the competition's load state.</summary>
+    public NLevelController? levelController;
     /// <summary>The competition's skill meter, found by the load or count-down state.</summary>
     public IEnemyMeter? meter;
     /// <summary>The meter's parent object; the slap states show and hide it.</summary>
@@ -157,6 +157,7 @@ public sealed class NStateController : Component
         // The fan-out keeps any service's failure to itself.
         AnalyticsController.OnLevelStarted(VarkoSceneMenager.tournamentName, VarkoSceneMenager.competitionName);
         SetBetterPreformance(true);
+        levelController = new NLevelController(this, sceneData, tournament);
         LoadLevel();
         disk = GameObject.Find("Disk");
         horizont = GameObject.Find("Horyzont");
@@ -194,7 +195,7 @@ public sealed class NStateController : Component
     /// <summary>Creates the competition's first state and sets it.</summary>
     public void LoadLevel()
     {
-        var first = firstStateOverride != null ? firstStateOverride(this) : FirstStateOf(CurrentCompetition);
+        var first = firstStateOverride != null ? firstStateOverride(this) : FirstStateOf(CurrentCompetition, this);
         if (first == null)
         {
             levelLoad = LevelLoadResult.Failed($"the competition {CurrentCompetition} has no first state");
@@ -203,10 +204,12 @@ public sealed class NStateController : Component
         SetState(first);
     }
 
-    // The competitions' load states join this table as they are built.
-    private NState? FirstStateOf(Competition competition) => competition switch
+    // Each competition's own load state takes its row here as it is built.
+    private static NState? FirstStateOf(Competition competition, NStateController controller) => competition switch
     {
-        Competition.Slap => new SlapLoadLevel(this),
+        Competition.Slap => new SlapLoadLevel(controller),
+        Competition.Wrest or Competition.Kick or Competition.Karate or Competition.LinePull or Competition.AxeThrow
+            => new LoadLevelOnly(controller),
         _ => null,
     };
 

@@ -34,7 +34,7 @@ public sealed class Slap(NStateController controller) : NState(controller)
         attacker = controller.currentActor;
         target = controller.opponent;
         if (attacker == null || target == null) yield break;
-        controller.slapLevel?.GUI?.EnableSuperPunchButton(false);
+        controller.levelController?.GUI?.EnableSuperPunchButton(false);
         controller.meter?.Stop();
         attacker.SetMeterText(Whole(attacker.AttackValue()));
         // The meter's own reading, before any bonus; a meter keeps scoring after it stops.
@@ -47,7 +47,7 @@ public sealed class Slap(NStateController controller) : NState(controller)
         StartRoutine(DelayDeactive());
         target.InitHitParticle();
         if (controller.slapMeterData != null) controller.slapMeterData.criticPulse = false;
-        controller.slapLevel?.GUI?.actionInfoText?.GameObject.SetActive(false);
+        controller.levelController?.GUI?.actionInfoText?.GameObject.SetActive(false);
         startCompeleted = true;
     }
 

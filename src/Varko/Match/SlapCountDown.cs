@@ -11,7 +11,7 @@ public sealed class SlapCountDown(NStateController controller) : NState(controll
 {
     public override IEnumerator Start()
     {
-        var hud = controller.slapLevel?.GUI;
+        var hud = controller.levelController?.GUI;
         controller.meter ??= hud?.GetComponentInChildren<IEnemyMeter>(true);
         if (controller.meter is { } meter)
         {
@@ -26,7 +26,7 @@ public sealed class SlapCountDown(NStateController controller) : NState(controll
 
     public override void Act()
     {
-        if (!startCompeleted || controller.slapLevel?.GUI is not { countDown.countDownEnd: true } hud) return;
+        if (!startCompeleted || controller.levelController?.GUI is not { countDown.countDownEnd: true } hud) return;
         if (UserLevelsCompletePreferences.instance.ReturnCompleteLevels(Competition.Slap) != 0) hud.actionInfoText?.GameObject.SetActive(true);
         controller.meterGameObject = hud.slapMeterObj;
         controller.SetState(new SlapWaiting(controller));

@@ -1,11 +1,13 @@
 using System.Collections;
 using Engine;
+using Varko.Characters;
 using Varko.Data;
 using Varko.Meters;
+using Varko.Progression;
 
 namespace Varko.Match;
 
-/// <summary>The slap match's set-up: the fighters and HUD in the venue, linked, awake, the meter tuned; then the count-down.</summary>
+/// <summary>The slap match's set-up: the level built, the fighters linked, given the HUD and faces, awake, the meter tuned; then the count-down.</summary>
 public sealed class SlapLoadLevel(NStateController controller) : NState(controller)
 {
     private static readonly int StartTrigger = Engine.Animation.Animator.StringToHash("Start");
@@ -13,15 +15,18 @@ public sealed class SlapLoadLevel(NStateController controller) : NState(controll
 
     public override IEnumerator Start()
     {
-        var level = new SlapLevel();
-        controller.slapLevel = level;
-        if (!level.Load(controller) || level.player is not { } player || level.enemy is not { } enemy) yield break;
+        var level = controller.levelController;
+        level?.Load();
+        if (level is not { player: { } player, enemy: { } enemy } || !controller.levelLoad.IsLoaded) yield break;
+        if (player.Stats is PlayerStats hero) PrepareHero(hero);
         controller.SetCharacters(player, enemy);
         enemy.Transform.LookAtYawOnly(controller.ringCenter);
         player.UIGameObject = level.GUI;
         enemy.UIGameObject = level.GUI;
         controller.meter = level.GUI?.GetComponentInChildren<IEnemyMeter>(true);
         player.meter = controller.meter;
+        EmotionController.Give(player, CharacterClass.Player);
+        EmotionController.Give(enemy, CharacterClass.Opponent);
         player.InitAwake();
         enemy.InitAwake();
         player.InitMeterArea();
@@ -30,5 +35,13 @@ public sealed class SlapLoadLevel(NStateController controller) : NState(controll
         player.animator?.SetFloat(StartBlend, Rand.Cosmetic.Range(0, 3));
         controller.SetState(new SlapCountDown(controller));
         startCompeleted = true;
+    }
+
+    // A venue opened straight from the command line has no menu before it to load the hero's numbers.
+    private static void PrepareHero(PlayerStats hero)
+    {
+        if (hero.InitHealth > 0f) return;
+        hero.LoadUserPreference();
+        if (hero.InitHealth <= 0f) hero.DefaultReset();
     }
 }

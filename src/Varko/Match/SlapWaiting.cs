@@ -27,7 +27,7 @@ public sealed class SlapWaiting(NStateController controller) : NState(controller
     private NCharacterAbstract? attacker;
     private NCharacterAbstract? target;
 
-    private UIController? Hud => controller.slapLevel?.GUI;
+    private UIController? Hud => controller.levelController?.GUI;
 
     public override IEnumerator Start()
     {

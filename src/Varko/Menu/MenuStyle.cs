@@ -27,7 +27,10 @@ public sealed class MenuStyle : DataAsset
     public float tabLabelSize;
     public float cornerRadius;
     public float titleSize;
-    /// <summary>Seconds the title card stays before the main menu.</summary>
+    /// <summary>
+    /// Shortest time the title card stays before the main menu, long enough for the picture to register;
+    /// the start-up work it covers (the content check) runs in its first frame and holds it longer if it must.
+    /// </summary>
     public float startScreenSeconds;
     /// <summary>Label under each tab's icon, by scene name.</summary>
     public Dictionary<string, string> tabLabels = new();

@@ -14,6 +14,9 @@ public static class DirectPlayerData
 
     public static bool Sound => Data.sound;
 
+    /// <summary>The option to show the audience around the ring.</summary>
+    public static bool Audience => Data.Audience;
+
     public static string? TournamentName => Data.CurrentSceneName;
 
     public static int TournamentIndex

@@ -26,6 +26,9 @@ public static class GameScenes
         LoadCompetitionScene.RegisterDecorations(host);
         CharacterResources.Register(host);
         CharacterEffects.Register(host);
+        OpponentTemplates.Register(host);
+        VenueRing.Register(host);
+        Audience.Register(host);
         HeroTemplates.Register(host);
         IndexMeterTemplate.Register(host);
         GiveUpPanel.Register(host);

@@ -4,13 +4,23 @@ namespace Engine.Tests.Rendering;
 
 public sealed class PrimitiveGeometryTests
 {
-    public static TheoryData<PrimitiveShape> Shapes => new(Enum.GetValues<PrimitiveShape>());
+    public static TheoryData<PrimitiveShape, int> Shapes
+    {
+        get
+        {
+            var data = new TheoryData<PrimitiveShape, int>();
+            foreach (var shape in Enum.GetValues<PrimitiveShape>())
+            foreach (int segments in PrimitiveGeometry.DetailLevels)
+                data.Add(shape, segments);
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void GeometryFillsTheDocumentedBounds(PrimitiveShape shape)
+    public void GeometryFillsTheDocumentedBounds(PrimitiveShape shape, int segments)
     {
-        var g = PrimitiveGeometry.Build(shape);
+        var g = PrimitiveGeometry.Build(shape, segments);
         var min = g.Vertices.Aggregate(Vector3.Min);
         var max = g.Vertices.Aggregate(Vector3.Max);
         var (centre, size) = Mesh.FromPrimitive(shape).Bounds;
@@ -20,9 +30,9 @@ public sealed class PrimitiveGeometryTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void TrianglesFaceAlongTheirNormals_WhichPointOutward(PrimitiveShape shape)
+    public void TrianglesFaceAlongTheirNormals_WhichPointOutward(PrimitiveShape shape, int segments)
     {
-        var g = PrimitiveGeometry.Build(shape);
+        var g = PrimitiveGeometry.Build(shape, segments);
         Assert.NotEmpty(g.Indices);
         Assert.Equal(0, g.Indices.Length % 3);
         Assert.Equal(g.Vertices.Length, g.Normals.Length);
@@ -46,6 +56,25 @@ public sealed class PrimitiveGeometryTests
         var g = PrimitiveGeometry.Build(PrimitiveShape.Sphere);
         for (int i = 0; i < g.Vertices.Length; i++)
             Assert.True(Vector3.Dot(Vector3.Normalize(g.Vertices[i]), g.Normals[i]) > 0.999f);
+    }
+
+    [Theory]
+    [InlineData(0f, 8)]
+    [InlineData(5f, 8)]
+    [InlineData(20f, 16)]
+    [InlineData(60f, 32)]
+    [InlineData(5000f, 32)]
+    public void DetailFollowsTheSizeOnScreen(float radiusPixels, int segments) =>
+        Assert.Equal(segments, PrimitiveGeometry.SegmentsFor(radiusPixels));
+
+    [Fact]
+    public void TheChosenDetailKeepsTheOutlineWithinTolerance_UpToTheFinestLevel()
+    {
+        for (float r = 0f; r < 100f; r += 0.5f)
+        {
+            int n = PrimitiveGeometry.SegmentsFor(r);
+            Assert.True(r * (1f - MathF.Cos(MathF.PI / n)) <= PrimitiveGeometry.OutlineTolerancePixels, $"radius {r} px with {n} segments");
+        }
     }
 
     [Theory]

@@ -45,6 +45,17 @@ public sealed class ScrollRectTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0f, new[] { 0, 1, 2, 3, 4 })]         // row 4 starts at the window's edge: its shadow may show
+    [InlineData(300f, new[] { 2, 3, 4, 5, 6, 7 })]
+    [InlineData(800f, new[] { 7, 8, 9, 10, 11 })]
+    public void RowsOutsideTheWindowAreOutOfView(float scrolled, int[] seen)
+    {
+        content.AnchoredPosition = content.AnchoredPosition with { Y = scrolled };
+        var inView = Enumerable.Range(0, 12).Where(i => !scroll.IsOutOfView((RectTransform)content.GetChild(i))).ToArray();
+        Assert.Equal(seen, inView);
+    }
+
+    [Theory]
     [InlineData(300, 550, 0f)]      // pulling down at the top: nothing above to show
     [InlineData(590, 210, 380f)]    // within range
     [InlineData(0, 0, 800f)]        // flung far past the end: stops at the last row

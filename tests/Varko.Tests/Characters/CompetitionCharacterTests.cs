@@ -36,6 +36,7 @@ public class CompetitionCharacterTests
     {
         using var f = new MatchCastFixture(Competition.Slap);
         f.Host.Random.Reseed(77);
+        f.Host.CosmeticRandom.Reseed(5);
         var first = new float[20];
         for (int i = 0; i < first.Length; i++)
         {
@@ -48,6 +49,7 @@ public class CompetitionCharacterTests
         var twin = new GameRandom(77);
         for (int i = 0; i < first.Length; i++) twin.Range(0f, 1f);
         Assert.Equal(twin.Value, f.Host.Random.Value);
+        Assert.Equal(new GameRandom(5).Value, f.Host.CosmeticRandom.Value);   // looks drew nothing for the rolls
         f.Host.Random.Reseed(77);
         for (int i = 0; i < first.Length; i++)
         {

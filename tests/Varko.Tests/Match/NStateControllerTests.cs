@@ -255,7 +255,7 @@ public sealed class NStateControllerTests : IDisposable
     [Theory]
     [InlineData("the loader found no ring", "no ring for Slap")]
     [InlineData("the loader never reported", "the level was never loaded")]
-    [InlineData("the competition has no first state", "the competition Kick has no first state")]
+    [InlineData("the competition has no first state", "the competition 42 has no first state")]
     [InlineData("there is no global game data", "there is no tournament to play")]
     public void AFailedLevelLoadStopsTheMatchAndReturnsToTheTournamentMap(string failure, string problem)
     {
@@ -270,8 +270,8 @@ public sealed class NStateControllerTests : IDisposable
             "the loader never reported" => c => first = State(c, "A"),
             _ => null,
         };
-        // A competition whose states are still to come.
-        match.global.currentCompetition = failure == "the competition has no first state" ? Competition.Kick : Competition.Slap;
+        // A value outside the six has no first state.
+        match.global.currentCompetition = failure == "the competition has no first state" ? (Competition)42 : Competition.Slap;
 
         var c = match.Start(firstState, c =>
         {

@@ -25,9 +25,9 @@ internal sealed class SlapMatchFixture : IDisposable
 
     public NStateController? Controller => GameObject.FindFirstOfType<NStateController>();
     public NStateController Match => Controller ?? throw new InvalidOperationException("no match controller");
-    public NCharacterAbstract Hero => Match.slapLevel!.player!;
-    public NCharacterAbstract Rival => Match.slapLevel!.enemy!;
-    public UIController Hud => Match.slapLevel!.GUI!;
+    public NCharacterAbstract Hero => Match.levelController!.player!;
+    public NCharacterAbstract Rival => Match.levelController!.enemy!;
+    public UIController Hud => Match.levelController!.GUI!;
     public bool MeterShown => Controller?.meterGameObject is { ActiveSelf: true };
     public int CameraTurns => cameraTurns;
     public double Now => Game.Host.Clock.Now;

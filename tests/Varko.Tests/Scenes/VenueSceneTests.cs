@@ -1,7 +1,11 @@
 using System.Numerics;
 using Engine;
+using Varko.Characters;
 using Varko.Characters.Rig;
 using Varko.Data;
+using Varko.Match;
+using Varko.MatchCamera;
+using Varko.Progression;
 using Varko.Scenes;
 using Varko.Scenes.Venues;
 
@@ -11,50 +15,106 @@ public sealed class VenueSceneTests
 {
     public static TheoryData<ETournament> Venues() => new(Enum.GetValues<ETournament>());
 
+    /// <summary>A host whose player has been through the first run and stands at <paramref name="venue"/>'s first slap.</summary>
+    private static GameHost AtTheFirstSlapOf(ETournament venue, List<LogLine> log)
+    {
+        var host = TestGame.CreateHost();
+        host.Log.LineWritten += log.Add;
+        GameScenes.Register(host);
+        var global = Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath)!;
+        int index = Array.FindIndex(global.NTournaments, t => t!.title == venue);
+        var data = UserPreferences.instance.playerData;
+        data.Audience = true;
+        data.CurrentSceneIndex = index;
+        data.SceneCompetitionsUnlock = new int[global.NTournaments.Length];
+        data.SceneCompetitionsUnlock[index] = Array.FindIndex(global.NTournaments[index]!.competitionsData, c => c.competition == Competition.Slap);
+        data.CurrentOpponentIndex = (int)venue % global.NTournaments[index]!.humanEnemyPrefabs.Length;
+        return host;
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual, string what) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{what}: {actual} instead of {expected}");
+
     [Theory]
     [MemberData(nameof(Venues))]
-    public void EachVenueLoadsWithEveryRingMarkerSpectatorsAndBothFightersAndLogsNoProblem(ETournament venue)
+    public void EachVenueLoadsItsSlapWithRingHudHeroADressedRosterOpponentAndThePlacedCamera(ETournament venue)
     {
-        using var host = TestGame.CreateHost();
-        var problems = new List<LogLine>();
-        host.Log.LineWritten += line => { if (line.Level > LogLevel.Info) problems.Add(line); };
-        GameScenes.Register(host);
-        // As the game starts them: the match reports its start.
-        Varko.Services.GameServices.Start();
+        var log = new List<LogLine>();
+        using var host = AtTheFirstSlapOf(venue, log);
         host.Scenes.Load(venue.ToString());
         host.Run(3);
 
-        Assert.Empty(problems);
-        var ring = GameObject.Find(VenueRing.Root)!.Transform;
+        Assert.DoesNotContain(log, l => l.Level == LogLevel.Error);
+        var controller = GameObject.FindFirstOfType<NStateController>()!;
+        Assert.True(controller.levelLoad.IsLoaded, controller.levelLoad.ToString());
+        Assert.Equal(Competition.Slap, controller.CurrentCompetition);
+        var level = controller.levelController!;
+
+        // The ring, with every marker, under the scene's object root.
+        var ring = level.ring!.Transform;
         Assert.Equal(VenueScene.SceneObjectsTag, ring.Parent!.GameObject.Tag);
-        foreach (var path in VenueRing.Markers)
-        {
-            var marker = path.Split('/').Aggregate<string, Transform?>(ring, (t, name) => t?.Find(name));
-            Assert.True(marker != null, $"{venue} has no ring marker '{path}'");
-        }
-        var fans = ring.Find(VenueRing.Fans)!;
-        Assert.Equal(RingLayout.Load().FanPlaces().Count(), fans.ChildCount);
-        Assert.All(fans.Children, seat => Assert.NotNull(seat.GetComponentInChildren<AudienceFigure>()));
+        Assert.All(VenueRing.Markers, marker => Assert.NotNull(ring.Find(marker)));
+        Assert.Equal(Math.Min(RingLayout.Load().FanPlaces().Count(), Resources.Load<AudienceData>(AudienceData.PathOf(venue))!.audience.Length), level.audience.Count);
 
-        var fighters = GameObject.FindAllOfType<ClothesSlots>();
-        Assert.Equal(2, fighters.Length);
-        var places = new[] { ring.Find(VenueRing.PlayerPosition)!.Position, ring.Find(VenueRing.EnemyPosition)!.Position };
-        Assert.All(places, p => Assert.Contains(fighters, f => Vector3.Distance(f.Transform.Position, p) < 1e-3f));
-        // Both face the ring centre, so they face each other.
-        Assert.All(fighters, f => Assert.True(Vector3.Dot(f.Transform.Forward, Vector3.Normalize((ring.Position - f.Transform.Position) with { Y = 0 })) > 0.99f));
+        Assert.NotNull(level.GUI);
+        Assert.IsType<NPlayerSlapCharacter>(level.player);
+        AssertNear(level.ring.playerPosition, level.player!.Transform.Position, "hero");
 
-        // The match camera ends its opening swing looking at the ring from the hero's side.
+        // The drawn opponent of this venue's roster, a slapper in its own clothes.
+        var tournament = controller.nTournament!;
+        var drawn = tournament.humanEnemyPrefabs[DirectPlayerData.OpponentIndex]!;
+        Assert.StartsWith($"{OpponentPaths.TemplateFolder}/{venue}/", drawn.Path);
+        Assert.Equal(Path.GetFileName(drawn.Path), level.enemyObject!.Name);
+        var enemy = Assert.IsType<NSlapEnemyCharacter>(level.enemy);
+        AssertNear(level.ring.enemyPosition, level.enemyObject.Transform.Position, "opponent");
+        Assert.Same(Resources.Load<EnemyStats>(OpponentPaths.StatsPathOf(drawn.Path)), enemy.Stats);
+        var clothes = Resources.Load<ClothesData>(ClothesData.OfOpponent(OpponentPaths.StatsPathOf(drawn.Path)))!;
+        Assert.Same(clothes.tshirt[0].cloth, enemy.GetComponent<ClothesSlots>()!.Worn(ClothesSlot.Shirt));
+
+        // Face to face.
+        foreach (var (who, other) in new[] { (level.player.Transform, enemy.Transform), (enemy.Transform, level.player.Transform) })
+            Assert.True(Vector3.Dot(who.Forward, Vector3.Normalize((other.Position - who.Position) with { Y = 0 })) > 0.99f, $"{who.Name} faces away");
+
+        // The match camera, over the ring, ends its opening swing looking past the hero at the opponent.
+        Assert.Same(ring.GameObject, controller.cameraController!.cameraCenterRotate!.SceneCenter);
         host.RunFor(3f);
         var camera = Engine.Camera.Main!.Transform;
+        Assert.True(camera.IsChildOf(controller.cameraController.Transform));
         Assert.True(Vector3.Dot(camera.Forward, ring.Position - camera.Position) > 0f);
-        Assert.True(Vector3.Distance(camera.Position, places[0]) < Vector3.Distance(camera.Position, places[1]), "the start view looks past the hero at the opponent");
+        Assert.True(Vector3.Distance(camera.Position, level.player.Transform.Position) < Vector3.Distance(camera.Position, enemy.Transform.Position));
+        Assert.DoesNotContain(log, l => l.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    // saved tournament, its saved position, venue opened, competition expected
+    [InlineData(ETournament.Island, 0, ETournament.Island, Competition.Slap)]
+    [InlineData(ETournament.Tokyo, 1, ETournament.Tokyo, Competition.Slap)]
+    [InlineData(ETournament.Tokyo, 3, ETournament.Tokyo, Competition.AxeThrow)]
+    // A position past the tournament's end plays its last competition.
+    [InlineData(ETournament.Lab, 40, ETournament.Lab, Competition.Kick)]
+    // Opened directly, another venue becomes the tournament played, at its own saved position.
+    [InlineData(ETournament.Island, 2, ETournament.Station, Competition.Wrest)]
+    public void AVenuePlaysItsTournamentsCurrentCompetition(ETournament saved, int position, ETournament opened, Competition expected)
+    {
+        using var host = TestGame.CreateHost();
+        var global = Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath)!;
+        var data = UserPreferences.instance.playerData;
+        data.CurrentSceneIndex = (int)saved;
+        data.SceneCompetitionsUnlock = new int[global.NTournaments.Length];
+        data.SceneCompetitionsUnlock[(int)saved] = position;
+        data.SceneCompetitionsUnlock[(int)ETournament.Station] = 2;
+
+        VenueScene.PointAtVenue(global, opened);
+
+        Assert.Equal(opened, global.NTournaments[DirectPlayerData.TournamentIndex]!.title);
+        Assert.Equal(expected, global.currentCompetition);
+        Assert.Same(global.CompetitionData(), global.currentGameScene);
     }
 
     [Fact]
     public void ASpectatorIdlesCloseToItsSeatAndKeepsFacingTheRing()
     {
-        using var host = TestGame.CreateHost();
-        GameScenes.Register(host);
+        using var host = AtTheFirstSlapOf(ETournament.Island, new List<LogLine>());
         host.Scenes.Load(nameof(ETournament.Island));
         host.Run(2);
         var figure = GameObject.FindAllOfType<AudienceFigure>()[0];

@@ -1,6 +1,6 @@
 using Engine.Animation;
-using Varko.Match;
 using Varko.Data;
+using Varko.Match;
 
 namespace Varko.Characters;
 

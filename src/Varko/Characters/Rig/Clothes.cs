@@ -46,11 +46,13 @@ public sealed class ClothesSlots : Component
 
     public ClothingItem? Worn(ClothesSlot slot) => worn[(int)slot];
 
-    public void Wear(ClothingItem item)
+    /// <summary>Puts <paramref name="item"/> on in its own colour, or in <paramref name="tint"/> (pieces with a colour of their own keep it).</summary>
+    public void Wear(ClothingItem item, Color? tint = null)
     {
         Remove(item.slot);
         worn[(int)item.slot] = item;
-        Colour(item.slot, item.color);
+        var color = tint ?? item.color;
+        Colour(item.slot, color);
         foreach (var piece in item.pieces)
         {
             var bone = Transform.FindDeep(piece.bone) ?? throw new ContentException($"Clothing '{item.AssetPath}': no bone '{piece.bone}'.");
@@ -60,7 +62,7 @@ public sealed class ClothesSlots : Component
             go.Transform.LocalScale = piece.scale;
             var renderer = go.AddComponent<MeshRenderer>();
             renderer.Mesh = Mesh.FromPrimitive(piece.shape);
-            renderer.Material = new Material(item.AssetPath, piece.color ?? item.color) { Smoothness = 0.35f };
+            renderer.Material = new Material(item.AssetPath, piece.color ?? color) { Smoothness = 0.35f };
             pieces[(int)item.slot].Add(go);
         }
     }

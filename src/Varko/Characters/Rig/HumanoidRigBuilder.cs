@@ -12,16 +12,17 @@ namespace Varko.Characters.Rig;
 /// </summary>
 public static class HumanoidRigBuilder
 {
-    public static GameObject Build(RigProfile profile, string name)
+    /// <summary>Builds <paramref name="profile"/>'s figure; <paramref name="skin"/> paints it instead of the profile's skin (one body, many opponents).</summary>
+    public static GameObject Build(RigProfile profile, string name, Color? skin = null)
     {
         var s = profile.skeleton ?? new RigSkeleton();
-        var b = new Builder(profile, s, name);
+        var b = new Builder(profile, s, name, skin ?? profile.skin);
         return b.Build();
     }
 
-    private sealed class Builder(RigProfile p, RigSkeleton s, string name)
+    private sealed class Builder(RigProfile p, RigSkeleton s, string name, Color skinColor)
     {
-        private readonly Material skin = Mat("Skin", p.skin);
+        private readonly Material skin = Mat("Skin", skinColor);
         private readonly List<Rigidbody> bodies = new();
         private readonly List<Collider> colliders = new();
         private float R => s.headRadius * p.headSize;
@@ -241,7 +242,7 @@ public static class HumanoidRigBuilder
             {
                 var part = go.AddComponent<CoveredPart>();
                 part.Slot = covered;
-                part.Bare = p.skin;
+                part.Bare = skinColor;
             }
         }
 

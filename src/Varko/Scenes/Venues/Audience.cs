@@ -1,36 +1,39 @@
 using System.Numerics;
 using Engine;
+using Varko.Data;
 
 namespace Varko.Scenes.Venues;
 
 /// <summary>
-/// Seats a stylised spectator in the venue's colours at every audience place of a ring. A handful
-/// of figure meshes is shared by the whole crowd.
+/// The spectator templates of every venue, "Prefabs/Audience/VENUE/Spectator_N": a handful of
+/// stylised figures in the venue's colours. The level loader seats copies of them as the
+/// venue's audience record lists them.
 /// </summary>
 public static class Audience
 {
-    private const int Variants = 8;
+    public const int Variants = 8;
+    public const string TemplateFolder = "Prefabs/Audience/";
 
-    public static void Seat(Transform fans, VenueData venue, GameRandom cosmetic)
+    public static string TemplatePathOf(ETournament venue, int variant) => $"{TemplateFolder}{venue}/Spectator_{variant}";
+
+    public static void Register(GameHost host)
     {
-        var figures = new Mesh[Variants];
-        for (int v = 0; v < Variants; v++) figures[v] = Figure(venue, v);
-        var material = new Material("Audience", Color.White) { Smoothness = 0.15f };
+        foreach (var venue in Enum.GetValues<ETournament>())
+            for (int v = 0; v < Variants; v++)
+            {
+                int variant = v;
+                host.Resources.RegisterTemplate(TemplatePathOf(venue, variant), () => Spectator(VenueData.Load(venue), variant));
+            }
+    }
 
-        for (int i = 0; i < fans.ChildCount; i++)
-        {
-            var place = fans.GetChild(i);
-            var go = new GameObject("Spectator_" + i, place);
-            var r = go.AddComponent<MeshRenderer>();
-            r.Mesh = figures[cosmetic.Range(0, Variants)];
-            r.SharedMaterial = material;
-            go.Transform.LocalScale = Vector3.One * cosmetic.Range(0.9f, 1.05f);
-            var idle = go.AddComponent<AudienceFigure>();
-            idle.phase = cosmetic.Range(0f, 10f);
-            idle.bobSeconds = cosmetic.Range(0.7f, 1.3f);
-            idle.bobHeight = cosmetic.Range(0.02f, 0.08f);
-            idle.swaySeconds = cosmetic.Range(1.8f, 3f);
-        }
+    private static GameObject Spectator(VenueData venue, int variant)
+    {
+        var go = new GameObject("Spectator");
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = Figure(venue, variant);
+        r.SharedMaterial = new Material("Audience", Color.White) { Smoothness = 0.15f };
+        go.AddComponent<AudienceFigure>();
+        return go;
     }
 
     /// <summary>One spectator facing +Z, feet at the origin, about 1.5 m tall.</summary>

@@ -5,7 +5,7 @@ namespace Varko.Scenes.Venues;
 
 /// <summary>
 /// A spectator idling in its seat: a small bob and a sway that never quite repeat, since each
-/// figure gets its own phases and speeds. Purely cosmetic.
+/// figure gets its own size, phases and speeds when it is seated. Purely cosmetic.
 /// </summary>
 public sealed class AudienceFigure : Component
 {
@@ -17,6 +17,17 @@ public sealed class AudienceFigure : Component
 
     private Vector3 restPosition;
     private Quaternion restRotation;
+
+    // Looks only: seating the crowd never shifts gameplay rolls.
+    protected override void OnCreate()
+    {
+        var cosmetic = Rand.Cosmetic;
+        Transform.LocalScale = Vector3.One * cosmetic.Range(0.9f, 1.05f);
+        phase = cosmetic.Range(0f, 10f);
+        bobSeconds = cosmetic.Range(0.7f, 1.3f);
+        bobHeight = cosmetic.Range(0.02f, 0.08f);
+        swaySeconds = cosmetic.Range(1.8f, 3f);
+    }
 
     protected override void OnFirstFrame()
     {

@@ -1,31 +1,23 @@
 using Engine;
-using Varko.Characters.Rig;
 using Varko.Data;
-using Varko.MatchCamera;
 
 namespace Varko.Scenes.Venues;
 
 /// <summary>
 /// A venue's look, kept as content at "Data/Venues/NAME": its sky, fog and light, the named colours
-/// its scenery is painted with, the spectators' colours and the opponent standing in the ring
-/// until the match loader brings the drawn one.
+/// its scenery is painted with and the spectators' colours.
 /// </summary>
 public sealed class VenueData : DataAsset
 {
     public const string Folder = "Data/Venues/";
 
     public StageData stage = new();
-    /// <summary>The match camera's angles and distances the venue is seen with.</summary>
-    public CameraData? camera;
     /// <summary>The scenery's paint, by the names the venue's scenery builder asks for.</summary>
     public Dictionary<string, Color> colours = new();
     public List<Color> audienceShirts = new();
     public List<Color> audienceSkins = new();
     /// <summary>Hats or hair of the spectators; none means bare heads.</summary>
     public List<Color> audienceHats = new();
-    /// <summary>Rig profile of the opponent shown in the ring.</summary>
-    public string opponent = "Brute";
-    public List<ClothingItem> opponentClothes = new();
 
     public static string PathOf(ETournament venue) => Folder + venue;
 

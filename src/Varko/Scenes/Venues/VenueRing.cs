@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Varko.Data;
+using Varko.Match;
 
 namespace Varko.Scenes.Venues;
 
@@ -14,6 +16,8 @@ namespace Varko.Scenes.Venues;
 ///   CameraTarget          the ring centre, which the match camera orbits and looks at
 /// </code>
 /// The markers are plain objects with no mesh, so their world positions are the standing places.
+/// Each venue's ring for each competition is the template "Prefabs/Rings/VENUE_COMPETITION",
+/// whose <see cref="RingController"/> knows the markers.
 /// </summary>
 public static class VenueRing
 {
@@ -26,6 +30,28 @@ public static class VenueRing
     /// <summary>Every marker a venue's ring carries, by path under the ring.</summary>
     public static readonly string[] Markers =
         [PlayerPosition, EnemyPosition, Fans, CameraTarget];
+
+    public const string TemplateFolder = "Prefabs/Rings/";
+
+    public static string TemplatePathOf(ETournament venue, Competition competition) => $"{TemplateFolder}{venue}_{competition}";
+
+    /// <summary>Every venue shares the one layout today; the paths let a competition's ring differ later.</summary>
+    public static void Register(GameHost host)
+    {
+        foreach (var venue in Enum.GetValues<ETournament>())
+            foreach (var competition in Enum.GetValues<Competition>())
+                host.Resources.RegisterTemplate(TemplatePathOf(venue, competition), BuildTemplate);
+    }
+
+    private static GameObject BuildTemplate()
+    {
+        var ring = Build(RingLayout.Load(), null);
+        var controller = ring.GameObject.AddComponent<RingController>();
+        controller.playerPositionObject = ring.Find(PlayerPosition);
+        controller.enemyPositionObject = ring.Find(EnemyPosition);
+        controller.fansContainer = ring.Find(Fans);
+        return ring.GameObject;
+    }
 
     public static Transform Build(RingLayout layout, Transform? parent)
     {

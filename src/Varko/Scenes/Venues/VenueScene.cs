@@ -1,56 +1,61 @@
 using Engine;
-using Varko.Characters.Rig;
+using Varko.Characters;
 using Varko.Data;
 using Varko.Match;
 using Varko.MatchCamera;
 using Varko.Meters;
+using Varko.Progression;
 using Varko.Services;
 
 namespace Varko.Scenes.Venues;
 
 /// <summary>
-/// A venue's scene ("Island", "WildWest", …): its stage and scenery, the shared ring with its
-/// markers under "SceneObjects", the audience in their seats and the match controller, seen
-/// through the match camera swinging into its start view.
+/// A venue's scene ("Island", "WildWest", …): its stage and scenery, the object "SceneObjects" the
+/// level is loaded under, the match camera rig, and the match controller, which on its first frame
+/// loads the ring, audience, HUD, hero and opponent of the tournament's current competition.
 /// </summary>
 public static class VenueScene
 {
-    public const string SceneObjectsTag = "SceneObjects";
+    public const string SceneObjectsTag = NLevelController.SceneObjectsTag;
 
     public static void Build(Scene scene, ETournament venue)
     {
-        var host = GameHost.Current;
         var data = VenueData.Load(venue);
         var layout = RingLayout.Load();
 
         StageBuilder.Light(scene, data.stage);
-        var sceneObjects = new GameObject(SceneObjectsTag) { Tag = SceneObjectsTag }.Transform;
-        var ring = VenueRing.Build(layout, sceneObjects);
-
-        // The match camera swings in from its start pose, as at the start of a match.
-        var rig = CameraRig.Create(ring.Find(VenueRing.CameraTarget)!.GameObject);
-        if (data.camera != null) rig.Load(data.camera, ring.EulerAngles.Y, ring.Position);
-        else host.Log.Warning($"{data.AssetPath}: no camera data; the camera stays at the ring.");
+        new GameObject(SceneObjectsTag) { Tag = SceneObjectsTag };
 
         BuildMeshes(PaintScenery(venue, data, layout), new GameObject("Scenery").Transform);
 
-        // Looks only: seating the crowd never shifts gameplay rolls. The crowd is an option.
-        if (Progression.UserPreferences.instance.playerData.Audience) Audience.Seat(ring.Find(VenueRing.Fans)!, data, host.CosmeticRandom);
-
-        // The match puts the fighters and the HUD in when its first state runs.
-        Match(venue, rig);
+        var global = Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath) ?? throw new ContentException($"{GlobalGameData.ResourcePath} is missing.");
+        PointAtVenue(global, venue);
+        var match = new GameObject("LevelController") { Tag = EnemyFactory.LevelControllerTag };
+        var controller = match.AddComponent<NStateController>();
+        controller.gameGlobalData = global;
+        controller.gameScene = venue;
+        controller.cameraController = CameraRig.Create();
+        controller.slapMeterData = Resources.Load<MeterData>(MeterData.ResourcePath);
+        controller.wrestMeterData = Resources.Load<WrestSwipeData>(WrestSwipeData.ResourcePath);
+        controller.axeMeterData = Resources.Load<DiskAxeMeterData>(DiskAxeMeterData.ResourcePath);
+        controller.lineMeterData = Resources.Load<LinePullMeterData>(LinePullMeterData.ResourcePath);
+        controller.adsData = Resources.Load<AdsData>(AdsData.Path);
+        controller.sharedData = Resources.Load<SharedData>(SharedData.ResourcePath);
+        new GameObject(MatchTouchInput.ObjectName).AddComponent<MatchTouchInput>().controller = controller;
     }
 
-    private static void Match(ETournament venue, CameraController camera)
+    /// <summary>
+    /// The draw and results screens leave the save on this venue's tournament and the global data
+    /// on its current competition; this does the same, so the venue also opens directly (--scene).
+    /// </summary>
+    public static void PointAtVenue(GlobalGameData global, ETournament venue)
     {
-        var controller = new GameObject("NStateController").AddComponent<NStateController>();
-        controller.gameScene = venue;
-        controller.cameraController = camera;
-        controller.gameGlobalData = Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath);
-        controller.sharedData = Resources.Load<SharedData>(SharedData.ResourcePath);
-        controller.adsData = Resources.Load<AdsData>(AdsData.Path);
-        controller.slapMeterData = Resources.Load<MeterData>(MeterData.ResourcePath);
-        new GameObject(MatchTouchInput.ObjectName).AddComponent<MatchTouchInput>().controller = controller;
+        int index = Array.FindIndex(global.NTournaments, t => t?.title == venue);
+        if (index < 0 || global.NTournaments[index] is not { competitionsData.Length: > 0 } tournament) return;
+        if (DirectPlayerData.TournamentIndex != index) DirectPlayerData.TournamentIndex = index;
+        int position = Math.Clamp(DirectPlayerData.CurrentCompetionsUnLock, 0, tournament.competitionsData.Length - 1);
+        global.currentCompetition = tournament.competitionsData[position].competition;
+        global.SetCurrentCompetitonData();
     }
 
     /// <summary>The venue's ring floor and scenery, collected but not built (the tournament screens show them too).</summary>

@@ -1,0 +1,42 @@
+namespace Engine.Raylib.UI;
+
+/// <summary>
+/// Font atlases kept in a folder of the data directory, one file per <see cref="FontAtlas.Key"/>.
+/// A missing, damaged or unwritable cache only costs the time to build the atlas again.
+/// </summary>
+internal sealed class FontAtlasCache(string folder, Log log)
+{
+    public string PathOf(string key) => Path.Combine(folder, key + ".atlas");
+
+    public FontAtlas? TryLoad(string key)
+    {
+        try
+        {
+            using var stream = File.OpenRead(PathOf(key));
+            return FontAtlas.TryRead(stream);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    public void Save(string key, FontAtlas atlas)
+    {
+        string path = PathOf(key);
+        string temporary = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var stream = File.Create(temporary)) atlas.Write(stream);
+            // Written aside and moved in whole, so a crash never leaves half an atlas under the real name.
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The font atlas could not be kept in {folder}: {e.Message}");
+            try { File.Delete(temporary); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+        }
+    }
+}
