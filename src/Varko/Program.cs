@@ -98,7 +98,14 @@ public static class Program
         var player = replay != null && !launch.Match ? ReplayPlayer.Start(host, replay) : null;
         if (script != null) host.PlayScript(script);
         GameServices.Start(analytics: launch.Analytics);
+        // The match log names the run's seed: a match's playback writes the recorded one.
+        var matchLog = MatchLog.Start(host, launch.Match ? (int?)replay!.Start.Game["runSeed"] ?? seed : seed);
         using var matches = replay == null ? new ReplayMatchRecorder(host, venue => ReplayMatchRecorder.VenueMatch(venue, seed)) : null;
+        string? playedLine = null;
+        if (matches != null) matchLog.LineWritten += matches.Decided;
+        else matchLog.LineWritten += line => playedLine ??= line;
+        var run = options.Matches is { } count ? new AutoplayRun(host, seed, count) : null;
+        if (options.Autoplay is { } mode) AutoplayBot.Start(mode, seed, host.Scenes.Exists(scene) && Enum.TryParse<ETournament>(scene, out _) ? scene : nameof(ETournament.Island));
         if (launch.Match) player = ReplaySession.PlayMatch(host, replay!);
         else host.Scenes.Load(scene);
         Process? watching = null;
@@ -106,7 +113,7 @@ public static class Program
         if (launch.GrantMoney is { } money) DebugMoneyGrant.Start(money);
         if (launch.CameraShake is { } trauma) DebugCameraShake.Start(trauma);
 
-        int code = options.Headless ? RunHeadless(host, options) : new GameWindow(host, new WindowOptions
+        int code = run != null ? RunMatches(host, run, options) : options.Headless ? RunHeadless(host, options) : new GameWindow(host, new WindowOptions
         {
             Width = options.Width,
             Height = options.Height,
@@ -121,9 +128,24 @@ public static class Program
 
         if (recorder != null && !SaveRecording(host, recorder.Stop(), options.RecordFile!) && code == 0) code = 1;
         if (player != null)
+        {
             Console.WriteLine(FormattableString.Invariant(
-                $"Replay: {player.Frame} of {replay!.Frames} frames played ({host.Clock.RealNow:0.###} of {replay.Seconds:0.###} s)."));
+                $"Replay: {player.Frame} of {replay!.Frames} frames played ({host.Clock.RealNow - replay.Clock.RealNow:0.###} of {replay.Seconds:0.###} s)."));
+            if (player.Finished && replay.Outcome != null && !CameToItsResult(replay.Outcome, playedLine) && code == 0) code = 1;
+        }
         return code;
+    }
+
+    // A playback that strays from its recording is a fault to report, never a replay to trust.
+    private static bool CameToItsResult(string recorded, string? played)
+    {
+        if (played == recorded)
+        {
+            Console.WriteLine($"Replay: the match came to its recorded result: {played}");
+            return true;
+        }
+        Console.Error.WriteLine($"varko: the replay played differently from its recording.\n  recorded: {recorded}\n  played:   {played ?? "(no result)"}");
+        return false;
     }
 
     // Its own process: a playback must share no game state with the run it is watched from. One at a time.
@@ -171,6 +193,24 @@ public static class Program
         Console.WriteLine(FormattableString.Invariant($"Headless: {host.Clock.RealNow:0.###} game seconds in {wall.TotalSeconds:0.###} s ({speed:0}x real time)."));
         // As in the window: an unattended run whose script went wrong must not pass for a good one.
         return host.ScriptFailure == null ? 0 : 1;
+    }
+
+    private static int RunMatches(GameHost host, AutoplayRun run, LaunchOptions options)
+    {
+        host.Platform.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
+        var wall = HeadlessLoop.Run(host, options.QuitAfter ?? float.MaxValue, () =>
+        {
+            run.Check(host.Clock.RealNow);
+            return run.Done;
+        });
+        Console.WriteLine(FormattableString.Invariant(
+            $"Autoplay: {run.Finished} matches finished, the hero won {run.PlayerWins}, in {host.Clock.RealNow:0} game seconds ({wall.TotalSeconds:0.#} s)."));
+        if (run.Failure != null)
+        {
+            Console.Error.WriteLine("varko: " + run.Failure);
+            return 1;
+        }
+        return run.Done ? 0 : 1;
     }
 
     /// <summary>Reports bad content now rather than deep inside a match. Paths still waiting for code go to the log file only.</summary>

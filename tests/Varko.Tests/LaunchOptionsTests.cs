@@ -56,11 +56,12 @@ public sealed class LaunchOptionsTests
     [InlineData("--screenshot-at needs --screenshot DIR", "--screenshot-at", "1")]
     [InlineData("--screenshot needs --screenshot-at T1,T2,...", "--screenshot", "d")]
     [InlineData("--screenshot needs the window: it cannot be used with --headless", "--headless", "--quit-after", "5", "--screenshot", "d", "--screenshot-at", "1")]
-    [InlineData("--headless needs --quit-after SECONDS", "--headless")]
+    [InlineData("--headless needs --quit-after SECONDS or --matches N", "--headless")]
     [InlineData("--replay plays the run as it was recorded: it cannot be used with --scene", "--replay", "r", "--scene", "Showcase")]
     [InlineData("--replay plays the run as it was recorded: it cannot be used with --seed", "--seed", "3", "--replay", "r")]
     [InlineData("--replay plays the run as it was recorded: it cannot be used with --input", "--replay", "r", "--input", "taps.txt")]
     [InlineData("--replay plays the run as it was recorded: it cannot be used with --record", "--replay", "r", "--record", "s")]
+    [InlineData("--replay plays the run as it was recorded: it cannot be used with --autoplay", "--replay", "r", "--autoplay", "monkey")]
     [InlineData("--camera-shake takes a trauma from 0 to 1, not '1.5'", "--camera-shake", "1.5")]
     [InlineData("--camera-shake takes a trauma from 0 to 1, not 'hard'", "--camera-shake", "hard")]
     public void BadCommandLinesAreRefusedWithAMessage(string message, params string[] args)

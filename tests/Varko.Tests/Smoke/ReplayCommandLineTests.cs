@@ -71,6 +71,24 @@ public sealed class ReplayCommandLineTests : IDisposable
         Assert.Equal(before, Snapshot(Data));
     }
 
+    [Fact]
+    public void EveryMatchOfAnAutoplayedRunPlaysBackToItsLogLineAndLeavesTheDataFolderAsItWas()
+    {
+        Succeeded(GameProcess.Direct(NoDisplay, "--headless", "--autoplay", "random", "--matches", "3", "--seed", "8", "--data-dir", Data));
+        var lines = File.ReadAllLines(Path.Combine(Data, "matches.jsonl"));
+        var replays = Directory.GetFiles(Path.Combine(Data, "replays")).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(3, replays.Length);
+        var before = Snapshot(Data);
+
+        for (int i = 0; i < replays.Length; i++)
+        {
+            var played = GameProcess.Direct(NoDisplay, "--headless", "--replay", replays[i], "--data-dir", Data);
+            Succeeded(played);
+            Assert.Contains($"Replay: the match came to its recorded result: {lines[i]}", played.Output);
+        }
+        Assert.Equal(before, Snapshot(Data));
+    }
+
     public static TheoryData<string, string> BadReplays => new()
     {
         { "missing", "cannot be read" },
