@@ -1,6 +1,7 @@
 using Engine;
 using Varko.Data;
 using Varko.Debug;
+using Varko.Progression;
 using Varko.Scenes;
 using Varko.Services;
 
@@ -15,6 +16,9 @@ public sealed class MatchReplayTests
     private static List<string> Record(AutoplayMode mode, int seed, int matches, string data, Func<int, float>? frameTime = null)
     {
         using var game = new MatchScenario(seed, data);
+        // A player who has agreed to ads: the game asks in the menus, before any match (this run starts in the venue).
+        UserPreferences.instance.playerData.RODOAccepted = true;
+        UserPreferences.instance.Save();
         GameServices.Start();
         var log = MatchLog.Start(game.Host, seed);
         using var recorder = new ReplayMatchRecorder(game.Host, scene => ReplayMatchRecorder.VenueMatch(scene, seed));
