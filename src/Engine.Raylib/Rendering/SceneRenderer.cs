@@ -247,8 +247,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int used = shadowMap.UsedSize;
         var corner = new Letterbox(0, shadowMap.Size - used, used, used, shadowMap.Size, shadowMap.Size);
         RL.BeginTextureMode(shadowMap.Target);
-        // All of it: the lookups' filter reaches a texel past the used corner.
+        // The used corner and a rim of two texels, which the lookups' filter reaches; the rest is never read.
+        int cleared = Math.Min(used + 2, shadowMap.Size);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, cleared, cleared);
         Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
         Begin3D(corner, lightView, lightProjection);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlFrontFaces);
