@@ -1,4 +1,5 @@
 using System.Globalization;
+using Varko.Debug;
 
 namespace Varko;
 
@@ -13,11 +14,13 @@ public sealed record LaunchOptions
           --seed N                 seed of the game's random numbers (default: a new one each run)
           --scene NAME             start in the named scene instead of the title card
           --windowed WxH           window size in pixels (default 540x960)
-          --headless               run without a window, in 1/60 s steps as fast as possible (needs --quit-after)
+          --headless               run without a window, in 1/60 s steps as fast as possible (needs --quit-after or --matches)
           --screenshot DIR         save screenshots into DIR, at the times of --screenshot-at
           --screenshot-at T1,T2..  game seconds at which to save them
           --quit-after SECONDS     close by itself after this many game seconds
           --input FILE             play scripted taps, swipes and keys from FILE (times in game seconds)
+          --autoplay MODE          a bot plays the hero: perfect, good, random or monkey
+          --matches N              with --headless and --autoplay: play N matches, then exit (non-zero if one fails)
           --stats                  print average and 99th-percentile frame time at exit
           --grant-money N          development aid: add N money once the player is set up
           --camera-shake TRAUMA    development aid: shake the match camera (trauma 0-1) every 2.5 s
@@ -37,6 +40,8 @@ public sealed record LaunchOptions
     public float? QuitAfter { get; init; }
     public string? InputFile { get; init; }
     public bool Stats { get; init; }
+    public AutoplayMode? Autoplay { get; init; }
+    public int? Matches { get; init; }
     public float? GrantMoney { get; init; }
     public float? CameraShake { get; init; }
     public bool NoAnalytics { get; init; }
@@ -65,6 +70,8 @@ public sealed record LaunchOptions
                 "--quit-after" => o with { QuitAfter = ParsePositive(name, Value()) },
                 "--input" => o with { InputFile = Value() },
                 "--stats" => o with { Stats = true },
+                "--autoplay" => o with { Autoplay = ParseMode(name, Value()) },
+                "--matches" => o with { Matches = ParseCount(name, Value()) },
                 "--grant-money" => o with { GrantMoney = ParseAmount(name, Value()) },
                 "--camera-shake" => o with { CameraShake = ParseTrauma(name, Value()) },
                 "--no-analytics" => o with { NoAnalytics = true },
@@ -75,8 +82,9 @@ public sealed record LaunchOptions
         if (o.ScreenshotTimes.Count > 0 && o.ScreenshotDir == null) throw new FormatException("--screenshot-at needs --screenshot DIR");
         if (o.ScreenshotDir != null && o.ScreenshotTimes.Count == 0) throw new FormatException("--screenshot needs --screenshot-at T1,T2,...");
         if (o.Headless && o.ScreenshotDir != null) throw new FormatException("--screenshot needs the window: it cannot be used with --headless");
+        if (o.Matches != null && (!o.Headless || o.Autoplay == null)) throw new FormatException("--matches needs --headless and --autoplay MODE");
         // Without a window to close, a headless run needs its end.
-        if (o.Headless && o.QuitAfter == null) throw new FormatException("--headless needs --quit-after SECONDS");
+        if (o.Headless && o.QuitAfter == null && o.Matches == null) throw new FormatException("--headless needs --quit-after SECONDS or --matches N");
         return o;
     }
 
@@ -88,6 +96,16 @@ public sealed record LaunchOptions
             throw new FormatException($"{name} takes a size like 540x960, not '{value}'");
         return o with { Width = w, Height = h };
     }
+
+    private static AutoplayMode ParseMode(string name, string value) =>
+        Enum.TryParse<AutoplayMode>(value, ignoreCase: true, out var mode) && Enum.IsDefined(mode) && !int.TryParse(value, out _)
+            ? mode
+            : throw new FormatException($"{name} takes perfect, good, random or monkey, not '{value}'");
+
+    private static int ParseCount(string name, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
+            ? n
+            : throw new FormatException($"{name} takes a whole number above 0, not '{value}'");
 
     private static int ParseInt(string name, string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)

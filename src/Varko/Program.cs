@@ -65,10 +65,14 @@ public static class Program
         host.Log.Info($"Varko starts: scene '{scene}', seed {seed}.");
         if (script != null) host.PlayScript(script);
         GameServices.Start(analytics: !options.NoAnalytics);
+        MatchLog.Start(host, seed);
+        var run = options.Matches is { } matches ? new AutoplayRun(host, seed, matches) : null;
+        if (options.Autoplay is { } mode) AutoplayBot.Start(mode, seed, host.Scenes.Exists(scene) && Enum.TryParse<ETournament>(scene, out _) ? scene : nameof(ETournament.Island));
         host.Scenes.Load(scene);
         if (options.GrantMoney is { } money) DebugMoneyGrant.Start(money);
         if (options.CameraShake is { } trauma) DebugCameraShake.Start(trauma);
 
+        if (run != null) return RunMatches(host, run, options);
         if (options.Headless) return RunHeadless(host, options);
         return new GameWindow(host, new WindowOptions
         {
@@ -92,6 +96,24 @@ public static class Program
         Console.WriteLine(FormattableString.Invariant($"Headless: {host.Clock.RealNow:0.###} game seconds in {wall.TotalSeconds:0.###} s ({speed:0}x real time)."));
         // As in the window: an unattended run whose script went wrong must not pass for a good one.
         return host.ScriptFailure == null ? 0 : 1;
+    }
+
+    private static int RunMatches(GameHost host, AutoplayRun run, LaunchOptions options)
+    {
+        host.Platform.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
+        var wall = HeadlessLoop.Run(host, options.QuitAfter ?? float.MaxValue, () =>
+        {
+            run.Check(host.Clock.RealNow);
+            return run.Done;
+        });
+        Console.WriteLine(FormattableString.Invariant(
+            $"Autoplay: {run.Finished} matches finished, the hero won {run.PlayerWins}, in {host.Clock.RealNow:0} game seconds ({wall.TotalSeconds:0.#} s)."));
+        if (run.Failure != null)
+        {
+            Console.Error.WriteLine("varko: " + run.Failure);
+            return 1;
+        }
+        return run.Done ? 0 : 1;
     }
 
     /// <summary>Reports bad content now rather than deep inside a match. Paths still waiting for code go to the log file only.</summary>

@@ -53,7 +53,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--screenshot-at needs --screenshot DIR", "--screenshot-at", "1")]
     [InlineData("--screenshot needs --screenshot-at T1,T2,...", "--screenshot", "d")]
     [InlineData("--screenshot needs the window: it cannot be used with --headless", "--headless", "--quit-after", "5", "--screenshot", "d", "--screenshot-at", "1")]
-    [InlineData("--headless needs --quit-after SECONDS", "--headless")]
+    [InlineData("--headless needs --quit-after SECONDS or --matches N", "--headless")]
     [InlineData("--camera-shake takes a trauma from 0 to 1, not '1.5'", "--camera-shake", "1.5")]
     [InlineData("--camera-shake takes a trauma from 0 to 1, not 'hard'", "--camera-shake", "hard")]
     public void BadCommandLinesAreRefusedWithAMessage(string message, params string[] args)

@@ -38,6 +38,8 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
     public IEnemyMeter? meter;
     public NAnimationControllerAbstract? animatorControllerAbstract;
     public Animator? animator;
+    /// <summary>The face; found when the match starts, absent on figures without one.</summary>
+    public EmotionController? emotion;
     public int emotionAnimTrigger;
     public int attackCount;
     public int funAnimationIndex;
@@ -269,6 +271,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         }
         Health = Stats.InitHealth;
         animator = GetComponent<Animator>();
+        emotion = GetComponent<EmotionController>();
         animatorControllerAbstract = GetComponent<NAnimationControllerAbstract>();
         rigidBodies = GetComponentsInChildren<Rigidbody>(true);
         colliders = GetComponentsInChildren<Collider>(true);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Varko.Characters;
 using Varko.Data;
 using Varko.MatchCamera;
 using Varko.Menu;
@@ -35,6 +36,8 @@ public sealed class NStateController : Component
     public CameraController? cameraController;
     public GameData? sceneData;
     public NState? currentState;
+    /// <summary>The character whose turn it is; its <c>opponent</c> is the other one.</summary>
+    public NCharacterAbstract? currentActor;
     /// <summary>Builds the venue; created on the first frame, run by the competition's load state.</summary>
     public NLevelController? levelController;
     /// <summary>The competition's skill meter, found by the load or count-down state.</summary>
@@ -94,6 +97,16 @@ public sealed class NStateController : Component
 
     public Competition CurrentCompetition => Global.currentCompetition;
 
+    /// <summary>The other character of the turn.</summary>
+    public NCharacterAbstract? opponent => currentActor?.opponent;
+
+    /// <summary>The player acts first; player and enemy become each other's opponent.</summary>
+    public void SetCharacters(NCharacterAbstract player, NCharacterAbstract enemy)
+    {
+        currentActor = player;
+        player.Opponnent = enemy;
+    }
+
     private GlobalGameData Global => gameGlobalData ?? throw new InvalidOperationException("The match controller has no global game data.");
 
     protected override void OnCreate() => GameHost.Current.Audio.StopAllMusic();
@@ -137,8 +150,8 @@ public sealed class NStateController : Component
         testCoroutineRunning = false;
         sceneData = gameGlobalData.currentGameScene;
         if (adsData != null && sceneData != null) adsData.competitionName = sceneData.competitionName;
-        repeatHitCanvas = Resources.Load<Template>(RepeatHitCanvasPath);
-        tutorialCanvas = Resources.Load<Template>(TutorialCanvasPath);
+        repeatHitCanvas = Resources.LoadOptional<Template>(RepeatHitCanvasPath);
+        tutorialCanvas = Resources.LoadOptional<Template>(TutorialCanvasPath);
         VarkoSceneMenager.tournamentName = tournament.Name;
         VarkoSceneMenager.competitionName = gameGlobalData.currentCompetition.ToString();
         // The fan-out keeps any service's failure to itself.
@@ -194,7 +207,8 @@ public sealed class NStateController : Component
     // Each competition's own load state takes its row here as it is built.
     private static NState? FirstStateOf(Competition competition, NStateController controller) => competition switch
     {
-        Competition.Slap or Competition.Wrest or Competition.Kick or Competition.Karate or Competition.LinePull or Competition.AxeThrow
+        Competition.Slap => new SlapLoadLevel(controller),
+        Competition.Wrest or Competition.Kick or Competition.Karate or Competition.LinePull or Competition.AxeThrow
             => new LoadLevelOnly(controller),
         _ => null,
     };

@@ -4,7 +4,7 @@ using Varko.Scenes;
 
 namespace Varko.Tests.Hud;
 
-public sealed class VenueHudStandInTests
+public sealed class VenueHudTests
 {
     [Fact]
     public void AVenueShowsTheSlapHudWithBothPanelsCountsDownThenShowsTheMeterAndTheOffer()

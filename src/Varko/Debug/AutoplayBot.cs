@@ -1,0 +1,228 @@
+using System.Numerics;
+using Engine;
+using Varko.Characters;
+using Varko.Data;
+using Varko.Match;
+using Varko.Meters;
+using Varko.Scenes;
+using Varko.Services;
+using Varko.Tournaments;
+
+namespace Varko.Debug;
+
+/// <summary>
+/// Plays the hero through the real input, frame by frame, and keeps the game going through the
+/// screens after a match: continue on the results, back to the venue from anywhere else. It
+/// decides after the frame's tweens have run, so a tap it sends is scored on the needle it saw.
+/// </summary>
+public sealed class AutoplayBot : Component
+{
+    public const string ObjectName = "Autoplay";
+    /// <summary>How long a person takes to find and press a button on a new screen.</summary>
+    public const float ScreenDelay = 0.6f;
+    /// <summary>Spread of the good player's tap around the centre line, seconds.</summary>
+    public const float GoodTimingError = 0.07f;
+    public const float RandomTapLatest = 2.5f;
+    // About three actions a second: busy, but a match still gets played between the give-ups.
+    private const float MonkeyActionChance = 0.05f;
+    /// <summary>The privacy panel's consent: declining closes the game, so even the monkey agrees.</summary>
+    public const string AgreeButton = "Agree";
+    private static readonly string[] ResultButtons = ["Continue", "SummaryContinue", AdOverlay.CloseButtonName];
+    private static readonly string[] MonkeyKeys = ["space", "left", "right", "up", "down", "escape"];
+
+    public AutoplayMode mode;
+    /// <summary>The venue to go back to while there is no tournament screen to start from.</summary>
+    public string venueScene = nameof(ETournament.Island);
+
+    private GameRandom dice = new(1);
+    private NStateController? controller;
+    private NState? turnState;
+    private double tapAt = -1;
+    private double sceneSince;
+    private string sceneName = "";
+    private Vector2? releaseAt;
+    private readonly List<Vector2> centres = new();
+
+    /// <summary>Starts the bot on an object kept across scenes; its dice are its own, so the game's rolls stay those of the seed.</summary>
+    public static AutoplayBot Start(AutoplayMode mode, int seed, string venueScene)
+    {
+        var go = new GameObject(ObjectName);
+        GameObject.KeepAcrossScenes(go);
+        var bot = go.AddComponent<AutoplayBot>();
+        bot.mode = mode;
+        bot.venueScene = venueScene;
+        bot.dice = new GameRandom(unchecked(seed * 31 + 7));
+        return bot;
+    }
+
+    protected override void OnEnable() => NStateController.OnStateChanged += OnState;
+    protected override void OnDisable() => NStateController.OnStateChanged -= OnState;
+
+    private void OnState(NState? from, NState? to, double time)
+    {
+        if (to != null) controller = to.controller;
+    }
+
+    protected override void OnLateFrame()
+    {
+        var input = GameHost.Current.Input;
+        if (releaseAt is { } at)
+        {
+            input.Release(at);
+            releaseAt = null;
+            return;
+        }
+        var clock = GameHost.Current.Clock;
+        // Screens are read on the unscaled clock: an ad pauses the game's.
+        double real = clock.RealNow;
+        string scene = GameHost.Current.Scenes.ActiveScene.Name;
+        if (scene != sceneName)
+        {
+            sceneName = scene;
+            sceneSince = real;
+        }
+        if (real - sceneSince >= ScreenDelay && PressNamed(AgreeButton, input))
+        {
+            sceneSince = real;
+            return;
+        }
+        // The monkey plays the match and its results; the map is left to navigation, so that it
+        // starts the venue's tournament instead of ones whose competitions have no match yet.
+        if (mode == AutoplayMode.Monkey && dice.Value < MonkeyActionChance && (IsVenue(scene) || scene == SlapEnd.ResultsScene)) Monkey(input);
+        if (controller is { Exists: true } && controller.GameObject.Scene == GameHost.Current.Scenes.ActiveScene) PlayTurn(controller, input, clock.Now);
+        else if (real - sceneSince >= ScreenDelay) Navigate(scene, input);
+    }
+
+    // ---- the match ----
+
+    private void PlayTurn(NStateController match, TouchInput input, double now)
+    {
+        if (mode == AutoplayMode.Monkey) return;
+        if (match.currentState is not SlapWaiting waiting || match.currentActor is not { type: CharacterType.Player }
+            || match.meterGameObject is not { ActiveSelf: true } || match.meter is not MeterIndexController needle || needle.waiting)
+        {
+            tapAt = -1;
+            return;
+        }
+        if (turnState != waiting)
+        {
+            turnState = waiting;
+            tapAt = mode == AutoplayMode.Random ? now + dice.Range(0.15f, RandomTapLatest) : -1;
+        }
+        switch (mode)
+        {
+            case AutoplayMode.Perfect:
+                if (ZoneUnder(needle) == IndexMeterScoring.Critical) input.InjectTap();
+                break;
+            case AutoplayMode.Good:
+                if (tapAt < 0 && SecondsToCentre(needle) is { } eta) tapAt = now + eta + Gaussian() * GoodTimingError;
+                if (tapAt >= 0 && now >= tapAt - 1e-6) input.InjectTap();
+                break;
+            case AutoplayMode.Random:
+                if (now >= tapAt - 1e-6) input.InjectTap();
+                break;
+        }
+    }
+
+    private static float Theta(MeterIndexController needle) => IndexMeterScoring.Signed(Rotations.Wrap360(needle.Transform.LocalEulerAngles.Z));
+
+    private static int ZoneUnder(MeterIndexController needle)
+    {
+        var data = needle.meterData;
+        return data == null ? IndexMeterScoring.Beyond : IndexMeterScoring.Zone(Theta(needle), data.RealArea, data.realCriticAngle, data.percentCritic);
+    }
+
+    private float lastTheta = float.NaN;
+
+    // A person watching the needle sees where it will cross the centre line about half a second ahead.
+    private float? SecondsToCentre(MeterIndexController needle)
+    {
+        float theta = Theta(needle);
+        float previous = lastTheta;
+        lastTheta = theta;
+        if (float.IsNaN(previous)) return null;
+        float speed = (theta - previous) / MathF.Max(Time.Delta, 1e-4f);
+        if (MathF.Abs(speed) < 1f || MathF.Sign(speed) == MathF.Sign(theta)) return null;
+        float eta = -theta / speed;
+        return eta is > 0f and < 0.5f ? eta : null;
+    }
+
+    private float Gaussian()
+    {
+        float u = MathF.Max(dice.Value, 1e-6f), v = dice.Value;
+        return MathF.Sqrt(-2f * MathF.Log(u)) * MathF.Cos(2f * MathF.PI * v);
+    }
+
+    // ---- the screens around matches ----
+
+    private void Navigate(string scene, TouchInput input)
+    {
+        foreach (var name in ResultButtons)
+        {
+            if (!PressNamed(name, input)) continue;
+            sceneSince = GameHost.Current.Clock.RealNow;
+            return;
+        }
+        if (scene == SlapEnd.ResultsScene || scene == LoadCompetitionScene.Name || IsVenue(scene)) return;
+        sceneSince = GameHost.Current.Clock.RealNow;
+        if (scene == TournamentScene.Name)
+        {
+            StartVenuesTournament();
+            return;
+        }
+        // From any other screen: the map, or straight to the venue where there is none.
+        var scenes = GameHost.Current.Scenes;
+        scenes.Load(scenes.Exists(TournamentScene.Name) ? TournamentScene.Name : venueScene);
+    }
+
+    // The map opens on the highest open tournament; the bot keeps to the venue it was started in,
+    // whose competitions all have their matches.
+    private void StartVenuesTournament()
+    {
+        if (GameObject.FindFirstOfType<TournamentsController>() is not { } map) return;
+        int index = Array.FindIndex(map.sTournaments, t => t.Name == venueScene);
+        if (index >= 0 && index != map.scenePosition)
+        {
+            map.scenePosition = index;
+            map.SChooseScene(0f);
+        }
+        map.StartSelectedOrHighest();
+    }
+
+    private static bool IsVenue(string scene) => Enum.TryParse<ETournament>(scene, out _);
+
+    private bool PressNamed(string name, TouchInput input)
+    {
+        centres.Clear();
+        input.Router?.FindCentres(name, centres);
+        if (centres.Count == 0) return false;
+        Press(centres[0], input);
+        return true;
+    }
+
+    private void Press(Vector2 at, TouchInput input)
+    {
+        input.Press(at);
+        releaseAt = at;
+    }
+
+    // ---- the monkey ----
+
+    private void Monkey(TouchInput input)
+    {
+        float roll = dice.Value;
+        if (roll < 0.35f)
+            Press(new Vector2(dice.Range(0f, Canvas.ScreenUnits.X), dice.Range(0f, Canvas.ScreenUnits.Y)), input);
+        else if (roll < 0.6f)
+            input.InjectTap();
+        else if (roll < 0.75f)
+            input.InjectSwipe(new Vector2(dice.Range(-600f, 600f), dice.Range(-600f, 600f)));
+        else if (roll < 0.85f)
+            InputScriptPlayer.ApplyKey(input, MonkeyKeys[dice.Range(0, MonkeyKeys.Length)]);
+        else
+        {
+            var buttons = GameObject.FindAllOfType<Button>();
+            if (buttons.Length > 0) PressNamed(buttons[dice.Range(0, buttons.Length)].Name, input);
+        }
+    }
+}

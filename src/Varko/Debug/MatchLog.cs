@@ -1,0 +1,153 @@
+using System.Text;
+using System.Text.Json;
+using Engine;
+using Varko.Characters;
+using Varko.Data;
+using Varko.Match;
+using Varko.Progression;
+
+namespace Varko.Debug;
+
+/// <summary>
+/// Appends one JSON line per finished match to "matches.jsonl" in the data folder: the seed,
+/// venue, competition, opponent, both stat sets, every attack, the winner and the duration. The
+/// line is written in one append when the match ends; a disk that refuses costs the line, never the game.
+/// </summary>
+public sealed class MatchLog
+{
+    public const string FileName = "matches.jsonl";
+
+    private readonly string path;
+    private readonly int seed;
+    private readonly List<Attack> attacks = new();
+    private NStateController? match;
+    private double startTime;
+    private string heroStats = "", opponentStats = "", opponentPath = "";
+
+    /// <summary>Every line written, for the autoplay run's checks.</summary>
+    public event Action<string>? LineWritten;
+
+    private MatchLog(string path, int seed)
+    {
+        this.path = path;
+        this.seed = seed;
+    }
+
+    public string FilePath => path;
+
+    /// <summary>Listens to the matches of the running host until it is disposed.</summary>
+    public static MatchLog Start(GameHost host, int seed)
+    {
+        var log = new MatchLog(Path.Combine(host.DataPath, FileName), seed);
+        NStateController.OnStateChanged += log.OnState;
+        Slap.SlapLanded += log.OnSlap;
+        SlapEnd.MatchDecided += log.OnDecided;
+        return log;
+    }
+
+    private readonly record struct Attack(string attacker, float meterValue, float hitValue, string attackPower, float damage, float healthBefore, float healthAfter, double time);
+
+    private void OnState(NState? from, NState? to, double time)
+    {
+        // The fighters stand and are linked once the count-down starts.
+        if (to is not SlapCountDown) return;
+        match = to.controller;
+        startTime = time;
+        attacks.Clear();
+        var player = match.currentActor;
+        heroStats = StatsJson(player?.Stats);
+        opponentStats = StatsJson(player?.opponent?.Stats);
+        opponentPath = player?.opponent?.Stats?.AssetPath ?? "";
+    }
+
+    private void OnSlap(SlapRecord s)
+    {
+        if (match == null) return;
+        attacks.Add(new Attack(Side(s.attacker), s.meterValue, s.hitValue, s.attackPower.ToString(), s.damage, s.healthBefore, s.healthAfter, GameHost.Current.Clock.Now));
+    }
+
+    private static string Side(NCharacterAbstract c) => c.type == CharacterType.Player ? "Player" : "Opponent";
+
+    private void OnDecided(bool win)
+    {
+        if (match == null) return;
+        var line = Line(match, win);
+        match = null;
+        try
+        {
+            File.AppendAllText(path, line + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Warning($"The match log '{path}' could not be written ({e.Message}); the match is not logged.");
+        }
+        LineWritten?.Invoke(line);
+    }
+
+    private string Line(NStateController m, bool win)
+    {
+        var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("seed", seed);
+            w.WriteString("venue", m.gameScene.ToString());
+            w.WriteString("competition", m.gameGlobalData?.currentCompetition.ToString() ?? "");
+            w.WriteString("opponent", opponentPath);
+            w.WritePropertyName("heroStats");
+            w.WriteRawValue(heroStats);
+            w.WritePropertyName("opponentStats");
+            w.WriteRawValue(opponentStats);
+            w.WriteStartArray("attacks");
+            foreach (var a in attacks)
+            {
+                w.WriteStartObject();
+                w.WriteString("attacker", a.attacker);
+                Number(w, "meterValue", a.meterValue);
+                Number(w, "hitValue", a.hitValue);
+                w.WriteString("attackPower", a.attackPower);
+                Number(w, "damage", a.damage);
+                Number(w, "healthBefore", a.healthBefore);
+                Number(w, "healthAfter", a.healthAfter);
+                w.WriteNumber("time", Math.Round(a.time, 3));
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteString("winner", win ? "Player" : "Opponent");
+            w.WriteNumber("duration", Math.Round(GameHost.Current.Clock.Now - startTime, 3));
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    // A broken rule can give infinite damage; the log says so instead of failing.
+    private static void Number(Utf8JsonWriter w, string name, float value)
+    {
+        if (float.IsFinite(value)) w.WriteNumber(name, value);
+        else w.WriteNull(name);
+    }
+
+    // The numbers the attack rule and the meter read, as they stood when the match began.
+    private static string StatsJson(CharacterStats? s)
+    {
+        if (s == null) return "null";
+        var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("name", s.Name);
+            Number(w, "initHealth", s.InitHealth);
+            Number(w, "physicalCondition", s.PhysicalCondition);
+            Number(w, "concentration", s.Concentration);
+            Number(w, "armStrength", s.ArmStrength);
+            Number(w, "armAccuracy", s.ArmAccuracy);
+            Number(w, "armSpeed", s.ArmSpeed);
+            Number(w, "stamina", s.Stamina);
+            Number(w, "willPower", s.WillPower);
+            Number(w, "lucky", s.Lucky);
+            Number(w, "delayedStart", s.delayedStart);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}
