@@ -10,12 +10,15 @@ internal readonly record struct MeshPart(RlMesh Gpu, Vector3 Centre, Vector3 Siz
 /// <summary>
 /// GPU copies of engine meshes, uploaded on first use and again whenever a mesh's version changes;
 /// the round primitives once per level of detail. Big meshes (a venue's scenery in one piece) are
-/// cut into parts of nearby triangles, so that what lies outside the view or the shadow is not drawn.
+/// cut into parts (<see cref="MeshPartition"/>), so that what lies outside the view or the shadow is not drawn.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    /// <summary>Meshes with more vertices than this are cut into parts about this size.</summary>
-    private const int PartVertices = 2048;
+    /// <summary>
+    /// Meshes with more triangles than this are cut into parts of at most this many: a round
+    /// primitive at its finest stays whole, a venue's merged props fall into pieces of a few metres.
+    /// </summary>
+    private const int MaxTrianglesPerPart = 1024;
 
     private sealed class Entry
     {
@@ -67,43 +70,11 @@ internal sealed unsafe class MeshCache : IDisposable
             return [];
         }
         var colours = mesh.Primitive == null && mesh.Colors is { } c && c.Length == g.Vertices.Length ? c : null;
-        var triangles = new int[g.Indices.Length / 3];
-        for (int i = 0; i < triangles.Length; i++) triangles[i] = i;
         var parts = new List<MeshPart>();
-        Split(mesh, g, colours, triangles, parts);
+        foreach (var triangles in MeshPartition.Split(g, MaxTrianglesPerPart))
+            if (Upload(mesh, g, colours, triangles) is { } part) parts.Add(part);
         return parts.ToArray();
     }
-
-    /// <summary>
-    /// Halves the triangles at the median of their centres along the widest spread until each half
-    /// is small enough: parts stay compact even where a few far props stretch the mesh's bounds.
-    /// </summary>
-    private void Split(Mesh mesh, MeshGeometry g, Color[]? colours, Span<int> triangles, List<MeshPart> parts)
-    {
-        // Three corners per triangle over-counts shared vertices; that only makes parts a little smaller.
-        if (triangles.Length * 3 <= PartVertices * 2 || triangles.Length < 2)
-        {
-            if (Upload(mesh, g, colours, triangles) is { } part) parts.Add(part);
-            return;
-        }
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (int t in triangles)
-        {
-            var centre = Centre(g, t);
-            min = Vector3.Min(min, centre);
-            max = Vector3.Max(max, centre);
-        }
-        var spread = max - min;
-        int axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
-        triangles.Sort((a, b) => Centre(g, a)[axis].CompareTo(Centre(g, b)[axis]));
-        int half = triangles.Length / 2;
-        Split(mesh, g, colours, triangles[..half], parts);
-        Split(mesh, g, colours, triangles[half..], parts);
-    }
-
-    private static Vector3 Centre(MeshGeometry g, int triangle) =>
-        (g.Vertices[g.Indices[triangle * 3]] + g.Vertices[g.Indices[triangle * 3 + 1]] + g.Vertices[g.Indices[triangle * 3 + 2]]) / 3f;
 
     /// <summary>Uploads <paramref name="triangles"/> of <paramref name="g"/> with only the vertices they use.</summary>
     private MeshPart? Upload(Mesh mesh, MeshGeometry g, Color[]? colours, ReadOnlySpan<int> triangles)
