@@ -120,8 +120,9 @@ public static class DirectPlayerData
     // A record that never went through the menu's first-run set-up lacks the arrays; the first write makes them.
     private static int ReadEntry(int[]? entries, string arrayName)
     {
+        if (entries == null) return 0;
         int index = TournamentIndex;
-        if (HasEntry(entries, index)) return entries![index];
+        if (HasEntry(entries, index)) return entries[index];
         WarnNoEntry(arrayName, entries, index, "reads as 0");
         return 0;
     }

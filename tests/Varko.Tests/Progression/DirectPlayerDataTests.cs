@@ -116,6 +116,7 @@ public sealed class DirectPlayerDataTests : IDisposable
         DirectPlayerData.CurrentCompetionsUnLock = 4;
 
         Assert.Equal(4, DirectPlayerData.CurrentCompetionsUnLock);
+        Assert.DoesNotContain(log, l => l.Level == LogLevel.Warning);
         Assert.Equal([0, 0, 4, 0, 0, 0, 0, 0], Saved().SceneCompetitionsUnlock!);
     }
 
