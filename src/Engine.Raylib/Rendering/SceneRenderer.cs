@@ -23,7 +23,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(float Distance, ParticleSystem System)> particleOrder = new();
     private readonly Dictionary<string, Texture2D> textures = new();
     private readonly BillboardBatch billboards;
-    private readonly List<(MeshRenderer Renderer, float Radius)> casters = new();
+    /// <summary>What is drawn into the shadow map: a renderer's whole mesh (part −1) or one part of a big one.</summary>
+    private readonly List<(MeshRenderer Renderer, int Part, float Radius)> casters = new();
 
     private Shader litShader;
     private Shader depthShader;
@@ -40,6 +41,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Window rows (from the bottom) of the horizon line and of the view's top edge.</summary>
     private Vector2 skyBand;
     private Camera? camera;
+    private Frustum frustum;
 
     public SceneRenderer(GameHost host)
     {
@@ -102,7 +104,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         transparent.Clear();
         var eye = camera.Transform.Position;
         var viewProjection = view * projection;
-        var frustum = new Frustum(viewProjection);
+        frustum = new Frustum(viewProjection);
         bool anywhere = list.Particles.Count > 0 || list.Lines.Count > 0;
         var drawnMin = new Vector2(float.MaxValue);
         var drawnMax = new Vector2(float.MinValue);
@@ -177,14 +179,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawLit(MeshRenderer r)
     {
-        if (!meshes.TryGet(r.Mesh!, SegmentsOnScreen(r), out var gpu)) return;
+        var parts = meshes.Parts(r.Mesh!, SegmentsOnScreen(r));
+        if (parts.Length == 0) return;
         var m = r.SharedMaterial!;
         litMaterial.Maps[0].Color = RenderColors.ToRaylib(m.Color);
         litMaterial.Maps[0].Texture = TextureFor(m);
         RL.SetShaderValue(litShader, loc.Emission, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(litShader, loc.Smoothness, m.Smoothness, ShaderUniformDataType.Float);
         RL.SetShaderValue(litShader, loc.Unlit, m.Unlit ? 1 : 0, ShaderUniformDataType.Int);
-        RL.DrawMesh(gpu, litMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        var model = r.Transform.LocalToWorld;
+        var transposed = Matrix4x4.Transpose(model);
+        foreach (var part in parts)
+        {
+            // The renderer as a whole is in view; of a big mesh cut into parts, only some may be.
+            if (parts.Length > 1)
+            {
+                var (centre, size) = MeshRenderer.TransformBounds(part.Centre, part.Size, model);
+                if (!frustum.MayShow(centre, size.Length() / 2f)) continue;
+            }
+            RL.DrawMesh(part.Gpu, litMaterial, transposed);
+        }
     }
 
     /// <summary>The level of detail for the renderer's size on screen (its bounds' largest half-size at its nearest).</summary>
@@ -247,18 +261,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int used = shadowMap.UsedSize;
         var corner = new Letterbox(0, shadowMap.Size - used, used, used, shadowMap.Size, shadowMap.Size);
         RL.BeginTextureMode(shadowMap.Target);
-        // All of it: the lookups' filter reaches a texel past the used corner.
+        // The used corner and a rim of two texels, which the lookups' filter reaches; the rest is never read.
+        int cleared = Math.Min(used + 2, shadowMap.Size);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, cleared, cleared);
         Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
         Begin3D(corner, lightView, lightProjection);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlFrontFaces);
-        foreach (var (r, radius) in casters)
+        foreach (var (r, part, radius) in casters)
         {
             // Casters under a texel leave no shadow worth a draw.
             float texels = radius / shadowMap.TexelSize;
             if (texels < 1f) continue;
-            if (meshes.TryGet(r.Mesh!, PrimitiveGeometry.SegmentsFor(texels), out var gpu))
-                RL.DrawMesh(gpu, depthMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            var parts = meshes.Parts(r.Mesh!, PrimitiveGeometry.SegmentsFor(texels));
+            if (parts.Length == 0) continue;
+            var gpu = parts[part < 0 ? 0 : part].Gpu;
+            RL.DrawMesh(gpu, depthMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
         }
         Rlgl.SetCullFace(CullGlBackFaces);
         End3D(corner);
@@ -286,22 +306,37 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var r in list.Meshes)
         {
             if (!r.CastShadows || r.SharedMaterial!.IsTransparent || r.SharedMaterial.Unlit) continue;
-            var (centre, size) = r.WorldBounds;
-            var c = Vector3.Transform(centre, toSunFrame);
-            var h = size / 2f;
-            var extent = new Vector3(
-                MathF.Abs(axes.M11) * h.X + MathF.Abs(axes.M21) * h.Y + MathF.Abs(axes.M31) * h.Z,
-                MathF.Abs(axes.M12) * h.X + MathF.Abs(axes.M22) * h.Y + MathF.Abs(axes.M32) * h.Z,
-                MathF.Abs(axes.M13) * h.X + MathF.Abs(axes.M23) * h.Y + MathF.Abs(axes.M33) * h.Z);
-            if (c.X + extent.X < areaMin.X || c.X - extent.X > areaMax.X || c.Y + extent.Y < areaMin.Y || c.Y - extent.Y > areaMax.Y) continue;
-            casterMin = Vector3.Min(casterMin, c - extent);
-            casterMax = Vector3.Max(casterMax, c + extent);
-            casters.Add((r, MathF.Max(h.X, MathF.Max(h.Y, h.Z))));
+            // Round primitives are one part at any detail; a big mesh counts part by part.
+            var parts = r.Mesh!.Primitive is { } shape && PrimitiveGeometry.IsRound(shape) ? default : meshes.Parts(r.Mesh, 0);
+            if (parts.Length <= 1)
+            {
+                var (centre, size) = r.WorldBounds;
+                AddCaster(r, -1, centre, size, axes, areaMin, areaMax);
+                continue;
+            }
+            var model = r.Transform.LocalToWorld;
+            for (int i = 0; i < parts.Length; i++)
+            {
+                var (centre, size) = MeshRenderer.TransformBounds(parts[i].Centre, parts[i].Size, model);
+                AddCaster(r, i, centre, size, axes, areaMin, areaMax);
+            }
         }
         if (casters.Count == 0) return false;
         casterMin = new Vector3(MathF.Max(casterMin.X, areaMin.X), MathF.Max(casterMin.Y, areaMin.Y), casterMin.Z);
         casterMax = new Vector3(MathF.Min(casterMax.X, areaMax.X), MathF.Min(casterMax.Y, areaMax.Y), casterMax.Z);
         return true;
+    }
+
+    /// <summary>Adds a caster whose world box, turned into the sun's frame by <paramref name="toSun"/>, reaches the shadowed area.</summary>
+    private void AddCaster(MeshRenderer r, int part, Vector3 centre, Vector3 size, in Matrix4x4 toSun, Vector2 areaMin, Vector2 areaMax)
+    {
+        var (c, sunSize) = MeshRenderer.TransformBounds(centre, size, toSun);
+        var extent = sunSize / 2f;
+        if (c.X + extent.X < areaMin.X || c.X - extent.X > areaMax.X || c.Y + extent.Y < areaMin.Y || c.Y - extent.Y > areaMax.Y) return;
+        casterMin = Vector3.Min(casterMin, c - extent);
+        casterMax = Vector3.Max(casterMax, c + extent);
+        var h = size / 2f;
+        casters.Add((r, part, MathF.Max(h.X, MathF.Max(h.Y, h.Z))));
     }
 
     private void SetFrameUniforms(RenderSettings lighting)

@@ -110,7 +110,8 @@ internal static class ShaderSources
                 vec3 halfway = normalize(toSun + toEye);
                 float shininess = mix(8.0, 128.0, smoothness);
                 float specular = pow(max(dot(n, halfway), 0.0), shininess) * smoothness * diffuse;
-                float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.18;
+                float edge = 1.0 - max(dot(n, toEye), 0.0);
+                float rim = edge * edge * edge * 0.18;
                 colour = base.rgb * (ambient + sunColor * diffuse * visible) + sunColor * specular * visible + ambientSky * rim;
                 // Highlights and grazing edges of see-through surfaces read as glass, not as tinted air.
                 alpha = clamp(alpha + specular * visible + rim * 2.0, 0.0, 1.0);
@@ -155,12 +156,16 @@ internal static class ShaderSources
 
         void main()
         {
-            vec3 centre = texture(texture0, fragTexCoord).rgb;
+            // The pass copies texel for texel: the centre and its corners are whole texels, read
+            // unfiltered (a quarter of the work of a filtered read on the CPU renderer).
+            ivec2 at = ivec2(fragTexCoord / texel);
+            ivec2 last = textureSize(texture0, 0) - 1;
+            vec3 centre = texelFetch(texture0, at, 0).rgb;
             float lm = luma(centre);
-            float lnw = luma(texture(texture0, fragTexCoord + vec2(-1.0, -1.0) * texel).rgb);
-            float lne = luma(texture(texture0, fragTexCoord + vec2(1.0, -1.0) * texel).rgb);
-            float lsw = luma(texture(texture0, fragTexCoord + vec2(-1.0, 1.0) * texel).rgb);
-            float lse = luma(texture(texture0, fragTexCoord + vec2(1.0, 1.0) * texel).rgb);
+            float lnw = luma(texelFetch(texture0, clamp(at + ivec2(-1, -1), ivec2(0), last), 0).rgb);
+            float lne = luma(texelFetch(texture0, clamp(at + ivec2(1, -1), ivec2(0), last), 0).rgb);
+            float lsw = luma(texelFetch(texture0, clamp(at + ivec2(-1, 1), ivec2(0), last), 0).rgb);
+            float lse = luma(texelFetch(texture0, clamp(at + ivec2(1, 1), ivec2(0), last), 0).rgb);
             float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
             float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
             if (hi - lo < max(0.05, hi * 0.125)) { finalColor = vec4(centre, 1.0) * fragColor; return; }

@@ -48,15 +48,19 @@ public sealed class MeshRenderer : Component
         {
             if (Mesh == null) return (Transform.Position, Vector3.Zero);
             var (c, s) = Mesh.Bounds;
-            var m = Transform.LocalToWorld;
-            var centre = Vector3.Transform(c, m);
-            var h = s / 2;
-            var ex = new Vector3(
-                MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
-                MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
-                MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
-            return (centre, ex * 2);
+            return TransformBounds(c, s, Transform.LocalToWorld);
         }
+    }
+
+    /// <summary>The axis-aligned box around a box (centre and size) carried through <paramref name="m"/>.</summary>
+    public static (Vector3 Centre, Vector3 Size) TransformBounds(Vector3 centre, Vector3 size, in Matrix4x4 m)
+    {
+        var h = size / 2;
+        var ex = new Vector3(
+            MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
+            MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
+            MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
+        return (Vector3.Transform(centre, m), ex * 2);
     }
 
     internal bool OwnsMaterial => ownsMaterial;

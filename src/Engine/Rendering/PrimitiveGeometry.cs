@@ -13,8 +13,11 @@ public sealed record MeshGeometry(Vector3[] Vertices, Vector3[] Normals, Vector2
 /// </summary>
 public static class PrimitiveGeometry
 {
-    /// <summary>Segments around the axis of round shapes, finest first.</summary>
-    public static readonly IReadOnlyList<int> DetailLevels = [32, 16, 8];
+    /// <summary>
+    /// Segments around the axis of round shapes, finest first. Close steps: vertices cost on the CPU
+    /// renderer, and each size gets the fewest that keep its outline round.
+    /// </summary>
+    public static readonly IReadOnlyList<int> DetailLevels = [32, 24, 20, 16, 12, 8];
 
     /// <summary>How far, in pixels, a flat segment may sit inside the true outline before it shows.</summary>
     public const float OutlineTolerancePixels = 0.6f;
