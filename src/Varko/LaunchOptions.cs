@@ -14,11 +14,13 @@ public sealed record LaunchOptions
           --seed N                 seed of the game's random numbers (default: a new one each run)
           --scene NAME             start in the named scene instead of the title card
           --windowed WxH           window size in pixels (default 540x960)
-          --headless               run without a window, in 1/60 s steps as fast as possible (needs --quit-after or --matches)
+          --headless               run without a window, in 1/60 s steps as fast as possible (needs --quit-after, --matches or --replay)
           --screenshot DIR         save screenshots into DIR, at the times of --screenshot-at
           --screenshot-at T1,T2..  game seconds at which to save them
           --quit-after SECONDS     close by itself after this many game seconds
           --input FILE             play scripted taps, swipes and keys from FILE (times in game seconds)
+          --record FILE            record this run into FILE, to watch again with --replay
+          --replay FILE            play a recorded run or match back as it happened, input off; saves stay untouched
           --autoplay MODE          a bot plays the hero: perfect, good, random or monkey
           --matches N              with --headless and --autoplay: play N matches, then exit (non-zero if one fails)
           --stats                  print average and 99th-percentile frame time at exit
@@ -39,6 +41,8 @@ public sealed record LaunchOptions
     public IReadOnlyList<float> ScreenshotTimes { get; init; } = [];
     public float? QuitAfter { get; init; }
     public string? InputFile { get; init; }
+    public string? RecordFile { get; init; }
+    public string? ReplayFile { get; init; }
     public bool Stats { get; init; }
     public AutoplayMode? Autoplay { get; init; }
     public int? Matches { get; init; }
@@ -69,6 +73,8 @@ public sealed record LaunchOptions
                 "--screenshot-at" => o with { ScreenshotTimes = ParseTimes(name, Value()) },
                 "--quit-after" => o with { QuitAfter = ParsePositive(name, Value()) },
                 "--input" => o with { InputFile = Value() },
+                "--record" => o with { RecordFile = Value() },
+                "--replay" => o with { ReplayFile = Value() },
                 "--stats" => o with { Stats = true },
                 "--autoplay" => o with { Autoplay = ParseMode(name, Value()) },
                 "--matches" => o with { Matches = ParseCount(name, Value()) },
@@ -83,10 +89,24 @@ public sealed record LaunchOptions
         if (o.ScreenshotDir != null && o.ScreenshotTimes.Count == 0) throw new FormatException("--screenshot needs --screenshot-at T1,T2,...");
         if (o.Headless && o.ScreenshotDir != null) throw new FormatException("--screenshot needs the window: it cannot be used with --headless");
         if (o.Matches != null && (!o.Headless || o.Autoplay == null)) throw new FormatException("--matches needs --headless and --autoplay MODE");
-        // Without a window to close, a headless run needs its end.
-        if (o.Headless && o.QuitAfter == null && o.Matches == null) throw new FormatException("--headless needs --quit-after SECONDS or --matches N");
+        // Without a window to close, a headless run needs its end; a replay has one.
+        if (o.Headless && o.QuitAfter == null && o.Matches == null && o.ReplayFile == null) throw new FormatException("--headless needs --quit-after SECONDS or --matches N");
+        if (o.ReplayFile != null && FixedByReplay(o) is { } fixedOption)
+            throw new FormatException($"--replay plays the run as it was recorded: it cannot be used with {fixedOption}");
         return o;
     }
+
+    private static string? FixedByReplay(LaunchOptions o) =>
+        o.Scene != null ? "--scene"
+        : o.Seed != null ? "--seed"
+        : o.InputFile != null ? "--input"
+        : o.RecordFile != null ? "--record"
+        : o.GrantMoney != null ? "--grant-money"
+        : o.NoAnalytics ? "--no-analytics"
+        : o.CameraShake != null ? "--camera-shake"
+        : o.Autoplay != null ? "--autoplay"
+        : o.Matches != null ? "--matches"
+        : null;
 
     private static LaunchOptions WithSize(LaunchOptions o, string name, string value)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine;
 using Engine.Raylib.Window;
 using Varko.Data;
@@ -26,19 +27,48 @@ public static class Program
             return 0;
         }
 
+        Replay? replay = null;
+        if (options.ReplayFile != null)
+        {
+            try
+            {
+                replay = ReplayFile.Load(options.ReplayFile);
+            }
+            catch (ReplayFileException e)
+            {
+                return Refused(e.Message);
+            }
+            if (ReplaySession.Launch.From(replay) == null) return Refused($"replay '{options.ReplayFile}' holds neither a run nor a match that this version can start");
+            if (ReplaySession.ContentProblem(replay, options.ReplayFile, ContentLocator.Find()) is { } contentProblem) return Refused(contentProblem);
+        }
+
         var (dataPath, dataOrigin) = DataFolder.Locate(options.DataDir);
         if (WritableFolder.Problem(dataPath) is { } dataProblem)
-            return UnusableFolder($"the data folder '{dataPath}' (from {dataOrigin}) cannot be used: {dataProblem}");
+            return Refused($"the data folder '{dataPath}' (from {dataOrigin}) cannot be used: {dataProblem}");
         if (options.ScreenshotDir != null && WritableFolder.Problem(Path.GetFullPath(options.ScreenshotDir)) is { } shotProblem)
-            return UnusableFolder($"the screenshot folder '{Path.GetFullPath(options.ScreenshotDir)}' cannot be used: {shotProblem}");
+            return Refused($"the screenshot folder '{Path.GetFullPath(options.ScreenshotDir)}' cannot be used: {shotProblem}");
+        if (options.RecordFile != null && WritableFolder.Problem(Path.GetDirectoryName(Path.GetFullPath(options.RecordFile))!) is { } recordProblem)
+            return Refused($"the replay '{Path.GetFullPath(options.RecordFile)}' cannot be written: {recordProblem}");
 
-        int seed = options.Seed ?? Environment.TickCount;
+        if (replay == null) return Run(options, dataPath, null);
+        // The playback writes what the recorded run wrote, into a copy that is thrown away.
+        string playbackData = ReplaySession.PlaybackFolder(replay, dataPath);
+        try { return Run(options, playbackData, replay); }
+        finally { ReplaySession.Discard(playbackData); }
+    }
+
+    private static int Run(LaunchOptions options, string dataPath, Replay? replay)
+    {
+        var launch = replay != null
+            ? ReplaySession.Launch.From(replay)!
+            : new ReplaySession.Launch(options.Scene ?? GameScenes.Start, !options.NoAnalytics, options.GrantMoney, options.CameraShake);
+        int seed = replay?.Seed ?? options.Seed ?? Environment.TickCount;
         using var host = new GameHost(new GameHostOptions { Seed = seed, DataFolder = dataPath, Failures = FailurePolicy.LogAndContinue });
         if (options.Verbose) host.Log.ShowEverything();
         GameScenes.Register(host);
         DebugScenes.Register(host);
 
-        string scene = options.Scene ?? GameScenes.Start;
+        string scene = launch.Scene;
         if (!host.Scenes.Exists(scene))
             return BadCommandLine($"there is no scene '{scene}'; scenes: {string.Join(", ", host.Scenes.Names.Order(StringComparer.Ordinal))}");
         InputScript? script = null;
@@ -62,19 +92,28 @@ public static class Program
         }
 
         host.Log.OpenFile(Path.Combine(host.DataPath, "varko.log"));
-        host.Log.Info($"Varko starts: scene '{scene}', seed {seed}.");
+        host.Log.Info(replay != null ? $"Varko plays back '{options.ReplayFile}': scene '{scene}', seed {seed}." : $"Varko starts: scene '{scene}', seed {seed}.");
+        // Before the first frame and the first draw from the random streams, so the replay holds all of the run.
+        var recorder = options.RecordFile != null ? ReplayRecorder.Start(host, ReplaySession.StartOf(host, launch.ToJson())) : null;
+        var player = replay != null && !launch.Match ? ReplayPlayer.Start(host, replay) : null;
         if (script != null) host.PlayScript(script);
-        GameServices.Start(analytics: !options.NoAnalytics);
-        MatchLog.Start(host, seed);
-        var run = options.Matches is { } matches ? new AutoplayRun(host, seed, matches) : null;
+        GameServices.Start(analytics: launch.Analytics);
+        // The match log names the run's seed: a match's playback writes the recorded one.
+        var matchLog = MatchLog.Start(host, launch.Match ? (int?)replay!.Start.Game["runSeed"] ?? seed : seed);
+        using var matches = replay == null ? new ReplayMatchRecorder(host, venue => ReplayMatchRecorder.VenueMatch(venue, seed)) : null;
+        string? playedLine = null;
+        if (matches != null) matchLog.LineWritten += matches.Decided;
+        else matchLog.LineWritten += line => playedLine ??= line;
+        var run = options.Matches is { } count ? new AutoplayRun(host, seed, count) : null;
         if (options.Autoplay is { } mode) AutoplayBot.Start(mode, seed, host.Scenes.Exists(scene) && Enum.TryParse<ETournament>(scene, out _) ? scene : nameof(ETournament.Island));
-        host.Scenes.Load(scene);
-        if (options.GrantMoney is { } money) DebugMoneyGrant.Start(money);
-        if (options.CameraShake is { } trauma) DebugCameraShake.Start(trauma);
+        if (launch.Match) player = ReplaySession.PlayMatch(host, replay!);
+        else host.Scenes.Load(scene);
+        Process? watching = null;
+        if (!options.Headless && replay == null) host.Platform.ReplayViewer = path => watching = WatchInOwnWindow(host, path, options, watching);
+        if (launch.GrantMoney is { } money) DebugMoneyGrant.Start(money);
+        if (launch.CameraShake is { } trauma) DebugCameraShake.Start(trauma);
 
-        if (run != null) return RunMatches(host, run, options);
-        if (options.Headless) return RunHeadless(host, options);
-        return new GameWindow(host, new WindowOptions
+        int code = run != null ? RunMatches(host, run, options) : options.Headless ? RunHeadless(host, options) : new GameWindow(host, new WindowOptions
         {
             Width = options.Width,
             Height = options.Height,
@@ -82,16 +121,74 @@ public static class Program
             ScreenshotTimes = options.ScreenshotTimes,
             QuitAfter = options.QuitAfter,
             Stats = options.Stats,
+            Banner = replay != null ? "REPLAY" : null,
             // The check reads every data asset: the first picture should not wait for it.
             AfterFirstFrame = () => CheckContent(host),
         }).Run();
+
+        if (recorder != null && !SaveRecording(host, recorder.Stop(), options.RecordFile!) && code == 0) code = 1;
+        if (player != null)
+        {
+            Console.WriteLine(FormattableString.Invariant(
+                $"Replay: {player.Frame} of {replay!.Frames} frames played ({host.Clock.RealNow - replay.Clock.RealNow:0.###} of {replay.Seconds:0.###} s)."));
+            if (player.Finished && replay.Outcome != null && !CameToItsResult(replay.Outcome, playedLine) && code == 0) code = 1;
+        }
+        return code;
+    }
+
+    // A playback that strays from its recording is a fault to report, never a replay to trust.
+    private static bool CameToItsResult(string recorded, string? played)
+    {
+        if (played == recorded)
+        {
+            Console.WriteLine($"Replay: the match came to its recorded result: {played}");
+            return true;
+        }
+        Console.Error.WriteLine($"varko: the replay played differently from its recording.\n  recorded: {recorded}\n  played:   {played ?? "(no result)"}");
+        return false;
+    }
+
+    // Its own process: a playback must share no game state with the run it is watched from. One at a time.
+    private static Process? WatchInOwnWindow(GameHost host, string replay, LaunchOptions options, Process? running)
+    {
+        if (running is { HasExited: false }) return running;
+        running?.Dispose();
+        var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { UseShellExecute = false };
+        // Started as 'dotnet Varko.dll', the game's own file comes first.
+        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        foreach (var arg in new[] { "--replay", replay, "--data-dir", host.DataPath, "--windowed", $"{options.Width}x{options.Height}" })
+            start.ArgumentList.Add(arg);
+        try
+        {
+            return Process.Start(start);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            host.Log.Warning($"The replay could not be shown: {e.Message}");
+            return null;
+        }
+    }
+
+    private static bool SaveRecording(GameHost host, Replay replay, string path)
+    {
+        try
+        {
+            ReplayFile.Save(replay, path);
+            host.Log.Info(FormattableString.Invariant($"Replay saved: {path} ({replay.Frames} frames)."));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            host.Log.Error($"The replay could not be written to '{path}': {e.Message}");
+            return false;
+        }
     }
 
     private static int RunHeadless(GameHost host, LaunchOptions options)
     {
         CheckContent(host);
         host.Platform.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
-        var wall = HeadlessLoop.Run(host, options.QuitAfter!.Value);
+        var wall = HeadlessLoop.Run(host, options.QuitAfter ?? float.PositiveInfinity);
         double speed = host.Clock.RealNow / Math.Max(wall.TotalSeconds, 1e-6);
         Console.WriteLine(FormattableString.Invariant($"Headless: {host.Clock.RealNow:0.###} game seconds in {wall.TotalSeconds:0.###} s ({speed:0}x real time)."));
         // As in the window: an unattended run whose script went wrong must not pass for a good one.
@@ -126,7 +223,7 @@ public static class Program
     }
 
     // One line: the path and the reason say everything, the option list would not help.
-    private static int UnusableFolder(string message)
+    private static int Refused(string message)
     {
         Console.Error.WriteLine($"varko: {message}");
         return 2;

@@ -8,7 +8,7 @@ public sealed class LaunchOptionsTests
         var o = LaunchOptions.Parse([
             "--data-dir", "/tmp/d", "--seed", "-42", "--scene", "Showcase", "--windowed", "720x1280",
             "--screenshot", "shots", "--screenshot-at", "0.5, 2,10", "--quit-after", "3.5", "--input", "taps.txt", "--stats", "--verbose",
-            "--camera-shake", "0.8",
+            "--camera-shake", "0.8", "--record", "run.replay",
         ]);
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal(-42, o.Seed);
@@ -21,7 +21,10 @@ public sealed class LaunchOptionsTests
         Assert.True(o.Stats);
         Assert.True(o.Verbose);
         Assert.Equal(0.8f, o.CameraShake);
+        Assert.Equal("run.replay", o.RecordFile);
         Assert.False(o.Help);
+        // A replay brings its own end.
+        Assert.Equal("m.replay", LaunchOptions.Parse(["--headless", "--replay", "m.replay"]).ReplayFile);
     }
 
     [Fact]
@@ -54,6 +57,11 @@ public sealed class LaunchOptionsTests
     [InlineData("--screenshot needs --screenshot-at T1,T2,...", "--screenshot", "d")]
     [InlineData("--screenshot needs the window: it cannot be used with --headless", "--headless", "--quit-after", "5", "--screenshot", "d", "--screenshot-at", "1")]
     [InlineData("--headless needs --quit-after SECONDS or --matches N", "--headless")]
+    [InlineData("--replay plays the run as it was recorded: it cannot be used with --scene", "--replay", "r", "--scene", "Showcase")]
+    [InlineData("--replay plays the run as it was recorded: it cannot be used with --seed", "--seed", "3", "--replay", "r")]
+    [InlineData("--replay plays the run as it was recorded: it cannot be used with --input", "--replay", "r", "--input", "taps.txt")]
+    [InlineData("--replay plays the run as it was recorded: it cannot be used with --record", "--replay", "r", "--record", "s")]
+    [InlineData("--replay plays the run as it was recorded: it cannot be used with --autoplay", "--replay", "r", "--autoplay", "monkey")]
     [InlineData("--camera-shake takes a trauma from 0 to 1, not '1.5'", "--camera-shake", "1.5")]
     [InlineData("--camera-shake takes a trauma from 0 to 1, not 'hard'", "--camera-shake", "hard")]
     public void BadCommandLinesAreRefusedWithAMessage(string message, params string[] args)

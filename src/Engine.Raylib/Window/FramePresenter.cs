@@ -120,11 +120,24 @@ internal sealed class FramePresenter : IDisposable
     }
 
     /// <summary>Shows the frame (copying a captured one to the window first) and swaps.</summary>
-    public void Present()
+    /// <param name="banner">Drawn on the window only, over the game: screenshots do not show it.</param>
+    public void Present(Letterbox box, string? banner)
     {
         if (capturing) FramebufferBlit.Copy(capture.Id, 0, capture.Texture.Width, capture.Texture.Height);
+        if (banner != null) DrawBanner(box, banner);
         RL.EndDrawing();
         framesShown++;
+    }
+
+    private static void DrawBanner(Letterbox box, string text)
+    {
+        int size = Math.Max(12, box.Height / 28);
+        int width = RL.MeasureText(text, size);
+        int padding = size / 2;
+        // Bottom centre: the top of the screen holds the match's health panels.
+        var area = new Rectangle(box.X + (box.Width - width) / 2f - padding, box.Y + box.Height - 2.6f * size, width + 2 * padding, size + padding);
+        RL.DrawRectangleRounded(area, 0.4f, 6, new Raylib_cs.Color(200, 30, 40, 220));
+        RL.DrawText(text, (int)area.X + padding, (int)area.Y + padding / 2, size, Raylib_cs.Color.White);
     }
 
     /// <summary>Saves the frame drawn since <see cref="Begin"/> with capture on.</summary>

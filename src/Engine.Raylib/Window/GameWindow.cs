@@ -150,7 +150,7 @@ public sealed class GameWindow
                     if (presenter.Save(path)) host.Log.Info($"Screenshot saved: {path}");
                     else host.Log.Error($"Screenshot could not be written: {path}");
                 }
-            presenter.Present();
+            presenter.Present(box, options.Banner);
             if (Stats.FirstFrameMilliseconds == 0)
             {
                 Stats.FirstFrameShown();
@@ -159,7 +159,7 @@ public sealed class GameWindow
 
             if (host.Clock.RealNow >= FrameStats.WarmUpSeconds) Stats.Add(workClock.Elapsed.TotalMilliseconds);
             if (options.QuitAfter is { } quit && host.Clock.RealNow >= quit) break;
-            if (host.ScriptFailure != null || host.Platform.QuitRequested) break;
+            if (host.ScriptFailure != null || host.Platform.QuitRequested || host.Playback is { Finished: true }) break;
             WaitForNextFrame(frameClock);
         }
     }

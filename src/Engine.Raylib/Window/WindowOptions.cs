@@ -13,6 +13,8 @@ public sealed record WindowOptions
     public float? QuitAfter { get; init; }
     /// <summary>Length of the cross-fade after every scene switch; 0 cuts.</summary>
     public float SceneFadeSeconds { get; init; } = 0.3f;
+    /// <summary>A word shown over the game ("REPLAY"), on the window only: screenshots do not show it.</summary>
+    public string? Banner { get; init; }
     /// <summary>Prints frame-time figures at exit.</summary>
     public bool Stats { get; init; }
     /// <summary>Work that can wait until the first frame is on the screen.</summary>

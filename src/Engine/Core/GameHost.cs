@@ -104,6 +104,11 @@ public sealed class GameHost : IDisposable
         return null;
     }
 
+    /// <summary>The replay being recorded or played back on this host, if any.</summary>
+    internal IFrameTap? FrameTap { get; set; }
+    /// <summary>The replay this host plays back; while set, the window's input and focus changes do not reach the game.</summary>
+    public ReplayPlayer? Playback => FrameTap as ReplayPlayer;
+
     public void PlayScript(InputScript script) => scriptPlayer = new InputScriptPlayer(script, Input, Log);
     public bool ScriptFinished => scriptPlayer?.Finished ?? true;
     /// <summary>Why the input script stopped early, or null.</summary>
@@ -113,10 +118,12 @@ public sealed class GameHost : IDisposable
     public void Step(float realDelta)
     {
         current = this;
+        if (FrameTap != null) realDelta = FrameTap.TimeStep(this, realDelta);
         Clock.Advance(realDelta);
 
         // Scripts run on the unscaled game clock: a pause (time scale 0) must not stop the tap that ends it.
         scriptPlayer?.Advance(Clock.RealNow);
+        if (FrameTap != null) Input.Pending = FrameTap.Input(Input.Pending);
         Input.BeginFrame();
 
         Lifecycle.Tidy();
@@ -143,6 +150,12 @@ public sealed class GameHost : IDisposable
     public void RunFor(float seconds, float frameTime = 1f / 60f) => Run((int)MathF.Ceiling(seconds / frameTime - 1e-4f), frameTime);
 
     public void SetApplicationPaused(bool paused)
+    {
+        // A replay plays its own focus changes.
+        if (Playback == null) ApplyApplicationPause(paused);
+    }
+
+    internal void ApplyApplicationPause(bool paused)
     {
         if (IsPaused == paused) return;
         IsPaused = paused;

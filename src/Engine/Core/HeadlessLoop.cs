@@ -9,12 +9,13 @@ public static class HeadlessLoop
 
     /// <summary>
     /// Steps until <paramref name="quitAfter"/> seconds of the host's clock have passed, the input
-    /// script fails or <paramref name="until"/> (checked after each frame) holds; returns the wall-clock time it took.
+    /// script fails, the replay played ends or <paramref name="until"/> (checked after each frame)
+    /// holds; returns the wall-clock time it took.
     /// </summary>
     public static TimeSpan Run(GameHost host, float quitAfter, Func<bool>? until = null)
     {
         var wall = Stopwatch.StartNew();
-        while (host.Clock.RealNow < quitAfter && host.ScriptFailure == null && until?.Invoke() != true)
+        while (host.Clock.RealNow < quitAfter && host.ScriptFailure == null && host.Playback is not { Finished: true } && until?.Invoke() != true)
         {
             // As in the window: what slips past the guarded callbacks (an engine fault) is reported, and play goes on.
             try { host.Step(FrameSeconds); }

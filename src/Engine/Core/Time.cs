@@ -32,6 +32,17 @@ public sealed class Clock
     /// <summary>Accumulated game time not yet consumed by fixed steps.</summary>
     internal float FixedAccumulator { get; set; }
 
+    /// <summary>Everything a frame's timing depends on, so a replay starting later in a run can pick the clock up where it was.</summary>
+    internal ClockState State
+    {
+        get => new(Now, RealNow, FrameCount, scale, fixedStep, FixedAccumulator);
+        set
+        {
+            (Now, RealNow, FrameCount) = (value.Now, value.RealNow, value.FrameCount);
+            (Scale, FixedStep, FixedAccumulator) = (value.Scale, value.FixedStep, value.FixedAccumulator);
+        }
+    }
+
     internal void Advance(float realDelta)
     {
         FrameCount++;
@@ -41,6 +52,8 @@ public sealed class Clock
         RealNow += realDelta;
     }
 }
+
+public readonly record struct ClockState(double Now, double RealNow, long FrameCount, float Scale, float FixedStep, float FixedAccumulator);
 
 /// <summary>Class-wide view of the running host's clock.</summary>
 public static class Time

@@ -85,6 +85,32 @@ public sealed class TouchInput
     public void InjectSwipe(Vector2 delta) => swipeQueued += delta;
     public void InjectBack() => backQueued = true;
 
+    /// <summary>The gesture under way, so a replay starting with the finger down goes on where it was.</summary>
+    internal TouchGesture Gesture
+    {
+        get => new(IsDown, Position, pressPosition, pressTime, uiOwnsGesture);
+        set => (IsDown, Position, pressPosition, pressTime, uiOwnsGesture) = (value.Down, value.Position, value.PressPosition, value.PressTime, value.UiOwns);
+    }
+
+    /// <summary>What the next frame will take in; a replay notes it or puts its own in its place.</summary>
+    internal FrameInput Pending
+    {
+        get => new(
+            (pressedNow ? FrameInputFlags.Press : 0) | (movedNow ? FrameInputFlags.Move : 0) | (releasedNow ? FrameInputFlags.Release : 0)
+                | (tapQueued ? FrameInputFlags.Tap : 0) | (backQueued ? FrameInputFlags.Back : 0),
+            pending, swipeQueued);
+        set
+        {
+            pressedNow = value.Has(FrameInputFlags.Press);
+            movedNow = value.Has(FrameInputFlags.Move);
+            releasedNow = value.Has(FrameInputFlags.Release);
+            tapQueued = value.Has(FrameInputFlags.Tap);
+            backQueued = value.Has(FrameInputFlags.Back);
+            pending = value.Pointer;
+            swipeQueued = value.Swipe;
+        }
+    }
+
     /// <summary>Unit direction of a swipe; a zero movement stays zero instead of becoming NaN.</summary>
     public static Vector2 Direction(Vector2 delta) => delta.LengthSquared() < 1e-12f ? Vector2.Zero : Vector2.Normalize(delta);
 

@@ -58,6 +58,10 @@ public sealed class SceneManager
     internal Scene ConstructionScene => building ?? ActiveScene;
 
     public event Action<string>? SceneLoaded;
+    /// <summary>Raised just before a scene is built (for a background load, frames before it becomes active).</summary>
+    public event Action<string>? SceneBuilding;
+    /// <summary>Raised as a built scene takes over, before the old one's objects are destroyed.</summary>
+    public event Action<string>? SceneActivating;
 
     public void Register(string name, SceneBuilder builder) => builders[name] = builder;
     public bool Exists(string name) => builders.ContainsKey(name);
@@ -72,6 +76,13 @@ public sealed class SceneManager
             return;
         }
         pendingImmediate = name;
+    }
+
+    /// <summary>Builds and switches to <paramref name="name"/> at once; only between frames (a playback setting up the scene its recording began in).</summary>
+    public void LoadNow(string name)
+    {
+        if (!Exists(name)) throw new ArgumentException($"Scene '{name}' does not exist.", nameof(name));
+        Activate(Prepare(name));
     }
 
     /// <summary>Starts loading in the background; the switch happens once loaded and allowed.</summary>
@@ -146,6 +157,7 @@ public sealed class SceneManager
 
     private Scene Prepare(string name)
     {
+        guard.Invoke(SceneBuilding, name, nameof(SceneBuilding));
         var scene = new Scene(name);
         var previous = building;
         building = scene;
@@ -157,6 +169,7 @@ public sealed class SceneManager
 
     private void Activate(Scene scene)
     {
+        guard.Invoke(SceneActivating, scene.Name, nameof(SceneActivating));
         var old = ActiveScene;
         SceneUnloading?.Invoke(old);
         old.IsLive = false;

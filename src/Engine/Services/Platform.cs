@@ -24,6 +24,17 @@ public sealed class Platform
     public Action<Uri>? UrlOpener { get; set; }
     public Uri? LastOpenedUrl { get; private set; }
 
+    /// <summary>Shows a replay file to the player (the window plays it in a window of its own); headless runs only record the request.</summary>
+    public Action<string>? ReplayViewer { get; set; }
+    public string? LastWatchedReplay { get; private set; }
+
+    public void WatchReplay(string path)
+    {
+        log.Info($"Watching the replay '{path}'.");
+        LastWatchedReplay = path;
+        ReplayViewer?.Invoke(path);
+    }
+
     /// <summary>Set once the game asked to close; the window ends its loop after the frame.</summary>
     public bool QuitRequested { get; private set; }
 

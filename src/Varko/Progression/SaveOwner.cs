@@ -9,12 +9,20 @@ public interface ISaveOwner
     static abstract GameObject GetUtilitiesGameObject();
 }
 
+/// <summary>A loaded save record as its file would hold it now: a replay starts from what the game holds, saved or not yet.</summary>
+public interface ILiveSave
+{
+    /// <summary>The file's name in the data folder.</summary>
+    string FileName { get; }
+    byte[] CurrentFile();
+}
+
 /// <summary>
 /// The one component that holds a save record for the whole run: created on first use (or with the
 /// scene that contains it), kept across scenes, loads its file once and writes the whole file on
 /// every <see cref="Save"/>.
 /// </summary>
-public abstract class SaveOwner<TOwner, TRecord> : Component
+public abstract class SaveOwner<TOwner, TRecord> : Component, ILiveSave
     where TOwner : SaveOwner<TOwner, TRecord>, ISaveOwner, new()
     where TRecord : class, new()
 {
@@ -141,6 +149,15 @@ public abstract class SaveOwner<TOwner, TRecord> : Component
     }
 
     public void InitializePlayerData() => Load();
+
+    public string FileName => userPreferencesFile.TrimStart('/');
+
+    public byte[] CurrentFile()
+    {
+        using var bytes = new MemoryStream();
+        SaveLayouts.For(typeof(TRecord)).Write(Record ?? new TRecord(), bytes);
+        return bytes.ToArray();
+    }
 
     public void Save()
     {

@@ -4,6 +4,7 @@ using Varko.Characters.Rig;
 using Varko.Data;
 using Varko.Menu;
 using Varko.Progression;
+using Varko.Services;
 using Varko.Tournaments;
 
 namespace Varko.Scenes;
@@ -11,7 +12,7 @@ namespace Varko.Scenes;
 /// <summary>
 /// "CompetitionEnd": the hero on a pedestal under a warm sky and turning rays after a win, or in
 /// the dusk after a loss; over it the result, the competition's name and reward on a card with
-/// the double-reward offer and continue, a give-up button, and the tournament summary kept hidden
+/// the double-reward offer and continue, a give-up button, a button to watch the match again, and the tournament summary kept hidden
 /// until the last competition is done.
 /// </summary>
 internal static class CompetitionEndScene
@@ -42,6 +43,10 @@ internal static class CompetitionEndScene
         var giveUp = MenuWidgets.RoundButton(root, "GiveUp", "GIVE UP", new Vector2(280, 110), EndWidgets.Danger, EndWidgets.DangerDark, style, 46);
         ((RectTransform)giveUp.Transform).Place(new Vector2(0f, 1f), new Vector2(280, 110), new Vector2(40, -50), new Vector2(0f, 1f));
         giveUp.GameObject.AddComponent<ReturnToCompetitions>().giveUpCanvas = GiveUpPanel.Load();
+
+        var watch = MenuWidgets.RoundButton(root, ReplayWatchButton.ObjectName, "WATCH REPLAY", new Vector2(360, 110), style.accent, style.accentDark, style, 42);
+        ((RectTransform)watch.Transform).Place(new Vector2(1f, 1f), new Vector2(360, 110), new Vector2(-40, -50), new Vector2(1f, 1f));
+        watch.GameObject.AddComponent<ReplayWatchButton>();
 
         controller.summary = SummaryPanel.Build(root, controller.globalData, style);
     }

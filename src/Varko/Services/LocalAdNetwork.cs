@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Engine;
 
 namespace Varko.Services;
@@ -123,6 +124,56 @@ public sealed class LocalAdNetwork : ServiceSingleton<LocalAdNetwork>
     }
 
     private bool Fails() => roll.NextDouble() < FailureRate;
+
+    /// <summary>
+    /// Where the network stands, for a match's replay to start it there: started or not, the
+    /// consent, both units, the next house ad and the outcomes not yet reported.
+    /// </summary>
+    internal JsonObject ReplayState()
+    {
+        var pending = new JsonArray();
+        foreach (var (what, code) in outcomes) pending.Add(new JsonArray(what.ToString(), code));
+        return new JsonObject
+        {
+            ["initialized"] = IsInitialized,
+            ["consent"] = HasUserConsent,
+            ["flaky"] = Flaky,
+            ["interstitial"] = UnitJson(interstitial),
+            ["rewarded"] = UnitJson(rewarded),
+            ["nextHouseAd"] = nextHouseAd,
+            ["pending"] = pending,
+        };
+    }
+
+    /// <summary>Puts the network where <see cref="ReplayState"/> found it, its failure rolls restarted from <paramref name="seed"/> as the match's were.</summary>
+    internal void Restore(JsonObject? state, int seed)
+    {
+        ReseedRolls(seed);
+        if (state == null) return;
+        IsInitialized = (bool?)state["initialized"] ?? IsInitialized;
+        HasUserConsent = (bool?)state["consent"] ?? HasUserConsent;
+        Flaky = (bool?)state["flaky"] ?? Flaky;
+        Restore(interstitial, state["interstitial"]);
+        Restore(rewarded, state["rewarded"]);
+        nextHouseAd = (int?)state["nextHouseAd"] ?? 0;
+        // What this fresh network was about to report (its start) gives way to what the match's had pending.
+        outcomes.Clear();
+        foreach (var item in state["pending"] as JsonArray ?? [])
+            if (Enum.TryParse<Outcome>((string?)item?[0], out var what)) outcomes.Add((what, (int?)item?[1] ?? 0));
+    }
+
+    /// <summary>Restarts the failure rolls, so each match's replay rolls as the match did.</summary>
+    internal void ReseedRolls(int seed) => roll = new Random(seed);
+
+    private static JsonObject UnitJson(Unit u) => new() { ["state"] = u.State.ToString(), ["readyAt"] = u.ReadyAt, ["id"] = u.Id };
+
+    private static void Restore(Unit u, JsonNode? json)
+    {
+        if (json == null) return;
+        u.State = Enum.TryParse<UnitState>((string?)json["state"], out var state) ? state : UnitState.Idle;
+        u.ReadyAt = (double?)json["readyAt"] ?? 0;
+        u.Id = (string?)json["id"] ?? "";
+    }
 
     /// <summary>The overlay's rewarded count-down ran to its end.</summary>
     internal void RewardEarned() => Report(Outcome.RewardedReward);

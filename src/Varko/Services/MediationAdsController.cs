@@ -66,6 +66,20 @@ public sealed class MediationAdsController : AdsController
         sdk.LoadRewarded(RewardedUnit);
     }
 
+    /// <summary>Whether ads were started (consent given or not needed), for a match's replay.</summary>
+    internal bool Started => isInitialized;
+
+    /// <summary>A match's replay starts where the match found the ads: started already, so no consent panel and no new loads.</summary>
+    internal void ResumeStarted()
+    {
+        lock (initializationLock)
+        {
+            if (isInitialized) return;
+            Subscribe(true);
+            isInitialized = true;
+        }
+    }
+
     private void Subscribe(bool on)
     {
         if (on)

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Varko.Tests.Smoke;
 
 /// <summary>Starts the real game in a real window (under Xvfb when there is no display) and checks what it drew.</summary>
@@ -16,7 +14,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void ShowcaseRendersAndSavesAScreenshotThatIsNotBlank()
     {
         string shots = Path.Combine(folder, "shots");
-        var result = RunGame("--scene", "Showcase", "--screenshot", shots, "--screenshot-at", "2", "--quit-after", "3", "--data-dir", Path.Combine(folder, "data"));
+        var result = GameProcess.InWindow("--scene", "Showcase", "--screenshot", shots, "--screenshot-at", "2", "--quit-after", "3", "--data-dir", Path.Combine(folder, "data"));
         Assert.True(result.ExitCode == 0, $"the game exited with {result.ExitCode}:\n{result.Output}");
 
         string shot = Path.Combine(shots, "shot-000-2.0s.png");
@@ -36,7 +34,7 @@ public sealed class WindowSmokeTests : IDisposable
         string data = Path.Combine(folder, "data");
         for (int start = 0; start < 2; start++)
         {
-            var result = RunGame("--quit-after", "1.5", "--data-dir", data);
+            var result = GameProcess.InWindow("--quit-after", "1.5", "--data-dir", data);
             Assert.True(result.ExitCode == 0, $"the game exited with {result.ExitCode}:\n{result.Output}");
             // The sound library's own complaints (no sound card here) and debug chatter stay off the console.
             Assert.DoesNotContain("ALSA", result.Output);
@@ -51,7 +49,7 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData(":987654")] // set, but no server answers: GLFW would crash the process
     public void WithoutADisplayTheGameSaysSoAndExitsWithOne(string? display)
     {
-        var result = RunDirect(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--scene", "Empty", "--quit-after", "1", "--data-dir", Path.Combine(folder, "data"));
+        var result = GameProcess.Direct(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--scene", "Empty", "--quit-after", "1", "--data-dir", Path.Combine(folder, "data"));
         Assert.Equal(1, result.ExitCode);
         Assert.Contains("no display found: set DISPLAY or run under xvfb-run", result.Output);
     }
@@ -59,7 +57,7 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void HeadlessRunsWithoutADisplayFasterThanRealTime()
     {
-        var result = RunDirect(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+        var result = GameProcess.Direct(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
             "--headless", "--scene", "CharacterDevelopment", "--quit-after", "5", "--data-dir", Path.Combine(folder, "data"));
         Assert.True(result.ExitCode == 0, $"the game exited with {result.ExitCode}:\n{result.Output}");
         var speed = System.Text.RegularExpressions.Regex.Match(result.Output, @"Headless: 5 game seconds in [\d.]+ s \((\d+)x real time\)");
@@ -73,7 +71,7 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("--frobnicate")]
     public void ABadCommandLineExitsWithTwoBeforeOpeningAWindow(params string[] args)
     {
-        var result = RunDirect(new Dictionary<string, string?>(), [.. args, "--data-dir", Path.Combine(folder, "data")]);
+        var result = GameProcess.Direct(new Dictionary<string, string?>(), [.. args, "--data-dir", Path.Combine(folder, "data")]);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("varko:", result.Output);
     }
@@ -96,7 +94,7 @@ public sealed class WindowSmokeTests : IDisposable
         else environment[source] = path;
         if (source == "--screenshot") args.AddRange(["--screenshot-at", "1", "--data-dir", Path.Combine(folder, "data")]);
 
-        var result = RunDirect(environment, [.. args]);
+        var result = GameProcess.Direct(environment, [.. args]);
         Assert.Equal(2, result.ExitCode);
         Assert.Single(result.Output.TrimEnd().Split('\n'));
         Assert.Contains(message, result.Output);
@@ -125,45 +123,4 @@ public sealed class WindowSmokeTests : IDisposable
         }
         return seen.Count;
     }
-
-    private static (int ExitCode, string Output) RunGame(params string[] args)
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return RunDirect(new Dictionary<string, string?>(), args);
-        string? xvfb = FindOnPath("xvfb-run");
-        Assert.True(xvfb != null, "The window smoke test needs a display: set DISPLAY, or install Xvfb (apt-get install xvfb xauth) so that xvfb-run is found.");
-        return Run(xvfb!, ["-a", "-s", "-screen 0 1280x1024x24", Dotnet, GameDll, .. args], new Dictionary<string, string?>());
-    }
-
-    private static (int ExitCode, string Output) RunDirect(Dictionary<string, string?> environment, params string[] args) =>
-        Run(Dotnet, [GameDll, .. args], environment);
-
-    private static (int ExitCode, string Output) Run(string file, string[] args, Dictionary<string, string?> environment)
-    {
-        var start = new ProcessStartInfo(file)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        foreach (var (key, value) in environment) start.Environment[key] = value;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not quit within 120 s");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    private static string GameDll => Path.Combine(AppContext.BaseDirectory, "Varko.dll");
-
-    private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(dir => Path.Combine(dir, name))
-            .FirstOrDefault(File.Exists);
 }

@@ -1,0 +1,173 @@
+using System.Text.Json.Nodes;
+using Engine;
+using Varko.Data;
+using Varko.Progression;
+
+namespace Varko.Services;
+
+/// <summary>
+/// The game's side of replays: what a recording starts from (the content's fingerprint and the
+/// save files as they were), and the throw-away data folder a playback runs in, so playing never
+/// touches the player's saves, analytics or ad state.
+/// </summary>
+public static class ReplaySession
+{
+    /// <summary>The save files a run reads, in the data folder.</summary>
+    public static readonly string[] SaveFiles = ["userPreferences.dat", "userStatPreferences.pat", "userLevelsCompletePreferences.pat"];
+
+    /// <summary>How a run starts: a whole run from launch (a replay of kind "session" holds it) or a match's replay.</summary>
+    public sealed record Launch(string Scene, bool Analytics, float? GrantMoney, float? CameraShake, bool Match = false)
+    {
+        public const string Kind = "session";
+
+        public JsonObject ToJson() => new()
+        {
+            ["kind"] = Kind, ["scene"] = Scene, ["analytics"] = Analytics, ["grantMoney"] = GrantMoney, ["cameraShake"] = CameraShake,
+        };
+
+        /// <summary>How <paramref name="replay"/> starts, or null if it is of a kind this version does not know.</summary>
+        public static Launch? From(Replay replay)
+        {
+            var game = replay.Start.Game;
+            string scene = (string?)game["scene"] ?? "";
+            return (string?)game["kind"] switch
+            {
+                Kind => new Launch(scene, (bool?)game["analytics"] ?? true, (float?)game["grantMoney"], (float?)game["cameraShake"]),
+                ReplayMatchRecorder.Kind => new Launch(scene, Analytics: true, GrantMoney: null, CameraShake: null, Match: true),
+                _ => null,
+            };
+        }
+    }
+
+    /// <summary>
+    /// The start of a recording on <paramref name="host"/>: fingerprint of its content
+    /// (<paramref name="content"/> if already known) and its save records as the game holds them
+    /// now, which may be ahead of the files.
+    /// </summary>
+    public static ReplayStart StartOf(GameHost host, JsonObject game, string? content = null)
+    {
+        var files = new Dictionary<string, byte[]>();
+        foreach (var name in SaveFiles)
+        {
+            string path = Path.Combine(host.DataPath, name);
+            if (File.Exists(path)) files[name] = File.ReadAllBytes(path);
+        }
+        foreach (var live in LiveSaves()) files[live.FileName] = live.CurrentFile();
+        return new ReplayStart { Content = content ?? ReplayFile.ContentHash(host.Resources.ContentRoot), Game = game, Files = files };
+    }
+
+    /// <summary>
+    /// Sets up a match's replay in a host that has run no frame yet: builds the match's scene from
+    /// its build seed, and plays the recording from the moment the scene takes over, as it was recorded.
+    /// </summary>
+    public static ReplayPlayer PlayMatch(GameHost host, Replay replay)
+    {
+        var game = replay.Start.Game;
+        string scene = (string?)game["scene"] ?? throw new ReplayFileException("the match replay names no scene");
+        if (Enum.TryParse<Competition>((string?)game["competition"], out var competition) && Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath) is { } global)
+            global.currentCompetition = competition;
+        Reseed(host, (int?)game["buildSeed"] ?? 0, GameRandom.CosmeticSeed((int?)game["buildSeed"] ?? 0));
+        ReplayPlayer? player = null;
+        void Activating(string _)
+        {
+            host.Scenes.SceneActivating -= Activating;
+            Reseed(host, replay.Seed, replay.CosmeticSeed);
+            RestoreAds(game, replay.Seed);
+            player = ReplayPlayer.Start(host, replay);
+        }
+        host.Scenes.SceneActivating += Activating;
+        host.Scenes.LoadNow(scene);
+        return player!;
+    }
+
+    /// <summary>
+    /// Notes where the ads stand as a match starts on <paramref name="seed"/>: the consent and the
+    /// network's units decide whether the match offers an ad (and whether a consent panel covers
+    /// it), the time of the last one whether the next may show; the saves alone do not tell where
+    /// the running game's ads stand.
+    /// </summary>
+    internal static void CaptureAds(JsonObject match, int seed)
+    {
+        var network = GameObject.FindFirstOfType<LocalAdNetwork>();
+        network?.ReseedRolls(seed);
+        var controller = GameObject.FindFirstOfType<AdsController>();
+        if (network == null && controller == null) return;
+        var ads = network?.ReplayState() ?? new JsonObject();
+        if (controller != null) ads["lastAdShowTime"] = controller.lastAdShowTime;
+        if (controller is MediationAdsController mediation) ads["started"] = mediation.Started;
+        match["ads"] = ads;
+    }
+
+    private static void RestoreAds(JsonObject match, int seed)
+    {
+        var ads = match["ads"] as JsonObject;
+        GameObject.FindFirstOfType<LocalAdNetwork>()?.Restore(ads, seed);
+        var controller = GameObject.FindFirstOfType<AdsController>();
+        if (controller != null && (float?)ads?["lastAdShowTime"] is { } last) controller.lastAdShowTime = last;
+        if (controller is MediationAdsController mediation && (bool?)ads?["started"] == true) mediation.ResumeStarted();
+    }
+
+    private static void Reseed(GameHost host, int seed, int cosmeticSeed)
+    {
+        host.Random.Reseed(seed);
+        host.CosmeticRandom.Reseed(cosmeticSeed);
+    }
+
+    // Found, never created: a recording must not change the run it records.
+    private static IEnumerable<ILiveSave> LiveSaves()
+    {
+        if (GameObject.FindFirstOfType<UserPreferences>() is { } preferences) yield return preferences;
+        if (GameObject.FindFirstOfType<UserStatPreferences>() is { } stats) yield return stats;
+        if (GameObject.FindFirstOfType<UserLevelsCompletePreferences>() is { } levels) yield return levels;
+    }
+
+    /// <summary>Why <paramref name="replay"/> cannot play on the content under <paramref name="contentRoot"/>, or null if it can.</summary>
+    public static string? ContentProblem(Replay replay, string source, string contentRoot) =>
+        replay.Start.Content == ReplayFile.ContentHash(contentRoot)
+            ? null
+            : $"replay '{source}' was recorded with other game content than this version's, so it cannot be played back exactly";
+
+    /// <summary>
+    /// A new folder holding a copy of the player's data (replays and logs left out) with the
+    /// replay's save files in place of the player's: the playback's data folder, deleted by <see cref="Discard"/>.
+    /// </summary>
+    public static string PlaybackFolder(Replay replay, string playerData)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "varko-replay", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        if (Directory.Exists(playerData)) Copy(playerData, folder, top: true);
+        foreach (var name in SaveFiles)
+        {
+            string path = Path.Combine(folder, name);
+            if (replay.Start.Files.TryGetValue(name, out var bytes)) File.WriteAllBytes(path, bytes);
+            else File.Delete(path);
+        }
+        return folder;
+    }
+
+    public static void Discard(string playbackFolder)
+    {
+        try { Directory.Delete(playbackFolder, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a temporary folder: the system clears it in time */ }
+    }
+
+    private static void Copy(string from, string to, bool top)
+    {
+        foreach (var file in Directory.GetFiles(from))
+        {
+            string name = Path.GetFileName(file);
+            if (top && name.StartsWith("varko.log", StringComparison.Ordinal)) continue;
+            File.Copy(file, Path.Combine(to, name));
+        }
+        foreach (var dir in Directory.GetDirectories(from))
+        {
+            string name = Path.GetFileName(dir);
+            if (top && name == ReplayFolder) continue;
+            Directory.CreateDirectory(Path.Combine(to, name));
+            Copy(dir, Path.Combine(to, name), top: false);
+        }
+    }
+
+    /// <summary>Where a run keeps its matches' replays, in the data folder.</summary>
+    public const string ReplayFolder = "replays";
+}
