@@ -20,6 +20,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache meshes;
     private readonly RenderList list = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> transparent = new();
+    private readonly List<(float Reach, MeshRenderer Renderer)> opaque = new();
     private readonly List<(float Distance, ParticleSystem System)> particleOrder = new();
     private readonly Dictionary<string, Texture2D> textures = new();
     private readonly BillboardBatch billboards;
@@ -102,6 +103,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlFrontFaces);
 
         transparent.Clear();
+        opaque.Clear();
         var eye = camera.Transform.Position;
         var viewProjection = view * projection;
         frustum = new Frustum(viewProjection);
@@ -115,8 +117,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!frustum.MayShow(centre, radius)) continue;
             if (!anywhere && !Encloses(box, viewProjection, centre, radius, ref drawnMin, ref drawnMax)) anywhere = true;
             if (r.SharedMaterial!.IsTransparent) transparent.Add((Vector3.DistanceSquared(centre, eye), r));
-            else DrawLit(r);
+            else opaque.Add((Vector3.Distance(centre, eye) + radius, r));
         }
+        // Near small things first, big backdrops last: the depth test then turns away most hidden
+        // pixels before they are shaded, and shading is most of a pixel's cost on the CPU renderer.
+        opaque.Sort(static (a, b) => a.Reach.CompareTo(b.Reach));
+        foreach (var (_, r) in opaque) DrawLit(r);
 
         billboards.DrawLines(list.Lines, eye);
 
