@@ -38,6 +38,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool shadowsThisFrame;
     private Quaternion sunRotation;
     private Vector3 casterMin, casterMax;
+    /// <summary>How far a shadow runs per metre of drop (along the sun), and the height it drops to.</summary>
+    private Vector3 shadowReach;
+    private float lowestSurface;
     private float pixelsPerUnitAtOneMetre;
     /// <summary>Window rows (from the bottom) of the horizon line and of the view's top edge.</summary>
     private Vector2 skyBand;
@@ -79,6 +82,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (camera == null) return;
         view = ClipSpace.View(camera);
         projection = ClipSpace.Perspective(camera, aspect);
+        frustum = new Frustum(view * projection);
         RenderShadows();
     }
 
@@ -106,7 +110,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         opaque.Clear();
         var eye = camera.Transform.Position;
         var viewProjection = view * projection;
-        frustum = new Frustum(viewProjection);
         bool anywhere = list.Particles.Count > 0 || list.Lines.Count > 0;
         var drawnMin = new Vector2(float.MaxValue);
         var drawnMax = new Vector2(float.MinValue);
@@ -306,6 +309,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var areaMin = new Vector2(focus.X - radius, focus.Y - radius);
         var areaMax = new Vector2(focus.X + radius, focus.Y + radius);
 
+        // Shadows fall no lower than the lowest surface; a caster whose shadow on the way there
+        // misses the view is left out.
+        float lowest = float.MaxValue;
+        foreach (var r in list.Meshes)
+        {
+            var (centre, size) = r.WorldBounds;
+            lowest = MathF.Min(lowest, centre.Y - size.Y / 2f);
+        }
+        var down = Vector3.Normalize(sun.Transform.Forward);
+        shadowReach = down / MathF.Max(-down.Y, 0.1f);
+        lowestSurface = lowest;
+
         casters.Clear();
         casterMin = new Vector3(float.MaxValue);
         casterMax = new Vector3(float.MinValue);
@@ -333,9 +348,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
-    /// <summary>Adds a caster whose world box, turned into the sun's frame by <paramref name="toSun"/>, reaches the shadowed area.</summary>
+    /// <summary>
+    /// Adds a caster whose shadow may fall into the view and whose world box, turned into the sun's
+    /// frame by <paramref name="toSun"/>, reaches the shadowed area.
+    /// </summary>
     private void AddCaster(MeshRenderer r, int part, Vector3 centre, Vector3 size, in Matrix4x4 toSun, Vector2 areaMin, Vector2 areaMax)
     {
+        float radius = size.Length() / 2f;
+        if (!frustum.MayShow(centre, radius, shadowReach * MathF.Max(centre.Y + radius - lowestSurface, 0f))) return;
         var (c, sunSize) = MeshRenderer.TransformBounds(centre, size, toSun);
         var extent = sunSize / 2f;
         if (c.X + extent.X < areaMin.X || c.X - extent.X > areaMax.X || c.Y + extent.Y < areaMin.Y || c.Y - extent.Y > areaMax.Y) return;
