@@ -42,6 +42,10 @@ public sealed class SlapLoadLevel(NStateController controller) : NState(controll
     {
         if (hero.InitHealth > 0f) return;
         hero.LoadUserPreference();
-        if (hero.InitHealth <= 0f) hero.DefaultReset();
+        if (hero.InitHealth > 0f) return;
+        // The starting numbers, but not the starting purse: the money already saved (a fee paid on the map) stays.
+        float money = DirectPlayerData.Money;
+        hero.DefaultReset();
+        hero.Money = money;
     }
 }

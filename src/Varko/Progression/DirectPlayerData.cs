@@ -1,4 +1,5 @@
 using Engine;
+using Varko.Data;
 
 namespace Varko.Progression;
 
@@ -71,14 +72,14 @@ public static class DirectPlayerData
     public static int CurrentCompetionsUnLock
     {
         get => ReadEntry(Data.SceneCompetitionsUnlock, nameof(PlayerData.SceneCompetitionsUnlock));
-        set => WriteEntry(Data.SceneCompetitionsUnlock, nameof(PlayerData.SceneCompetitionsUnlock), value);
+        set => WriteEntry(ref Data.SceneCompetitionsUnlock, nameof(PlayerData.SceneCompetitionsUnlock), value);
     }
 
     /// <summary>Wins in the current tournament.</summary>
     public static int CurrentTournamentWins
     {
         get => ReadEntry(Data.TournamentWin, nameof(PlayerData.TournamentWin));
-        set => WriteEntry(Data.TournamentWin, nameof(PlayerData.TournamentWin), value);
+        set => WriteEntry(ref Data.TournamentWin, nameof(PlayerData.TournamentWin), value);
     }
 
     public static int MoneyRewardMultiply => Data.moneyRewardMultiply;
@@ -115,17 +116,20 @@ public static class DirectPlayerData
         Save();
     }
 
-    // A damaged or edited save can hold any tournament index, or lack the arrays: such an entry reads 0 and takes no writes.
+    // A damaged or edited save can hold any tournament index: such an entry reads 0 and takes no writes.
+    // A record that never went through the menu's first-run set-up lacks the arrays; the first write makes them.
     private static int ReadEntry(int[]? entries, string arrayName)
     {
+        if (entries == null) return 0;
         int index = TournamentIndex;
-        if (HasEntry(entries, index)) return entries![index];
+        if (HasEntry(entries, index)) return entries[index];
         WarnNoEntry(arrayName, entries, index, "reads as 0");
         return 0;
     }
 
-    private static void WriteEntry(int[]? entries, string arrayName, int value)
+    private static void WriteEntry(ref int[]? entries, string arrayName, int value)
     {
+        entries ??= new int[Enum.GetValues<ETournament>().Length];
         int index = TournamentIndex;
         if (!HasEntry(entries, index))
         {

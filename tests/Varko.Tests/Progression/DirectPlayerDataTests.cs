@@ -86,7 +86,6 @@ public sealed class DirectPlayerDataTests : IDisposable
 
     public static TheoryData<string, int[]?, int> MissingEntries() => new()
     {
-        { "no array", null, 0 },
         { "index past the end", new int[8], 8 },
         { "negative index", new int[8], -1 },
     };
@@ -104,6 +103,21 @@ public sealed class DirectPlayerDataTests : IDisposable
         Assert.Equal(2, log.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("SceneCompetitionsUnlock")));
         Assert.False(File.Exists(SavePath));
         Assert.True(unlocked == null || unlocked.All(v => v == 0));
+    }
+
+    // A record that never went through the menu's first-run set-up, e.g. a tournament started from the map at once.
+    [Fact]
+    public void ARecordWithoutTheArraysGetsThemAtItsFirstWrite()
+    {
+        Data.SceneCompetitionsUnlock = null;
+        Data.CurrentSceneIndex = 2;
+
+        Assert.Equal(0, DirectPlayerData.CurrentCompetionsUnLock);
+        DirectPlayerData.CurrentCompetionsUnLock = 4;
+
+        Assert.Equal(4, DirectPlayerData.CurrentCompetionsUnLock);
+        Assert.DoesNotContain(log, l => l.Level == LogLevel.Warning);
+        Assert.Equal([0, 0, 4, 0, 0, 0, 0, 0], Saved().SceneCompetitionsUnlock!);
     }
 
     [Fact]

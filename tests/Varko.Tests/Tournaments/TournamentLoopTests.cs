@@ -1,0 +1,55 @@
+using Engine;
+using Varko.Data;
+using Varko.Debug;
+using Varko.Progression;
+using Varko.Tournaments;
+
+namespace Varko.Tests.Tournaments;
+
+/// <summary>The whole loop: the map, the draw, every match of a tournament, the results, back to the map.</summary>
+public sealed class TournamentLoopTests
+{
+    [Fact]
+    public void APerfectPlayerGoesThroughIslandAndTheSavesHoldExactlyWhatTheContentPays()
+    {
+        string data = TestGame.NewDataFolder();
+        NTournamentData island;
+        int matches = 0;
+        var loads = new List<string>();
+        using (var game = new MatchScenario(3, data))
+        {
+            island = Resources.Load<NTournamentData>("Data/Tournaments/Island")!;
+            // Island is free; a fee here shows it is taken exactly once (the map reads its own copy).
+            island.tournamentPayment = 30;
+            Resources.Load<STourData>("Data/Tours/Island")!.tournamentPayment = 30;
+            DirectPlayerData.Money = 100;
+            var log = MatchLog.Start(game.Host, 3);
+            log.LineWritten += _ => matches++;
+            game.Host.Scenes.SceneLoaded += loads.Add;
+            AutoplayBot.Start(AutoplayMode.Perfect, 3, nameof(ETournament.Island));
+            game.Load(TournamentsController.SceneName);
+
+            int competitions = island.competitionsData.Length;
+            game.RunUntil(() => loads.Count(s => s == SceneNamesOf.CompetitionEnd) == competitions && loads[^1] == TournamentsController.SceneName,
+                competitions * AutoplayRun.MatchLimit, "back on the map after the tournament");
+
+            Assert.Equal(competitions, matches);
+            Assert.Equal(
+                [SceneNamesOf.LoadCompetition, .. Enumerable.Repeat<string[]>([nameof(ETournament.Island), SceneNamesOf.CompetitionEnd], competitions).SelectMany(x => x), TournamentsController.SceneName],
+                loads.SkipWhile(s => s != SceneNamesOf.LoadCompetition));
+        }
+
+        using var reopened = TestGame.CreateHost(dataFolder: data);
+        var saved = UserPreferences.instance.playerData;
+        int wins = island.competitionsData.Length;
+        Assert.Equal(100 - 30 + wins * island.competitionWinMoney, saved.Money);
+        // Each win pays its trophies; winning the tournament adds one more win's worth on the summary.
+        Assert.Equal((wins + 1) * island.competitionWinThropies, saved.Trophies);
+    }
+
+    private static class SceneNamesOf
+    {
+        public const string LoadCompetition = "LoadCompetition";
+        public const string CompetitionEnd = "CompetitionEnd";
+    }
+}
