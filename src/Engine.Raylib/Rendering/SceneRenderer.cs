@@ -38,8 +38,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool shadowsThisFrame;
     private Quaternion sunRotation;
     private Vector3 casterMin, casterMax;
-    /// <summary>How far a shadow runs per metre of drop (along the sun), and the height it drops to.</summary>
+    /// <summary>How far a shadow runs along the sun per metre it drops.</summary>
     private Vector3 shadowReach;
+    /// <summary>The bottom of the lowest mesh this frame: no shadow falls further.</summary>
     private float lowestSurface;
     private float pixelsPerUnitAtOneMetre;
     /// <summary>Window rows (from the bottom) of the horizon line and of the view's top edge.</summary>
