@@ -76,22 +76,10 @@ internal sealed unsafe class MeshCache : IDisposable
         return parts.ToArray();
     }
 
-    /// <summary>Uploads <paramref name="triangles"/> of <paramref name="g"/> with only the vertices they use.</summary>
+    /// <summary>Uploads <paramref name="triangles"/> of <paramref name="g"/> with only the vertices they use, copies merged.</summary>
     private MeshPart? Upload(Mesh mesh, MeshGeometry g, Color[]? colours, ReadOnlySpan<int> triangles)
     {
-        var used = new Dictionary<int, int>();
-        var order = new List<int>();
-        var local = new int[triangles.Length * 3];
-        for (int i = 0; i < local.Length; i++)
-        {
-            int index = g.Indices[triangles[i / 3] * 3 + i % 3];
-            if (!used.TryGetValue(index, out int n))
-            {
-                used[index] = n = order.Count;
-                order.Add(index);
-            }
-            local[i] = n;
-        }
+        var (order, local) = VertexWeld.Weld(g, colours, triangles);
         if (order.Count > ushort.MaxValue)
         {
             log.Error($"Mesh '{mesh.Name}' has {order.Count} vertices in one part; at most {ushort.MaxValue} can be drawn.");

@@ -20,6 +20,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache meshes;
     private readonly RenderList list = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> transparent = new();
+    private readonly List<(float Reach, MeshRenderer Renderer)> opaque = new();
     private readonly List<(float Distance, ParticleSystem System)> particleOrder = new();
     private readonly Dictionary<string, Texture2D> textures = new();
     private readonly BillboardBatch billboards;
@@ -37,6 +38,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool shadowsThisFrame;
     private Quaternion sunRotation;
     private Vector3 casterMin, casterMax;
+    /// <summary>How far a shadow runs along the sun per metre it drops.</summary>
+    private Vector3 shadowReach;
+    /// <summary>The bottom of the lowest mesh this frame: no shadow falls further.</summary>
+    private float lowestSurface;
     private float pixelsPerUnitAtOneMetre;
     /// <summary>Window rows (from the bottom) of the horizon line and of the view's top edge.</summary>
     private Vector2 skyBand;
@@ -78,6 +83,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (camera == null) return;
         view = ClipSpace.View(camera);
         projection = ClipSpace.Perspective(camera, aspect);
+        frustum = new Frustum(view * projection);
         RenderShadows();
     }
 
@@ -102,9 +108,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlFrontFaces);
 
         transparent.Clear();
+        opaque.Clear();
         var eye = camera.Transform.Position;
         var viewProjection = view * projection;
-        frustum = new Frustum(viewProjection);
         bool anywhere = list.Particles.Count > 0 || list.Lines.Count > 0;
         var drawnMin = new Vector2(float.MaxValue);
         var drawnMax = new Vector2(float.MinValue);
@@ -115,8 +121,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!frustum.MayShow(centre, radius)) continue;
             if (!anywhere && !Encloses(box, viewProjection, centre, radius, ref drawnMin, ref drawnMax)) anywhere = true;
             if (r.SharedMaterial!.IsTransparent) transparent.Add((Vector3.DistanceSquared(centre, eye), r));
-            else DrawLit(r);
+            else opaque.Add((Vector3.Distance(centre, eye) + radius, r));
         }
+        // Near small things first, big backdrops last: the depth test then turns away most hidden
+        // pixels before they are shaded, and shading is most of a pixel's cost on the CPU renderer.
+        opaque.Sort(static (a, b) => a.Reach.CompareTo(b.Reach));
+        foreach (var (_, r) in opaque) DrawLit(r);
 
         billboards.DrawLines(list.Lines, eye);
 
@@ -300,6 +310,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var areaMin = new Vector2(focus.X - radius, focus.Y - radius);
         var areaMax = new Vector2(focus.X + radius, focus.Y + radius);
 
+        // Shadows fall no lower than the lowest surface; a caster whose shadow on the way there
+        // misses the view is left out.
+        float lowest = float.MaxValue;
+        foreach (var r in list.Meshes)
+        {
+            var (centre, size) = r.WorldBounds;
+            lowest = MathF.Min(lowest, centre.Y - size.Y / 2f);
+        }
+        var down = Vector3.Normalize(sun.Transform.Forward);
+        shadowReach = down / MathF.Max(-down.Y, 0.1f);
+        lowestSurface = lowest;
+
         casters.Clear();
         casterMin = new Vector3(float.MaxValue);
         casterMax = new Vector3(float.MinValue);
@@ -327,9 +349,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
-    /// <summary>Adds a caster whose world box, turned into the sun's frame by <paramref name="toSun"/>, reaches the shadowed area.</summary>
+    /// <summary>
+    /// Adds a caster whose shadow may fall into the view and whose world box, turned into the sun's
+    /// frame by <paramref name="toSun"/>, reaches the shadowed area.
+    /// </summary>
     private void AddCaster(MeshRenderer r, int part, Vector3 centre, Vector3 size, in Matrix4x4 toSun, Vector2 areaMin, Vector2 areaMax)
     {
+        float radius = size.Length() / 2f;
+        if (!frustum.MayShow(centre, radius, shadowReach * MathF.Max(centre.Y + radius - lowestSurface, 0f))) return;
         var (c, sunSize) = MeshRenderer.TransformBounds(centre, size, toSun);
         var extent = sunSize / 2f;
         if (c.X + extent.X < areaMin.X || c.X - extent.X > areaMax.X || c.Y + extent.Y < areaMin.Y || c.Y - extent.Y > areaMax.Y) return;

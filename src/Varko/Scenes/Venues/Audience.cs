@@ -36,7 +36,10 @@ public static class Audience
         return go;
     }
 
-    /// <summary>One spectator facing +Z, feet at the origin, about 1.5 m tall.</summary>
+    /// <summary>
+    /// One spectator facing +Z, feet at the origin, about 1.5 m tall. Few sides: a crowd is seen
+    /// small and from afar, and each of its fifty figures is drawn twice a frame (view and shadow).
+    /// </summary>
     private static Mesh Figure(VenueData venue, int variant)
     {
         var shirt = venue.audienceShirts[variant % venue.audienceShirts.Count];
@@ -47,17 +50,17 @@ public static class Audience
             m.Cylinder(new Vector3(0.09f * side, 0f, 0f), new Vector3(0.13f, 0.5f, 0.13f), legs, 6);
         m.Cylinder(new Vector3(0f, 0.48f, 0f), new Vector3(0.42f, 0.58f, 0.3f), shirt, 8);
         m.Sphere(new Vector3(0f, 1.06f, 0f), new Vector3(0.42f, 0.2f, 0.3f), shirt, 8);
-        m.Sphere(new Vector3(0f, 1.3f, 0.01f), new Vector3(0.34f, 0.36f, 0.34f), skin, 10);
+        m.Sphere(new Vector3(0f, 1.3f, 0.01f), new Vector3(0.34f, 0.36f, 0.34f), skin, 8);
         if (venue.audienceHats.Count > 0)
-            m.Sphere(new Vector3(0f, 1.42f, -0.02f), new Vector3(0.36f, 0.2f, 0.36f), venue.audienceHats[variant % venue.audienceHats.Count], 10);
+            m.Sphere(new Vector3(0f, 1.42f, -0.02f), new Vector3(0.36f, 0.2f, 0.36f), venue.audienceHats[variant % venue.audienceHats.Count], 8);
         // Every third cheers with both arms up, the others let them hang.
         bool cheering = variant % 3 == 0;
         for (int side = -1; side <= 1; side += 2)
         {
             var shoulder = new Vector3(0.22f * side, 1.02f, 0f);
             var hand = cheering ? new Vector3(0.34f * side, 1.6f, 0.08f) : new Vector3(0.27f * side, 0.58f, 0.04f);
-            m.Rod(shoulder, hand, 0.1f, shirt);
-            m.Sphere(hand, new Vector3(0.12f), skin, 6);
+            m.Rod(shoulder, hand, 0.1f, shirt, 4);
+            m.Sphere(hand, new Vector3(0.12f), skin, 4);
         }
         return m.ToMeshes("Spectator" + variant)[0];
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Raylib.Rendering;
+namespace Engine;
 
 /// <summary>The six planes of a view-projection's visible volume, to skip what lies wholly outside it.</summary>
 internal readonly struct Frustum
@@ -28,7 +28,19 @@ internal readonly struct Frustum
         Inside(left, centre, radius) && Inside(right, centre, radius) && Inside(bottom, centre, radius)
         && Inside(top, centre, radius) && Inside(near, centre, radius) && Inside(far, centre, radius);
 
-    private static bool Inside(Vector4 plane, Vector3 c, float r) => plane.X * c.X + plane.Y * c.Y + plane.Z * c.Z + plane.W >= -r;
+    /// <summary>
+    /// False only when the sphere, swept along <paramref name="sweep"/>, lies wholly outside one of the
+    /// planes: a caster whose shadow, cast that way, cannot fall into the view.
+    /// </summary>
+    public bool MayShow(Vector3 centre, float radius, Vector3 sweep) =>
+        Inside(left, centre, sweep, radius) && Inside(right, centre, sweep, radius) && Inside(bottom, centre, sweep, radius)
+        && Inside(top, centre, sweep, radius) && Inside(near, centre, sweep, radius) && Inside(far, centre, sweep, radius);
+
+    private static bool Inside(Vector4 plane, Vector3 c, float r) => Distance(plane, c) >= -r;
+
+    private static bool Inside(Vector4 plane, Vector3 c, Vector3 sweep, float r) => MathF.Max(Distance(plane, c), Distance(plane, c + sweep)) >= -r;
+
+    private static float Distance(Vector4 plane, Vector3 c) => plane.X * c.X + plane.Y * c.Y + plane.Z * c.Z + plane.W;
 
     private static Vector4 Normalised(Vector4 p) => p / new Vector3(p.X, p.Y, p.Z).Length();
 }
