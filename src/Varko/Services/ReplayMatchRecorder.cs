@@ -105,6 +105,7 @@ public sealed class ReplayMatchRecorder : IDisposable
             match["scene"] = scene;
             match["buildSeed"] = buildSeed;
             ReplaySession.CaptureAds(match, Reseed());
+            ReplaySession.CaptureMeter(match);
             recording = ReplayRecorder.Start(host, ReplaySession.StartOf(host, match, content));
             outcome = null;
             loggedAnError = false;

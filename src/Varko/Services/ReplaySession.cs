@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Engine;
 using Varko.Data;
+using Varko.Meters;
 using Varko.Progression;
 
 namespace Varko.Services;
@@ -73,6 +74,7 @@ public static class ReplaySession
             host.Scenes.SceneActivating -= Activating;
             Reseed(host, replay.Seed, replay.CosmeticSeed);
             RestoreAds(game, replay.Seed);
+            RestoreMeter(game);
             player = ReplayPlayer.Start(host, replay);
         }
         host.Scenes.SceneActivating += Activating;
@@ -96,6 +98,23 @@ public static class ReplaySession
         if (controller != null) ads["lastAdShowTime"] = controller.lastAdShowTime;
         if (controller is MediationAdsController mediation) ads["started"] = mediation.Started;
         match["ads"] = ads;
+    }
+
+    /// <summary>
+    /// Notes what the slap meter's data carries over from the run's earlier matches: a pending
+    /// re-placing of the critical arc and where it last stood decide the first slap's score.
+    /// </summary>
+    internal static void CaptureMeter(JsonObject match)
+    {
+        if (Resources.Load<MeterData>(MeterData.ResourcePath) is not { } meter) return;
+        match["meter"] = new JsonObject { ["restartCritic"] = meter.restartCritic, ["realCriticAngle"] = meter.realCriticAngle };
+    }
+
+    private static void RestoreMeter(JsonObject match)
+    {
+        if (match["meter"] is not JsonObject state || Resources.Load<MeterData>(MeterData.ResourcePath) is not { } meter) return;
+        meter.restartCritic = (bool?)state["restartCritic"] ?? false;
+        meter.realCriticAngle = (float?)state["realCriticAngle"] ?? meter.realCriticAngle;
     }
 
     private static void RestoreAds(JsonObject match, int seed)

@@ -79,7 +79,7 @@ public sealed class MatchReplayTests
     [InlineData(AutoplayMode.Monkey, 1, 10)]
     // Match 6 of this run strays at the hero's first slap (needle read 1.5 in the run, 1 in the
     // playback): something a long run carries from match to match reaches that slap unrecorded.
-    [InlineData(AutoplayMode.Monkey, 2, 10, Skip = "match 6 strays at its first slap; under investigation")]
+    [InlineData(AutoplayMode.Monkey, 2, 10)]
     [InlineData(AutoplayMode.Monkey, 3, 10)]
     [InlineData(AutoplayMode.Monkey, 4, 10)]
     public void SeededAutoplayedMatchesPlayBackToTheirLogLineTimesIncluded(AutoplayMode mode, int seed, int matches)
