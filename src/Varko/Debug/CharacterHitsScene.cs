@@ -6,6 +6,7 @@ using Varko.Characters;
 using Varko.Characters.Rig;
 using Varko.Data;
 using Varko.Progression;
+using Varko.Scenes;
 
 namespace Varko.Debug;
 
@@ -21,23 +22,22 @@ internal static class CharacterHitsScene
     public static void Build(Scene scene)
     {
         var host = GameHost.Current;
-        var sky = scene.Lighting;
-        sky.SkyTop = Color.FromHex("#2F7FD8");
-        sky.SkyHorizon = Color.FromHex("#FFE2B0");
-        sky.AmbientSky = Color.FromHex("#BCD4F0");
-        sky.AmbientGround = Color.FromHex("#8A6A50");
-        sky.FogColor = Color.FromHex("#FFE2B0");
-        sky.FogStart = 14f;
-        sky.FogEnd = 40f;
-        sky.ShadowDistance = 12f;
-
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>().FieldOfView = 50f;
-        camera.Transform.Position = new Vector3(0.55f, 1.75f, -7.2f);
-        camera.Transform.LookAt(new Vector3(0.55f, 1.95f, 0f));
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>().Intensity = 1.1f;
-        sun.Transform.EulerAngles = new Vector3(48f, -25f, 0f);
+        StageBuilder.Build(scene, new StageData
+        {
+            skyTop = Color.FromHex("#2F7FD8"),
+            skyHorizon = Color.FromHex("#FFE2B0"),
+            ambientSky = Color.FromHex("#BCD4F0"),
+            ambientGround = Color.FromHex("#8A6A50"),
+            fogColor = Color.FromHex("#FFE2B0"),
+            fogStart = 14f,
+            fogEnd = 40f,
+            shadowDistance = 12f,
+            sunIntensity = 1.1f,
+            sunAngles = new Vector3(48f, -25f, 0f),
+            fieldOfView = 50f,
+            cameraPosition = new Vector3(0.55f, 1.75f, -7.2f),
+            cameraLookAt = new Vector3(0.55f, 1.95f, 0f),
+        });
 
         BuildStage();
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Varko.Menu;
 using Varko.Meters;
+using Varko.Scenes;
 
 namespace Varko.Debug;
 
@@ -43,8 +44,8 @@ public sealed class MeterLab : Component
     {
         var style = MenuStyle.Load();
         var labData = Resources.Load<MeterLabData>(MeterLabData.ResourcePath)!;
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>();
+        // A sky to judge the meter against; the skies themselves come with the presets.
+        StageBuilder.Build(scene, new StageData());
 
         var canvas = Canvas.Create("MeterLabCanvas");
         var root = canvas.Transform;
