@@ -8,7 +8,7 @@ namespace Engine.Raylib.Rendering;
 /// <summary>What every lit surface of a frame shares: the eye, the sun and its shadow, the ambient light, fog and sky.</summary>
 internal struct LitFrame
 {
-    public Vector3 ViewPosition, SunDirection, SunColor, AmbientSky, AmbientGround, FogColor, SkyTop;
+    public Vector3 ViewPosition, ViewForward, SunDirection, SunColor, AmbientSky, AmbientGround, FogColor, SkyTop;
     public Vector2 FogRange, SkyBand;
     public Matrix4x4 LightViewProjection;
     /// <summary>Texel width in the map's texture coordinates, and the used corner's share of the map (0 with shadows off).</summary>
@@ -42,6 +42,7 @@ internal sealed unsafe class LitProgram : IDisposable
     public void SetFrame(in LitFrame f)
     {
         Set(loc.ViewPosition, f.ViewPosition);
+        Set(loc.ViewForward, f.ViewForward);
         Set(loc.SunDirection, f.SunDirection);
         Set(loc.SunColor, f.SunColor);
         Set(loc.AmbientSky, f.AmbientSky);
@@ -79,6 +80,7 @@ internal sealed unsafe class LitProgram : IDisposable
         public readonly int Smoothness = RL.GetShaderLocation(s, "smoothness");
         public readonly int Unlit = RL.GetShaderLocation(s, "unlit");
         public readonly int ViewPosition = RL.GetShaderLocation(s, "viewPosition");
+        public readonly int ViewForward = RL.GetShaderLocation(s, "viewForward");
         public readonly int SunDirection = RL.GetShaderLocation(s, "sunDirection");
         public readonly int SunColor = RL.GetShaderLocation(s, "sunColor");
         public readonly int AmbientSky = RL.GetShaderLocation(s, "ambientSky");

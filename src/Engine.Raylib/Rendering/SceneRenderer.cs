@@ -44,6 +44,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float pixelsPerUnitAtOneMetre;
     /// <summary>Window rows (from the bottom) of the horizon line and of the view's top edge.</summary>
     private Vector2 skyBand;
+    /// <summary>Where the horizon crosses the view, as a share of its height from the top (beyond 0–1 when out of view).</summary>
+    private float skyHorizon;
     private Camera? camera;
     private Frustum frustum;
 
@@ -92,7 +94,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawnArea = default;
         if (camera == null) return;
         var lighting = host.Scenes.ActiveScene.Lighting;
-        DrawSky(box, lighting);
+        FindHorizon(box);
 
         pixelsPerUnitAtOneMetre = projection.M22 * box.Height / 2f;
         Begin3D(box, view, projection);
@@ -120,6 +122,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // pixels before they are shaded, and shading is most of a pixel's cost on the CPU renderer.
         opaque.Sort(static (a, b) => a.Reach.CompareTo(b.Reach));
         foreach (var (_, r) in opaque) DrawLit(r);
+        DrawSky(lighting);
 
         billboards.DrawLines(list.Lines, eye);
 
@@ -159,25 +162,53 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The sky gradient runs from the top of the view down to the horizon line; below it the horizon
-    /// colour the frame was cleared to fills in. The lit shader fades distant surfaces into the same
-    /// gradient (<see cref="skyBand"/>), so scenery melts into the sky instead of ending on a line.
+    /// Finds where the horizon crosses the view (<see cref="skyHorizon"/>, and <see cref="skyBand"/>
+    /// for the lit shader, which fades distant surfaces into the same gradient the sky shows, so
+    /// scenery melts into the sky instead of ending on a line).
     /// </summary>
-    private void DrawSky(Letterbox box, RenderSettings lighting)
+    private void FindHorizon(Letterbox box)
     {
         var flat = camera!.Transform.Forward with { Y = 0f };
-        float horizon = camera.Transform.Forward.Y < 0f ? -1f : 2f;
+        skyHorizon = camera.Transform.Forward.Y < 0f ? -1f : 2f;
         if (flat.LengthSquared() > 1e-6f)
         {
             var far = camera.Transform.Position + Vector3.Normalize(flat) * camera.FarClip * 0.5f;
             var ndc = ClipSpace.ToDevice(far with { Y = camera.Transform.Position.Y }, view * projection);
-            horizon = 0.5f - ndc.Y / 2f;
+            skyHorizon = 0.5f - ndc.Y / 2f;
         }
         // GL counts window rows from the bottom.
-        skyBand = new Vector2(box.WindowHeight - (box.Y + box.Height * horizon), box.WindowHeight - box.Y);
-        int skyHeight = (int)MathF.Round(box.Height * Math.Clamp(horizon, 0f, 1f));
-        if (skyHeight > 0)
-            RL.DrawRectangleGradientV(box.X, box.Y, box.Width, skyHeight, RenderColors.ToRaylib(lighting.SkyTop), RenderColors.ToRaylib(lighting.SkyHorizon));
+        skyBand = new Vector2(box.WindowHeight - (box.Y + box.Height * skyHorizon), box.WindowHeight - box.Y);
+    }
+
+    /// <summary>
+    /// The sky gradient from the top of the view down to the horizon line; below it the horizon
+    /// colour the frame was cleared to fills in. Drawn after the opaque meshes just before the far
+    /// plane, so only the pixels nothing covers are shaded.
+    /// </summary>
+    private void DrawSky(RenderSettings lighting)
+    {
+        const float nearlyFar = 0.99999f;
+        float bottom = 1f - 2f * Math.Clamp(skyHorizon, 0f, 1f);
+        if (bottom >= 1f) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        // Corners given in the view's own device coordinates.
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        var top = RenderColors.ToRaylib(lighting.SkyTop);
+        var horizon = RenderColors.ToRaylib(lighting.SkyHorizon);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, 255);
+        Rlgl.Vertex3f(-1f, bottom, nearlyFar);
+        Rlgl.Vertex3f(1f, bottom, nearlyFar);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(1f, 1f, nearlyFar);
+        Rlgl.Vertex3f(-1f, 1f, nearlyFar);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawLit(MeshRenderer r)
@@ -358,6 +389,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var frame = new LitFrame
         {
             ViewPosition = camera!.Transform.Position,
+            ViewForward = camera.Transform.Forward,
             SunDirection = Vector3.Normalize(sun?.Transform.Forward ?? -Vector3.UnitY),
             SunColor = sun == null ? Vector3.Zero : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity,
             AmbientSky = Rgb(lighting.AmbientSky),

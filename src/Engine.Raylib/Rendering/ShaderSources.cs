@@ -6,7 +6,7 @@ internal static class ShaderSources
     /// <summary>
     /// The lit surface, lit per vertex: the CPU renderer runs every line of a pixel shader for
     /// every pixel (branches included), so all that varies smoothly across a face (hemisphere
-    /// ambient, sun, highlight, rim, fog distance) is worked out at the corners, and a pixel only
+    /// ambient, sun, highlight, rim) is worked out at the corners, and a pixel only
     /// looks up the sun's shadow and fades into the sky. Figures are finely divided where they are
     /// big on screen (levels of detail), so their highlights stay round.
     /// </summary>
@@ -26,6 +26,7 @@ internal static class ShaderSources
         uniform int unlit;
 
         uniform vec3 viewPosition;
+        uniform vec3 viewForward;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
@@ -39,7 +40,8 @@ internal static class ShaderSources
         out vec3 fragShade;
         out vec3 fragSun;
         out float fragAlpha;
-        out float fragDistance;
+        // How far ahead of the eye, for the fog: unlike the distance, it interpolates exactly across a big face.
+        out float fragDepth;
         // Where this point falls in the shadow map, its depth already biased.
         out vec3 fragShadowAt;
 
@@ -72,7 +74,7 @@ internal static class ShaderSources
                 fragAlpha = clamp(base.a + specular + rim * 2.0, 0.0, 1.0);
             }
             fragTexCoord = vertexTexCoord;
-            fragDistance = length(viewPosition - world.xyz);
+            fragDepth = dot(world.xyz - viewPosition, viewForward);
 
             // Acne comes from a surface shadowing itself within one texel: the lookup moves out
             // along the normal (further on faces turned from the sun), and the depth is biased by
@@ -95,7 +97,7 @@ internal static class ShaderSources
         in vec3 fragShade;
         in vec3 fragSun;
         in float fragAlpha;
-        in float fragDistance;
+        in float fragDepth;
         in vec3 fragShadowAt;
 
         uniform sampler2D texture0;
@@ -124,7 +126,7 @@ internal static class ShaderSources
             colour *= texture(texture0, fragTexCoord);
         #endif
             // Far surfaces fade into the sky behind them: the fog colour at the horizon, shading to the top colour above it.
-            float f = clamp((fragDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float f = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             float above = clamp((gl_FragCoord.y - skyBand.x) / max(skyBand.y - skyBand.x, 1.0), 0.0, 1.0);
             finalColor = vec4(mix(colour.rgb, mix(fogColor, skyTop, above), f * f * (3.0 - 2.0 * f)), colour.a);
         }
@@ -180,10 +182,13 @@ internal static class ShaderSources
             float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
             dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), vec2(-8.0), vec2(8.0)) * texel;
 
-            vec3 near = 0.5 * (texture(texture0, fragTexCoord - dir / 6.0).rgb + texture(texture0, fragTexCoord + dir / 6.0).rgb);
-            vec3 far = 0.5 * near + 0.25 * (texture(texture0, fragTexCoord - dir * 0.5).rgb + texture(texture0, fragTexCoord + dir * 0.5).rgb);
-            float lf = luma(far);
-            finalColor = vec4(lf < lo || lf > hi ? near : far, 1.0) * fragColor;
+            // Half the centre, half two reads along the edge: two filtered reads instead of the usual
+            // four (each costs as much as the rest of the pass), still reaching far enough to melt
+            // the long steps of a shallow edge. A blend that leaves the neighbourhood's range
+            // crossed a thin line: keep the centre.
+            vec3 blend = 0.5 * centre + 0.25 * (texture(texture0, fragTexCoord - dir * 0.5).rgb + texture(texture0, fragTexCoord + dir * 0.5).rgb);
+            float lb = luma(blend);
+            finalColor = vec4(lb < lo || lb > hi ? centre : blend, 1.0) * fragColor;
         }
         """;
 }
