@@ -242,9 +242,9 @@ internal sealed class AnimationLabDirector : Component
         if (competition is Competition.Kick or Competition.Karate)
         {
             // The palm a leg's length away, the boards an arm's.
-            var target = Target(competition, new Vector3(-gap + (competition == Competition.Kick ? 1.1f : 0.62f), 0f, 0f));
-            target.Transform.SetParent(set.Transform);
-            opponent = CompetitionCast.AddCharacter(target, competition, CharacterClass.Opponent);
+            var at = new Vector3(-gap + (competition == Competition.Kick ? 1.1f : 0.62f), 0f, 0f);
+            var target = resources.Load<Template>(LabTargetFolder + competition)!.Instantiate(at, Rotations.Euler(0f, -90f, 0f), set.Transform);
+            opponent = target.GetComponentInChildren<NCharacterAbstract>()!;
             prop = target.Transform;
         }
         else
@@ -262,6 +262,9 @@ internal sealed class AnimationLabDirector : Component
         hero.InitAwake();
         rival.InitAwake();
     }
+
+    /// <summary>The venue whose palm and boards the lab strikes.</summary>
+    private const string LabTargetFolder = OpponentPaths.TemplateFolder + "/Tokyo/";
 
     /// <summary>Half the distance between the fighters, as far apart as the competition has them (the axe throw closer, to keep both in view).</summary>
     private static float Gap(Competition competition) => competition switch
@@ -286,37 +289,6 @@ internal sealed class AnimationLabDirector : Component
         hitPFX = GameHost.Current.Resources.Load<Template>(CharacterEffects.HitParticle),
         hitUIText = GameHost.Current.Resources.Load<Template>(CharacterEffects.HitText),
     };
-
-    /// <summary>A stand-in for the palm or the board stack, there to be struck.</summary>
-    private static GameObject Target(Competition competition, Vector3 at)
-    {
-        var root = new GameObject(competition == Competition.Kick ? "Palm" : "Boards");
-        root.Transform.Position = at;
-        if (competition == Competition.Kick)
-        {
-            Block(root.Transform, "Trunk", Mesh.Cylinder, "#8B5A2B", new Vector3(0f, 1.4f, 0f), new Vector3(0.26f, 1.4f, 0.26f));
-            Block(root.Transform, "Crown", Mesh.Sphere, "#3FA34D", new Vector3(0f, 2.9f, 0f), new Vector3(1.2f, 0.5f, 1.2f));
-        }
-        else
-        {
-            Block(root.Transform, "Stand", Mesh.Box, "#6B4A2E", new Vector3(0f, 0.4f, 0f), new Vector3(0.5f, 0.8f, 0.5f));
-            for (int i = 0; i < 4; i++)
-                Block(root.Transform, "Board" + i, Mesh.Box, i % 2 == 0 ? "#E8C48A" : "#D8AE6C", new Vector3(0f, 0.84f + i * 0.06f, 0f), new Vector3(0.7f, 0.05f, 0.34f));
-        }
-        var hit = new GameObject("HitPoint", root.Transform);
-        hit.Transform.LocalPosition = new Vector3(-0.2f, competition == Competition.Kick ? 1.0f : 1.0f, 0f);
-        return root;
-    }
-
-    private static void Block(Transform parent, string name, Mesh mesh, string colour, Vector3 at, Vector3 size)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = at;
-        go.Transform.LocalScale = size;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = new Material(name, Color.FromHex(colour));
-    }
 
     // ---- shot actions ----
 
