@@ -7,6 +7,7 @@ using Varko.Data;
 using Varko.Meters;
 using Varko.Progression;
 using Varko.Scenes;
+using Varko.Scenes.Venues;
 
 namespace Varko.Debug;
 
@@ -133,7 +134,7 @@ internal sealed class AnimationLabDirector : Component
     {
         var c = Competition.Kick;
         Add(c, "Kick", "kick 0 · the palm shakes", 1.5f, d => d.HeroAttack(0.9f, dying: false));
-        Add(c, "Finishing kick", "kick 1", 1.5f, d => d.HeroAttack(1.0f, dying: true));
+        Add(c, "Finishing kick", "kick 1 · the palm breaks", 2.2f, d => d.HeroAttack(1.0f, dying: true));
         for (int i = 0; i < 4; i++)
         {
             int funny = i;
@@ -150,7 +151,7 @@ internal sealed class AnimationLabDirector : Component
         var c = Competition.Karate;
         Add(c, "Light chop", "chop 0", 1.5f, d => d.HeroAttack(0.7f, dying: false));
         Add(c, "Strong chop", "chop 1", 1.5f, d => d.HeroAttack(0.9f, dying: false));
-        Add(c, "Finishing chop", "chop 2 · the stack breaks", 1.6f, d => d.HeroAttack(1.0f, dying: true));
+        Add(c, "Finishing chop", "chop 2 · the stack breaks", 2.2f, d => d.HeroAttack(1.0f, dying: true));
         Add(c, "Victory", "victory 1", 1.6f, d => d.Win(1));
         Add(c, "Lose", "lose 1", 1.6f, d => d.Lose(1, rivalWins: false));
     }
@@ -317,9 +318,14 @@ internal sealed class AnimationLabDirector : Component
         landPending = false;
         if (prop != null)
         {
+            if (rival!.Health <= 1f && rival.spawnPrefab is { } broken)
+            {
+                Break(prop, broken);
+                return;
+            }
             prop.ShakePosition(0.35f, new Vector3(0.08f, 0.02f, 0.08f));
             // A stack that held leaves the hand sorer, as in the match.
-            if (cast == Competition.Karate && rival!.Health > 1f) hero!.ChangeMaterialAlpha(0, 0.2f);
+            if (cast == Competition.Karate) hero!.ChangeMaterialAlpha(0, 0.2f);
             return;
         }
         if (cast == Competition.AxeThrow)
@@ -334,6 +340,19 @@ internal sealed class AnimationLabDirector : Component
         rival.addExplosion(100f, 9f, 1f);
         hero.animatorControllerAbstract!.winBlend.Set(hero.animator, 0f);
         hero.animatorControllerAbstract.winTrigger.Fire(hero.animator);
+    }
+
+    /// <summary>
+    /// The finishing blow: the broken form takes the target's place, turned as the match turns it
+    /// (where the hero strikes along +Z; here along +X). The next shot brings a whole target.
+    /// </summary>
+    private void Break(Transform target, Template broken)
+    {
+        var alongX = Rotations.Euler(0f, 90f, 0f);
+        var rotation = cast == Competition.Kick ? alongX * Rotations.Euler(PalmTarget.StandRotation) : alongX;
+        broken.Instantiate(target.Position, rotation, set!.Transform);
+        GameObject.Destroy(target.GameObject);
+        prop = null;
     }
 
     private const float HeroYaw = 90f, RivalYaw = -90f, TowardCamera = 62f;
