@@ -32,9 +32,6 @@ public sealed class TargetTemplatesTests : IDisposable
     private static float Lowest(GameObject root) =>
         root.GetComponentsInChildren<MeshRenderer>().Min(r => r.WorldBounds.Centre.Y - r.WorldBounds.Size.Y / 2f);
 
-    private static float Highest(GameObject root) =>
-        root.GetComponentsInChildren<MeshRenderer>().Max(r => r.WorldBounds.Centre.Y + r.WorldBounds.Size.Y / 2f);
-
     private static void AssertStands(GameObject target, string when)
     {
         var upright = target.Transform.FindDeep(TargetParts.Upright)!;
@@ -91,16 +88,15 @@ public sealed class TargetTemplatesTests : IDisposable
         var broken = tree.spawnPrefab!.Instantiate(tree.Transform.Position, tree.Transform.Rotation);
         var animator = broken.GetComponentInChildren<Animator>()!;
         var top = broken.Transform.FindDeep(PalmTarget.Top)!;
-        float standingHeight = Highest(broken);
         var look = Resources.Load<PalmLook>(PalmLook.Path)!;
 
         host.RunFor(look.fallSeconds + 0.5f);
 
         Assert.True(animator.GetCurrentStateInfo().NormalizedTime >= 1f);
-        // Lying down, pointing away from the kicker (who stands on −Z), not sunk into the floor.
+        // Lying down, pointing away from the kicker (who stands on −Z), resting on its fronds above the floor.
         Assert.True(MathF.Abs(top.Up.Y) < 0.2f, $"the top still stands: up is {top.Up}");
         Assert.True(top.Up.Z > 0.9f, $"the top fell towards {top.Up}");
-        Assert.True(Highest(broken) < standingHeight * 0.6f);
+        Assert.InRange(broken.Transform.FindDeep("Crown")!.Position.Y, Place.Y, Place.Y + 0.5f);
         Assert.InRange(top.Position.Y, Place.Y, Place.Y + look.trunkBaseWidth);
     }
 

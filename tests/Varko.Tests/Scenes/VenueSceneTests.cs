@@ -142,6 +142,8 @@ public sealed class VenueSceneTests
             Assert.NotNull(enemy.spawnPrefab);
             Assert.NotNull(enemy.spawnParticlePosition);
             Assert.Null(level.enemyObject!.GetComponent<EnemyFactory>());
+            // Its panel of the HUD shows it, until the competition's own states take over.
+            Assert.Equal(enemy.Stats!.Name, enemy.UIController!.nameText!.Content);
 
             // Standing on the ring floor at its place, taller than the hero's knee, no wider than the ring.
             var (min, max) = Extent(level.enemyObject);

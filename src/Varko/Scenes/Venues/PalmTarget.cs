@@ -104,7 +104,7 @@ public static class PalmTarget
     {
         var crown = new GameObject("Crown", tip).Transform;
         var shapes = new Scenery(paint.Data, paint.Ring, look.fronds);
-        IslandScenery.Crown(shapes, Vector3.Zero, look.crownScale, paint.C("palmLeaf"), paint.C("palmCoconut"), look.fronds, look.coconuts);
+        IslandScenery.Crown(shapes, Vector3.Zero, look.crownScale, paint.C("palmLeaf"), paint.C("palmCoconut"), look.fronds, look.coconuts, look.frondDroop);
         shapes.Solid.Build("Fronds", crown, new Material("Crown", Color.White));
     }
 
@@ -133,7 +133,7 @@ public static class PalmTarget
         var clip = new AnimationClip { length = look.fallSeconds, loop = false };
         var track = new AnimationClip.BoneTrack { bone = Top };
         (float Time, float Angle, float Drop, float Slide)[] keys =
-            [(0f, 0f, 0f, 0f), (0.1f, 6f, 0f, 0f), (0.45f, 70f, 0.25f, 0.1f), (0.62f, 92f, 1f, 0.3f), (0.74f, 84f, 0.9f, 0.33f), (0.88f, 91f, 1f, 0.36f), (1f, 91f, 1f, 0.36f)];
+            [(0f, 0f, 0f, 0f), (0.1f, 6f, 0f, 0f), (0.45f, 70f, 0.25f, 0.1f), (0.62f, 89f, 1f, 0.3f), (0.74f, 81f, 0.9f, 0.33f), (0.88f, 87f, 1f, 0.36f), (1f, 87f, 1f, 0.36f)];
         foreach (var k in keys)
         {
             track.keys.Add(new AnimationClip.RotationKey { time = k.Time, rotation = new Vector3(k.Angle, 0f, 0f) });

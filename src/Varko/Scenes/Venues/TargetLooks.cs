@@ -19,6 +19,8 @@ public sealed class PalmLook : DataAsset
     /// <summary>The crown's size against a scenery palm's.</summary>
     public float crownScale = 0.8f;
     public int fronds = 8;
+    /// <summary>How steeply the fronds fall away from the crown (a scenery palm's droop 0.25).</summary>
+    public float frondDroop = 0.25f;
     public int coconuts = 3;
     /// <summary>Where a kick lands, metres above the ring floor.</summary>
     public float hitHeight = 0.75f;
