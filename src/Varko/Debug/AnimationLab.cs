@@ -244,8 +244,9 @@ internal sealed class AnimationLabDirector : Component
         {
             // The palm a leg's length away, the boards an arm's.
             var at = new Vector3(-gap + (competition == Competition.Kick ? 1.1f : 0.62f), 0f, 0f);
-            var target = resources.Load<Template>(LabTargetFolder + competition)!.Instantiate(at, Rotations.Euler(0f, -90f, 0f), set.Transform);
+            var target = resources.Load<Template>(LabTargetFolder + competition)!.Instantiate(at, Quaternion.Identity, set.Transform);
             opponent = target.GetComponentInChildren<NCharacterAbstract>()!;
+            opponent.Transform.Rotation = StoodAlongX(competition);
             prop = target.Transform;
         }
         else
@@ -256,7 +257,8 @@ internal sealed class AnimationLabDirector : Component
             prop = null;
         }
         rival = opponent;
-        rival.Stats = Stats("Rival");
+        // The targets keep their own records, for their splinters.
+        rival.Stats ??= Stats("Rival");
         meter = new LabMeter(new GameObject("Meter", set.Transform));
         hero.meter = meter;
         hero.Opponnent = rival;
@@ -318,14 +320,16 @@ internal sealed class AnimationLabDirector : Component
         landPending = false;
         if (prop != null)
         {
-            if (rival!.Health <= 1f && rival.spawnPrefab is { } broken)
+            rival!.InitHitParticle();
+            rival.ShowHitParticle(hero!.RealMeterValue);
+            if (rival.Health <= 1f && rival.spawnPrefab is { } broken)
             {
                 Break(prop, broken);
                 return;
             }
             prop.ShakePosition(0.35f, new Vector3(0.08f, 0.02f, 0.08f));
             // A stack that held leaves the hand sorer, as in the match.
-            if (cast == Competition.Karate) hero!.ChangeMaterialAlpha(0, 0.2f);
+            if (cast == Competition.Karate) hero.ChangeMaterialAlpha(0, 0.2f);
             return;
         }
         if (cast == Competition.AxeThrow)
@@ -343,13 +347,21 @@ internal sealed class AnimationLabDirector : Component
     }
 
     /// <summary>
+    /// A target stood as its load state stands it in a ring where the hero strikes along +Z, turned
+    /// to this set's hero, who strikes along +X.
+    /// </summary>
+    private static Quaternion StoodAlongX(Competition competition) =>
+        AlongX * Rotations.Euler(competition == Competition.Kick ? PalmTarget.StandRotation : BoardStackTarget.StandRotation);
+
+    private static readonly Quaternion AlongX = Rotations.Euler(0f, 90f, 0f);
+
+    /// <summary>
     /// The finishing blow: the broken form takes the target's place, turned as the match turns it
-    /// (where the hero strikes along +Z; here along +X). The next shot brings a whole target.
+    /// (the palm's as the tree stood, the boards' unturned). The next shot brings a whole target.
     /// </summary>
     private void Break(Transform target, Template broken)
     {
-        var alongX = Rotations.Euler(0f, 90f, 0f);
-        var rotation = cast == Competition.Kick ? alongX * Rotations.Euler(PalmTarget.StandRotation) : alongX;
+        var rotation = cast == Competition.Kick ? StoodAlongX(Competition.Kick) : AlongX;
         broken.Instantiate(target.Position, rotation, set!.Transform);
         GameObject.Destroy(target.GameObject);
         prop = null;
