@@ -39,6 +39,22 @@ public sealed class TargetTemplatesTests : IDisposable
         Assert.InRange(Lowest(target), Place.Y - 0.01f, Place.Y + 0.01f);
     }
 
+    [Fact]
+    public void EveryKickAndKarateRecordHasItsTargetWithItsSplintersAndPortrait()
+    {
+        var records = host.Resources.DataAssetPaths(OpponentPaths.StatsFolder)
+            .Where(p => Path.GetFileName(p) is OpponentPaths.KickName or OpponentPaths.KarateName).ToList();
+        Assert.NotEmpty(records);
+        foreach (var record in records)
+        {
+            var template = Resources.Load<Template>(OpponentPaths.TemplatePathOf(record));
+            Assert.True(template != null, $"no target for {record}");
+            var stats = template.Root.GetComponentInChildren<NCharacterAbstract>()!.Stats!;
+            Assert.True(stats.hitPFX != null && stats.FaceImage != null, $"{record}: no splinters or no portrait");
+        }
+        Assert.DoesNotContain(log, l => l.Level >= LogLevel.Warning);
+    }
+
     [Theory]
     // The load states stand the palm with a fixed rotation and turn the stack with the ring.
     [InlineData("Prefabs/Opponents/Tokyo/Kick", -90f, 0f, 180f)]

@@ -17,7 +17,7 @@ namespace Varko.Scenes.Venues;
 ///       HitPoint, BlastPoint
 /// </code>
 /// The segments and the pot are the engine's round primitives, drawn at the detail their size on
-/// screen needs; the crown is one merged mesh of a few hundred vertices.
+/// screen needs; the crown is one merged mesh of about a thousand vertices.
 /// </summary>
 public static class PalmTarget
 {
