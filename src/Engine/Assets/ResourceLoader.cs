@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Engine;
 
@@ -19,12 +20,13 @@ public sealed class ResourceLoader
     private readonly Dictionary<string, Type> assetTypes = new();
     private readonly HashSet<Assembly> scanned = new();
     private readonly Log log;
-    private JsonSerializerOptions? jsonOptions;
+    private readonly JsonSerializerOptions jsonOptions;
 
-    internal ResourceLoader(string contentRoot, Log log)
+    internal ResourceLoader(string contentRoot, Log log, IJsonTypeInfoResolver? contentTypes = null)
     {
         ContentRoot = contentRoot;
         this.log = log;
+        jsonOptions = ContentJson.CreateOptions(this, contentTypes);
     }
 
     public string ContentRoot { get; }
@@ -143,7 +145,7 @@ public sealed class ResourceLoader
             DataAsset asset;
             try
             {
-                asset = (DataAsset)(obj.Deserialize(type, Options) ?? throw new ContentException($"{file}: empty data asset."));
+                asset = (DataAsset)(obj.Deserialize(type, jsonOptions) ?? throw new ContentException($"{file}: empty data asset."));
             }
             catch (JsonException e)
             {
@@ -195,14 +197,26 @@ public sealed class ResourceLoader
     private void ScanAssembly(Assembly assembly)
     {
         if (!scanned.Add(assembly)) return;
+        foreach (var t in DataAssetClasses(assembly)) assetTypes.TryAdd(t.Name, t);
+    }
+
+    private static IEnumerable<Type> DataAssetClasses(Assembly assembly)
+    {
         Type[] types;
         try { types = assembly.GetTypes(); }
         catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
-        foreach (var t in types)
-            if (typeof(DataAsset).IsAssignableFrom(t) && !t.IsAbstract) assetTypes.TryAdd(t.Name, t);
+        return types.Where(t => typeof(DataAsset).IsAssignableFrom(t) && !t.IsAbstract);
     }
 
-    private JsonSerializerOptions Options => jsonOptions ??= ContentJson.CreateOptions(this);
+    /// <summary>
+    /// Builds how every data-asset class of <paramref name="assembly"/> is read, so the first loads
+    /// only read. Made to run on a worker while the window opens: it touches nothing but the
+    /// reader's metadata cache, which is thread-safe, and a fault in it shows again when its asset loads.
+    /// </summary>
+    public void PrepareReader(Assembly assembly)
+    {
+        foreach (var t in DataAssetClasses(assembly)) jsonOptions.GetTypeInfo(t);
+    }
 
     /// <summary>Resolves a path written inside a data asset, recording what does not resolve.</summary>
     internal object? ResolveReference(string path, Type expected)
