@@ -3,6 +3,7 @@ using Engine;
 using Engine.Raylib.Window;
 using Varko.Data;
 using Varko.Debug;
+using Varko.Menu;
 using Varko.Scenes;
 using Varko.Services;
 
@@ -112,8 +113,9 @@ public static class Program
         if (!options.Headless && replay == null) host.Platform.ReplayViewer = path => watching = WatchInOwnWindow(host, path, options, watching);
         if (launch.GrantMoney is { } money) DebugMoneyGrant.Start(money);
         if (launch.CameraShake is { } trauma) DebugCameraShake.Start(trauma);
-        // While the window opens, so the first scene's loads find how each data-asset class is read.
+        // Work that overlaps the window opening: how each data-asset class is read, and the menu's icons.
         Task.Run(() => host.Resources.PrepareReader(typeof(Program).Assembly));
+        GameIcons.PaintAhead(host);
 
         int code = run != null ? RunMatches(host, run, options) : options.Headless ? RunHeadless(host, options) : new GameWindow(host, new WindowOptions
         {

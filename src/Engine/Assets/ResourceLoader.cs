@@ -15,6 +15,7 @@ public sealed class ResourceLoader
 {
     private readonly Dictionary<string, Func<object>> factories = new();
     private readonly Dictionary<string, object> cache = new();
+    private readonly Dictionary<string, Task<object>> madeAhead = new();
     private readonly HashSet<string> warned = new();
     private readonly HashSet<string> loading = new();
     private readonly Dictionary<string, Type> assetTypes = new();
@@ -38,11 +39,24 @@ public sealed class ResourceLoader
     {
         factories[path] = factory;
         cache.Remove(path);
+        madeAhead.Remove(path);
     }
 
     public void RegisterTemplate(string path, Func<GameObject> builder) => Register(path, () => new Template(path, builder));
 
     public bool IsRegistered(string path) => factories.ContainsKey(path);
+
+    /// <summary>
+    /// Starts the factories of registered <paramref name="paths"/> on workers, so pure work the first
+    /// screen needs (painted sprites) overlaps the window opening; the first load takes the result,
+    /// waiting for it if need be. Only for factories that touch nothing shared.
+    /// </summary>
+    public void MakeAhead(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+            if (factories.TryGetValue(path, out var factory) && !cache.ContainsKey(path) && !madeAhead.ContainsKey(path))
+                madeAhead[path] = Task.Run(factory);
+    }
 
     public T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
 
@@ -86,7 +100,8 @@ public sealed class ResourceLoader
     {
         if (cache.TryGetValue(path, out var cached)) return cached;
         object? made = null;
-        if (factories.TryGetValue(path, out var factory)) made = factory();
+        if (factories.TryGetValue(path, out var factory))
+            made = madeAhead.Remove(path, out var ahead) ? ahead.GetAwaiter().GetResult() : factory();
         else if (File.Exists(FilePath(path, ".json"))) made = LoadDataAsset(path, expected);
         else if (FindText(path) is { } textFile) made = new TextAsset(Path.GetFileNameWithoutExtension(textFile), File.ReadAllText(textFile));
         else if (FindAudio(path) is { } audioFile) made = new AudioClip(path, audioFile);
