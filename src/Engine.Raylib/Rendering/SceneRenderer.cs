@@ -27,13 +27,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>What is drawn into the shadow map: a renderer's whole mesh (part −1) or one part of a big one.</summary>
     private readonly List<(MeshRenderer Renderer, int Part, float Radius)> casters = new();
 
-    private Shader litShader;
+    private LitProgram? plain;
+    private LitProgram? textured;
     private Shader depthShader;
-    private RlMaterial litMaterial;
     private RlMaterial depthMaterial;
     private Texture2D white;
     private ShadowMap? shadowMap;
-    private LitLocations loc;
     private Matrix4x4 view, projection, lightViewProjection;
     private bool shadowsThisFrame;
     private Quaternion sunRotation;
@@ -45,6 +44,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float pixelsPerUnitAtOneMetre;
     /// <summary>Window rows (from the bottom) of the horizon line and of the view's top edge.</summary>
     private Vector2 skyBand;
+    /// <summary>Where the horizon crosses the view, as a share of its height from the top (beyond 0–1 when out of view).</summary>
+    private float skyHorizon;
     private Camera? camera;
     private Frustum frustum;
 
@@ -57,19 +58,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Load()
     {
-        litShader = RL.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        plain = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        textured = new LitProgram(ShaderSources.LitVertex, ShaderSources.Textured(ShaderSources.LitFragment));
         depthShader = RL.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
-        if (!RL.IsShaderValid(litShader) || !RL.IsShaderValid(depthShader))
-            throw new InvalidOperationException("The lit shader did not compile (OpenGL 3.3 is needed).");
-        litShader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocation(litShader, "matModel");
-        litShader.Locs[(int)ShaderLocationIndex.MatrixNormal] = RL.GetShaderLocation(litShader, "matNormal");
-        // The shadow map rides in the second material slot, bound by DrawMesh like any map.
-        litShader.Locs[(int)ShaderLocationIndex.MapMetalness] = RL.GetShaderLocation(litShader, "shadowMap");
-        loc = new LitLocations(litShader);
+        if (!RL.IsShaderValid(depthShader))
+            throw new InvalidOperationException("The shadow shader did not compile (OpenGL 3.3 is needed).");
 
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        litMaterial = RL.LoadMaterialDefault();
-        litMaterial.Shader = litShader;
         depthMaterial = RL.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
         billboards.Load();
@@ -99,7 +94,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawnArea = default;
         if (camera == null) return;
         var lighting = host.Scenes.ActiveScene.Lighting;
-        DrawSky(box, lighting);
+        FindHorizon(box);
 
         pixelsPerUnitAtOneMetre = projection.M22 * box.Height / 2f;
         Begin3D(box, view, projection);
@@ -127,6 +122,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // pixels before they are shaded, and shading is most of a pixel's cost on the CPU renderer.
         opaque.Sort(static (a, b) => a.Reach.CompareTo(b.Reach));
         foreach (var (_, r) in opaque) DrawLit(r);
+        DrawSky(lighting);
 
         billboards.DrawLines(list.Lines, eye);
 
@@ -166,25 +162,53 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The sky gradient runs from the top of the view down to the horizon line; below it the horizon
-    /// colour the frame was cleared to fills in. The lit shader fades distant surfaces into the same
-    /// gradient (<see cref="skyBand"/>), so scenery melts into the sky instead of ending on a line.
+    /// Finds where the horizon crosses the view (<see cref="skyHorizon"/>, and <see cref="skyBand"/>
+    /// for the lit shader, which fades distant surfaces into the same gradient the sky shows, so
+    /// scenery melts into the sky instead of ending on a line).
     /// </summary>
-    private void DrawSky(Letterbox box, RenderSettings lighting)
+    private void FindHorizon(Letterbox box)
     {
         var flat = camera!.Transform.Forward with { Y = 0f };
-        float horizon = camera.Transform.Forward.Y < 0f ? -1f : 2f;
+        skyHorizon = camera.Transform.Forward.Y < 0f ? -1f : 2f;
         if (flat.LengthSquared() > 1e-6f)
         {
             var far = camera.Transform.Position + Vector3.Normalize(flat) * camera.FarClip * 0.5f;
             var ndc = ClipSpace.ToDevice(far with { Y = camera.Transform.Position.Y }, view * projection);
-            horizon = 0.5f - ndc.Y / 2f;
+            skyHorizon = 0.5f - ndc.Y / 2f;
         }
         // GL counts window rows from the bottom.
-        skyBand = new Vector2(box.WindowHeight - (box.Y + box.Height * horizon), box.WindowHeight - box.Y);
-        int skyHeight = (int)MathF.Round(box.Height * Math.Clamp(horizon, 0f, 1f));
-        if (skyHeight > 0)
-            RL.DrawRectangleGradientV(box.X, box.Y, box.Width, skyHeight, RenderColors.ToRaylib(lighting.SkyTop), RenderColors.ToRaylib(lighting.SkyHorizon));
+        skyBand = new Vector2(box.WindowHeight - (box.Y + box.Height * skyHorizon), box.WindowHeight - box.Y);
+    }
+
+    /// <summary>
+    /// The sky gradient from the top of the view down to the horizon line; below it the horizon
+    /// colour the frame was cleared to fills in. Drawn after the opaque meshes just before the far
+    /// plane, so only the pixels nothing covers are shaded.
+    /// </summary>
+    private void DrawSky(RenderSettings lighting)
+    {
+        const float nearlyFar = 0.99999f;
+        float bottom = 1f - 2f * Math.Clamp(skyHorizon, 0f, 1f);
+        if (bottom >= 1f) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        // Corners given in the view's own device coordinates.
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        var top = RenderColors.ToRaylib(lighting.SkyTop);
+        var horizon = RenderColors.ToRaylib(lighting.SkyHorizon);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, 255);
+        Rlgl.Vertex3f(-1f, bottom, nearlyFar);
+        Rlgl.Vertex3f(1f, bottom, nearlyFar);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(1f, 1f, nearlyFar);
+        Rlgl.Vertex3f(-1f, 1f, nearlyFar);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawLit(MeshRenderer r)
@@ -192,11 +216,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var parts = meshes.Parts(r.Mesh!, SegmentsOnScreen(r));
         if (parts.Length == 0) return;
         var m = r.SharedMaterial!;
-        litMaterial.Maps[0].Color = RenderColors.ToRaylib(m.Color);
-        litMaterial.Maps[0].Texture = TextureFor(m);
-        RL.SetShaderValue(litShader, loc.Emission, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(litShader, loc.Smoothness, m.Smoothness, ShaderUniformDataType.Float);
-        RL.SetShaderValue(litShader, loc.Unlit, m.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        var texture = TextureFor(m);
+        var program = texture.Id == white.Id ? plain! : textured!;
         var model = r.Transform.LocalToWorld;
         var transposed = Matrix4x4.Transpose(model);
         foreach (var part in parts)
@@ -207,7 +228,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var (centre, size) = MeshRenderer.TransformBounds(part.Centre, part.Size, model);
                 if (!frustum.MayShow(centre, size.Length() / 2f)) continue;
             }
-            RL.DrawMesh(part.Gpu, litMaterial, transposed);
+            program.Draw(part.Gpu, m, texture, transposed);
         }
     }
 
@@ -249,11 +270,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int quality = host.Platform.QualityLevel;
         var sun = list.Sun;
         shadowsThisFrame = sun is { CastShadows: true } && ShadowMapSizes[quality] > 0 && FitShadowCasters(sun);
-        if (!shadowsThisFrame)
-        {
-            litMaterial.Maps[1].Texture = default;
-            return;
-        }
+        if (!shadowsThisFrame) return;
         if (shadowMap?.Size != ShadowMapSizes[quality])
         {
             shadowMap?.Dispose();
@@ -293,7 +310,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlBackFaces);
         End3D(corner);
         RL.EndTextureMode();
-        litMaterial.Maps[1].Texture = shadowMap.DepthTexture;
     }
 
     /// <summary>
@@ -369,27 +385,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void SetFrameUniforms(RenderSettings lighting)
     {
         var sun = list.Sun;
-        var sunColour = sun == null ? Vector3.Zero : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
-        var sunDirection = sun?.Transform.Forward ?? -Vector3.UnitY;
-        RL.SetShaderValue(litShader, loc.ViewPosition, camera!.Transform.Position, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(litShader, loc.SunDirection, Vector3.Normalize(sunDirection), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(litShader, loc.SunColor, sunColour, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(litShader, loc.AmbientSky, Rgb(lighting.AmbientSky), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(litShader, loc.AmbientGround, Rgb(lighting.AmbientGround), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(litShader, loc.FogColor, Rgb(lighting.FogColor), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(litShader, loc.FogRange, FogRange(lighting), ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(litShader, loc.FogOn, lighting.FogEnabled ? 1 : 0, ShaderUniformDataType.Int);
-        RL.SetShaderValue(litShader, loc.SkyTop, Rgb(lighting.SkyTop), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(litShader, loc.SkyBand, skyBand, ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(litShader, loc.ShadowsOn, shadowsThisFrame ? 1 : 0, ShaderUniformDataType.Int);
-        RL.SetShaderValue(litShader, loc.ShadowTexel, shadowMap == null ? 0f : 1f / shadowMap.Size, ShaderUniformDataType.Float);
-        RL.SetShaderValue(litShader, loc.ShadowCorner, shadowMap == null ? 0f : shadowMap.UsedSize / (float)shadowMap.Size, ShaderUniformDataType.Float);
-        // Acne comes from a surface shadowing itself within one texel: push the lookup out along the
-        // normal by about a texel, and bias the depth by a texel's worth of the surface's slope.
         float texel = shadowMap?.TexelSize ?? 0f;
-        RL.SetShaderValue(litShader, loc.ShadowNormalOffset, texel * 1.5f, ShaderUniformDataType.Float);
-        RL.SetShaderValue(litShader, loc.ShadowSlopeBias, shadowMap == null ? 0f : texel / shadowMap.DepthRange, ShaderUniformDataType.Float);
-        RL.SetShaderValueMatrix(litShader, loc.LightViewProjection, Matrix4x4.Transpose(lightViewProjection));
+        var frame = new LitFrame
+        {
+            ViewPosition = camera!.Transform.Position,
+            ViewForward = camera.Transform.Forward,
+            SunDirection = Vector3.Normalize(sun?.Transform.Forward ?? -Vector3.UnitY),
+            SunColor = sun == null ? Vector3.Zero : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity,
+            AmbientSky = Rgb(lighting.AmbientSky),
+            AmbientGround = Rgb(lighting.AmbientGround),
+            FogColor = Rgb(lighting.FogColor),
+            // Without fog the fade begins beyond any distance.
+            FogRange = lighting.FogEnabled ? FogRange(lighting) : new Vector2(1e30f, 2e30f),
+            SkyTop = Rgb(lighting.SkyTop),
+            SkyBand = skyBand,
+            LightViewProjection = lightViewProjection,
+            // With shadows off the used corner is empty, so every lookup lands outside it.
+            ShadowCorner = shadowsThisFrame ? shadowMap!.UsedSize / (float)shadowMap.Size : -1f,
+            ShadowTexel = shadowMap == null ? 0f : 1f / shadowMap.Size,
+            ShadowNormalOffset = texel * 1.5f,
+            ShadowSlopeBias = shadowMap == null ? 0f : texel / shadowMap.DepthRange,
+            ShadowMap = shadowsThisFrame ? shadowMap!.DepthTexture : default,
+        };
+        plain!.SetFrame(frame);
+        textured!.SetFrame(frame);
     }
 
     /// <summary>
@@ -447,30 +466,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         billboards.Dispose();
         foreach (var t in textures.Values)
             if (t.Id != white.Id) RL.UnloadTexture(t);
-        RL.UnloadShader(litShader);
+        plain?.Dispose();
+        textured?.Dispose();
         RL.UnloadShader(depthShader);
-    }
-
-    private readonly struct LitLocations(Shader s)
-    {
-        public readonly int Emission = RL.GetShaderLocation(s, "emission");
-        public readonly int Smoothness = RL.GetShaderLocation(s, "smoothness");
-        public readonly int Unlit = RL.GetShaderLocation(s, "unlit");
-        public readonly int ViewPosition = RL.GetShaderLocation(s, "viewPosition");
-        public readonly int SunDirection = RL.GetShaderLocation(s, "sunDirection");
-        public readonly int SunColor = RL.GetShaderLocation(s, "sunColor");
-        public readonly int AmbientSky = RL.GetShaderLocation(s, "ambientSky");
-        public readonly int AmbientGround = RL.GetShaderLocation(s, "ambientGround");
-        public readonly int FogColor = RL.GetShaderLocation(s, "fogColor");
-        public readonly int FogRange = RL.GetShaderLocation(s, "fogRange");
-        public readonly int FogOn = RL.GetShaderLocation(s, "fogOn");
-        public readonly int SkyTop = RL.GetShaderLocation(s, "skyTop");
-        public readonly int SkyBand = RL.GetShaderLocation(s, "skyBand");
-        public readonly int ShadowsOn = RL.GetShaderLocation(s, "shadowsOn");
-        public readonly int ShadowTexel = RL.GetShaderLocation(s, "shadowTexel");
-        public readonly int ShadowCorner = RL.GetShaderLocation(s, "shadowCorner");
-        public readonly int ShadowNormalOffset = RL.GetShaderLocation(s, "shadowNormalOffset");
-        public readonly int ShadowSlopeBias = RL.GetShaderLocation(s, "shadowSlopeBias");
-        public readonly int LightViewProjection = RL.GetShaderLocation(s, "lightViewProjection");
     }
 }
