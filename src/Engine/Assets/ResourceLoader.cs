@@ -23,7 +23,7 @@ public sealed class ResourceLoader
     private readonly Log log;
     private readonly JsonSerializerOptions jsonOptions;
 
-    internal ResourceLoader(string contentRoot, Log log, IJsonTypeInfoResolver? contentTypes = null)
+    internal ResourceLoader(string contentRoot, Log log, IJsonTypeInfoResolver? contentTypes)
     {
         ContentRoot = contentRoot;
         this.log = log;
