@@ -14,6 +14,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // With the view mirrored (see ClipSpace), our front faces are GL's back faces.
     private const int CullGlFrontFaces = 0;
     private const int CullGlBackFaces = 1;
+    /// <summary>Pixels around what was drawn that the edge smoothing reads.</summary>
+    private const float DrawnMargin = 8f;
     private static readonly int[] ShadowMapSizes = [1024, 512, 0];
 
     private readonly GameHost host;
@@ -88,8 +90,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>What the frame is cleared to: the horizon colour below the sky's gradient, or the plain sky without a camera.</summary>
     public Color Background => camera == null ? host.Scenes.ActiveScene.Lighting.SkyTop : host.Scenes.ActiveScene.Lighting.SkyHorizon;
 
-    /// <summary>Draws into the bound target, cleared to <see cref="Background"/>, inside the letterboxed viewport.</summary>
-    public void Draw(Letterbox box)
+    /// <summary>
+    /// Draws into the bound target, cleared to <see cref="Background"/>, inside the letterboxed
+    /// viewport. <paramref name="skyOnlyWhereDrawn"/> leaves the sky outside <see cref="DrawnArea"/>
+    /// to <see cref="DrawSkyAround"/>.
+    /// </summary>
+    public void Draw(Letterbox box, bool skyOnlyWhereDrawn)
     {
         DrawnArea = default;
         if (camera == null) return;
@@ -114,15 +120,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var (centre, size) = r.WorldBounds;
             float radius = size.Length() / 2f;
             if (!frustum.MayShow(centre, radius)) continue;
-            if (!anywhere && !Encloses(box, viewProjection, centre, radius, ref drawnMin, ref drawnMax)) anywhere = true;
+            if (!anywhere && !Encloses(box, viewProjection, centre, size, ref drawnMin, ref drawnMax)) anywhere = true;
             if (r.SharedMaterial!.IsTransparent) transparent.Add((Vector3.DistanceSquared(centre, eye), r));
             else opaque.Add((Vector3.Distance(centre, eye) + radius, r));
         }
+        DrawnArea = anywhere ? AreaOf(box)
+            : drawnMax.X < drawnMin.X ? default
+            : Grown(new Rectangle(drawnMin.X, drawnMin.Y, drawnMax.X - drawnMin.X, drawnMax.Y - drawnMin.Y), box);
         // Near small things first, big backdrops last: the depth test then turns away most hidden
         // pixels before they are shaded, and shading is most of a pixel's cost on the CPU renderer.
         opaque.Sort(static (a, b) => a.Reach.CompareTo(b.Reach));
         foreach (var (_, r) in opaque) DrawLit(r);
-        DrawSky(lighting);
+        DrawSky(lighting, skyOnlyWhereDrawn ? DrawnArea : AreaOf(box), box);
 
         billboards.DrawLines(list.Lines, eye);
 
@@ -140,24 +149,53 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlBackFaces);
 
         End3D(box);
-        DrawnArea = anywhere ? new Rectangle(box.X, box.Y, box.Width, box.Height)
-            : drawnMax.X < drawnMin.X ? default
-            : new Rectangle(drawnMin.X, drawnMin.Y, drawnMax.X - drawnMin.X, drawnMax.Y - drawnMin.Y);
     }
 
-    /// <summary>Where the last <see cref="Draw"/> put anything but sky, in window pixels (top-left origin).</summary>
+    /// <summary>
+    /// Where the last <see cref="Draw"/> put anything but sky, and a margin around it for the edge
+    /// smoothing to read, in window pixels (top-left origin). Only this part of the view holds its
+    /// sky: the rest is for <see cref="DrawSkyAround"/>.
+    /// </summary>
     public Rectangle DrawnArea { get; private set; }
 
-    /// <summary>Grows the pixel box by a sphere's outline on screen; false when it reaches the eye and has no outline.</summary>
-    private bool Encloses(Letterbox box, Matrix4x4 viewProjection, Vector3 centre, float radius, ref Vector2 min, ref Vector2 max)
+    /// <summary>Whether <see cref="DrawnArea"/> is the whole view.</summary>
+    public bool DrawnEverywhere(Letterbox box) => DrawnArea.Equals(AreaOf(box));
+
+    private static Rectangle Grown(Rectangle r, Letterbox box)
     {
-        var clip = Vector4.Transform(new Vector4(centre, 1f), viewProjection);
-        float depth = clip.W - radius;
-        if (depth <= camera!.NearClip) return false;
-        var middle = new Vector2(box.X + (clip.X / clip.W * 0.5f + 0.5f) * box.Width, box.Y + (0.5f - clip.Y / clip.W * 0.5f) * box.Height);
-        float pixels = radius / depth * pixelsPerUnitAtOneMetre;
-        min = Vector2.Min(min, middle - new Vector2(pixels));
-        max = Vector2.Max(max, middle + new Vector2(pixels));
+        float x0 = MathF.Max(r.X - DrawnMargin, box.X), y0 = MathF.Max(r.Y - DrawnMargin, box.Y);
+        float x1 = MathF.Min(r.X + r.Width + DrawnMargin, box.X + box.Width), y1 = MathF.Min(r.Y + r.Height + DrawnMargin, box.Y + box.Height);
+        return x1 <= x0 || y1 <= y0 ? default : new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>
+    /// Paints the view's sky into the bound target (the window) without depth, for the part of the
+    /// view outside <see cref="DrawnArea"/>: a plain gradient costs far less than copying it.
+    /// </summary>
+    public void DrawSkyAround(Letterbox box)
+    {
+        if (camera == null) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(box.X, box.WindowHeight - box.Y - box.Height, box.Width, box.Height);
+        DrawSkyQuad(host.Scenes.ActiveScene.Lighting);
+        Rlgl.Viewport(0, 0, box.WindowWidth, box.WindowHeight);
+    }
+
+    private static Rectangle AreaOf(Letterbox box) => new(box.X, box.Y, box.Width, box.Height);
+
+    /// <summary>Grows the pixel box by the outline of a world box on screen; false when part of it is at or behind the eye.</summary>
+    private bool Encloses(Letterbox box, Matrix4x4 viewProjection, Vector3 centre, Vector3 size, ref Vector2 min, ref Vector2 max)
+    {
+        var h = size / 2f;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = centre + new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
+            var clip = Vector4.Transform(new Vector4(corner, 1f), viewProjection);
+            if (clip.W <= camera!.NearClip) return false;
+            var pixel = new Vector2(box.X + (clip.X / clip.W * 0.5f + 0.5f) * box.Width, box.Y + (0.5f - clip.Y / clip.W * 0.5f) * box.Height);
+            min = Vector2.Min(min, pixel);
+            max = Vector2.Max(max, pixel);
+        }
         return true;
     }
 
@@ -183,16 +221,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>
     /// The sky gradient from the top of the view down to the horizon line; below it the horizon
     /// colour the frame was cleared to fills in. Drawn after the opaque meshes just before the far
-    /// plane, so only the pixels nothing covers are shaded.
+    /// plane, so only the pixels nothing covers are shaded, and only within <paramref name="area"/>.
     /// </summary>
-    private void DrawSky(RenderSettings lighting)
+    private void DrawSky(RenderSettings lighting, Rectangle area, Letterbox box)
+    {
+        if (area.Width <= 0f || area.Height <= 0f) return;
+        Rlgl.DrawRenderBatchActive();
+        bool clipped = !area.Equals(AreaOf(box));
+        if (clipped)
+        {
+            Rlgl.EnableScissorTest();
+            // GL counts window rows from the bottom.
+            Rlgl.Scissor((int)area.X, box.WindowHeight - (int)(area.Y + area.Height), (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+        }
+        Rlgl.DisableBackfaceCulling();
+        DrawSkyQuad(lighting);
+        Rlgl.EnableBackfaceCulling();
+        if (clipped) Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>The sky gradient over the bound viewport, its corners given in the viewport's own device coordinates.</summary>
+    private void DrawSkyQuad(RenderSettings lighting)
     {
         const float nearlyFar = 0.99999f;
         float bottom = 1f - 2f * Math.Clamp(skyHorizon, 0f, 1f);
         if (bottom >= 1f) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        // Corners given in the view's own device coordinates.
+        var keptProjection = Rlgl.GetMatrixProjection();
+        var keptModelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         var top = RenderColors.ToRaylib(lighting.SkyTop);
@@ -206,9 +261,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Vertex3f(-1f, 1f, nearlyFar);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(keptProjection);
+        Rlgl.SetMatrixModelView(keptModelView);
     }
 
     private void DrawLit(MeshRenderer r)

@@ -34,11 +34,11 @@ internal static class IslandScenery
     private static void Sea(Scenery s)
     {
         const float shore = 11f;
-        s.Solid.Box(new Vector3(0, 0.01f, shore + 150), new Vector3(600, 0.02f, 300), s.C("sea"));
-        s.Solid.Box(new Vector3(0, 0.015f, shore + 1.2f), new Vector3(600, 0.02f, 2.4f), s.C("shallows"));
+        s.Flat.Box(new Vector3(0, 0.01f, shore + 150), new Vector3(600, 0.02f, 300), s.C("sea"));
+        s.Flat.Box(new Vector3(0, 0.015f, shore + 1.2f), new Vector3(600, 0.02f, 2.4f), s.C("shallows"));
         // Wave crests breaking on the shore.
         for (int i = 0; i < 26; i++)
-            s.Solid.Box(new Vector3(s.Range(-45, 45), 0.03f, shore + s.Range(0.2f, 9f)), new Vector3(s.Range(2, 6), 0.02f, 0.18f), s.C("foam"));
+            s.Flat.Box(new Vector3(s.Range(-45, 45), 0.03f, shore + s.Range(0.2f, 9f)), new Vector3(s.Range(2, 6), 0.02f, 0.18f), s.C("foam"));
     }
 
     /// <summary>A palm with a bending trunk, coconuts and drooping fronds (the oasis of the desert venue grows them too).</summary>
