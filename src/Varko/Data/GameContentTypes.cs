@@ -57,6 +57,8 @@ namespace Varko.Data;
 [JsonSerializable(typeof(PlayerStats))]
 [JsonSerializable(typeof(RingLayout))]
 [JsonSerializable(typeof(VenueData))]
+[JsonSerializable(typeof(PalmLook))]
+[JsonSerializable(typeof(BoardStackLook))]
 [JsonSerializable(typeof(AdsData))]
 [JsonSerializable(typeof(AdsSettings))]
 [JsonSerializable(typeof(AnalyticsSettings))]
