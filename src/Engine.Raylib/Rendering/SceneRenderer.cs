@@ -26,8 +26,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(float Distance, ParticleSystem System)> particleOrder = new();
     private readonly Dictionary<string, Texture2D> textures = new();
     private readonly BillboardBatch billboards;
-    /// <summary>What is drawn into the shadow map: a renderer's whole mesh (part −1) or one part of a big one.</summary>
-    private readonly List<(MeshRenderer Renderer, int Part, float Radius)> casters = new();
+    private readonly List<ShadowCaster> casters = new();
+    private readonly StillShadowLayer stillCasters = new();
 
     private LitProgram? plain;
     private LitProgram? textured;
@@ -329,6 +329,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             shadowMap?.Dispose();
             shadowMap = new ShadowMap(ShadowMapSizes[quality]);
+            stillCasters.Forget();
             if (!shadowMap.IsValid) host.Log.Warning("The shadow map framebuffer is incomplete; shadows are off.");
         }
         if (!shadowMap.IsValid)
@@ -341,20 +342,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lightViewProjection = lightView * lightProjection * shadowMap.ToUsedCorner;
         int used = shadowMap.UsedSize;
         var corner = new Letterbox(0, shadowMap.Size - used, used, used, shadowMap.Size, shadowMap.Size);
-        RL.BeginTextureMode(shadowMap.Target);
         // The used corner and a rim of two texels, which the lookups' filter reaches; the rest is never read.
         int cleared = Math.Min(used + 2, shadowMap.Size);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(0, 0, cleared, cleared);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.DisableScissorTest();
+        bool redrawStill = stillCasters.Split(casters, lightViewProjection);
+        if (stillCasters.Still.Count > 0 && redrawStill)
+            DrawCasters(shadowMap.StillTarget, corner, cleared, lightView, lightProjection, stillCasters.Still);
+        DrawCasters(shadowMap.Target, corner, stillCasters.Still.Count > 0 ? 0 : cleared, lightView, lightProjection, stillCasters.Moving);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="drawn"/> into a depth target's used corner; the corner is cleared first
+    /// when <paramref name="cleared"/> is more than 0, else it starts from the still casters' layer.
+    /// </summary>
+    private void DrawCasters(RenderTexture2D target, Letterbox corner, int cleared, Matrix4x4 lightView, Matrix4x4 lightProjection, List<ShadowCaster> drawn)
+    {
+        var map = shadowMap!;
+        // The copy binds framebuffers of its own: it goes first.
+        if (cleared == 0) map.CopyStillIntoMap(Math.Min(corner.Width + 2, map.Size));
+        RL.BeginTextureMode(target);
+        if (cleared > 0)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(0, 0, cleared, cleared);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.DisableScissorTest();
+        }
         Begin3D(corner, lightView, lightProjection);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlFrontFaces);
-        foreach (var (r, part, radius) in casters)
+        foreach (var (r, part, radius) in drawn)
         {
             // Casters under a texel leave no shadow worth a draw.
-            float texels = radius / shadowMap.TexelSize;
+            float texels = radius / map.TexelSize;
             if (texels < 1f) continue;
             var parts = meshes.Parts(r.Mesh!, PrimitiveGeometry.SegmentsFor(texels));
             if (parts.Length == 0) continue;
@@ -433,7 +452,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         casterMin = Vector3.Min(casterMin, c - extent);
         casterMax = Vector3.Max(casterMax, c + extent);
         var h = size / 2f;
-        casters.Add((r, part, MathF.Max(h.X, MathF.Max(h.Y, h.Z))));
+        casters.Add(new ShadowCaster(r, part, MathF.Max(h.X, MathF.Max(h.Y, h.Z))));
     }
 
     private void SetFrameUniforms(RenderSettings lighting)
