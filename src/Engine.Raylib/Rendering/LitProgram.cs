@@ -25,6 +25,8 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly Shader shader;
     private RlMaterial material;
     private readonly Locations loc;
+    /// <summary>Emission, smoothness and unlit as last sent (none before the first draw).</summary>
+    private (Vector3, float Smoothness, bool Unlit) lastSurface = (new Vector3(float.NaN), float.NaN, false);
 
     public LitProgram(string vertex, string fragment)
     {
@@ -64,9 +66,15 @@ internal sealed unsafe class LitProgram : IDisposable
     {
         material.Maps[0].Color = RenderColors.ToRaylib(m.Color);
         material.Maps[0].Texture = texture;
-        Set(loc.Emission, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));
-        RL.SetShaderValue(shader, loc.Smoothness, m.Smoothness, ShaderUniformDataType.Float);
-        RL.SetShaderValue(shader, loc.Unlit, m.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        // Every draw costs on the CPU renderer; most follow one of the same surface, so only changes are sent.
+        var surface = (new Vector3(m.Emission.R, m.Emission.G, m.Emission.B), m.Smoothness, m.Unlit);
+        if (surface != lastSurface)
+        {
+            Set(loc.Emission, surface.Item1);
+            RL.SetShaderValue(shader, loc.Smoothness, surface.Smoothness, ShaderUniformDataType.Float);
+            RL.SetShaderValue(shader, loc.Unlit, surface.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+            lastSurface = surface;
+        }
         RL.DrawMesh(mesh, material, transposedModel);
     }
 
