@@ -15,27 +15,6 @@ internal static class RectCut
     public const int MaxPieces = (2 * MaxCuts + 1) * (MaxCuts + 1);
 
     /// <summary>
-    /// <paramref name="outer"/> less <paramref name="hole"/> as at most four rectangles: full-width bands
-    /// below and above the hole, then its two sides. Returns how many.
-    /// </summary>
-    public static int Bands(Rect outer, Rect hole, Span<Rect> bands)
-    {
-        if (IsEmpty(outer)) return 0;
-        var h = Within(hole, outer);
-        if (IsEmpty(h))
-        {
-            bands[0] = outer;
-            return 1;
-        }
-        int n = 0;
-        Add(Rect.FromMinMax(outer.Min, new Vector2(outer.Max.X, h.Y)), bands, ref n);
-        Add(Rect.FromMinMax(new Vector2(outer.X, h.Max.Y), outer.Max), bands, ref n);
-        Add(Rect.FromMinMax(new Vector2(outer.X, h.Y), new Vector2(h.X, h.Max.Y)), bands, ref n);
-        Add(Rect.FromMinMax(new Vector2(h.Max.X, h.Y), new Vector2(outer.Max.X, h.Max.Y)), bands, ref n);
-        return n;
-    }
-
-    /// <summary>
     /// <paramref name="r"/> less every rectangle in <paramref name="cuts"/> (the first <see cref="MaxCuts"/>),
     /// written to <paramref name="pieces"/> (room for <see cref="MaxPieces"/>). Returns how many. The
     /// rectangle is cut into horizontal slabs at the cuts' top and bottom edges; in each slab, the gaps
@@ -87,9 +66,4 @@ internal static class RectCut
     public static Rect Within(Rect r, Rect bounds) => Rect.FromMinMax(Vector2.Max(r.Min, bounds.Min), Vector2.Min(r.Max, bounds.Max));
 
     public static bool IsEmpty(Rect r) => !(r.Width > 0 && r.Height > 0);
-
-    private static void Add(Rect r, Span<Rect> to, ref int n)
-    {
-        if (!IsEmpty(r)) to[n++] = r;
-    }
 }

@@ -92,9 +92,6 @@ public sealed unsafe class UiRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Pixels a shape's middle must cover to be drawn apart from its edges: about one tile of the software rasteriser.</summary>
-    private const float MinMiddlePixels = 4096f;
-
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     // ---- the tree ----
@@ -273,21 +270,20 @@ public sealed unsafe class UiRenderer
     private void ShapeQuad(in Affine a, Rect quad, Sprite? sprite, PixelRect clip) => ShapeQuad(a, quad, default, sprite, clip);
 
     /// <summary>
-    /// Sends <paramref name="quad"/> less <paramref name="hidden"/> (a part something opaque will cover)
-    /// and less what opaque shapes drawn later cover. The edges go through the full shader; the middle
-    /// of an untextured shape, where nothing but its fill shows, through the cheap variant, without
-    /// blending when it is opaque. While the frame is being surveyed, only remembers that middle.
+    /// Sends <paramref name="quad"/> as one draw, less <paramref name="hidden"/> (a part something opaque
+    /// will cover) and less what opaque shapes sent after it fill. While the frame is being surveyed,
+    /// only remembers what this shape fills, if it is opaque.
     /// </summary>
     private void ShapeQuad(in Affine a, Rect quad, Rect hidden, Sprite? sprite, PixelRect clip)
     {
         int order = shapesSent++;
         var bounds = PixelBounds(a, quad).Intersect(clip);
         if (bounds.IsEmpty) return;
-        var middle = sprite == null && style.Features == UiShader.Features.None ? RectCut.Within(MiddleOf(style, a.UnitsPerPixel), quad) : default;
-        bool opaque = style.Fill.A >= 1f;
         if (surveying)
         {
-            if (opaque && !RectCut.IsEmpty(middle)) occluders.Add((order, a.Inner(middle).Intersect(clip)));
+            bool opaque = sprite == null && style.Features == UiShader.Features.None && style.Fill.A >= 1f;
+            var middle = opaque ? RectCut.Within(MiddleOf(style, a.UnitsPerPixel), quad) : default;
+            if (!RectCut.IsEmpty(middle)) occluders.Add((order, a.Inner(middle).Intersect(clip)));
             return;
         }
 
@@ -297,49 +293,29 @@ public sealed unsafe class UiRenderer
         nc += OccludersOver(order, bounds, a, cuts[nc..]);
         cuts = cuts[..nc];
 
-        // A small middle is not worth a draw of its own.
-        bool split = !RectCut.IsEmpty(middle) && middle.Width * middle.Height >= MinMiddlePixels * a.UnitsPerPixel * a.UnitsPerPixel;
+        var variant = shader.Get(style.Features);
+        if (variant == null) return;
         SetClip(clip, true);
-        if (!Use(style.Features)) return;
-        Rlgl.SetTexture(sprite != null ? TextureOf(sprite).Id : Rlgl.GetTextureIdDefault());
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Span<Rect> bands = stackalloc Rect[4];
-        int nb = RectCut.Bands(quad, split ? middle : default, bands);
-        for (int i = 0; i < nb; i++) QuadsLess(a, bands[i], cuts);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
-        if (!split || !Use(UiShader.Features.Middle)) return;
-
-        // Where the fill is opaque, what lies beneath does not matter: no blending to read it.
-        if (opaque) Rlgl.DisableColorBlend();
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        QuadsLess(a, middle, cuts);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        if (opaque) Rlgl.EnableColorBlend();
-    }
-
-    /// <summary>Makes the variant for <paramref name="features"/> current and gives it the shape's look; false when it cannot be compiled.</summary>
-    private bool Use(UiShader.Features features)
-    {
-        var variant = shader.Get(features);
-        if (variant == null) return false;
         if (activeShader != variant.Shader.Id)
         {
             RL.BeginShaderMode(variant.Shader);
             activeShader = variant.Shader.Id;
         }
         variant.Set(style);
-        return true;
+        Rlgl.SetTexture(sprite != null ? TextureOf(sprite).Id : Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        QuadsLess(a, quad, cuts);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>
     /// The part of an untextured shape's rectangle that none of its rounded corners, outline, soft edge
-    /// or edge smoothing reaches, in its own units. A point inset by 0.3 × radius from both sides of a
-    /// corner is just inside the corner's curve; the rest keeps the outline, the blur and two pixels clear.
+    /// or edge smoothing reaches, in its own units: an opaque shape paints every pixel there with its
+    /// fill. A point inset by 0.3 × radius from both sides of a corner is just inside the corner's curve;
+    /// the rest keeps the outline, the blur and two pixels clear.
     /// </summary>
     private static Rect MiddleOf(in ShapeStyle s, float unitsPerPixel)
     {

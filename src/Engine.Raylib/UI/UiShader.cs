@@ -13,13 +13,9 @@ internal sealed class UiShader
 {
     public const int MaxHoles = 4;
 
-    /// <summary>
-    /// Parts of the shader a shape needs; each combination is its own compiled variant, so plain shapes
-    /// skip texture reads and angle tests. <see cref="Middle"/> is for the inside of an untextured shape,
-    /// clear of its edges, corners and outline, where only the fill and its shine are left to work out.
-    /// </summary>
+    /// <summary>Parts of the shader a shape needs; each combination is its own compiled variant, so plain shapes skip texture reads and angle tests.</summary>
     [Flags]
-    public enum Features { None = 0, Textured = 1, Radial = 2, Holes = 4, Middle = 8 }
+    public enum Features { None = 0, Textured = 1, Radial = 2, Holes = 4 }
 
     private const string Vertex = """
         #version 330
@@ -64,18 +60,7 @@ internal sealed class UiShader
             return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
         }
 
-        vec4 shined(vec4 col) {
-            float v = clamp((local.y - uRect.y) / uRect.w, 0.0, 1.0);
-            vec3 top = mix(col.rgb, vec3(1.0), 0.35 * uShine);
-            vec3 bottom = col.rgb * (1.0 - 0.18 * uShine);
-            col.rgb = mix(bottom, top, smoothstep(0.1, 0.9, v));
-            return col;
-        }
-
         void main() {
-        #ifdef MIDDLE
-            finalColor = shined(uFill) * tint;
-        #else
             vec2 halfSize = uRect.zw * 0.5;
             float d = roundRect(local, uRect.xy + halfSize, halfSize, uRadius);
             float px = max(length(fwidth(local)) * 0.7071, 1e-5);
@@ -89,7 +74,11 @@ internal sealed class UiShader
             vec4 texel = texture(texture0, uUv.xy + t * uUv.zw);
             vec4 col = uSolid > 0.5 ? vec4(uFill.rgb, uFill.a * texel.a) : texel * uFill;
         #else
-            vec4 col = shined(uFill);
+            vec4 col = uFill;
+            float v = clamp((local.y - uRect.y) / uRect.w, 0.0, 1.0);
+            vec3 top = mix(col.rgb, vec3(1.0), 0.35 * uShine);
+            vec3 bottom = col.rgb * (1.0 - 0.18 * uShine);
+            col.rgb = mix(bottom, top, smoothstep(0.1, 0.9, v));
             float inside = clamp(0.5 - (d + uOutline) / px, 0.0, 1.0);
             col = mix(uOutlineColor, col, uOutline > 0.0 ? inside : 1.0);
         #endif
@@ -113,11 +102,10 @@ internal sealed class UiShader
         #endif
 
             finalColor = vec4(col.rgb, alpha) * tint;
-        #endif
         }
         """;
 
-    private readonly Variant?[] variants = new Variant?[16];
+    private readonly Variant?[] variants = new Variant?[8];
     private Log? log;
 
     /// <summary>Compiles the plain variant (the others on first use); false, with an error logged, when the shader does not compile.</summary>
@@ -144,8 +132,7 @@ internal sealed class UiShader
         var defines = "#version 330\n"
             + (features.HasFlag(Features.Textured) ? "#define TEXTURED\n" : "")
             + (features.HasFlag(Features.Radial) ? "#define RADIAL\n" : "")
-            + (features.HasFlag(Features.Holes) ? "#define HOLES\n" : "")
-            + (features.HasFlag(Features.Middle) ? "#define MIDDLE\n" : "");
+            + (features.HasFlag(Features.Holes) ? "#define HOLES\n" : "");
         var shader = RL.LoadShaderFromMemory(Vertex, defines + Fragment);
         if (!RL.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {

@@ -33,16 +33,6 @@ public sealed class RectCutTests
         AssertCoversOnce(Outer, cuts, pieces.AsSpan(0, n).ToArray());
     }
 
-    [Theory]
-    [MemberData(nameof(Cuts))]
-    public void BandsAroundOneHoleCoverTheRestExactlyOnce(string _, Rect[] cuts)
-    {
-        var hole = cuts.Length > 0 ? cuts[0] : default;
-        var bands = new Rect[4];
-        int n = RectCut.Bands(Outer, hole, bands);
-        AssertCoversOnce(Outer, cuts.Length > 0 ? [hole] : [], bands.AsSpan(0, n).ToArray());
-    }
-
     [Fact]
     public void CutsPastTheLimitAreIgnoredRatherThanOverrunningThePieces()
     {
