@@ -3,6 +3,7 @@ using Engine;
 using Engine.Raylib.Window;
 using Varko.Data;
 using Varko.Debug;
+using Varko.Menu;
 using Varko.Scenes;
 using Varko.Services;
 
@@ -63,7 +64,7 @@ public static class Program
             ? ReplaySession.Launch.From(replay)!
             : new ReplaySession.Launch(options.Scene ?? GameScenes.Start, !options.NoAnalytics, options.GrantMoney, options.CameraShake);
         int seed = replay?.Seed ?? options.Seed ?? Environment.TickCount;
-        using var host = new GameHost(new GameHostOptions { Seed = seed, DataFolder = dataPath, Failures = FailurePolicy.LogAndContinue });
+        using var host = new GameHost(new GameHostOptions { Seed = seed, DataFolder = dataPath, Failures = FailurePolicy.LogAndContinue, ContentTypes = GameContentTypes.Default });
         if (options.Verbose) host.Log.ShowEverything();
         GameScenes.Register(host);
         DebugScenes.Register(host);
@@ -112,6 +113,9 @@ public static class Program
         if (!options.Headless && replay == null) host.Platform.ReplayViewer = path => watching = WatchInOwnWindow(host, path, options, watching);
         if (launch.GrantMoney is { } money) DebugMoneyGrant.Start(money);
         if (launch.CameraShake is { } trauma) DebugCameraShake.Start(trauma);
+        // Work that overlaps the window opening: how each data-asset class is read, and the menu's icons.
+        Task.Run(() => host.Resources.PrepareReader(typeof(Program).Assembly));
+        GameIcons.PaintAhead(host);
 
         int code = run != null ? RunMatches(host, run, options) : options.Headless ? RunHeadless(host, options) : new GameWindow(host, new WindowOptions
         {

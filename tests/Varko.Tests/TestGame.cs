@@ -1,4 +1,5 @@
 using Engine;
+using Varko.Data;
 
 namespace Varko.Tests;
 
@@ -10,6 +11,7 @@ internal static class TestGame
         Seed = seed,
         LogToConsole = false,
         DataFolder = dataFolder ?? NewDataFolder(),
+        ContentTypes = GameContentTypes.Default,
     });
 
     public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "varko-tests", Guid.NewGuid().ToString("N"));

@@ -3,19 +3,21 @@ using Raylib_cs;
 
 namespace Engine.Raylib.Rendering;
 
-/// <summary>Copies the colour of one framebuffer into another of the same size (0 is the window).</summary>
+/// <summary>Copies the colour or depth of one framebuffer into another (0 is the window).</summary>
 internal static partial class FramebufferBlit
 {
     private const int GlReadFramebuffer = 0x8CA8;
     private const int GlDrawFramebuffer = 0x8CA9;
-    private const int GlColorBufferBit = 0x4000;
+    public const int Colour = 0x4000;
+    public const int Depth = 0x100;
 
-    public static void Copy(uint source, uint destination, int width, int height)
+    /// <summary>Copies the bottom-left <paramref name="width"/> × <paramref name="height"/> pixels of the buffers in <paramref name="mask"/>.</summary>
+    public static void Copy(uint source, uint destination, int width, int height, int mask = Colour)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(GlReadFramebuffer, source);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, destination);
-        Blit(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
+        Blit(0, 0, width, height, 0, 0, width, height, mask);
         Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
     }

@@ -14,6 +14,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // With the view mirrored (see ClipSpace), our front faces are GL's back faces.
     private const int CullGlFrontFaces = 0;
     private const int CullGlBackFaces = 1;
+    /// <summary>Pixels around what was drawn that the edge smoothing reads.</summary>
+    private const float DrawnMargin = 8f;
     private static readonly int[] ShadowMapSizes = [1024, 512, 0];
 
     private readonly GameHost host;
@@ -24,16 +26,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(float Distance, ParticleSystem System)> particleOrder = new();
     private readonly Dictionary<string, Texture2D> textures = new();
     private readonly BillboardBatch billboards;
-    /// <summary>What is drawn into the shadow map: a renderer's whole mesh (part −1) or one part of a big one.</summary>
-    private readonly List<(MeshRenderer Renderer, int Part, float Radius)> casters = new();
+    private readonly List<ShadowCaster> casters = new();
+    private readonly StillShadowLayer stillCasters = new();
 
-    private Shader litShader;
+    private LitProgram? plain;
+    private LitProgram? textured;
     private Shader depthShader;
-    private RlMaterial litMaterial;
     private RlMaterial depthMaterial;
     private Texture2D white;
     private ShadowMap? shadowMap;
-    private LitLocations loc;
     private Matrix4x4 view, projection, lightViewProjection;
     private bool shadowsThisFrame;
     private Quaternion sunRotation;
@@ -45,6 +46,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float pixelsPerUnitAtOneMetre;
     /// <summary>Window rows (from the bottom) of the horizon line and of the view's top edge.</summary>
     private Vector2 skyBand;
+    /// <summary>Where the horizon crosses the view, as a share of its height from the top (beyond 0–1 when out of view).</summary>
+    private float skyHorizon;
     private Camera? camera;
     private Frustum frustum;
 
@@ -57,19 +60,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Load()
     {
-        litShader = RL.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        plain = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        textured = new LitProgram(ShaderSources.LitVertex, ShaderSources.Textured(ShaderSources.LitFragment));
         depthShader = RL.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
-        if (!RL.IsShaderValid(litShader) || !RL.IsShaderValid(depthShader))
-            throw new InvalidOperationException("The lit shader did not compile (OpenGL 3.3 is needed).");
-        litShader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocation(litShader, "matModel");
-        litShader.Locs[(int)ShaderLocationIndex.MatrixNormal] = RL.GetShaderLocation(litShader, "matNormal");
-        // The shadow map rides in the second material slot, bound by DrawMesh like any map.
-        litShader.Locs[(int)ShaderLocationIndex.MapMetalness] = RL.GetShaderLocation(litShader, "shadowMap");
-        loc = new LitLocations(litShader);
+        if (!RL.IsShaderValid(depthShader))
+            throw new InvalidOperationException("The shadow shader did not compile (OpenGL 3.3 is needed).");
 
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        litMaterial = RL.LoadMaterialDefault();
-        litMaterial.Shader = litShader;
         depthMaterial = RL.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
         billboards.Load();
@@ -93,13 +90,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>What the frame is cleared to: the horizon colour below the sky's gradient, or the plain sky without a camera.</summary>
     public Color Background => camera == null ? host.Scenes.ActiveScene.Lighting.SkyTop : host.Scenes.ActiveScene.Lighting.SkyHorizon;
 
-    /// <summary>Draws into the bound target, cleared to <see cref="Background"/>, inside the letterboxed viewport.</summary>
-    public void Draw(Letterbox box)
+    /// <summary>
+    /// Draws into the bound target, cleared to <see cref="Background"/>, inside the letterboxed
+    /// viewport. <paramref name="skyOnlyWhereDrawn"/> leaves the sky outside <see cref="DrawnArea"/>
+    /// to <see cref="DrawSkyAround"/>.
+    /// </summary>
+    public void Draw(Letterbox box, bool skyOnlyWhereDrawn)
     {
         DrawnArea = default;
         if (camera == null) return;
         var lighting = host.Scenes.ActiveScene.Lighting;
-        DrawSky(box, lighting);
+        FindHorizon(box);
 
         pixelsPerUnitAtOneMetre = projection.M22 * box.Height / 2f;
         Begin3D(box, view, projection);
@@ -119,14 +120,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var (centre, size) = r.WorldBounds;
             float radius = size.Length() / 2f;
             if (!frustum.MayShow(centre, radius)) continue;
-            if (!anywhere && !Encloses(box, viewProjection, centre, radius, ref drawnMin, ref drawnMax)) anywhere = true;
+            if (!anywhere && !Encloses(box, viewProjection, centre, size, ref drawnMin, ref drawnMax)) anywhere = true;
             if (r.SharedMaterial!.IsTransparent) transparent.Add((Vector3.DistanceSquared(centre, eye), r));
             else opaque.Add((Vector3.Distance(centre, eye) + radius, r));
         }
+        DrawnArea = anywhere ? AreaOf(box)
+            : drawnMax.X < drawnMin.X ? default
+            : Grown(new Rectangle(drawnMin.X, drawnMin.Y, drawnMax.X - drawnMin.X, drawnMax.Y - drawnMin.Y), box);
         // Near small things first, big backdrops last: the depth test then turns away most hidden
         // pixels before they are shaded, and shading is most of a pixel's cost on the CPU renderer.
         opaque.Sort(static (a, b) => a.Reach.CompareTo(b.Reach));
         foreach (var (_, r) in opaque) DrawLit(r);
+        DrawSky(lighting, skyOnlyWhereDrawn ? DrawnArea : AreaOf(box), box);
 
         billboards.DrawLines(list.Lines, eye);
 
@@ -144,47 +149,120 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlBackFaces);
 
         End3D(box);
-        DrawnArea = anywhere ? new Rectangle(box.X, box.Y, box.Width, box.Height)
-            : drawnMax.X < drawnMin.X ? default
-            : new Rectangle(drawnMin.X, drawnMin.Y, drawnMax.X - drawnMin.X, drawnMax.Y - drawnMin.Y);
     }
 
-    /// <summary>Where the last <see cref="Draw"/> put anything but sky, in window pixels (top-left origin).</summary>
+    /// <summary>
+    /// Where the last <see cref="Draw"/> put anything but sky, and a margin around it for the edge
+    /// smoothing to read, in window pixels (top-left origin). Only this part of the view holds its
+    /// sky: the rest is for <see cref="DrawSkyAround"/>.
+    /// </summary>
     public Rectangle DrawnArea { get; private set; }
 
-    /// <summary>Grows the pixel box by a sphere's outline on screen; false when it reaches the eye and has no outline.</summary>
-    private bool Encloses(Letterbox box, Matrix4x4 viewProjection, Vector3 centre, float radius, ref Vector2 min, ref Vector2 max)
+    /// <summary>Whether <see cref="DrawnArea"/> is the whole view.</summary>
+    public bool DrawnEverywhere(Letterbox box) => DrawnArea.Equals(AreaOf(box));
+
+    private static Rectangle Grown(Rectangle r, Letterbox box)
     {
-        var clip = Vector4.Transform(new Vector4(centre, 1f), viewProjection);
-        float depth = clip.W - radius;
-        if (depth <= camera!.NearClip) return false;
-        var middle = new Vector2(box.X + (clip.X / clip.W * 0.5f + 0.5f) * box.Width, box.Y + (0.5f - clip.Y / clip.W * 0.5f) * box.Height);
-        float pixels = radius / depth * pixelsPerUnitAtOneMetre;
-        min = Vector2.Min(min, middle - new Vector2(pixels));
-        max = Vector2.Max(max, middle + new Vector2(pixels));
+        float x0 = MathF.Max(r.X - DrawnMargin, box.X), y0 = MathF.Max(r.Y - DrawnMargin, box.Y);
+        float x1 = MathF.Min(r.X + r.Width + DrawnMargin, box.X + box.Width), y1 = MathF.Min(r.Y + r.Height + DrawnMargin, box.Y + box.Height);
+        return x1 <= x0 || y1 <= y0 ? default : new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>
+    /// Paints the view's sky into the bound target (the window) without depth, for the part of the
+    /// view outside <see cref="DrawnArea"/>: a plain gradient costs far less than copying it.
+    /// </summary>
+    public void DrawSkyAround(Letterbox box)
+    {
+        if (camera == null) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(box.X, box.WindowHeight - box.Y - box.Height, box.Width, box.Height);
+        DrawSkyQuad(host.Scenes.ActiveScene.Lighting);
+        Rlgl.Viewport(0, 0, box.WindowWidth, box.WindowHeight);
+    }
+
+    private static Rectangle AreaOf(Letterbox box) => new(box.X, box.Y, box.Width, box.Height);
+
+    /// <summary>Grows the pixel box by the outline of a world box on screen; false when part of it is at or behind the eye.</summary>
+    private bool Encloses(Letterbox box, Matrix4x4 viewProjection, Vector3 centre, Vector3 size, ref Vector2 min, ref Vector2 max)
+    {
+        var h = size / 2f;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = centre + new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
+            var clip = Vector4.Transform(new Vector4(corner, 1f), viewProjection);
+            if (clip.W <= camera!.NearClip) return false;
+            var pixel = new Vector2(box.X + (clip.X / clip.W * 0.5f + 0.5f) * box.Width, box.Y + (0.5f - clip.Y / clip.W * 0.5f) * box.Height);
+            min = Vector2.Min(min, pixel);
+            max = Vector2.Max(max, pixel);
+        }
         return true;
     }
 
     /// <summary>
-    /// The sky gradient runs from the top of the view down to the horizon line; below it the horizon
-    /// colour the frame was cleared to fills in. The lit shader fades distant surfaces into the same
-    /// gradient (<see cref="skyBand"/>), so scenery melts into the sky instead of ending on a line.
+    /// Finds where the horizon crosses the view (<see cref="skyHorizon"/>, and <see cref="skyBand"/>
+    /// for the lit shader, which fades distant surfaces into the same gradient the sky shows, so
+    /// scenery melts into the sky instead of ending on a line).
     /// </summary>
-    private void DrawSky(Letterbox box, RenderSettings lighting)
+    private void FindHorizon(Letterbox box)
     {
         var flat = camera!.Transform.Forward with { Y = 0f };
-        float horizon = camera.Transform.Forward.Y < 0f ? -1f : 2f;
+        skyHorizon = camera.Transform.Forward.Y < 0f ? -1f : 2f;
         if (flat.LengthSquared() > 1e-6f)
         {
             var far = camera.Transform.Position + Vector3.Normalize(flat) * camera.FarClip * 0.5f;
             var ndc = ClipSpace.ToDevice(far with { Y = camera.Transform.Position.Y }, view * projection);
-            horizon = 0.5f - ndc.Y / 2f;
+            skyHorizon = 0.5f - ndc.Y / 2f;
         }
         // GL counts window rows from the bottom.
-        skyBand = new Vector2(box.WindowHeight - (box.Y + box.Height * horizon), box.WindowHeight - box.Y);
-        int skyHeight = (int)MathF.Round(box.Height * Math.Clamp(horizon, 0f, 1f));
-        if (skyHeight > 0)
-            RL.DrawRectangleGradientV(box.X, box.Y, box.Width, skyHeight, RenderColors.ToRaylib(lighting.SkyTop), RenderColors.ToRaylib(lighting.SkyHorizon));
+        skyBand = new Vector2(box.WindowHeight - (box.Y + box.Height * skyHorizon), box.WindowHeight - box.Y);
+    }
+
+    /// <summary>
+    /// The sky gradient from the top of the view down to the horizon line; below it the horizon
+    /// colour the frame was cleared to fills in. Drawn after the opaque meshes just before the far
+    /// plane, so only the pixels nothing covers are shaded, and only within <paramref name="area"/>.
+    /// </summary>
+    private void DrawSky(RenderSettings lighting, Rectangle area, Letterbox box)
+    {
+        if (area.Width <= 0f || area.Height <= 0f) return;
+        Rlgl.DrawRenderBatchActive();
+        bool clipped = !area.Equals(AreaOf(box));
+        if (clipped)
+        {
+            Rlgl.EnableScissorTest();
+            // GL counts window rows from the bottom.
+            Rlgl.Scissor((int)area.X, box.WindowHeight - (int)(area.Y + area.Height), (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+        }
+        Rlgl.DisableBackfaceCulling();
+        DrawSkyQuad(lighting);
+        Rlgl.EnableBackfaceCulling();
+        if (clipped) Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>The sky gradient over the bound viewport, its corners given in the viewport's own device coordinates.</summary>
+    private void DrawSkyQuad(RenderSettings lighting)
+    {
+        const float nearlyFar = 0.99999f;
+        float bottom = 1f - 2f * Math.Clamp(skyHorizon, 0f, 1f);
+        if (bottom >= 1f) return;
+        var keptProjection = Rlgl.GetMatrixProjection();
+        var keptModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        var top = RenderColors.ToRaylib(lighting.SkyTop);
+        var horizon = RenderColors.ToRaylib(lighting.SkyHorizon);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, 255);
+        Rlgl.Vertex3f(-1f, bottom, nearlyFar);
+        Rlgl.Vertex3f(1f, bottom, nearlyFar);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(1f, 1f, nearlyFar);
+        Rlgl.Vertex3f(-1f, 1f, nearlyFar);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(keptProjection);
+        Rlgl.SetMatrixModelView(keptModelView);
     }
 
     private void DrawLit(MeshRenderer r)
@@ -192,11 +270,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var parts = meshes.Parts(r.Mesh!, SegmentsOnScreen(r));
         if (parts.Length == 0) return;
         var m = r.SharedMaterial!;
-        litMaterial.Maps[0].Color = RenderColors.ToRaylib(m.Color);
-        litMaterial.Maps[0].Texture = TextureFor(m);
-        RL.SetShaderValue(litShader, loc.Emission, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(litShader, loc.Smoothness, m.Smoothness, ShaderUniformDataType.Float);
-        RL.SetShaderValue(litShader, loc.Unlit, m.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        var texture = TextureFor(m);
+        var program = texture.Id == white.Id ? plain! : textured!;
         var model = r.Transform.LocalToWorld;
         var transposed = Matrix4x4.Transpose(model);
         foreach (var part in parts)
@@ -207,7 +282,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var (centre, size) = MeshRenderer.TransformBounds(part.Centre, part.Size, model);
                 if (!frustum.MayShow(centre, size.Length() / 2f)) continue;
             }
-            RL.DrawMesh(part.Gpu, litMaterial, transposed);
+            program.Draw(part.Gpu, m, texture, transposed);
         }
     }
 
@@ -249,15 +324,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int quality = host.Platform.QualityLevel;
         var sun = list.Sun;
         shadowsThisFrame = sun is { CastShadows: true } && ShadowMapSizes[quality] > 0 && FitShadowCasters(sun);
-        if (!shadowsThisFrame)
-        {
-            litMaterial.Maps[1].Texture = default;
-            return;
-        }
+        if (!shadowsThisFrame) return;
         if (shadowMap?.Size != ShadowMapSizes[quality])
         {
             shadowMap?.Dispose();
             shadowMap = new ShadowMap(ShadowMapSizes[quality]);
+            stillCasters.Forget();
             if (!shadowMap.IsValid) host.Log.Warning("The shadow map framebuffer is incomplete; shadows are off.");
         }
         if (!shadowMap.IsValid)
@@ -270,20 +342,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lightViewProjection = lightView * lightProjection * shadowMap.ToUsedCorner;
         int used = shadowMap.UsedSize;
         var corner = new Letterbox(0, shadowMap.Size - used, used, used, shadowMap.Size, shadowMap.Size);
-        RL.BeginTextureMode(shadowMap.Target);
         // The used corner and a rim of two texels, which the lookups' filter reaches; the rest is never read.
         int cleared = Math.Min(used + 2, shadowMap.Size);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(0, 0, cleared, cleared);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.DisableScissorTest();
+        bool redrawStill = stillCasters.Split(casters, lightViewProjection);
+        if (stillCasters.Still.Count > 0 && redrawStill)
+            DrawCasters(shadowMap.StillTarget, corner, cleared, lightView, lightProjection, stillCasters.Still);
+        DrawCasters(shadowMap.Target, corner, stillCasters.Still.Count > 0 ? 0 : cleared, lightView, lightProjection, stillCasters.Moving);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="drawn"/> into a depth target's used corner; the corner is cleared first
+    /// when <paramref name="cleared"/> is more than 0, else it starts from the still casters' layer.
+    /// </summary>
+    private void DrawCasters(RenderTexture2D target, Letterbox corner, int cleared, Matrix4x4 lightView, Matrix4x4 lightProjection, List<ShadowCaster> drawn)
+    {
+        var map = shadowMap!;
+        // The copy binds framebuffers of its own: it goes first.
+        if (cleared == 0) map.CopyStillIntoMap(Math.Min(corner.Width + 2, map.Size));
+        RL.BeginTextureMode(target);
+        if (cleared > 0)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(0, 0, cleared, cleared);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.DisableScissorTest();
+        }
         Begin3D(corner, lightView, lightProjection);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlFrontFaces);
-        foreach (var (r, part, radius) in casters)
+        foreach (var (r, part, radius) in drawn)
         {
             // Casters under a texel leave no shadow worth a draw.
-            float texels = radius / shadowMap.TexelSize;
+            float texels = radius / map.TexelSize;
             if (texels < 1f) continue;
             var parts = meshes.Parts(r.Mesh!, PrimitiveGeometry.SegmentsFor(texels));
             if (parts.Length == 0) continue;
@@ -293,7 +383,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlBackFaces);
         End3D(corner);
         RL.EndTextureMode();
-        litMaterial.Maps[1].Texture = shadowMap.DepthTexture;
     }
 
     /// <summary>
@@ -363,33 +452,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
         casterMin = Vector3.Min(casterMin, c - extent);
         casterMax = Vector3.Max(casterMax, c + extent);
         var h = size / 2f;
-        casters.Add((r, part, MathF.Max(h.X, MathF.Max(h.Y, h.Z))));
+        casters.Add(new ShadowCaster(r, part, MathF.Max(h.X, MathF.Max(h.Y, h.Z))));
     }
 
     private void SetFrameUniforms(RenderSettings lighting)
     {
         var sun = list.Sun;
-        var sunColour = sun == null ? Vector3.Zero : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
-        var sunDirection = sun?.Transform.Forward ?? -Vector3.UnitY;
-        RL.SetShaderValue(litShader, loc.ViewPosition, camera!.Transform.Position, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(litShader, loc.SunDirection, Vector3.Normalize(sunDirection), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(litShader, loc.SunColor, sunColour, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(litShader, loc.AmbientSky, Rgb(lighting.AmbientSky), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(litShader, loc.AmbientGround, Rgb(lighting.AmbientGround), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(litShader, loc.FogColor, Rgb(lighting.FogColor), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(litShader, loc.FogRange, FogRange(lighting), ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(litShader, loc.FogOn, lighting.FogEnabled ? 1 : 0, ShaderUniformDataType.Int);
-        RL.SetShaderValue(litShader, loc.SkyTop, Rgb(lighting.SkyTop), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(litShader, loc.SkyBand, skyBand, ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(litShader, loc.ShadowsOn, shadowsThisFrame ? 1 : 0, ShaderUniformDataType.Int);
-        RL.SetShaderValue(litShader, loc.ShadowTexel, shadowMap == null ? 0f : 1f / shadowMap.Size, ShaderUniformDataType.Float);
-        RL.SetShaderValue(litShader, loc.ShadowCorner, shadowMap == null ? 0f : shadowMap.UsedSize / (float)shadowMap.Size, ShaderUniformDataType.Float);
-        // Acne comes from a surface shadowing itself within one texel: push the lookup out along the
-        // normal by about a texel, and bias the depth by a texel's worth of the surface's slope.
         float texel = shadowMap?.TexelSize ?? 0f;
-        RL.SetShaderValue(litShader, loc.ShadowNormalOffset, texel * 1.5f, ShaderUniformDataType.Float);
-        RL.SetShaderValue(litShader, loc.ShadowSlopeBias, shadowMap == null ? 0f : texel / shadowMap.DepthRange, ShaderUniformDataType.Float);
-        RL.SetShaderValueMatrix(litShader, loc.LightViewProjection, Matrix4x4.Transpose(lightViewProjection));
+        var frame = new LitFrame
+        {
+            ViewPosition = camera!.Transform.Position,
+            ViewForward = camera.Transform.Forward,
+            SunDirection = Vector3.Normalize(sun?.Transform.Forward ?? -Vector3.UnitY),
+            SunColor = sun == null ? Vector3.Zero : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity,
+            AmbientSky = Rgb(lighting.AmbientSky),
+            AmbientGround = Rgb(lighting.AmbientGround),
+            FogColor = Rgb(lighting.FogColor),
+            // Without fog the fade begins beyond any distance.
+            FogRange = lighting.FogEnabled ? FogRange(lighting) : new Vector2(1e30f, 2e30f),
+            SkyTop = Rgb(lighting.SkyTop),
+            SkyBand = skyBand,
+            LightViewProjection = lightViewProjection,
+            // With shadows off the used corner is empty, so every lookup lands outside it.
+            ShadowCorner = shadowsThisFrame ? shadowMap!.UsedSize / (float)shadowMap.Size : -1f,
+            ShadowTexel = shadowMap == null ? 0f : 1f / shadowMap.Size,
+            ShadowNormalOffset = texel * 1.5f,
+            ShadowSlopeBias = shadowMap == null ? 0f : texel / shadowMap.DepthRange,
+            ShadowMap = shadowsThisFrame ? shadowMap!.DepthTexture : default,
+        };
+        plain!.SetFrame(frame);
+        textured!.SetFrame(frame);
     }
 
     /// <summary>
@@ -447,30 +539,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         billboards.Dispose();
         foreach (var t in textures.Values)
             if (t.Id != white.Id) RL.UnloadTexture(t);
-        RL.UnloadShader(litShader);
+        plain?.Dispose();
+        textured?.Dispose();
         RL.UnloadShader(depthShader);
-    }
-
-    private readonly struct LitLocations(Shader s)
-    {
-        public readonly int Emission = RL.GetShaderLocation(s, "emission");
-        public readonly int Smoothness = RL.GetShaderLocation(s, "smoothness");
-        public readonly int Unlit = RL.GetShaderLocation(s, "unlit");
-        public readonly int ViewPosition = RL.GetShaderLocation(s, "viewPosition");
-        public readonly int SunDirection = RL.GetShaderLocation(s, "sunDirection");
-        public readonly int SunColor = RL.GetShaderLocation(s, "sunColor");
-        public readonly int AmbientSky = RL.GetShaderLocation(s, "ambientSky");
-        public readonly int AmbientGround = RL.GetShaderLocation(s, "ambientGround");
-        public readonly int FogColor = RL.GetShaderLocation(s, "fogColor");
-        public readonly int FogRange = RL.GetShaderLocation(s, "fogRange");
-        public readonly int FogOn = RL.GetShaderLocation(s, "fogOn");
-        public readonly int SkyTop = RL.GetShaderLocation(s, "skyTop");
-        public readonly int SkyBand = RL.GetShaderLocation(s, "skyBand");
-        public readonly int ShadowsOn = RL.GetShaderLocation(s, "shadowsOn");
-        public readonly int ShadowTexel = RL.GetShaderLocation(s, "shadowTexel");
-        public readonly int ShadowCorner = RL.GetShaderLocation(s, "shadowCorner");
-        public readonly int ShadowNormalOffset = RL.GetShaderLocation(s, "shadowNormalOffset");
-        public readonly int ShadowSlopeBias = RL.GetShaderLocation(s, "shadowSlopeBias");
-        public readonly int LightViewProjection = RL.GetShaderLocation(s, "lightViewProjection");
     }
 }

@@ -3,6 +3,13 @@ namespace Engine.Raylib.Rendering;
 /// <summary>Our GLSL 330 programs: the lit surface shader and the depth-only shadow caster.</summary>
 internal static class ShaderSources
 {
+    /// <summary>
+    /// The lit surface, lit per vertex: the CPU renderer runs every line of a pixel shader for
+    /// every pixel (branches included), so all that varies smoothly across a face (hemisphere
+    /// ambient, sun, highlight, rim) is worked out at the corners, and a pixel only
+    /// looks up the sun's shadow and fades into the sky. Figures are finely divided where they are
+    /// big on screen (levels of detail), so their highlights stay round.
+    /// </summary>
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -13,119 +20,120 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform mat4 lightViewProjection;
-        uniform vec3 sunDirection;
-        uniform float shadowNormalOffset;
-
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec4 fragLightPosition;
-
-        void main()
-        {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            // Faces turned from the sun reach further out of their own shadow texel.
-            float grazing = 1.0 - clamp(dot(fragNormal, -sunDirection), 0.0, 1.0);
-            fragLightPosition = lightViewProjection * vec4(world.xyz + fragNormal * shadowNormalOffset * (0.5 + grazing), 1.0);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in vec4 fragLightPosition;
-
-        uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
-
         uniform vec3 emission;
         uniform float smoothness;
         uniform int unlit;
 
         uniform vec3 viewPosition;
+        uniform vec3 viewForward;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
-        uniform int shadowsOn;
-        uniform float shadowTexel;
+        uniform mat4 lightViewProjection;
+        uniform float shadowNormalOffset;
         uniform float shadowSlopeBias;
+
+        out vec2 fragTexCoord;
+        // What reaches the eye without the sun, and what the sun adds where it is not shadowed.
+        out vec3 fragShade;
+        out vec3 fragSun;
+        out float fragAlpha;
+        // How far ahead of the eye, for the fog: unlike the distance, it interpolates exactly across a big face.
+        out float fragDepth;
+        // Where this point falls in the shadow map, its depth already biased.
+        out vec3 fragShadowAt;
+
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec4 base = colDiffuse * vertexColor;
+            vec3 toSun = -sunDirection;
+            vec3 toEye = normalize(viewPosition - world.xyz);
+            float facing = dot(n, toSun);
+            float diffuse = max(facing, 0.0);
+            if (unlit == 1)
+            {
+                fragShade = base.rgb + emission;
+                fragSun = vec3(0.0);
+                fragAlpha = base.a;
+            }
+            else
+            {
+                // Ambient colours name the light's hue; half of it reaches a surface, so a sunlit white stays white.
+                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) * 0.5;
+                float shininess = mix(8.0, 128.0, smoothness);
+                float specular = pow(max(dot(n, normalize(toSun + toEye)), 0.0), shininess) * smoothness * diffuse;
+                float edge = 1.0 - max(dot(n, toEye), 0.0);
+                float rim = edge * edge * edge * 0.18;
+                fragShade = base.rgb * ambient + ambientSky * rim + emission;
+                fragSun = sunColor * (base.rgb * diffuse + specular);
+                // Highlights and grazing edges of see-through surfaces read as glass, not as tinted air.
+                fragAlpha = clamp(base.a + specular + rim * 2.0, 0.0, 1.0);
+            }
+            fragTexCoord = vertexTexCoord;
+            fragDepth = dot(world.xyz - viewPosition, viewForward);
+
+            // Acne comes from a surface shadowing itself within one texel: the lookup moves out
+            // along the normal (further on faces turned from the sun), and the depth is biased by
+            // the surface's slope.
+            float grazing = 1.0 - clamp(facing, 0.0, 1.0);
+            vec4 light = lightViewProjection * vec4(world.xyz + n * shadowNormalOffset * (0.5 + grazing), 1.0);
+            vec3 p = light.xyz / light.w * 0.5 + 0.5;
+            float cosine = clamp(facing, 0.05, 1.0);
+            // The map is fitted to the casters: whatever lies beyond its far plane is behind them all.
+            p.z = min(p.z, 1.0) - shadowSlopeBias * (0.5 + min(sqrt(1.0 - cosine * cosine) / cosine, 4.0));
+            fragShadowAt = p;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The lit surface's pixels; <see cref="Textured"/> makes the variant that reads the material's texture.</summary>
+    public const string LitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec3 fragShade;
+        in vec3 fragSun;
+        in float fragAlpha;
+        in float fragDepth;
+        in vec3 fragShadowAt;
+
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform float shadowTexel;
         uniform float shadowCorner;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform int fogOn;
         uniform vec3 skyTop;
         uniform vec2 skyBand;
 
         out vec4 finalColor;
 
-        /// The sky behind this pixel: the fog colour at the horizon, shading to the top colour above it.
-        vec3 skyBehind()
+        void main()
         {
-            float above = clamp((gl_FragCoord.y - skyBand.x) / max(skyBand.y - skyBand.x, 1.0), 0.0, 1.0);
-            return mix(fogColor, skyTop, above);
-        }
-
-        float sunVisibility(vec3 n, vec3 toSun)
-        {
-            if (shadowsOn == 0) return 1.0;
-            vec3 p = fragLightPosition.xyz / fragLightPosition.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= shadowCorner || p.y <= 0.0 || p.y >= shadowCorner) return 1.0;
-            // The map is fitted to the casters: whatever lies beyond its far plane is behind them all.
-            p.z = min(p.z, 1.0);
-            float cosine = clamp(dot(n, toSun), 0.05, 1.0);
-            float bias = shadowSlopeBias * (0.5 + min(sqrt(1.0 - cosine * cosine) / cosine, 4.0));
+            // Outside the map's used corner (and with shadows off, where the corner is empty) the sun is unblocked.
+            vec3 p = fragShadowAt;
             float lit = 0.0;
             for (int x = 0; x < 2; x++)
                 for (int y = 0; y < 2; y++)
-                    lit += p.z - bias > texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * shadowTexel).r ? 0.0 : 1.0;
-            return lit / 4.0;
-        }
-
-        void main()
-        {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 colour = base.rgb;
-            float alpha = base.a;
-            if (unlit == 0)
-            {
-                vec3 n = normalize(fragNormal);
-                vec3 toSun = -sunDirection;
-                float diffuse = max(dot(n, toSun), 0.0);
-                float visible = diffuse > 0.0 ? sunVisibility(n, toSun) : 0.0;
-                // Ambient colours name the light's hue; half of it reaches a surface, so a sunlit white stays white.
-                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) * 0.5;
-                vec3 toEye = normalize(viewPosition - fragPosition);
-                vec3 halfway = normalize(toSun + toEye);
-                float shininess = mix(8.0, 128.0, smoothness);
-                float specular = pow(max(dot(n, halfway), 0.0), shininess) * smoothness * diffuse;
-                float edge = 1.0 - max(dot(n, toEye), 0.0);
-                float rim = edge * edge * edge * 0.18;
-                colour = base.rgb * (ambient + sunColor * diffuse * visible) + sunColor * specular * visible + ambientSky * rim;
-                // Highlights and grazing edges of see-through surfaces read as glass, not as tinted air.
-                alpha = clamp(alpha + specular * visible + rim * 2.0, 0.0, 1.0);
-            }
-            colour += emission;
-            if (fogOn == 1)
-            {
-                float distance = length(viewPosition - fragPosition);
-                float f = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                colour = mix(colour, skyBehind(), f * f * (3.0 - 2.0 * f));
-            }
-            finalColor = vec4(colour, alpha);
+                    lit += p.z > texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * shadowTexel).r ? 0.0 : 1.0;
+            vec2 inside = step(vec2(0.0), p.xy) * step(p.xy, vec2(shadowCorner));
+            float visible = mix(1.0, lit * 0.25, inside.x * inside.y);
+            vec4 colour = vec4(fragShade + fragSun * visible, fragAlpha);
+        #ifdef TEXTURED
+            colour *= texture(texture0, fragTexCoord);
+        #endif
+            // Far surfaces fade into the sky behind them: the fog colour at the horizon, shading to the top colour above it.
+            float f = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float above = clamp((gl_FragCoord.y - skyBand.x) / max(skyBand.y - skyBand.x, 1.0), 0.0, 1.0);
+            finalColor = vec4(mix(colour.rgb, mix(fogColor, skyTop, above), f * f * (3.0 - 2.0 * f)), colour.a);
         }
         """;
+
+    /// <summary>A GLSL source with a switch defined right after its version line.</summary>
+    public static string Textured(string source) => source.Replace("#version 330\n", "#version 330\n#define TEXTURED\n");
 
     public const string DepthVertex = """
         #version 330
@@ -174,10 +182,13 @@ internal static class ShaderSources
             float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
             dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), vec2(-8.0), vec2(8.0)) * texel;
 
-            vec3 near = 0.5 * (texture(texture0, fragTexCoord - dir / 6.0).rgb + texture(texture0, fragTexCoord + dir / 6.0).rgb);
-            vec3 far = 0.5 * near + 0.25 * (texture(texture0, fragTexCoord - dir * 0.5).rgb + texture(texture0, fragTexCoord + dir * 0.5).rgb);
-            float lf = luma(far);
-            finalColor = vec4(lf < lo || lf > hi ? near : far, 1.0) * fragColor;
+            // Half the centre, half two reads along the edge: two filtered reads instead of the usual
+            // four (each costs as much as the rest of the pass), still reaching far enough to melt
+            // the long steps of a shallow edge. A blend that leaves the neighbourhood's range
+            // crossed a thin line: keep the centre.
+            vec3 blend = 0.5 * centre + 0.25 * (texture(texture0, fragTexCoord - dir * 0.5).rgb + texture(texture0, fragTexCoord + dir * 0.5).rgb);
+            float lb = luma(blend);
+            finalColor = vec4(lb < lo || lb > hi ? centre : blend, 1.0) * fragColor;
         }
         """;
 }

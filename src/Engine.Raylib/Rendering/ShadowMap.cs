@@ -17,28 +17,41 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Room before the nearest caster and behind the farthest (metres).</summary>
     private const float DepthMargin = 1f;
 
-    private RenderTexture2D target;
+    private readonly RenderTexture2D target;
+    private readonly RenderTexture2D still;
 
     public ShadowMap(int size)
     {
         Size = size;
-        target.Id = Rlgl.LoadFramebuffer();
-        target.Texture.Width = size;
-        target.Texture.Height = size;
-        Rlgl.EnableFramebuffer(target.Id);
-        target.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
-        target.Depth.Width = size;
-        target.Depth.Height = size;
-        target.Depth.Mipmaps = 1;
-        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        IsValid = Rlgl.FramebufferComplete(target.Id);
+        target = DepthTarget(size);
+        still = DepthTarget(size);
+        IsValid = Rlgl.FramebufferComplete(target.Id) && Rlgl.FramebufferComplete(still.Id);
+    }
+
+    private static RenderTexture2D DepthTarget(int size)
+    {
+        var t = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        t.Texture.Width = size;
+        t.Texture.Height = size;
+        Rlgl.EnableFramebuffer(t.Id);
+        t.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
+        t.Depth.Width = size;
+        t.Depth.Height = size;
+        t.Depth.Mipmaps = 1;
+        Rlgl.FramebufferAttach(t.Id, t.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.DisableFramebuffer();
+        return t;
     }
 
     public int Size { get; }
     public bool IsValid { get; }
     public Texture2D DepthTexture => target.Depth;
     public RenderTexture2D Target => target;
+    /// <summary>Where the casters that stand still are drawn, to be copied into <see cref="Target"/> frame after frame.</summary>
+    public RenderTexture2D StillTarget => still;
+
+    /// <summary>Copies the still casters' depth into the map's corner of <paramref name="size"/> texels (a plain copy on the CPU renderer).</summary>
+    public void CopyStillIntoMap(int size) => FramebufferBlit.Copy(still.Id, target.Id, size, size, FramebufferBlit.Depth);
     /// <summary>Width of one shadow texel in metres, for the last <see cref="Frame"/>.</summary>
     public float TexelSize { get; private set; }
     /// <summary>Metres from the near to the far plane, for the last <see cref="Frame"/>.</summary>
@@ -62,6 +75,10 @@ internal sealed class ShadowMap : IDisposable
     /// </summary>
     public (Matrix4x4 View, Matrix4x4 Projection) Frame(Quaternion rotation, Vector3 min, Vector3 max)
     {
+        // The box snaps outward to a coarse grid, so the frame stays the same while figures move
+        // within it and the still casters' layer can be kept.
+        min = new Vector3(MathF.Floor(min.X / SizeStep), MathF.Floor(min.Y / SizeStep), MathF.Floor(min.Z / SizeStep)) * SizeStep;
+        max = new Vector3(MathF.Ceiling(max.X / SizeStep), MathF.Ceiling(max.Y / SizeStep), MathF.Ceiling(max.Z / SizeStep)) * SizeStep;
         float half = MathF.Max(max.X - min.X, max.Y - min.Y) / 2f;
         half = MathF.Max(SizeStep, MathF.Ceiling(half / SizeStep) * SizeStep);
         float finest = FinestTexelAt1024 * 1024f / Size;
@@ -74,5 +91,9 @@ internal sealed class ShadowMap : IDisposable
         return (ClipSpace.View(eye, rotation), ClipSpace.Orthographic(2f * half, 2f * half, 0f, DepthRange));
     }
 
-    public void Dispose() => Rlgl.UnloadFramebuffer(target.Id);
+    public void Dispose()
+    {
+        Rlgl.UnloadFramebuffer(target.Id);
+        Rlgl.UnloadFramebuffer(still.Id);
+    }
 }

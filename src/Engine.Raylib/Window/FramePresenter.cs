@@ -17,15 +17,13 @@ namespace Engine.Raylib.Window;
 internal sealed class FramePresenter : IDisposable
 {
     private static readonly Raylib_cs.Color BarColor = new(18, 20, 28, 255);
-    /// <summary>Pixels the smoothing pass reads around an edge.</summary>
-    private const float SmoothingReach = 8f;
-
     private RenderTexture2D scene;
     private RenderTexture2D capture;
     private RenderTexture2D kept;
     private Shader smoothEdges;
     private int texelLocation;
     private bool capturing, smoothing;
+    private Raylib_cs.Color fill;
     private long framesShown;
 
     public void Load()
@@ -51,33 +49,39 @@ internal sealed class FramePresenter : IDisposable
             RL.BeginTextureMode(scene);
         }
         else BeginOutput();
+        fill = RenderColors.ToRaylib(background);
+        Clear(box);
+    }
 
-        var fill = RenderColors.ToRaylib(background);
+    private void Clear(Letterbox box)
+    {
         bool letterboxed = box.Width != box.WindowWidth || box.Height != box.WindowHeight;
         RL.ClearBackground(letterboxed ? BarColor : fill);
         if (letterboxed) RL.DrawRectangle(box.X, box.Y, box.Width, box.Height, fill);
     }
 
     /// <summary>
-    /// Ends the 3D part: a smoothed scene reaches the frame now, and the UI draws over it. Only
-    /// <paramref name="edges"/> (window pixels, top-left origin: where the 3D view drew anything but
-    /// sky) goes through the smoothing pass; the plain sky around it is copied as it is.
+    /// Ends the 3D part: a smoothed scene reaches the frame now, and the UI draws over it. The view's
+    /// texture holds the scene's drawn area (<see cref="SceneRenderer.DrawnArea"/>: what it drew and
+    /// a margin); only that goes through the smoothing pass, and the sky around it is painted
+    /// straight into the window.
     /// </summary>
-    public void BeginUi(Rectangle edges)
+    public void BeginUi(SceneRenderer renderer, Letterbox box)
     {
         if (!smoothing) return;
         RL.EndTextureMode();
         BeginOutput();
+        if (!renderer.DrawnEverywhere(box))
+        {
+            Clear(box);
+            renderer.DrawSkyAround(box);
+        }
+        var edges = renderer.DrawnArea;
+        if (edges.Width <= 0f || edges.Height <= 0f) return;
         var t = scene.Texture;
-        float x0 = Math.Clamp(edges.X - SmoothingReach, 0f, t.Width), y0 = Math.Clamp(edges.Y - SmoothingReach, 0f, t.Height);
-        float x1 = Math.Clamp(edges.X + edges.Width + SmoothingReach, x0, t.Width), y1 = Math.Clamp(edges.Y + edges.Height + SmoothingReach, y0, t.Height);
-        Copy(t, 0, 0, t.Width, y0);
-        Copy(t, 0, y1, t.Width, t.Height - y1);
-        Copy(t, 0, y0, x0, y1 - y0);
-        Copy(t, x1, y0, t.Width - x1, y1 - y0);
         RL.BeginShaderMode(smoothEdges);
         RL.SetShaderValue(smoothEdges, texelLocation, new Vector2(1f / t.Width, 1f / t.Height), ShaderUniformDataType.Vec2);
-        Copy(t, x0, y0, x1 - x0, y1 - y0);
+        Copy(t, edges.X, edges.Y, edges.Width, edges.Height);
         RL.EndShaderMode();
     }
 

@@ -138,9 +138,10 @@ public sealed class GameWindow
             bool capture = shots.IsDue(host.Clock.RealNow);
             renderer.Prepare(box.Width / (float)box.Height);
             // Edge smoothing where there are 3D edges to smooth, at the best quality.
-            presenter.Begin(box, renderer.HasView && host.Platform.QualityLevel == 0, capture, renderer.Background);
-            renderer.Draw(box);
-            presenter.BeginUi(renderer.DrawnArea);
+            bool smooth = renderer.HasView && host.Platform.QualityLevel == 0;
+            presenter.Begin(box, smooth, capture, renderer.Background);
+            renderer.Draw(box, skyOnlyWhereDrawn: smooth);
+            presenter.BeginUi(renderer, box);
             ui.Draw(box);
             presenter.DrawKeptFrame(fade.Opacity(host.Clock.RealNow));
             presenter.End();

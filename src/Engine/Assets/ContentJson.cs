@@ -10,13 +10,15 @@ namespace Engine;
 /// names, enums by name, vectors as [x, y, z], colours as "#RRGGBB", and any field holding a
 /// resource (another data asset, a template, a sound…) as the path of that resource.
 /// Unknown members are errors, so a misspelt field name is caught at load.
+/// The classes' metadata comes from code generated at build time (the engine's own and the
+/// game's), which ReadyToRun precompiles; reflection reads any class not in them.
 /// </summary>
 internal static class ContentJson
 {
-    public static JsonSerializerOptions CreateOptions(ResourceLoader loader)
+    public static JsonSerializerOptions CreateOptions(ResourceLoader loader, IJsonTypeInfoResolver? gameTypes)
     {
-        var resolver = new DefaultJsonTypeInfoResolver();
-        resolver.Modifiers.Add(info => ResolveResourceMembers(info, loader));
+        var resolver = JsonTypeInfoResolver.Combine(EngineContentTypes.Default, gameTypes, new DefaultJsonTypeInfoResolver())
+            .WithAddedModifier(info => ResolveResourceMembers(info, loader));
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Engine;
 
@@ -14,17 +15,19 @@ public sealed class ResourceLoader
 {
     private readonly Dictionary<string, Func<object>> factories = new();
     private readonly Dictionary<string, object> cache = new();
+    private readonly Dictionary<string, Task<object>> madeAhead = new();
     private readonly HashSet<string> warned = new();
     private readonly HashSet<string> loading = new();
     private readonly Dictionary<string, Type> assetTypes = new();
     private readonly HashSet<Assembly> scanned = new();
     private readonly Log log;
-    private JsonSerializerOptions? jsonOptions;
+    private readonly JsonSerializerOptions jsonOptions;
 
-    internal ResourceLoader(string contentRoot, Log log)
+    internal ResourceLoader(string contentRoot, Log log, IJsonTypeInfoResolver? contentTypes)
     {
         ContentRoot = contentRoot;
         this.log = log;
+        jsonOptions = ContentJson.CreateOptions(this, contentTypes);
     }
 
     public string ContentRoot { get; }
@@ -36,11 +39,24 @@ public sealed class ResourceLoader
     {
         factories[path] = factory;
         cache.Remove(path);
+        madeAhead.Remove(path);
     }
 
     public void RegisterTemplate(string path, Func<GameObject> builder) => Register(path, () => new Template(path, builder));
 
     public bool IsRegistered(string path) => factories.ContainsKey(path);
+
+    /// <summary>
+    /// Starts the factories of registered <paramref name="paths"/> on workers, so pure work the first
+    /// screen needs (painted sprites) overlaps the window opening; the first load takes the result,
+    /// waiting for it if need be. Only for factories that touch nothing shared.
+    /// </summary>
+    public void MakeAhead(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+            if (factories.TryGetValue(path, out var factory) && !cache.ContainsKey(path) && !madeAhead.ContainsKey(path))
+                madeAhead[path] = Task.Run(factory);
+    }
 
     public T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
 
@@ -84,7 +100,8 @@ public sealed class ResourceLoader
     {
         if (cache.TryGetValue(path, out var cached)) return cached;
         object? made = null;
-        if (factories.TryGetValue(path, out var factory)) made = factory();
+        if (factories.TryGetValue(path, out var factory))
+            made = madeAhead.Remove(path, out var ahead) ? ahead.GetAwaiter().GetResult() : factory();
         else if (File.Exists(FilePath(path, ".json"))) made = LoadDataAsset(path, expected);
         else if (FindText(path) is { } textFile) made = new TextAsset(Path.GetFileNameWithoutExtension(textFile), File.ReadAllText(textFile));
         else if (FindAudio(path) is { } audioFile) made = new AudioClip(path, audioFile);
@@ -143,7 +160,7 @@ public sealed class ResourceLoader
             DataAsset asset;
             try
             {
-                asset = (DataAsset)(obj.Deserialize(type, Options) ?? throw new ContentException($"{file}: empty data asset."));
+                asset = (DataAsset)(obj.Deserialize(type, jsonOptions) ?? throw new ContentException($"{file}: empty data asset."));
             }
             catch (JsonException e)
             {
@@ -195,14 +212,26 @@ public sealed class ResourceLoader
     private void ScanAssembly(Assembly assembly)
     {
         if (!scanned.Add(assembly)) return;
+        foreach (var t in DataAssetClasses(assembly)) assetTypes.TryAdd(t.Name, t);
+    }
+
+    private static IEnumerable<Type> DataAssetClasses(Assembly assembly)
+    {
         Type[] types;
         try { types = assembly.GetTypes(); }
         catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
-        foreach (var t in types)
-            if (typeof(DataAsset).IsAssignableFrom(t) && !t.IsAbstract) assetTypes.TryAdd(t.Name, t);
+        return types.Where(t => typeof(DataAsset).IsAssignableFrom(t) && !t.IsAbstract);
     }
 
-    private JsonSerializerOptions Options => jsonOptions ??= ContentJson.CreateOptions(this);
+    /// <summary>
+    /// Builds how every data-asset class of <paramref name="assembly"/> is read, so the first loads
+    /// only read. Made to run on a worker while the window opens: it touches nothing but the
+    /// reader's metadata cache, which is thread-safe, and a fault in it shows again when its asset loads.
+    /// </summary>
+    public void PrepareReader(Assembly assembly)
+    {
+        foreach (var t in DataAssetClasses(assembly)) jsonOptions.GetTypeInfo(t);
+    }
 
     /// <summary>Resolves a path written inside a data asset, recording what does not resolve.</summary>
     internal object? ResolveReference(string path, Type expected)

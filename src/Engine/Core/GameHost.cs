@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization.Metadata;
+
 namespace Engine;
 
 public sealed record GameHostOptions
@@ -13,6 +15,11 @@ public sealed record GameHostOptions
     public int MaxFixedStepsPerFrame { get; init; } = 8;
     /// <summary>What a throwing game callback does: tests fail fast (the default), the game logs and plays on.</summary>
     public FailurePolicy Failures { get; init; } = FailurePolicy.Rethrow;
+    /// <summary>
+    /// How the game's data-asset classes are read, generated at build time (a JSON serializer
+    /// context); a class it does not know is read by reflection, which starts much slower.
+    /// </summary>
+    public IJsonTypeInfoResolver? ContentTypes { get; init; }
 }
 
 /// <summary>
@@ -54,7 +61,7 @@ public sealed class GameHost : IDisposable
         Input = new TouchInput(Clock, Guard);
         Audio = new AudioManager(this.options.Audio ?? new HeadlessAudio());
         Platform = new Platform(Log);
-        Resources = new ResourceLoader(this.options.ContentRoot ?? ContentLocator.Find(), Log);
+        Resources = new ResourceLoader(this.options.ContentRoot ?? ContentLocator.Find(), Log, this.options.ContentTypes);
         Scenes.SceneUnloading += scene =>
         {
             foreach (var s in systems) s.SceneUnloading(scene);

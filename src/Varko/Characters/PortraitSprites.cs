@@ -4,9 +4,16 @@ using Varko.Data;
 
 namespace Varko.Characters;
 
-/// <summary>Paints every character's portrait ("Sprites/Portraits/X") from its look ("Data/Portraits/X"): a head and shoulders on a round backdrop.</summary>
+/// <summary>
+/// Paints every character's portrait ("Sprites/Portraits/X") from its look ("Data/Portraits/X"): a head
+/// and shoulders on a round backdrop. The kick's palm and the karate's boards, faceless, share one
+/// picture each ("Sprites/Portraits/PalmTree", "Sprites/Portraits/Boards").
+/// </summary>
 public static class PortraitSprites
 {
+    public const string PalmTree = "Sprites/Portraits/PalmTree";
+    public const string Boards = "Sprites/Portraits/Boards";
+
     private const int Size = 128;
     private static readonly Color Outline = Color.FromHex("#1C2340");
     private static readonly Color Backdrop = Color.FromHex("#FFE7B8");
@@ -18,6 +25,55 @@ public static class PortraitSprites
             string path = look;
             host.Resources.Register(PortraitPaths.SpritePathOf(path), () => PaintLook(path));
         }
+        host.Resources.Register(PalmTree, () => Sprite.Paint("PalmTree", Size, Size, PalmPortrait));
+        host.Resources.Register(Boards, () => Sprite.Paint("Boards", Size, Size, BoardsPortrait));
+    }
+
+    private static void Backplate(SpritePainter p)
+    {
+        var c = p.Center;
+        p.FillCircle(c, 62, Paint.Radial(c - new Vector2(10, 20), 90, Color.Lerp(Backdrop, Color.White, 0.5f), Backdrop));
+    }
+
+    /// <summary>A palm in its planter: a curving ringed trunk under drooping fronds and coconuts.</summary>
+    private static void PalmPortrait(SpritePainter p)
+    {
+        Backplate(p);
+        var bark = Color.FromHex("#9C7047");
+        var leaf = Color.FromHex("#3DAA3F");
+        p.FillRoundedRect(40, 100, 48, 24, 6, Color.FromHex("#B8563A"));
+        p.FillRoundedRect(36, 96, 56, 9, 4, Color.FromHex("#8A3A26"));
+        for (int i = 0; i < 5; i++)
+        {
+            float y = 96 - (i + 1) * 13;
+            p.FillRoundedRect(57 + i * 1.6f, y, 14 - i, 14, 4, i % 2 == 0 ? bark : Shade(bark, 0.2f));
+        }
+        var top = new Vector2(67, 32);
+        foreach (var (dx, dy) in new[] { (-44f, 14f), (-30f, -10f), (0f, -18f), (30f, -10f), (44f, 14f), (-18f, 24f), (18f, 24f) })
+        {
+            var tip = top + new Vector2(dx, dy);
+            var bend = top + new Vector2(dx * 0.55f, dy * 0.3f - 10f);
+            p.Polyline([top, bend, tip], 9, dy > 20f ? Shade(leaf, 0.2f) : leaf);
+        }
+        foreach (float dx in new[] { -6f, 5f }) p.FillCircle(top + new Vector2(dx, 7), 6, Color.FromHex("#6B4B2A"));
+        p.StrokeCircle(p.Center, 62, 4, Outline.WithAlpha(0.3f));
+    }
+
+    /// <summary>A stack of boards across two blocks.</summary>
+    private static void BoardsPortrait(SpritePainter p)
+    {
+        Backplate(p);
+        var block = Color.FromHex("#8E8A96");
+        p.FillRoundedRect(28, 78, 20, 40, 3, block);
+        p.FillRoundedRect(80, 78, 20, 40, 3, block);
+        var wood = Color.FromHex("#E2C08C");
+        for (int i = 0; i < 5; i++)
+        {
+            float y = 70 - i * 11;
+            p.FillRoundedRect(16, y, 96, 9, 3, i % 2 == 0 ? wood : Shade(wood, 0.1f));
+            p.Line(new Vector2(24, y + 4.5f), new Vector2(104, y + 4.5f), 1.5f, Shade(wood, 0.3f));
+        }
+        p.StrokeCircle(p.Center, 62, 4, Outline.WithAlpha(0.3f));
     }
 
     private static Sprite PaintLook(string lookPath)
@@ -29,7 +85,7 @@ public static class PortraitSprites
     private static void Portrait(SpritePainter p, PortraitLook look)
     {
         var c = p.Center;
-        p.FillCircle(c, 62, Paint.Radial(c - new Vector2(10, 20), 90, Color.Lerp(Backdrop, Color.White, 0.5f), Backdrop));
+        Backplate(p);
         p.FillEllipse(new Vector2(64, 128), new Vector2(50, 34), look.shirt);
         p.FillRoundedRect(54, 80, 20, 20, 6, Shade(look.skin, 0.15f));
 

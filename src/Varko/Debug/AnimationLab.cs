@@ -7,6 +7,7 @@ using Varko.Data;
 using Varko.Meters;
 using Varko.Progression;
 using Varko.Scenes;
+using Varko.Scenes.Venues;
 
 namespace Varko.Debug;
 
@@ -133,7 +134,7 @@ internal sealed class AnimationLabDirector : Component
     {
         var c = Competition.Kick;
         Add(c, "Kick", "kick 0 · the palm shakes", 1.5f, d => d.HeroAttack(0.9f, dying: false));
-        Add(c, "Finishing kick", "kick 1", 1.5f, d => d.HeroAttack(1.0f, dying: true));
+        Add(c, "Finishing kick", "kick 1 · the palm breaks", 2.2f, d => d.HeroAttack(1.0f, dying: true));
         for (int i = 0; i < 4; i++)
         {
             int funny = i;
@@ -150,7 +151,7 @@ internal sealed class AnimationLabDirector : Component
         var c = Competition.Karate;
         Add(c, "Light chop", "chop 0", 1.5f, d => d.HeroAttack(0.7f, dying: false));
         Add(c, "Strong chop", "chop 1", 1.5f, d => d.HeroAttack(0.9f, dying: false));
-        Add(c, "Finishing chop", "chop 2 · the stack breaks", 1.6f, d => d.HeroAttack(1.0f, dying: true));
+        Add(c, "Finishing chop", "chop 2 · the stack breaks", 2.2f, d => d.HeroAttack(1.0f, dying: true));
         Add(c, "Victory", "victory 1", 1.6f, d => d.Win(1));
         Add(c, "Lose", "lose 1", 1.6f, d => d.Lose(1, rivalWins: false));
     }
@@ -242,9 +243,10 @@ internal sealed class AnimationLabDirector : Component
         if (competition is Competition.Kick or Competition.Karate)
         {
             // The palm a leg's length away, the boards an arm's.
-            var target = Target(competition, new Vector3(-gap + (competition == Competition.Kick ? 1.1f : 0.62f), 0f, 0f));
-            target.Transform.SetParent(set.Transform);
-            opponent = CompetitionCast.AddCharacter(target, competition, CharacterClass.Opponent);
+            var at = new Vector3(-gap + (competition == Competition.Kick ? 1.1f : 0.62f), 0f, 0f);
+            var target = resources.Load<Template>(LabTargetFolder + competition)!.Instantiate(at, Quaternion.Identity, set.Transform);
+            opponent = target.GetComponentInChildren<NCharacterAbstract>()!;
+            opponent.Transform.Rotation = StoodAlongX(competition);
             prop = target.Transform;
         }
         else
@@ -255,13 +257,17 @@ internal sealed class AnimationLabDirector : Component
             prop = null;
         }
         rival = opponent;
-        rival.Stats = Stats("Rival");
+        // The targets keep their own records, for their splinters.
+        rival.Stats ??= Stats("Rival");
         meter = new LabMeter(new GameObject("Meter", set.Transform));
         hero.meter = meter;
         hero.Opponnent = rival;
         hero.InitAwake();
         rival.InitAwake();
     }
+
+    /// <summary>The venue whose palm and boards the lab strikes.</summary>
+    private const string LabTargetFolder = OpponentPaths.TemplateFolder + "/Tokyo/";
 
     /// <summary>Half the distance between the fighters, as far apart as the competition has them (the axe throw closer, to keep both in view).</summary>
     private static float Gap(Competition competition) => competition switch
@@ -286,37 +292,6 @@ internal sealed class AnimationLabDirector : Component
         hitPFX = GameHost.Current.Resources.Load<Template>(CharacterEffects.HitParticle),
         hitUIText = GameHost.Current.Resources.Load<Template>(CharacterEffects.HitText),
     };
-
-    /// <summary>A stand-in for the palm or the board stack, there to be struck.</summary>
-    private static GameObject Target(Competition competition, Vector3 at)
-    {
-        var root = new GameObject(competition == Competition.Kick ? "Palm" : "Boards");
-        root.Transform.Position = at;
-        if (competition == Competition.Kick)
-        {
-            Block(root.Transform, "Trunk", Mesh.Cylinder, "#8B5A2B", new Vector3(0f, 1.4f, 0f), new Vector3(0.26f, 1.4f, 0.26f));
-            Block(root.Transform, "Crown", Mesh.Sphere, "#3FA34D", new Vector3(0f, 2.9f, 0f), new Vector3(1.2f, 0.5f, 1.2f));
-        }
-        else
-        {
-            Block(root.Transform, "Stand", Mesh.Box, "#6B4A2E", new Vector3(0f, 0.4f, 0f), new Vector3(0.5f, 0.8f, 0.5f));
-            for (int i = 0; i < 4; i++)
-                Block(root.Transform, "Board" + i, Mesh.Box, i % 2 == 0 ? "#E8C48A" : "#D8AE6C", new Vector3(0f, 0.84f + i * 0.06f, 0f), new Vector3(0.7f, 0.05f, 0.34f));
-        }
-        var hit = new GameObject("HitPoint", root.Transform);
-        hit.Transform.LocalPosition = new Vector3(-0.2f, competition == Competition.Kick ? 1.0f : 1.0f, 0f);
-        return root;
-    }
-
-    private static void Block(Transform parent, string name, Mesh mesh, string colour, Vector3 at, Vector3 size)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = at;
-        go.Transform.LocalScale = size;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = new Material(name, Color.FromHex(colour));
-    }
 
     // ---- shot actions ----
 
@@ -345,9 +320,16 @@ internal sealed class AnimationLabDirector : Component
         landPending = false;
         if (prop != null)
         {
+            rival!.InitHitParticle();
+            rival.ShowHitParticle(hero!.RealMeterValue);
+            if (rival.Health <= 1f && rival.spawnPrefab is { } broken)
+            {
+                Break(prop, broken);
+                return;
+            }
             prop.ShakePosition(0.35f, new Vector3(0.08f, 0.02f, 0.08f));
             // A stack that held leaves the hand sorer, as in the match.
-            if (cast == Competition.Karate && rival!.Health > 1f) hero!.ChangeMaterialAlpha(0, 0.2f);
+            if (cast == Competition.Karate) hero.ChangeMaterialAlpha(0, 0.2f);
             return;
         }
         if (cast == Competition.AxeThrow)
@@ -362,6 +344,27 @@ internal sealed class AnimationLabDirector : Component
         rival.addExplosion(100f, 9f, 1f);
         hero.animatorControllerAbstract!.winBlend.Set(hero.animator, 0f);
         hero.animatorControllerAbstract.winTrigger.Fire(hero.animator);
+    }
+
+    /// <summary>
+    /// A target stood as its load state stands it in a ring where the hero strikes along +Z, turned
+    /// to this set's hero, who strikes along +X.
+    /// </summary>
+    private static Quaternion StoodAlongX(Competition competition) =>
+        AlongX * Rotations.Euler(competition == Competition.Kick ? PalmTarget.StandRotation : BoardStackTarget.StandRotation);
+
+    private static readonly Quaternion AlongX = Rotations.Euler(0f, 90f, 0f);
+
+    /// <summary>
+    /// The finishing blow: the broken form takes the target's place, turned as the match turns it
+    /// (the palm's as the tree stood, the boards' unturned). The next shot brings a whole target.
+    /// </summary>
+    private void Break(Transform target, Template broken)
+    {
+        var rotation = cast == Competition.Kick ? StoodAlongX(Competition.Kick) : AlongX;
+        broken.Instantiate(target.Position, rotation, set!.Transform);
+        GameObject.Destroy(target.GameObject);
+        prop = null;
     }
 
     private const float HeroYaw = 90f, RivalYaw = -90f, TowardCamera = 62f;

@@ -38,7 +38,7 @@ public sealed class SlapLoadLevel(NStateController controller) : NState(controll
     }
 
     // A venue opened straight from the command line has no menu before it to load the hero's numbers.
-    private static void PrepareHero(PlayerStats hero)
+    internal static void PrepareHero(PlayerStats hero)
     {
         if (hero.InitHealth > 0f) return;
         hero.LoadUserPreference();

@@ -46,6 +46,10 @@ public static class GameIcons
 
     public static Sprite? Get(string name) => Resources.Load<Sprite>(Folder + name);
 
+    /// <summary>Paints the icons every menu screen shows (the tab bar, the trophy and coin counters) on workers.</summary>
+    public static void PaintAhead(GameHost host) =>
+        host.Resources.MakeAhead(MenuWidgets.TabOrder.Select(tab => tab.ToString()).Append("Trophy").Append("Coin").Select(name => Folder + name));
+
     private static void Coin(SpritePainter p)
     {
         var c = p.Center;

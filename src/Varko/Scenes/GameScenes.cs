@@ -28,6 +28,7 @@ public static class GameScenes
         CharacterEffects.Register(host);
         OpponentTemplates.Register(host);
         VenueRing.Register(host);
+        TargetTemplates.Register(host);
         Audience.Register(host);
         HeroTemplates.Register(host);
         IndexMeterTemplate.Register(host);

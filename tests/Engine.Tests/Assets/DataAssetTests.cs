@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Engine.Tests.Assets;
 
@@ -26,15 +28,25 @@ public sealed class StatsFixture : DataAsset
     public float health;
 }
 
-public sealed class DataAssetTests : IDisposable
+[JsonSourceGenerationOptions(IncludeFields = true, GenerationMode = JsonSourceGenerationMode.Metadata)]
+[JsonSerializable(typeof(SlapDataFixture))]
+[JsonSerializable(typeof(StatsFixture))]
+internal sealed partial class FixtureContentTypes : JsonSerializerContext;
+
+/// <summary>The same content read through metadata generated at build time and through reflection.</summary>
+public sealed class GeneratedDataAssetTests() : DataAssetTests(FixtureContentTypes.Default);
+
+public sealed class ReflectedDataAssetTests() : DataAssetTests(null);
+
+public abstract class DataAssetTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "varko-content-" + Guid.NewGuid().ToString("N"));
     private readonly GameHost host;
 
-    public DataAssetTests()
+    protected DataAssetTests(IJsonTypeInfoResolver? contentTypes)
     {
         Directory.CreateDirectory(Path.Combine(root, "Data"));
-        host = new GameHost(new GameHostOptions { ContentRoot = root, LogToConsole = false });
+        host = new GameHost(new GameHostOptions { ContentRoot = root, LogToConsole = false, ContentTypes = contentTypes });
         Write("Data/Bob", """{ "type": "StatsFixture", "health": 80 }""");
     }
 
@@ -109,5 +121,18 @@ public sealed class DataAssetTests : IDisposable
         Directory.CreateDirectory(Path.Combine(root, "text"));
         File.WriteAllText(Path.Combine(root, "text", "Nicks.txt"), "Ala;Ola");
         Assert.Equal("Ala;Ola", Resources.Load<TextAsset>("Nicks")!.Text);
+    }
+}
+
+public sealed class EngineContentTypesTests
+{
+    [Fact]
+    public void EveryDataAssetClassOfTheEngineIsInTheGeneratedMetadata()
+    {
+        var missing = typeof(EngineContentTypes).Assembly.GetTypes()
+            .Where(t => typeof(DataAsset).IsAssignableFrom(t) && !t.IsAbstract)
+            .Where(t => EngineContentTypes.Default.GetTypeInfo(t) == null)
+            .Select(t => t.FullName);
+        Assert.Empty(missing);
     }
 }

@@ -62,7 +62,7 @@ public sealed class ContentCheckTests(ITestOutputHelper output) : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             File.WriteAllText(file, json);
         }
-        host = new GameHost(new GameHostOptions { ContentRoot = root, LogToConsole = false, DataFolder = TestGame.NewDataFolder() });
+        host = new GameHost(new GameHostOptions { ContentRoot = root, LogToConsole = false, DataFolder = TestGame.NewDataFolder(), ContentTypes = GameContentTypes.Default });
         register?.Invoke(host.Resources);
         return ContentCheck.Run(host.Resources);
     }

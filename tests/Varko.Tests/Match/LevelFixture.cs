@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 using Varko.Characters;
@@ -89,7 +90,7 @@ internal sealed class LevelFixture : IDisposable
             {
                 log.Clear();
                 beforeLoad?.Invoke(c.levelController!);
-                return new LoadLevelOnly(c);
+                return new LoadOnly(c);
             };
         });
         host.Scenes.Load(Venue);
@@ -142,4 +143,15 @@ internal sealed class LevelFixture : IDisposable
     });
 
     public void Dispose() => host.Dispose();
+
+    /// <summary>Builds the level and nothing more: these tests are about the loader alone.</summary>
+    private sealed class LoadOnly(NStateController controller) : NState(controller)
+    {
+        public override IEnumerator Start()
+        {
+            controller.levelController?.Load();
+            startCompeleted = true;
+            yield break;
+        }
+    }
 }

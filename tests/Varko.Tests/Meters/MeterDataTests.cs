@@ -1,4 +1,5 @@
 using Engine;
+using Varko.Data;
 using Varko.Meters;
 
 namespace Varko.Tests.Meters;
@@ -17,7 +18,7 @@ public sealed class MeterDataTests
         var root = Path.Combine(TestGame.NewDataFolder(), "content");
         Directory.CreateDirectory(Path.Combine(root, "Data"));
         File.WriteAllText(Path.Combine(root, "Data", "Meter.json"), json);
-        using var host = new GameHost(new GameHostOptions { ContentRoot = root, LogToConsole = false, DataFolder = TestGame.NewDataFolder() });
+        using var host = new GameHost(new GameHostOptions { ContentRoot = root, LogToConsole = false, DataFolder = TestGame.NewDataFolder(), ContentTypes = GameContentTypes.Default });
         return host.Resources.Load<T>("Data/Meter")!;
     }
 

@@ -16,7 +16,10 @@ public sealed class VenueSceneTests
     public static TheoryData<ETournament> Venues() => new(Enum.GetValues<ETournament>());
 
     /// <summary>A host whose player has been through the first run and stands at <paramref name="venue"/>'s first slap.</summary>
-    private static GameHost AtTheFirstSlapOf(ETournament venue, List<LogLine> log)
+    private static GameHost AtTheFirstSlapOf(ETournament venue, List<LogLine> log) => AtTheFirst(Competition.Slap, venue, log);
+
+    /// <summary>A host whose player has been through the first run and stands at <paramref name="venue"/>'s first <paramref name="competition"/>.</summary>
+    private static GameHost AtTheFirst(Competition competition, ETournament venue, List<LogLine> log)
     {
         var host = TestGame.CreateHost();
         host.Log.LineWritten += log.Add;
@@ -27,7 +30,7 @@ public sealed class VenueSceneTests
         data.Audience = true;
         data.CurrentSceneIndex = index;
         data.SceneCompetitionsUnlock = new int[global.NTournaments.Length];
-        data.SceneCompetitionsUnlock[index] = Array.FindIndex(global.NTournaments[index]!.competitionsData, c => c.competition == Competition.Slap);
+        data.SceneCompetitionsUnlock[index] = Array.FindIndex(global.NTournaments[index]!.competitionsData, c => c.competition == competition);
         data.CurrentOpponentIndex = (int)venue % global.NTournaments[index]!.humanEnemyPrefabs.Length;
         return host;
     }
@@ -83,6 +86,82 @@ public sealed class VenueSceneTests
         Assert.True(Vector3.Dot(camera.Forward, ring.Position - camera.Position) > 0f);
         Assert.True(Vector3.Distance(camera.Position, level.player.Transform.Position) < Vector3.Distance(camera.Position, enemy.Transform.Position));
         Assert.DoesNotContain(log, l => l.Level == LogLevel.Error);
+    }
+
+    /// <summary>The kick and karate competitions <paramref name="venue"/>'s tournament holds.</summary>
+    private static Competition[] TargetCompetitionsOf(ETournament venue)
+    {
+        using var host = TestGame.CreateHost();
+        var global = Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath)!;
+        return global.NTournaments.First(t => t!.title == venue)!.competitionsData
+            .Select(c => c.competition).Where(c => c is Competition.Kick or Competition.Karate).Distinct().ToArray();
+    }
+
+    /// <summary>The world bounds of everything drawn under <paramref name="root"/>.</summary>
+    private static (Vector3 Min, Vector3 Max) Extent(GameObject root)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            var (centre, size) = r.WorldBounds;
+            min = Vector3.Min(min, centre - size / 2f);
+            max = Vector3.Max(max, centre + size / 2f);
+        }
+        return (min, max);
+    }
+
+    [Theory]
+    [MemberData(nameof(Venues))]
+    public void EachVenueLoadsItsKickAndKarateWithItsOwnTargetStandingInTheRing(ETournament venue)
+    {
+        foreach (var competition in TargetCompetitionsOf(venue))
+        {
+            var log = new List<LogLine>();
+            using var host = AtTheFirst(competition, venue, log);
+            host.Scenes.Load(venue.ToString());
+            host.Run(3);
+
+            Assert.DoesNotContain(log, l => l.Level == LogLevel.Error);
+            var controller = GameObject.FindFirstOfType<NStateController>()!;
+            Assert.True(controller.levelLoad.IsLoaded, $"{competition}: {controller.levelLoad}");
+            Assert.Equal(competition, controller.CurrentCompetition);
+            var level = controller.levelController!;
+            bool kick = competition == Competition.Kick;
+
+            Assert.NotNull(level.GUI);
+            Assert.IsType(kick ? typeof(NPlayerKickCharacter) : typeof(NPlayerKarateCharacter), level.player);
+            AssertNear(level.ring!.playerPosition, level.player!.Transform.Position, $"{competition} hero");
+
+            // The venue's own target with its record, not a roster opponent.
+            var record = $"{OpponentPaths.StatsFolder}/{venue}/{competition}";
+            var enemy = level.enemy!;
+            Assert.IsType(kick ? typeof(NKickEnemyCharacter) : typeof(NKarateEnemyCharacter), enemy);
+            Assert.Equal(kick ? CharacterType.EnemyTree : CharacterType.EnemyKarate, enemy.type);
+            Assert.Same(Resources.Load<EnemyStats>(record), enemy.Stats);
+            Assert.NotNull(enemy.spawnPrefab);
+            Assert.NotNull(enemy.spawnParticlePosition);
+            Assert.Null(level.enemyObject!.GetComponent<EnemyFactory>());
+            // Its panel of the HUD shows it, until the competition's own states take over.
+            Assert.Equal(enemy.Stats!.Name, enemy.UIController!.nameText!.Content);
+
+            // Standing on the ring floor at its place, taller than the hero's knee, no wider than the ring.
+            var (min, max) = Extent(level.enemyObject);
+            var place = level.ring.enemyPosition;
+            Assert.InRange(min.Y, place.Y - 0.01f, place.Y + 0.01f);
+            Assert.InRange(max.Y - min.Y, 0.8f, 3.5f);
+            var middle = (min + max) / 2f;
+            Assert.True(new Vector2(middle.X - place.X, middle.Z - place.Z).Length() < 0.5f, $"{competition} target stands off its place: {middle}");
+            Assert.True(Vector3.Distance(min with { Y = 0 }, max with { Y = 0 }) < 2f * RingLayout.Load().radius);
+            var toTarget = Vector3.Normalize((place - level.player.Transform.Position) with { Y = 0 });
+            Assert.True(Vector3.Dot(level.player.Transform.Forward, toTarget) > 0.99f, $"{competition}: the hero faces away");
+
+            Assert.Same(level.ring.GameObject, controller.cameraController!.cameraCenterRotate!.SceneCenter);
+            host.RunFor(3f);
+            var camera = Engine.Camera.Main!.Transform;
+            Assert.True(Vector3.Dot(camera.Forward, place - camera.Position) > 0f, $"{competition}: the camera looks away from the target");
+            Assert.DoesNotContain(log, l => l.Level == LogLevel.Error);
+        }
     }
 
     [Theory]

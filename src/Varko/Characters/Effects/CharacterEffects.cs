@@ -57,21 +57,26 @@ public sealed class CharacterEffectsLook : DataAsset
 
 /// <summary>
 /// Registers the templates the stat records name for hits: the burst "Particles/FX_Hit" and the
-/// floating number "Prefabs/UI/HitText", both built from <see cref="CharacterEffectsLook"/>.
+/// floating number "Prefabs/UI/HitText", both built from <see cref="CharacterEffectsLook"/>, and the
+/// burst of splinters the kick's palm and the karate's boards give, "Particles/FX_WoodChips", built
+/// the same way from its own look.
 /// </summary>
 public static class CharacterEffects
 {
     public const string HitParticle = "Particles/FX_Hit";
     public const string HitText = "Prefabs/UI/HitText";
+    public const string WoodChipsParticle = "Particles/FX_WoodChips";
+    public const string WoodChipsLook = "Data/Effects/WoodChips";
 
     public static void Register(GameHost host)
     {
-        host.Resources.RegisterTemplate(HitParticle, () => BuildHitParticle(Look(host)));
-        host.Resources.RegisterTemplate(HitText, () => BuildHitText(Look(host)));
+        host.Resources.RegisterTemplate(HitParticle, () => BuildHitParticle(Look(host, CharacterEffectsLook.Path)));
+        host.Resources.RegisterTemplate(HitText, () => BuildHitText(Look(host, CharacterEffectsLook.Path)));
+        host.Resources.RegisterTemplate(WoodChipsParticle, () => BuildHitParticle(Look(host, WoodChipsLook)));
     }
 
-    private static CharacterEffectsLook Look(GameHost host) =>
-        host.Resources.Load<CharacterEffectsLook>(CharacterEffectsLook.Path) ?? throw new ContentException($"No effect look at '{CharacterEffectsLook.Path}'.");
+    private static CharacterEffectsLook Look(GameHost host, string path) =>
+        host.Resources.Load<CharacterEffectsLook>(path) ?? throw new ContentException($"No effect look at '{path}'.");
 
     /// <summary>
     /// A still burst waiting for Play. The drops live longest, so they sit at the root: the root's

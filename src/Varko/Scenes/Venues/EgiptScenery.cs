@@ -19,7 +19,7 @@ internal static class EgiptScenery
             Column(s, Scenery.At(b, 8.5f));
         // The oasis behind the hero: a pool ringed by palms.
         var pool = Scenery.At(195, 17);
-        s.Solid.Cylinder(pool, new Vector3(9f, 0.05f, 6f), s.C("water"), 16);
+        s.Flat.Cylinder(pool, new Vector3(9f, 0.05f, 6f), s.C("water"), 16);
         s.Solid.Tube(pool, 4.4f, 4.9f, 0.15f, s.C("stone"), 16);
         for (int i = 0; i < 7; i++)
             IslandScenery.Palm(s, pool + Scenery.At(i * 51f + s.Range(-10, 10), s.Range(5.2f, 6.5f)), s.Range(6, 9));

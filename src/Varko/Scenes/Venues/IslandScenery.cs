@@ -34,11 +34,11 @@ internal static class IslandScenery
     private static void Sea(Scenery s)
     {
         const float shore = 11f;
-        s.Solid.Box(new Vector3(0, 0.01f, shore + 150), new Vector3(600, 0.02f, 300), s.C("sea"));
-        s.Solid.Box(new Vector3(0, 0.015f, shore + 1.2f), new Vector3(600, 0.02f, 2.4f), s.C("shallows"));
+        s.Flat.Box(new Vector3(0, 0.01f, shore + 150), new Vector3(600, 0.02f, 300), s.C("sea"));
+        s.Flat.Box(new Vector3(0, 0.015f, shore + 1.2f), new Vector3(600, 0.02f, 2.4f), s.C("shallows"));
         // Wave crests breaking on the shore.
         for (int i = 0; i < 26; i++)
-            s.Solid.Box(new Vector3(s.Range(-45, 45), 0.03f, shore + s.Range(0.2f, 9f)), new Vector3(s.Range(2, 6), 0.02f, 0.18f), s.C("foam"));
+            s.Flat.Box(new Vector3(s.Range(-45, 45), 0.03f, shore + s.Range(0.2f, 9f)), new Vector3(s.Range(2, 6), 0.02f, 0.18f), s.C("foam"));
     }
 
     /// <summary>A palm with a bending trunk, coconuts and drooping fronds (the oasis of the desert venue grows them too).</summary>
@@ -55,22 +55,31 @@ internal static class IslandScenery
             s.Solid.Rod(top, next, 0.42f - 0.14f * t, i % 2 == 0 ? s.C("trunk") : s.C("trunkDark"), 7);
             top = next;
         }
-        for (int i = 0; i < 3; i++)
-            s.Solid.Sphere(top + new Vector3(MathF.Cos(i * 2.1f) * 0.25f, -0.3f, MathF.Sin(i * 2.1f) * 0.25f), new Vector3(0.32f), s.C("coconut"), 6);
-        int leaves = 8;
+        Crown(s, top, 1f, s.C("leaf"), s.C("coconut"));
+    }
+
+    /// <summary>
+    /// A palm's head at <paramref name="top"/>: coconuts under fronds that droop by about
+    /// <paramref name="droop"/> a segment, <paramref name="scale"/> times the size of a scenery palm's
+    /// (the kick's palm wears one too).
+    /// </summary>
+    public static void Crown(Scenery s, Vector3 top, float scale, Color leafColour, Color coconutColour, int leaves = 8, int coconuts = 3, float droop = 0.25f)
+    {
+        for (int i = 0; i < coconuts; i++)
+            s.Solid.Sphere(top + new Vector3(MathF.Cos(i * 2.1f) * 0.25f, -0.3f, MathF.Sin(i * 2.1f) * 0.25f) * scale, new Vector3(0.32f * scale), coconutColour, 6);
         for (int i = 0; i < leaves; i++)
         {
             float yaw = i * 360f / leaves + s.Range(-10, 10);
             var dir = Scenery.At(yaw, 1f);
             var at = top;
-            float droop = s.Range(0.15f, 0.35f);
-            var leaf = s.Vary(s.C("leaf"), 0.15f);
+            float bend = droop + s.Range(-0.1f, 0.1f);
+            var leaf = s.Vary(leafColour, 0.15f);
             for (int k = 0; k < 4; k++)
             {
-                var next = at + dir * 1.05f + Vector3.UnitY * (0.35f - droop * k * 1.1f);
+                var next = at + (dir * 1.05f + Vector3.UnitY * (0.35f - bend * k * 1.1f)) * scale;
                 var mid = (at + next) / 2f;
                 var rot = Rotations.LookRotation(next - at, Vector3.UnitY);
-                s.Solid.Box(mid, new Vector3(0.95f - k * 0.18f, 0.06f, Vector3.Distance(at, next) + 0.1f), leaf, rot);
+                s.Solid.Box(mid, new Vector3((0.95f - k * 0.18f) * scale, 0.06f * scale, Vector3.Distance(at, next) + 0.1f * scale), leaf, rot);
                 at = next;
             }
         }

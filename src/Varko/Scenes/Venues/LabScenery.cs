@@ -18,7 +18,7 @@ internal static class LabScenery
         for (int x = -6; x <= 6; x++)
             for (int z = -6; z <= 6; z++)
                 if ((x + z) % 2 == 0 && x * x + z * z < 36)
-                    s.Solid.Box(new Vector3(x * 2f, 0.005f, z * 2f), new Vector3(2f, 0.01f, 2f), s.C("tile"));
+                    s.Flat.Box(new Vector3(x * 2f, 0.005f, z * 2f), new Vector3(2f, 0.01f, 2f), s.C("tile"));
         for (int i = 0; i < 16; i++)
         {
             float b = i * 22.5f;

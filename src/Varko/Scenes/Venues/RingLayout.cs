@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Varko.Data;
 
 namespace Varko.Scenes.Venues;
 
@@ -16,6 +17,20 @@ public sealed class RingLayout : DataAsset
     public float radius = 2.2f;
     public Vector3 playerPosition = new(0f, 0f, -0.7f);
     public Vector3 enemyPosition = new(0f, 0f, 0.7f);
+    /// <summary>Competitions whose fighters stand elsewhere, by name: the kick's palm a leg's length from the hero, the boards an arm's.</summary>
+    public Dictionary<string, Places> competitionPlaces = new();
+
+    public sealed class Places
+    {
+        public Vector3 playerPosition;
+        public Vector3 enemyPosition;
+    }
+
+    public Vector3 PlayerPositionOf(Competition competition) =>
+        competitionPlaces.TryGetValue(competition.ToString(), out var p) ? p.playerPosition : playerPosition;
+
+    public Vector3 EnemyPositionOf(Competition competition) =>
+        competitionPlaces.TryGetValue(competition.ToString(), out var p) ? p.enemyPosition : enemyPosition;
     public List<FanRow> fanRows = new();
 
     /// <summary>Spectator places on an arc: <see cref="count"/> seats spread from <see cref="fromAngle"/> to <see cref="toAngle"/>.</summary>

@@ -4,8 +4,8 @@ using Engine;
 namespace Varko.Scenes.Venues;
 
 /// <summary>
-/// What a venue's scenery builder paints with: the venue's colours, three merged meshes (lit
-/// solids, glowing unlit shapes, glass) and a fixed random source, so a venue looks the same
+/// What a venue's scenery builder paints with: the venue's colours, four merged meshes (lit
+/// solids, flat lit shapes on the ground, glowing unlit shapes, glass) and a fixed random source, so a venue looks the same
 /// on every visit.
 /// </summary>
 public sealed class Scenery
@@ -22,6 +22,8 @@ public sealed class Scenery
     public VenueData Data { get; }
     public RingLayout Ring { get; }
     public PropMesh Solid { get; } = new();
+    /// <summary>Lit, lying flat on the ground (water, floor tiles, painted markings): its shadow would fall on itself, so it casts none.</summary>
+    public PropMesh Flat { get; } = new();
     /// <summary>Unlit: neon, flames, screens, stars.</summary>
     public PropMesh Glow { get; } = new();
     /// <summary>See-through: glass, water.</summary>

@@ -33,9 +33,9 @@ internal static class StationScenery
         }
         // Deck plating and hazard stripes round the ring.
         for (int i = 0; i < 24; i++)
-            s.Solid.Box(Scenery.At(i * 15f, 3.3f, 0.01f), new Vector3(0.5f, 0.02f, 0.9f), s.C(i % 2 == 0 ? "hazard" : "hazardDark"), i * 15f);
+            s.Flat.Box(Scenery.At(i * 15f, 3.3f, 0.01f), new Vector3(0.5f, 0.02f, 0.9f), s.C(i % 2 == 0 ? "hazard" : "hazardDark"), i * 15f);
         for (int i = 0; i < 12; i++)
-            s.Solid.Box(Scenery.At(i * 30f + 15f, 8.5f, 0.01f), new Vector3(0.08f, 0.02f, 9f), s.C("seam"), i * 30f + 15f);
+            s.Flat.Box(Scenery.At(i * 30f + 15f, 8.5f, 0.01f), new Vector3(0.08f, 0.02f, 9f), s.C("seam"), i * 30f + 15f);
         // Overhead beams.
         for (int i = 0; i < 6; i++)
             s.Solid.Box(new Vector3(0, Height - 0.5f, 0), new Vector3(Radius * 2f, 0.5f, 0.5f), s.C("strut"), i * 30f);

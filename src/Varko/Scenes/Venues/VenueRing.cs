@@ -35,17 +35,17 @@ public static class VenueRing
 
     public static string TemplatePathOf(ETournament venue, Competition competition) => $"{TemplateFolder}{venue}_{competition}";
 
-    /// <summary>Every venue shares the one layout today; the paths let a competition's ring differ later.</summary>
+    /// <summary>Every venue shares the one layout; a competition may have its fighters stand closer.</summary>
     public static void Register(GameHost host)
     {
         foreach (var venue in Enum.GetValues<ETournament>())
             foreach (var competition in Enum.GetValues<Competition>())
-                host.Resources.RegisterTemplate(TemplatePathOf(venue, competition), BuildTemplate);
+                host.Resources.RegisterTemplate(TemplatePathOf(venue, competition), () => BuildTemplate(competition));
     }
 
-    private static GameObject BuildTemplate()
+    private static GameObject BuildTemplate(Competition competition)
     {
-        var ring = Build(RingLayout.Load(), null);
+        var ring = Build(RingLayout.Load(), competition, null);
         var controller = ring.GameObject.AddComponent<RingController>();
         controller.playerPositionObject = ring.Find(PlayerPosition);
         controller.enemyPositionObject = ring.Find(EnemyPosition);
@@ -53,11 +53,11 @@ public static class VenueRing
         return ring.GameObject;
     }
 
-    public static Transform Build(RingLayout layout, Transform? parent)
+    public static Transform Build(RingLayout layout, Competition competition, Transform? parent)
     {
         var ring = new GameObject(Root, parent).Transform;
-        Marker(PlayerPosition, ring, layout.playerPosition);
-        Marker(EnemyPosition, ring, layout.enemyPosition);
+        Marker(PlayerPosition, ring, layout.PlayerPositionOf(competition));
+        Marker(EnemyPosition, ring, layout.EnemyPositionOf(competition));
 
         var fans = new GameObject(Fans, ring).Transform;
         int i = 0;

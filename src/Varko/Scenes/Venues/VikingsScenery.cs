@@ -31,7 +31,7 @@ internal static class VikingsScenery
             s.Solid.Box(at + Vector3.UnitY * 0.45f, new Vector3(0.9f, 0.9f, 0.9f), s.Vary(s.C("timber")), s.Range(0, 90));
         }
         // The fjord: cold water and snowy peaks beyond the palisade.
-        s.Solid.Box(new Vector3(0, 0.02f, 140), new Vector3(500, 0.02f, 220), s.C("water"));
+        s.Flat.Box(new Vector3(0, 0.02f, 140), new Vector3(500, 0.02f, 220), s.C("water"));
         for (int i = 0; i < 12; i++)
         {
             var at = Scenery.At(i * 30f + s.Range(-8, 8), s.Range(60, 95));
