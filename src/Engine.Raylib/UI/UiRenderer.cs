@@ -28,6 +28,12 @@ public sealed unsafe class UiRenderer
     private Vector2 pixelsPerUnit;
     private PixelRect activeClip;
     private bool clipping;
+    /// <summary>Set while the frame's tree is walked only to find <see cref="occluders"/>.</summary>
+    private bool surveying;
+    /// <summary>Shapes sent so far this pass: the order both passes number them in.</summary>
+    private int shapesSent;
+    /// <summary>The opaque middles of this frame's shapes: each shape's number and the window pixels it fills.</summary>
+    private readonly List<(int Order, PixelRect Pixels)> occluders = new(64);
 
     public UiRenderer(GameHost host) => this.host = host;
 
@@ -64,12 +70,20 @@ public sealed unsafe class UiRenderer
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         RL.BeginBlendMode(BlendMode.CustomSeparate);
         var full = new PixelRect(0, 0, target.WindowWidth, target.WindowHeight);
-        var canvases = system.CanvasesInDrawOrder;
-        for (int i = 0; i < canvases.Count; i++)
+        // Twice over the same tree: first to learn which opaque shapes come when, then to draw each
+        // shape without the parts that opaque shapes drawn after it will cover.
+        occluders.Clear();
+        for (int pass = 0; pass < 2; pass++)
         {
-            var canvas = canvases[i];
-            if (!canvas.IsActiveAndEnabled) continue;
-            DrawNode(canvas, canvas.RectTransform, 1f, full, isHole: false);
+            surveying = pass == 0;
+            shapesSent = 0;
+            var canvases = system.CanvasesInDrawOrder;
+            for (int i = 0; i < canvases.Count; i++)
+            {
+                var canvas = canvases[i];
+                if (!canvas.IsActiveAndEnabled) continue;
+                DrawNode(canvas, canvas.RectTransform, 1f, full, isHole: false);
+            }
         }
         EndShapes();
         SetClip(full, false);
@@ -255,9 +269,30 @@ public sealed unsafe class UiRenderer
 
     private void ShapeQuad(in Affine a, Rect quad, Sprite? sprite, PixelRect clip) => ShapeQuad(a, quad, default, sprite, clip);
 
-    /// <summary>Sends <paramref name="quad"/> less <paramref name="hidden"/> (a part something opaque will cover) as one draw.</summary>
+    /// <summary>
+    /// Sends <paramref name="quad"/> as one draw, less <paramref name="hidden"/> (a part something opaque
+    /// will cover) and less what opaque shapes sent after it fill. While the frame is being surveyed,
+    /// only remembers what this shape fills, if it is opaque.
+    /// </summary>
     private void ShapeQuad(in Affine a, Rect quad, Rect hidden, Sprite? sprite, PixelRect clip)
     {
+        int order = shapesSent++;
+        var bounds = PixelBounds(a, quad).Intersect(clip);
+        if (bounds.IsEmpty) return;
+        if (surveying)
+        {
+            bool opaque = sprite == null && style.Features == UiShader.Features.None && style.Fill.A >= 1f;
+            var middle = opaque ? RectCut.Within(MiddleOf(style, a.UnitsPerPixel), quad) : default;
+            if (!RectCut.IsEmpty(middle)) occluders.Add((order, a.Inner(middle).Intersect(clip)));
+            return;
+        }
+
+        Span<Rect> cuts = stackalloc Rect[RectCut.MaxCuts];
+        int nc = 0;
+        if (!RectCut.IsEmpty(hidden)) cuts[nc++] = hidden;
+        nc += OccludersOver(order, bounds, a, cuts[nc..]);
+        cuts = cuts[..nc];
+
         var variant = shader.Get(style.Features);
         if (variant == null) return;
         SetClip(clip, true);
@@ -270,19 +305,50 @@ public sealed unsafe class UiRenderer
         Rlgl.SetTexture(sprite != null ? TextureOf(sprite).Id : Rlgl.GetTextureIdDefault());
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        var h = Rect.FromMinMax(Vector2.Max(hidden.Min, quad.Min), Vector2.Min(hidden.Max, quad.Max));
-        if (h.Width <= 0 || h.Height <= 0) Quad(a, quad);
-        else
-        {
-            // The frame around the hidden middle: full-width bands below and above, then the sides.
-            Quad(a, Rect.FromMinMax(quad.Min, new Vector2(quad.Max.X, h.Y)));
-            Quad(a, Rect.FromMinMax(new Vector2(quad.X, h.Max.Y), quad.Max));
-            Quad(a, Rect.FromMinMax(new Vector2(quad.X, h.Y), new Vector2(h.X, h.Max.Y)));
-            Quad(a, Rect.FromMinMax(new Vector2(h.Max.X, h.Y), new Vector2(quad.Max.X, h.Max.Y)));
-        }
+        QuadsLess(a, quad, cuts);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// The part of an untextured shape's rectangle that none of its rounded corners, outline, soft edge
+    /// or edge smoothing reaches, in its own units: an opaque shape paints every pixel there with its
+    /// fill. A point inset by 0.3 × radius from both sides of a corner is just inside the corner's curve;
+    /// the rest keeps the outline, the blur and two pixels clear.
+    /// </summary>
+    private static Rect MiddleOf(in ShapeStyle s, float unitsPerPixel)
+    {
+        float inset = s.Radius * 0.3f + s.Outline + s.Soft + unitsPerPixel * 2f;
+        return new Rect(s.Rect.X + inset, s.Rect.Y + inset, s.Rect.Width - 2 * inset, s.Rect.Height - 2 * inset);
+    }
+
+    /// <summary>
+    /// Writes to <paramref name="into"/>, in the shape's own units, what opaque shapes sent after shape
+    /// number <paramref name="order"/> fill inside <paramref name="bounds"/>. Returns how many.
+    /// </summary>
+    private int OccludersOver(int order, PixelRect bounds, in Affine a, Span<Rect> into)
+    {
+        if (!a.IsAxisAligned) return 0;
+        int n = 0;
+        for (int i = 0; i < occluders.Count && n < into.Length; i++)
+        {
+            var (o, pixels) = occluders[i];
+            if (o > order && !pixels.Intersect(bounds).IsEmpty) into[n++] = a.Local(pixels);
+        }
+        return n;
+    }
+
+    private static void QuadsLess(in Affine a, Rect r, ReadOnlySpan<Rect> cuts)
+    {
+        if (cuts.Length == 0)
+        {
+            Quad(a, r);
+            return;
+        }
+        Span<Rect> pieces = stackalloc Rect[RectCut.MaxPieces];
+        int n = RectCut.Less(r, cuts, pieces);
+        for (int i = 0; i < n; i++) Quad(a, pieces[i]);
     }
 
     private static void Quad(in Affine a, Rect q)
@@ -303,6 +369,7 @@ public sealed unsafe class UiRenderer
 
     private void DrawSliced(Sprite sprite, Rect rect, in Affine a, Engine.Color color, PixelRect clip)
     {
+        if (surveying) return;
         SetClip(clip, true);
         EndShapes();
         var tex = TextureOf(sprite);
@@ -335,7 +402,7 @@ public sealed unsafe class UiRenderer
     // ---- text ----
     private void DrawText(Text text, Rect rect, in Affine a, float alpha, PixelRect clip)
     {
-        if (text.Content.Length == 0 || !textShader.IsLoaded) return;
+        if (surveying || text.Content.Length == 0 || !textShader.IsLoaded) return;
         var face = fonts.Get(text.Font);
         if (!face.IsLoaded) return;
         var color = Tinted(text.Color, text.StateTint, alpha);
@@ -349,12 +416,12 @@ public sealed unsafe class UiRenderer
         if (text.HasShadow)
         {
             var shadow = Tinted(text.ShadowColor, Engine.Color.White, alpha * text.Color.A);
-            Glyphs(text, layout, face, rect, a, text.ShadowOffset, ToRaylib(shadow), outline, shadow);
+            Glyphs(text, layout, face, rect, a, text.ShadowOffset, ToRaylib(shadow), outline, shadow, clip);
         }
-        Glyphs(text, layout, face, rect, a, Vector2.Zero, ToRaylib(color), outline, ring);
+        Glyphs(text, layout, face, rect, a, Vector2.Zero, ToRaylib(color), outline, ring, clip);
     }
 
-    private void Glyphs(Text text, TextLayout layout, UiFonts.Face face, Rect rect, in Affine a, Vector2 offset, Raylib_cs.Color c, float outline, Engine.Color ring)
+    private void Glyphs(Text text, TextLayout layout, UiFonts.Face face, Rect rect, in Affine a, Vector2 offset, Raylib_cs.Color c, float outline, Engine.Color ring, PixelRect clip)
     {
         if (activeShader != textShader.Shader.Id)
         {
@@ -396,14 +463,18 @@ public sealed unsafe class UiRenderer
                     float gx = x + g.OffsetX * scale;
                     float gy = lineTop - g.OffsetY * scale;
                     float gw = g.Width * scale, gh = g.Height * scale;
-                    Rlgl.CheckRenderBatchLimit(4);
-                    Rlgl.Begin((int)DrawMode.Quads);
-                    Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                    TexCorner(a, gx, gy, g.U0, g.V0);
-                    TexCorner(a, gx, gy - gh, g.U0, g.V1);
-                    TexCorner(a, gx + gw, gy - gh, g.U1, g.V1);
-                    TexCorner(a, gx + gw, gy, g.U1, g.V0);
-                    Rlgl.End();
+                    // Glyphs off the screen or outside their clip are not sent.
+                    if (!PixelBounds(a, new Rect(gx, gy - gh, gw, gh)).Intersect(clip).IsEmpty)
+                    {
+                        Rlgl.CheckRenderBatchLimit(4);
+                        Rlgl.Begin((int)DrawMode.Quads);
+                        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                        TexCorner(a, gx, gy, g.U0, g.V0);
+                        TexCorner(a, gx, gy - gh, g.U0, g.V1);
+                        TexCorner(a, gx + gw, gy - gh, g.U1, g.V1);
+                        TexCorner(a, gx + gw, gy, g.U1, g.V0);
+                        Rlgl.End();
+                    }
                 }
                 x += g.Advance * scale;
             }
@@ -460,6 +531,28 @@ public sealed unsafe class UiRenderer
         public bool IsValid => float.IsFinite(Origin.X) && float.IsFinite(X.X) && float.IsFinite(Y.Y);
         /// <summary>Element units covered by one pixel.</summary>
         public float UnitsPerPixel => 1f / MathF.Max(1e-5f, MathF.Sqrt(MathF.Abs(X.X * Y.Y - X.Y * Y.X)));
+
+        /// <summary>Element axes run along the pixel axes (screen canvases): rectangles stay rectangles both ways.</summary>
+        public bool IsAxisAligned => MathF.Abs(X.Y) <= 1e-4f * MathF.Abs(X.X) && MathF.Abs(Y.X) <= 1e-4f * MathF.Abs(Y.Y) && X.X != 0f && Y.Y != 0f;
+
+        /// <summary>The whole pixels inside <paramref name="r"/>; empty unless the axes are aligned.</summary>
+        public PixelRect Inner(Rect r)
+        {
+            if (!IsAxisAligned) return default;
+            var p0 = Apply(r.X, r.Y);
+            var p1 = Apply(r.Max.X, r.Max.Y);
+            int x0 = (int)MathF.Ceiling(MathF.Min(p0.X, p1.X)), y0 = (int)MathF.Ceiling(MathF.Min(p0.Y, p1.Y));
+            int x1 = (int)MathF.Floor(MathF.Max(p0.X, p1.X)), y1 = (int)MathF.Floor(MathF.Max(p0.Y, p1.Y));
+            return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        }
+
+        /// <summary>Window pixels back in element units (axes aligned).</summary>
+        public Rect Local(PixelRect p)
+        {
+            float u0 = (p.X - Origin.X) / X.X, u1 = (p.X + p.Width - Origin.X) / X.X;
+            float v0 = (p.Y - Origin.Y) / Y.Y, v1 = (p.Y + p.Height - Origin.Y) / Y.Y;
+            return Rect.FromMinMax(new Vector2(MathF.Min(u0, u1), MathF.Min(v0, v1)), new Vector2(MathF.Max(u0, u1), MathF.Max(v0, v1)));
+        }
     }
 
     private Affine AffineOf(Canvas canvas, RectTransform rt)
