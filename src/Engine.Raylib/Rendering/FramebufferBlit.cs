@@ -12,12 +12,17 @@ internal static partial class FramebufferBlit
     public const int Depth = 0x100;
 
     /// <summary>Copies the bottom-left <paramref name="width"/> × <paramref name="height"/> pixels of the buffers in <paramref name="mask"/>.</summary>
-    public static void Copy(uint source, uint destination, int width, int height, int mask = Colour)
+    public static void Copy(uint source, uint destination, int width, int height, int mask = Colour) =>
+        Copy(source, destination, 0, 0, width, height, mask);
+
+    /// <summary>Copies a rectangle (GL pixels, counted from the bottom left) to the same place.</summary>
+    public static void Copy(uint source, uint destination, int x, int y, int width, int height, int mask)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(GlReadFramebuffer, source);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, destination);
-        Blit(0, 0, width, height, 0, 0, width, height, mask);
+        // raylib hands its "width" and "height" to GL as the far corner.
+        Blit(x, y, x + width, y + height, x, y, x + width, y + height, mask);
         Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
     }

@@ -28,6 +28,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly BillboardBatch billboards;
     private readonly List<ShadowCaster> casters = new();
     private readonly StillShadowLayer stillCasters = new();
+    /// <summary>Whether the shadow map holds the still layer, and where last frame's moving casters were drawn over it.</summary>
+    private bool mapHoldsStill;
+    private TexelRect lastMoving;
 
     private LitProgram? plain;
     private LitProgram? textured;
@@ -330,6 +333,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             shadowMap?.Dispose();
             shadowMap = new ShadowMap(ShadowMapSizes[quality]);
             stillCasters.Forget();
+            mapHoldsStill = false;
             if (!shadowMap.IsValid) host.Log.Warning("The shadow map framebuffer is incomplete; shadows are off.");
         }
         if (!shadowMap.IsValid)
@@ -345,20 +349,57 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The used corner and a rim of two texels, which the lookups' filter reaches; the rest is never read.
         int cleared = Math.Min(used + 2, shadowMap.Size);
         bool redrawStill = stillCasters.Split(casters, lightViewProjection);
-        if (stillCasters.Still.Count > 0 && redrawStill)
-            DrawCasters(shadowMap.StillTarget, corner, cleared, lightView, lightProjection, stillCasters.Still);
-        DrawCasters(shadowMap.Target, corner, stillCasters.Still.Count > 0 ? 0 : cleared, lightView, lightProjection, stillCasters.Moving);
+        var moving = Footprint(stillCasters.Moving, cleared);
+        if (stillCasters.Still.Count == 0)
+        {
+            mapHoldsStill = false;
+            DrawCasters(shadowMap.Target, corner, cleared, lightView, lightProjection, stillCasters.Moving);
+        }
+        else
+        {
+            if (redrawStill) DrawCasters(shadowMap.StillTarget, corner, cleared, lightView, lightProjection, stillCasters.Still);
+            // The map keeps the still layer between frames: only where last frame's moving casters
+            // fell is it copied back, unless the layer itself changed.
+            shadowMap.CopyStillIntoMap(redrawStill || !mapHoldsStill ? TexelRect.Square(cleared) : lastMoving);
+            mapHoldsStill = true;
+            DrawCasters(shadowMap.Target, corner, 0, lightView, lightProjection, stillCasters.Moving);
+        }
+        lastMoving = moving;
+    }
+
+    /// <summary>The texels <paramref name="drawn"/> may cover in the shadow map (their boxes seen from the sun, and a rim), within the first <paramref name="limit"/> square.</summary>
+    private TexelRect Footprint(List<ShadowCaster> drawn, int limit)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var caster in drawn)
+        {
+            // A part of a big mesh counts with the whole mesh's box: wider, never short.
+            var (centre, size) = caster.Renderer.WorldBounds;
+            var h = size / 2f;
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = centre + new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
+                var ndc = Vector4.Transform(new Vector4(corner, 1f), lightViewProjection);
+                var texel = (new Vector2(ndc.X, ndc.Y) / ndc.W * 0.5f + new Vector2(0.5f)) * shadowMap!.Size;
+                min = Vector2.Min(min, texel);
+                max = Vector2.Max(max, texel);
+            }
+        }
+        if (max.X < min.X) return default;
+        const int rim = 2;
+        return new TexelRect(
+            Math.Clamp((int)MathF.Floor(min.X) - rim, 0, limit), Math.Clamp((int)MathF.Floor(min.Y) - rim, 0, limit),
+            Math.Clamp((int)MathF.Ceiling(max.X) + rim, 0, limit), Math.Clamp((int)MathF.Ceiling(max.Y) + rim, 0, limit));
     }
 
     /// <summary>
-    /// Draws <paramref name="drawn"/> into a depth target's used corner; the corner is cleared first
-    /// when <paramref name="cleared"/> is more than 0, else it starts from the still casters' layer.
+    /// Draws <paramref name="drawn"/> into a depth target's used corner; the first
+    /// <paramref name="cleared"/> texels square are cleared first (none: drawn over what is there).
     /// </summary>
     private void DrawCasters(RenderTexture2D target, Letterbox corner, int cleared, Matrix4x4 lightView, Matrix4x4 lightProjection, List<ShadowCaster> drawn)
     {
         var map = shadowMap!;
-        // The copy binds framebuffers of its own: it goes first.
-        if (cleared == 0) map.CopyStillIntoMap(Math.Min(corner.Width + 2, map.Size));
         RL.BeginTextureMode(target);
         if (cleared > 0)
         {

@@ -50,8 +50,12 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Where the casters that stand still are drawn, to be copied into <see cref="Target"/> frame after frame.</summary>
     public RenderTexture2D StillTarget => still;
 
-    /// <summary>Copies the still casters' depth into the map's corner of <paramref name="size"/> texels (a plain copy on the CPU renderer).</summary>
-    public void CopyStillIntoMap(int size) => FramebufferBlit.Copy(still.Id, target.Id, size, size, FramebufferBlit.Depth);
+    /// <summary>Copies the still casters' depth into a rectangle of the map (texels from the bottom left; a plain copy on the CPU renderer).</summary>
+    public void CopyStillIntoMap(TexelRect r)
+    {
+        if (r.IsEmpty) return;
+        FramebufferBlit.Copy(still.Id, target.Id, r.X0, r.Y0, r.X1 - r.X0, r.Y1 - r.Y0, FramebufferBlit.Depth);
+    }
     /// <summary>Width of one shadow texel in metres, for the last <see cref="Frame"/>.</summary>
     public float TexelSize { get; private set; }
     /// <summary>Metres from the near to the far plane, for the last <see cref="Frame"/>.</summary>
@@ -96,4 +100,12 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.UnloadFramebuffer(target.Id);
         Rlgl.UnloadFramebuffer(still.Id);
     }
+}
+
+/// <summary>A rectangle of shadow-map texels, counted from the bottom left, ends excluded.</summary>
+internal readonly record struct TexelRect(int X0, int Y0, int X1, int Y1)
+{
+    public bool IsEmpty => X1 <= X0 || Y1 <= Y0;
+
+    public static TexelRect Square(int size) => new(0, 0, size, size);
 }
