@@ -28,7 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly BillboardBatch billboards;
     private readonly List<ShadowCaster> casters = new();
     private readonly StillShadowLayer stillCasters = new();
-    /// <summary>Whether the shadow map holds the still layer, and where last frame's moving casters were drawn over it.</summary>
+    /// <summary>Whether the shadow map holds the still layer, and where the moving casters were last drawn over it.</summary>
     private bool mapHoldsStill;
     private TexelRect lastMoving;
 
@@ -189,11 +189,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Grows the pixel box by the outline of a world box on screen; false when part of it is at or behind the eye.</summary>
     private bool Encloses(Letterbox box, Matrix4x4 viewProjection, Vector3 centre, Vector3 size, ref Vector2 min, ref Vector2 max)
     {
-        var h = size / 2f;
         for (int i = 0; i < 8; i++)
         {
-            var corner = centre + new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
-            var clip = Vector4.Transform(new Vector4(corner, 1f), viewProjection);
+            var clip = Vector4.Transform(new Vector4(BoxCorner(centre, size / 2f, i), 1f), viewProjection);
             if (clip.W <= camera!.NearClip) return false;
             var pixel = new Vector2(box.X + (clip.X / clip.W * 0.5f + 0.5f) * box.Width, box.Y + (0.5f - clip.Y / clip.W * 0.5f) * box.Height);
             min = Vector2.Min(min, pixel);
@@ -349,23 +347,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The used corner and a rim of two texels, which the lookups' filter reaches; the rest is never read.
         int cleared = Math.Min(used + 2, shadowMap.Size);
         bool redrawStill = stillCasters.Split(casters, lightViewProjection);
-        var moving = Footprint(stillCasters.Moving, cleared);
         if (stillCasters.Still.Count == 0)
         {
             mapHoldsStill = false;
             DrawCasters(shadowMap.Target, corner, cleared, lightView, lightProjection, stillCasters.Moving);
+            return;
         }
-        else
-        {
-            if (redrawStill) DrawCasters(shadowMap.StillTarget, corner, cleared, lightView, lightProjection, stillCasters.Still);
-            // The map keeps the still layer between frames: only where last frame's moving casters
-            // fell is it copied back, unless the layer itself changed.
-            shadowMap.CopyStillIntoMap(redrawStill || !mapHoldsStill ? TexelRect.Square(cleared) : lastMoving);
-            mapHoldsStill = true;
-            DrawCasters(shadowMap.Target, corner, 0, lightView, lightProjection, stillCasters.Moving);
-        }
-        lastMoving = moving;
+        if (redrawStill) DrawCasters(shadowMap.StillTarget, corner, cleared, lightView, lightProjection, stillCasters.Still);
+        // The map keeps the still layer between frames: only where last frame's moving casters fell
+        // is it copied back, unless the layer itself changed.
+        shadowMap.CopyStillIntoMap(redrawStill || !mapHoldsStill ? TexelRect.Square(cleared) : lastMoving);
+        mapHoldsStill = true;
+        lastMoving = Footprint(stillCasters.Moving, cleared);
+        DrawCasters(shadowMap.Target, corner, 0, lightView, lightProjection, stillCasters.Moving);
     }
+
+    /// <summary>Corner <paramref name="i"/> (0–7) of the box around <paramref name="centre"/> reaching <paramref name="half"/> each way.</summary>
+    private static Vector3 BoxCorner(Vector3 centre, Vector3 half, int i) =>
+        centre + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
 
     /// <summary>The texels <paramref name="drawn"/> may cover in the shadow map (their boxes seen from the sun, and a rim), within the first <paramref name="limit"/> square.</summary>
     private TexelRect Footprint(List<ShadowCaster> drawn, int limit)
@@ -376,11 +375,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             // A part of a big mesh counts with the whole mesh's box: wider, never short.
             var (centre, size) = caster.Renderer.WorldBounds;
-            var h = size / 2f;
             for (int i = 0; i < 8; i++)
             {
-                var corner = centre + new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
-                var ndc = Vector4.Transform(new Vector4(corner, 1f), lightViewProjection);
+                var ndc = Vector4.Transform(new Vector4(BoxCorner(centre, size / 2f, i), 1f), lightViewProjection);
                 var texel = (new Vector2(ndc.X, ndc.Y) / ndc.W * 0.5f + new Vector2(0.5f)) * shadowMap!.Size;
                 min = Vector2.Min(min, texel);
                 max = Vector2.Max(max, texel);

@@ -71,11 +71,9 @@ internal sealed class FramePresenter : IDisposable
         if (!smoothing) return;
         RL.EndTextureMode();
         BeginOutput();
-        if (!renderer.DrawnEverywhere(box))
-        {
-            Clear(box);
-            renderer.DrawSkyAround(box);
-        }
+        // The window's letterbox bars and the horizon colour below the sky; a clear costs next to nothing.
+        Clear(box);
+        if (!renderer.DrawnEverywhere(box)) renderer.DrawSkyAround(box);
         var edges = renderer.DrawnArea;
         if (edges.Width <= 0f || edges.Height <= 0f) return;
         var t = scene.Texture;
