@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Engine.Raylib.Rendering;
 
@@ -22,23 +21,22 @@ internal struct LitFrame
 /// </summary>
 internal sealed unsafe class LitProgram : IDisposable
 {
+    private const int ShadowSlot = 1;
     private readonly Shader shader;
-    private RlMaterial material;
     private readonly Locations loc;
+    private readonly MatrixLocations matrices;
+    private uint shadowMap;
     /// <summary>Emission, smoothness and unlit as last sent (none before the first draw).</summary>
     private (Vector3, float Smoothness, bool Unlit) lastSurface = (new Vector3(float.NaN), float.NaN, false);
+    private Vector4 lastColor = new(float.NaN);
 
     public LitProgram(string vertex, string fragment)
     {
         shader = RL.LoadShaderFromMemory(vertex, fragment);
         if (!RL.IsShaderValid(shader)) throw new InvalidOperationException("The lit shader did not compile (OpenGL 3.3 is needed).");
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocation(shader, "matModel");
-        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = RL.GetShaderLocation(shader, "matNormal");
-        // The shadow map rides in the second material slot, bound by DrawMesh like any map.
-        shader.Locs[(int)ShaderLocationIndex.MapMetalness] = RL.GetShaderLocation(shader, "shadowMap");
         loc = new Locations(shader);
-        material = RL.LoadMaterialDefault();
-        material.Shader = shader;
+        matrices = new MatrixLocations(shader);
+        RL.SetShaderValue(shader, loc.ShadowMap, ShadowSlot, ShaderUniformDataType.Sampler2D);
     }
 
     public void SetFrame(in LitFrame f)
@@ -58,15 +56,23 @@ internal sealed unsafe class LitProgram : IDisposable
         RL.SetShaderValue(shader, loc.ShadowNormalOffset, f.ShadowNormalOffset, ShaderUniformDataType.Float);
         RL.SetShaderValue(shader, loc.ShadowSlopeBias, f.ShadowSlopeBias, ShaderUniformDataType.Float);
         RL.SetShaderValueMatrix(shader, loc.LightViewProjection, Matrix4x4.Transpose(f.LightViewProjection));
-        material.Maps[1].Texture = f.ShadowMap;
+        shadowMap = f.ShadowMap.Id;
     }
 
-    /// <summary>Draws one mesh with <paramref name="m"/>'s look.</summary>
-    public void Draw(Raylib_cs.Mesh mesh, Engine.Material m, Texture2D texture, Matrix4x4 transposedModel)
+    /// <summary>Draws one mesh with <paramref name="m"/>'s look as part of <paramref name="pass"/>.</summary>
+    public void Draw(MeshPass pass, Raylib_cs.Mesh mesh, Engine.Material m, Texture2D texture, in Matrix4x4 model)
     {
-        material.Maps[0].Color = RenderColors.ToRaylib(m.Color);
-        material.Maps[0].Texture = texture;
+        pass.Use(shader);
+        pass.BindTexture(0, texture.Id);
+        if (shadowMap != 0) pass.BindTexture(ShadowSlot, shadowMap);
         // Every draw costs on the CPU renderer; most follow one of the same surface, so only changes are sent.
+        var c = RenderColors.ToRaylib(m.Color);
+        var color = new Vector4(c.R, c.G, c.B, c.A) / 255f;
+        if (color != lastColor)
+        {
+            RL.SetShaderValue(shader, loc.Color, color, ShaderUniformDataType.Vec4);
+            lastColor = color;
+        }
         var surface = (new Vector3(m.Emission.R, m.Emission.G, m.Emission.B), m.Smoothness, m.Unlit);
         if (surface != lastSurface)
         {
@@ -75,7 +81,7 @@ internal sealed unsafe class LitProgram : IDisposable
             RL.SetShaderValue(shader, loc.Unlit, surface.Unlit ? 1 : 0, ShaderUniformDataType.Int);
             lastSurface = surface;
         }
-        RL.DrawMesh(mesh, material, transposedModel);
+        pass.Draw(mesh, model, matrices);
     }
 
     private void Set(int location, Vector3 value) => RL.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
@@ -84,6 +90,8 @@ internal sealed unsafe class LitProgram : IDisposable
 
     private readonly struct Locations(Shader s)
     {
+        public readonly int Color = RL.GetShaderLocation(s, "colDiffuse");
+        public readonly int ShadowMap = RL.GetShaderLocation(s, "shadowMap");
         public readonly int Emission = RL.GetShaderLocation(s, "emission");
         public readonly int Smoothness = RL.GetShaderLocation(s, "smoothness");
         public readonly int Unlit = RL.GetShaderLocation(s, "unlit");

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Engine.Raylib.Rendering;
 
@@ -35,7 +34,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private LitProgram? plain;
     private LitProgram? textured;
     private Shader depthShader;
-    private RlMaterial depthMaterial;
+    private MatrixLocations depthMatrices;
+    private readonly MeshPass pass = new();
     private Texture2D white;
     private ShadowMap? shadowMap;
     private Matrix4x4 view, projection, lightViewProjection;
@@ -70,8 +70,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             throw new InvalidOperationException("The shadow shader did not compile (OpenGL 3.3 is needed).");
 
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        depthMaterial = RL.LoadMaterialDefault();
-        depthMaterial.Shader = depthShader;
+        depthMatrices = new MatrixLocations(depthShader);
         billboards.Load();
     }
 
@@ -133,14 +132,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Near small things first, big backdrops last: the depth test then turns away most hidden
         // pixels before they are shaded, and shading is most of a pixel's cost on the CPU renderer.
         opaque.Sort(static (a, b) => a.Reach.CompareTo(b.Reach));
+        pass.Begin(viewProjection);
         foreach (var (_, r) in opaque) DrawLit(r);
+        pass.End();
         DrawSky(lighting, skyOnlyWhereDrawn ? DrawnArea : AreaOf(box), box);
 
         billboards.DrawLines(list.Lines, eye);
 
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DisableDepthMask();
+        pass.Begin(viewProjection);
         foreach (var (_, r) in transparent) DrawLit(r);
+        pass.End();
 
         particleOrder.Clear();
         foreach (var p in list.Particles) particleOrder.Add((Vector3.DistanceSquared(p.Transform.Position, eye), p));
@@ -274,7 +277,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var texture = TextureFor(m);
         var program = texture.Id == white.Id ? plain! : textured!;
         var model = r.Transform.LocalToWorld;
-        var transposed = Matrix4x4.Transpose(model);
         foreach (var part in parts)
         {
             // The renderer as a whole is in view; of a big mesh cut into parts, only some may be.
@@ -283,7 +285,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var (centre, size) = MeshRenderer.TransformBounds(part.Centre, part.Size, model);
                 if (!frustum.MayShow(centre, size.Length() / 2f)) continue;
             }
-            program.Draw(part.Gpu, m, texture, transposed);
+            program.Draw(pass, part.Gpu, m, texture, model);
         }
     }
 
@@ -408,6 +410,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Begin3D(corner, lightView, lightProjection);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlFrontFaces);
+        pass.Begin(lightView * lightProjection);
+        pass.Use(depthShader);
         foreach (var (r, part, radius) in drawn)
         {
             // Casters under a texel leave no shadow worth a draw.
@@ -416,8 +420,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var parts = meshes.Parts(r.Mesh!, PrimitiveGeometry.SegmentsFor(texels));
             if (parts.Length == 0) continue;
             var gpu = parts[part < 0 ? 0 : part].Gpu;
-            RL.DrawMesh(gpu, depthMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            pass.Draw(gpu, r.Transform.LocalToWorld, depthMatrices);
         }
+        pass.End();
         Rlgl.SetCullFace(CullGlBackFaces);
         End3D(corner);
         RL.EndTextureMode();
