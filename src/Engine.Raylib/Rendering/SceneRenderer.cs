@@ -64,7 +64,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Load()
     {
         plain = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        textured = new LitProgram(ShaderSources.LitVertex, ShaderSources.Textured(ShaderSources.LitFragment));
+        textured = new LitProgram(ShaderSources.Textured(ShaderSources.LitVertex), ShaderSources.Textured(ShaderSources.LitFragment));
         depthShader = RL.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         if (!RL.IsShaderValid(depthShader))
             throw new InvalidOperationException("The shadow shader did not compile (OpenGL 3.3 is needed).");

@@ -35,15 +35,18 @@ internal static class ShaderSources
         uniform float shadowNormalOffset;
         uniform float shadowSlopeBias;
 
-        out vec2 fragTexCoord;
-        // What reaches the eye without the sun, and what the sun adds where it is not shadowed.
-        out vec3 fragShade;
-        out vec3 fragSun;
-        out float fragAlpha;
-        // How far ahead of the eye, for the fog: unlike the distance, it interpolates exactly across a big face.
-        out float fragDepth;
+        // Few outputs, packed four to a vector: the CPU renderer sets up every output of every
+        // triangle as a vector of four on the drawing thread, however few of them are used.
+        // What reaches the eye without the sun, and the surface's opacity.
+        out vec4 fragShade;
+        // What the sun adds where it is not shadowed, and how far ahead of the eye for the fog
+        // (unlike the distance, that interpolates exactly across a big face).
+        out vec4 fragSun;
         // Where this point falls in the shadow map, its depth already biased.
         out vec3 fragShadowAt;
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
+        #endif
 
         void main()
         {
@@ -56,9 +59,8 @@ internal static class ShaderSources
             float diffuse = max(facing, 0.0);
             if (unlit == 1)
             {
-                fragShade = base.rgb + emission;
-                fragSun = vec3(0.0);
-                fragAlpha = base.a;
+                fragShade = vec4(base.rgb + emission, base.a);
+                fragSun.rgb = vec3(0.0);
             }
             else
             {
@@ -68,13 +70,14 @@ internal static class ShaderSources
                 float specular = pow(max(dot(n, normalize(toSun + toEye)), 0.0), shininess) * smoothness * diffuse;
                 float edge = 1.0 - max(dot(n, toEye), 0.0);
                 float rim = edge * edge * edge * 0.18;
-                fragShade = base.rgb * ambient + ambientSky * rim + emission;
-                fragSun = sunColor * (base.rgb * diffuse + specular);
                 // Highlights and grazing edges of see-through surfaces read as glass, not as tinted air.
-                fragAlpha = clamp(base.a + specular + rim * 2.0, 0.0, 1.0);
+                fragShade = vec4(base.rgb * ambient + ambientSky * rim + emission, clamp(base.a + specular + rim * 2.0, 0.0, 1.0));
+                fragSun.rgb = sunColor * (base.rgb * diffuse + specular);
             }
+        #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
-            fragDepth = dot(world.xyz - viewPosition, viewForward);
+        #endif
+            fragSun.w = dot(world.xyz - viewPosition, viewForward);
 
             // Acne comes from a surface shadowing itself within one texel: the lookup moves out
             // along the normal (further on faces turned from the sun), and the depth is biased by
@@ -93,12 +96,12 @@ internal static class ShaderSources
     /// <summary>The lit surface's pixels; <see cref="Textured"/> makes the variant that reads the material's texture.</summary>
     public const string LitFragment = """
         #version 330
-        in vec2 fragTexCoord;
-        in vec3 fragShade;
-        in vec3 fragSun;
-        in float fragAlpha;
-        in float fragDepth;
+        in vec4 fragShade;
+        in vec4 fragSun;
         in vec3 fragShadowAt;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        #endif
 
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
@@ -121,18 +124,18 @@ internal static class ShaderSources
                     lit += p.z > texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * shadowTexel).r ? 0.0 : 1.0;
             vec2 inside = step(vec2(0.0), p.xy) * step(p.xy, vec2(shadowCorner));
             float visible = mix(1.0, lit * 0.25, inside.x * inside.y);
-            vec4 colour = vec4(fragShade + fragSun * visible, fragAlpha);
+            vec4 colour = vec4(fragShade.rgb + fragSun.rgb * visible, fragShade.a);
         #ifdef TEXTURED
             colour *= texture(texture0, fragTexCoord);
         #endif
             // Far surfaces fade into the sky behind them: the fog colour at the horizon, shading to the top colour above it.
-            float f = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float f = clamp((fragSun.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             float above = clamp((gl_FragCoord.y - skyBand.x) / max(skyBand.y - skyBand.x, 1.0), 0.0, 1.0);
             finalColor = vec4(mix(colour.rgb, mix(fogColor, skyTop, above), f * f * (3.0 - 2.0 * f)), colour.a);
         }
         """;
 
-    /// <summary>A GLSL source with a switch defined right after its version line.</summary>
+    /// <summary>A GLSL source with a switch defined right after its version line (the textured variant of both lit stages).</summary>
     public static string Textured(string source) => source.Replace("#version 330\n", "#version 330\n#define TEXTURED\n");
 
     public const string DepthVertex = """

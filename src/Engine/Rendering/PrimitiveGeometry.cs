@@ -19,8 +19,11 @@ public static class PrimitiveGeometry
     /// </summary>
     public static readonly IReadOnlyList<int> DetailLevels = [32, 24, 20, 16, 12, 8];
 
-    /// <summary>How far, in pixels, a flat segment may sit inside the true outline before it shows.</summary>
-    public const float OutlineTolerancePixels = 0.6f;
+    /// <summary>
+    /// How far, in pixels, a flat segment may sit inside the true outline before it shows: a pixel,
+    /// which the edge smoothing melts into the outline.
+    /// </summary>
+    public const float OutlineTolerancePixels = 1.0f;
 
     /// <summary>Whether the shape's triangle count depends on the level of detail.</summary>
     public static bool IsRound(PrimitiveShape shape) => shape is PrimitiveShape.Sphere or PrimitiveShape.Capsule or PrimitiveShape.Cylinder or PrimitiveShape.Cone;

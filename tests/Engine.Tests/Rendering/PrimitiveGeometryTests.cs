@@ -61,10 +61,11 @@ public sealed class PrimitiveGeometryTests
     [Theory]
     [InlineData(0f, 8)]
     [InlineData(5f, 8)]
-    [InlineData(20f, 16)]
-    [InlineData(40f, 20)]
-    [InlineData(60f, 24)]
-    [InlineData(100f, 32)]
+    [InlineData(20f, 12)]
+    [InlineData(40f, 16)]
+    [InlineData(60f, 20)]
+    [InlineData(100f, 24)]
+    [InlineData(150f, 32)]
     [InlineData(5000f, 32)]
     public void DetailFollowsTheSizeOnScreen(float radiusPixels, int segments) =>
         Assert.Equal(segments, PrimitiveGeometry.SegmentsFor(radiusPixels));
