@@ -18,6 +18,7 @@ public sealed class PropMeshTests
         props.Sphere(new Vector3(0f, 4f, 0f), new Vector3(1f, 1f, mirror), Color.Red);
         props.Tube(Vector3.Zero, 4f, 5f, 1f, Color.Red);
         props.Rod(new Vector3(0f, 0f, 0f), new Vector3(0f, -3f, 1f), 0.2f, Color.Red);
+        props.Blade([new(0f, 5f, 0f), new(1f, 5.3f, 0f), new(2f, 4.8f, 0f)], [0.6f, 0.4f, 0.1f], 0.05f, Vector3.UnitZ * mirror, Color.Red);
         var mesh = props.ToMeshes("Test").Single();
         var v = mesh.Vertices;
         var n = mesh.Normals;

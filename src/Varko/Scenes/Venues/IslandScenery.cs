@@ -58,6 +58,8 @@ internal static class IslandScenery
         Crown(s, top, 1f, s.C("leaf"), s.C("coconut"));
     }
 
+    private const int FrondJoints = 5;
+
     /// <summary>
     /// A palm's head at <paramref name="top"/>: coconuts under fronds that droop by about
     /// <paramref name="droop"/> a segment, <paramref name="scale"/> times the size of a scenery palm's
@@ -67,21 +69,20 @@ internal static class IslandScenery
     {
         for (int i = 0; i < coconuts; i++)
             s.Solid.Sphere(top + new Vector3(MathF.Cos(i * 2.1f) * 0.25f, -0.3f, MathF.Sin(i * 2.1f) * 0.25f) * scale, new Vector3(0.32f * scale), coconutColour, 6);
+        Span<Vector3> spine = stackalloc Vector3[FrondJoints];
+        Span<float> widths = stackalloc float[FrondJoints];
         for (int i = 0; i < leaves; i++)
         {
             float yaw = i * 360f / leaves + s.Range(-10, 10);
             var dir = Scenery.At(yaw, 1f);
-            var at = top;
             float bend = droop + s.Range(-0.1f, 0.1f);
             var leaf = s.Vary(leafColour, 0.15f);
-            for (int k = 0; k < 4; k++)
-            {
-                var next = at + (dir * 1.05f + Vector3.UnitY * (0.35f - bend * k * 1.1f)) * scale;
-                var mid = (at + next) / 2f;
-                var rot = Rotations.LookRotation(next - at, Vector3.UnitY);
-                s.Solid.Box(mid, new Vector3((0.95f - k * 0.18f) * scale, 0.06f * scale, Vector3.Distance(at, next) + 0.1f * scale), leaf, rot);
-                at = next;
-            }
+            spine[0] = top;
+            for (int k = 0; k + 1 < FrondJoints; k++)
+                spine[k + 1] = spine[k] + (dir * 1.05f + Vector3.UnitY * (0.35f - bend * k * 1.1f)) * scale;
+            // Broad at the crown, narrowing to a tip.
+            for (int k = 0; k < FrondJoints; k++) widths[k] = (0.95f - k * 0.18f) * scale;
+            s.Solid.Blade(spine, widths, 0.06f * scale, Vector3.Cross(Vector3.UnitY, dir), leaf);
         }
     }
 

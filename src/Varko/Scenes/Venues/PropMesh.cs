@@ -47,6 +47,47 @@ public sealed class PropMesh
         Add(Shapes.Sphere(sides), Place(centre, size, Quaternion.Identity), colour);
 
     /// <summary>
+    /// A thin bent blade (a frond) along <paramref name="spine"/>, <paramref name="widths"/> across at
+    /// each joint, <paramref name="across"/> pointing sideways: a face and an underside whose joints
+    /// are shared from one piece to the next, so the bend is smooth and a blade costs a fifth of the
+    /// vertices of a chain of boxes. The edges stay open; a blade this thin shows none.
+    /// </summary>
+    public void Blade(ReadOnlySpan<Vector3> spine, ReadOnlySpan<float> widths, float thickness, Vector3 across, Color colour)
+    {
+        int joints = spine.Length;
+        var vertices = new Vector3[joints * 4];
+        var normals = new Vector3[joints * 4];
+        var indices = new int[(joints - 1) * 12];
+        var side = Vector3.Normalize(across);
+        for (int k = 0; k < joints; k++)
+        {
+            var along = Vector3.Normalize(spine[Math.Min(k + 1, joints - 1)] - spine[Math.Max(k - 1, 0)]);
+            var up = Vector3.Normalize(Vector3.Cross(along, side));
+            if (up.Y < 0f) up = -up;
+            var half = side * widths[k] / 2f;
+            var lift = up * thickness / 2f;
+            for (int face = 0; face < 2; face++)
+            {
+                var n = face == 0 ? up : -up;
+                var o = face == 0 ? lift : -lift;
+                vertices[k * 4 + face * 2] = spine[k] - half + o;
+                vertices[k * 4 + face * 2 + 1] = spine[k] + half + o;
+                normals[k * 4 + face * 2] = n;
+                normals[k * 4 + face * 2 + 1] = n;
+            }
+        }
+        int i = 0;
+        for (int k = 0; k + 1 < joints; k++)
+            for (int face = 0; face < 2; face++)
+            {
+                int a = k * 4 + face * 2, b = a + 1, c = a + 4, d = a + 5;
+                indices[i++] = a; indices[i++] = b; indices[i++] = c;
+                indices[i++] = b; indices[i++] = d; indices[i++] = c;
+            }
+        Add(new MeshGeometry(vertices, normals, new Vector2[vertices.Length], indices), Matrix4x4.Identity, colour);
+    }
+
+    /// <summary>
     /// A ring-shaped wall standing on <paramref name="foot"/>: the solid between two radii, open at
     /// the bottom (tiers of seats, a wall around the ring).
     /// </summary>
