@@ -49,8 +49,9 @@ internal sealed unsafe class LitProgram : IDisposable
         Set(loc.AmbientGround, f.AmbientGround);
         Set(loc.FogColor, f.FogColor);
         Set(loc.SkyTop, f.SkyTop);
-        RL.SetShaderValue(shader, loc.FogRange, f.FogRange, ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(shader, loc.SkyBand, f.SkyBand, ShaderUniformDataType.Vec2);
+        // Each as its start and the reciprocal of its length: a pixel multiplies instead of dividing.
+        RL.SetShaderValue(shader, loc.FogRange, StartAndReciprocal(f.FogRange, 0.001f), ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(shader, loc.SkyBand, StartAndReciprocal(f.SkyBand, 1f), ShaderUniformDataType.Vec2);
         RL.SetShaderValue(shader, loc.ShadowTexel, f.ShadowTexel, ShaderUniformDataType.Float);
         RL.SetShaderValue(shader, loc.ShadowCorner, f.ShadowCorner, ShaderUniformDataType.Float);
         RL.SetShaderValue(shader, loc.ShadowNormalOffset, f.ShadowNormalOffset, ShaderUniformDataType.Float);
@@ -83,6 +84,8 @@ internal sealed unsafe class LitProgram : IDisposable
         }
         pass.Draw(mesh, model, matrices);
     }
+
+    private static Vector2 StartAndReciprocal(Vector2 range, float shortest) => new(range.X, 1f / MathF.Max(range.Y - range.X, shortest));
 
     private void Set(int location, Vector3 value) => RL.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
 

@@ -108,6 +108,7 @@ internal static class ShaderSources
         uniform float shadowTexel;
         uniform float shadowCorner;
         uniform vec3 fogColor;
+        // Where the fog begins and where the sky band's rows begin, each with one over its length.
         uniform vec2 fogRange;
         uniform vec3 skyTop;
         uniform vec2 skyBand;
@@ -129,8 +130,8 @@ internal static class ShaderSources
             colour *= texture(texture0, fragTexCoord);
         #endif
             // Far surfaces fade into the sky behind them: the fog colour at the horizon, shading to the top colour above it.
-            float f = clamp((fragSun.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            float above = clamp((gl_FragCoord.y - skyBand.x) / max(skyBand.y - skyBand.x, 1.0), 0.0, 1.0);
+            float f = clamp((fragSun.w - fogRange.x) * fogRange.y, 0.0, 1.0);
+            float above = clamp((gl_FragCoord.y - skyBand.x) * skyBand.y, 0.0, 1.0);
             finalColor = vec4(mix(colour.rgb, mix(fogColor, skyTop, above), f * f * (3.0 - 2.0 * f)), colour.a);
         }
         """;
