@@ -11,6 +11,13 @@ public sealed class MeshRenderer : Component
     public Mesh? Mesh { get; set; }
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// Its shadow is kept with the still casters' even while it moves, drawn from wherever it stood
+    /// when their layer was last drawn: for something that only sways in place (a spectator), whose
+    /// shadow moving would not show but would be drawn again every frame.
+    /// </summary>
+    public bool StillShadow { get; set; }
+
     /// <summary>The material as assigned, possibly shared with other renderers.</summary>
     public Material? SharedMaterial
     {

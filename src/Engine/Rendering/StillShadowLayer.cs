@@ -7,7 +7,7 @@ internal readonly record struct ShadowCaster(MeshRenderer Renderer, int Part, fl
 
 /// <summary>
 /// Splits a frame's shadow casters into those that stood still since the last frame (a venue's
-/// props) and those that moved (the fighters), and says when the still ones must be drawn again
+/// props, and renderers marked <see cref="MeshRenderer.StillShadow"/>) and those that moved (the fighters), and says when the still ones must be drawn again
 /// into the layer kept for them: when the sun's frame changed or the still set did. Drawing the
 /// still casters once and copying their layer costs far less than drawing them every frame.
 /// </summary>
@@ -35,7 +35,7 @@ internal sealed class StillShadowLayer
         {
             var pose = (caster.Renderer.Transform.LocalToWorld, caster.Renderer.Mesh);
             current[caster.Renderer] = pose;
-            bool still = previous.TryGetValue(caster.Renderer, out var before) && before == pose;
+            bool still = caster.Renderer.StillShadow || previous.TryGetValue(caster.Renderer, out var before) && before == pose;
             (still ? Still : Moving).Add(caster);
         }
         (previous, current) = (current, previous);
@@ -58,7 +58,8 @@ internal sealed class StillShadowLayer
     {
         if (a.Count != b.Count) return false;
         for (int i = 0; i < a.Count; i++)
-            if (a[i] != b[i]) return false;
+            // Not the radius: a marked caster's changes as it sways, and the layer holds it all the same.
+            if (a[i].Renderer != b[i].Renderer || a[i].Part != b[i].Part) return false;
         return true;
     }
 }

@@ -40,6 +40,24 @@ public sealed class StillShadowLayerTests : IDisposable
     }
 
     [Fact]
+    public void ACasterMarkedStill_IsKeptInTheLayerWhileItSwaysInPlace()
+    {
+        fighter.StillShadow = true;
+        Assert.True(Swaying(0));                         // the first frame makes the layer, with the marked one in it
+        Assert.Contains(fighter, layer.Still.Select(c => c.Renderer));
+        Swaying(1);
+        Assert.False(Swaying(2));                        // it moved every frame, its bounds too, yet the layer holds
+        Assert.Empty(layer.Moving);
+
+        // Turning a little changes its bounds, so its caster's radius, every frame.
+        bool Swaying(int frame)
+        {
+            casters[1] = new(fighter, -1, 1f + frame * 0.01f);
+            return Frame(Matrix4x4.Identity);
+        }
+    }
+
+    [Fact]
     public void TheLayerIsDrawnAgain_WhenTheSunsFrameOrTheStillSetChanges_OrAfterItWasForgotten()
     {
         Frame(Matrix4x4.Identity);

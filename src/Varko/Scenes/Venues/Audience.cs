@@ -32,6 +32,8 @@ public static class Audience
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = Figure(venue, variant);
         r.SharedMaterial = new Material("Audience", Color.White) { Smoothness = 0.15f };
+        // A bob of a few centimetres does not show in the shadow; redrawing fifty of them would.
+        r.StillShadow = true;
         go.AddComponent<AudienceFigure>();
         return go;
     }
