@@ -34,6 +34,12 @@ public sealed unsafe class UiRenderer
     private int shapesSent;
     /// <summary>The opaque middles of this frame's shapes: each shape's number and the window pixels it fills.</summary>
     private readonly List<(int Order, PixelRect Pixels)> occluders = new(64);
+    /// <summary>What the survey saw this frame, and the key of the frame before.</summary>
+    private FrameKey key;
+    private ulong lastKey;
+    private Vector2 drawnMin, drawnMax;
+    private readonly UiPicture picture = new();
+    private bool showPicture;
 
     public UiRenderer(GameHost host) => this.host = host;
 
@@ -49,12 +55,18 @@ public sealed unsafe class UiRenderer
     {
         foreach (var t in textures.Values) RL.UnloadTexture(t);
         textures.Clear();
+        picture.Unload();
         fonts.Unload();
         shader.Unload();
         textShader.Unload();
     }
 
-    public void Draw(CanvasViewport target)
+    /// <summary>
+    /// Surveys this frame's UI, before anything is drawn into the window: which opaque shapes come
+    /// when, and whether the UI stands as it stood last frame. A UI that stood still is painted into
+    /// a picture once, and <see cref="Draw"/> then only lays the picture over the frame.
+    /// </summary>
+    public void Prepare(CanvasViewport target)
     {
         viewport = target;
         pixelsPerUnit = new Vector2(target.Width / Canvas.ScreenUnits.X, target.Height / Canvas.ScreenUnits.Y);
@@ -62,34 +74,87 @@ public sealed unsafe class UiRenderer
         system.ViewPixels = new Vector2(target.Width, target.Height);
         system.PrepareCanvases();
 
+        occluders.Clear();
+        key = new FrameKey();
+        key.Add(target.X);
+        key.Add(target.Y);
+        key.Add(target.Width);
+        key.Add(target.Height);
+        drawnMin = new Vector2(int.MaxValue);
+        drawnMax = new Vector2(int.MinValue);
+        Walk(surveying: true);
+
+        // Painting the picture costs a frame's drawing and a copy: only once the UI stood still for a frame.
+        ulong frameKey = key.Value;
+        bool still = frameKey == lastKey;
+        lastKey = frameKey;
+        showPicture = still && !Drawn.IsEmpty;
+        if (!showPicture || picture.Holds(frameKey, target.WindowWidth, target.WindowHeight)) return;
+        picture.BeginPainting(frameKey, target.WindowWidth, target.WindowHeight);
+        DrawShapesAndTexts();
+        UiPicture.EndPainting();
+    }
+
+    /// <summary>Draws the UI surveyed by <see cref="Prepare"/> over the frame drawn so far.</summary>
+    public void Draw(CanvasViewport target)
+    {
+        if (showPicture)
+        {
+            var d = Drawn;
+            picture.Show(d.X, d.Y, d.Width, d.Height);
+            return;
+        }
+        DrawShapesAndTexts();
+    }
+
+    /// <summary>The window pixels the surveyed frame draws into.</summary>
+    private PixelRect Drawn
+    {
+        get
+        {
+            var r = new PixelRect((int)drawnMin.X, (int)drawnMin.Y, (int)(drawnMax.X - drawnMin.X), (int)(drawnMax.Y - drawnMin.Y));
+            return r.Intersect(new PixelRect(0, 0, viewport.WindowWidth, viewport.WindowHeight));
+        }
+    }
+
+    private void NoteDrawn(PixelRect r)
+    {
+        drawnMin = Vector2.Min(drawnMin, new Vector2(r.X, r.Y));
+        drawnMax = Vector2.Max(drawnMax, new Vector2(r.X + r.Width, r.Y + r.Height));
+    }
+
+    private void DrawShapesAndTexts()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         // Colour blends as usual; alpha adds up as "over", so the target stays opaque where the scene was
-        // and the finished frame shows nothing of what lies behind it when it is presented.
+        // and the finished frame shows nothing of what lies behind it when it is presented. Into a
+        // transparent picture, the same blend adds up premultiplied colour.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         RL.BeginBlendMode(BlendMode.CustomSeparate);
-        var full = new PixelRect(0, 0, target.WindowWidth, target.WindowHeight);
-        // Twice over the same tree: first to learn which opaque shapes come when, then to draw each
-        // shape without the parts that opaque shapes drawn after it will cover.
-        occluders.Clear();
-        for (int pass = 0; pass < 2; pass++)
-        {
-            surveying = pass == 0;
-            shapesSent = 0;
-            var canvases = system.CanvasesInDrawOrder;
-            for (int i = 0; i < canvases.Count; i++)
-            {
-                var canvas = canvases[i];
-                if (!canvas.IsActiveAndEnabled) continue;
-                DrawNode(canvas, canvas.RectTransform, 1f, full, isHole: false);
-            }
-        }
+        // Each shape is drawn without the parts that opaque shapes drawn after it will cover.
+        Walk(surveying: false);
         EndShapes();
-        SetClip(full, false);
+        SetClip(new PixelRect(0, 0, viewport.WindowWidth, viewport.WindowHeight), false);
         Rlgl.DrawRenderBatchActive();
         RL.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private void Walk(bool surveying)
+    {
+        this.surveying = surveying;
+        shapesSent = 0;
+        var full = new PixelRect(0, 0, viewport.WindowWidth, viewport.WindowHeight);
+        var canvases = UiEventSystem.Install(host).CanvasesInDrawOrder;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled) continue;
+            DrawNode(canvas, canvas.RectTransform, 1f, full, isHole: false);
+        }
+        this.surveying = false;
     }
 
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
@@ -281,6 +346,8 @@ public sealed unsafe class UiRenderer
         if (bounds.IsEmpty) return;
         if (surveying)
         {
+            NoteShape(a, quad, hidden, sprite, clip);
+            NoteDrawn(bounds);
             bool opaque = sprite == null && style.Features == UiShader.Features.None && style.Fill.A >= 1f;
             var middle = opaque ? RectCut.Within(MiddleOf(style, a.UnitsPerPixel), quad) : default;
             if (!RectCut.IsEmpty(middle)) occluders.Add((order, a.Inner(middle).Intersect(clip)));
@@ -309,6 +376,42 @@ public sealed unsafe class UiRenderer
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Adds to the frame's key all a shape's draw depends on.</summary>
+    private void NoteShape(in Affine a, Rect quad, Rect hidden, Sprite? sprite, PixelRect clip)
+    {
+        Note(a, clip);
+        key.Add(quad);
+        key.Add(hidden);
+        key.Add(sprite == null ? 0 : (int)TextureOf(sprite).Id);
+        key.Add(style.Rect);
+        key.Add(style.Radius);
+        key.Add(style.Outline);
+        key.Add(style.Soft);
+        key.Add(style.Shine);
+        key.Add(style.Fill);
+        key.Add(style.OutlineColor);
+        key.Add((int)style.Features | (style.SolidFromAlpha ? 8 : 0));
+        key.Add(style.Uv);
+        key.Add(style.Radial);
+        key.Add(style.HoleSoft);
+        for (int i = 0; i < style.HoleCount; i++)
+        {
+            key.Add(style.Holes[i]);
+            key.Add(style.HoleRadii[i]);
+        }
+    }
+
+    private void Note(in Affine a, PixelRect clip)
+    {
+        key.Add(a.Origin);
+        key.Add(a.X);
+        key.Add(a.Y);
+        key.Add(clip.X);
+        key.Add(clip.Y);
+        key.Add(clip.Width);
+        key.Add(clip.Height);
     }
 
     /// <summary>
@@ -369,7 +472,15 @@ public sealed unsafe class UiRenderer
 
     private void DrawSliced(Sprite sprite, Rect rect, in Affine a, Engine.Color color, PixelRect clip)
     {
-        if (surveying) return;
+        if (surveying)
+        {
+            Note(a, clip);
+            key.Add(rect);
+            key.Add(color);
+            key.Add((int)TextureOf(sprite).Id);
+            NoteDrawn(PixelBounds(a, rect).Intersect(clip));
+            return;
+        }
         SetClip(clip, true);
         EndShapes();
         var tex = TextureOf(sprite);
@@ -402,12 +513,12 @@ public sealed unsafe class UiRenderer
     // ---- text ----
     private void DrawText(Text text, Rect rect, in Affine a, float alpha, PixelRect clip)
     {
-        if (surveying || text.Content.Length == 0 || !textShader.IsLoaded) return;
+        if (text.Content.Length == 0 || !textShader.IsLoaded) return;
         var face = fonts.Get(text.Font);
         if (!face.IsLoaded) return;
         var color = Tinted(text.Color, text.StateTint, alpha);
         if (color.A <= 0f) return;
-        SetClip(clip, true);
+        if (!surveying) SetClip(clip, true);
         var layout = text.LayOut(fonts);
         // Outlines are drawn by the field itself, up to what the spread holds.
         float rasterPerUnit = fonts.Raster / layout.FontSize;
@@ -423,12 +534,36 @@ public sealed unsafe class UiRenderer
 
     private void Glyphs(Text text, TextLayout layout, UiFonts.Face face, Rect rect, in Affine a, Vector2 offset, Raylib_cs.Color c, float outline, Engine.Color ring, PixelRect clip)
     {
-        if (activeShader != textShader.Shader.Id)
+        if (surveying)
         {
-            RL.BeginShaderMode(textShader.Shader);
-            activeShader = textShader.Shader.Id;
+            Note(a, clip);
+            key.Add(text.Content);
+            key.Add((int)text.Font | (int)text.Alignment << 8);
+            key.Add(layout.FontSize);
+            key.Add(layout.LineHeight);
+            key.Add(layout.Height);
+            foreach (var line in layout.Lines)
+            {
+                key.Add(line.Start);
+                key.Add(line.Length);
+                key.Add(line.Width);
+            }
+            key.Add(rect);
+            key.Add(offset);
+            key.Add(c.R | c.G << 8 | c.B << 16 | c.A << 24);
+            key.Add(outline);
+            key.Add(ring);
         }
-        textShader.Set(fonts.Spread, outline, ring);
+        else
+        {
+            if (activeShader != textShader.Shader.Id)
+            {
+                RL.BeginShaderMode(textShader.Shader);
+                activeShader = textShader.Shader.Id;
+            }
+            textShader.Set(fonts.Spread, outline, ring);
+            Rlgl.SetTexture(face.Texture.Id);
+        }
         float size = layout.FontSize;
         float scale = size / fonts.Raster;
         float lineHeight = layout.LineHeight;
@@ -443,7 +578,6 @@ public sealed unsafe class UiRenderer
         float shift = (lineHeight - size) / 2f + (text.Font == TextFont.Display ? fonts.Settings.DisplayBaselineShift * size : 0f);
         var content = text.Content;
         var lines = layout.Lines;
-        Rlgl.SetTexture(face.Texture.Id);
         for (int l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
@@ -464,7 +598,9 @@ public sealed unsafe class UiRenderer
                     float gy = lineTop - g.OffsetY * scale;
                     float gw = g.Width * scale, gh = g.Height * scale;
                     // Glyphs off the screen or outside their clip are not sent.
-                    if (!PixelBounds(a, new Rect(gx, gy - gh, gw, gh)).Intersect(clip).IsEmpty)
+                    var glyphPixels = PixelBounds(a, new Rect(gx, gy - gh, gw, gh)).Intersect(clip);
+                    if (surveying) NoteDrawn(glyphPixels);
+                    else if (!glyphPixels.IsEmpty)
                     {
                         Rlgl.CheckRenderBatchLimit(4);
                         Rlgl.Begin((int)DrawMode.Quads);
@@ -479,6 +615,7 @@ public sealed unsafe class UiRenderer
                 x += g.Advance * scale;
             }
         }
+        if (surveying) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
     }

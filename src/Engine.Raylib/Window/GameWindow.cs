@@ -137,6 +137,7 @@ public sealed class GameWindow
 
             bool capture = shots.IsDue(host.Clock.RealNow);
             renderer.Prepare(box.Width / (float)box.Height);
+            ui.Prepare(box);
             // Edge smoothing where there are 3D edges to smooth, at the best quality.
             bool smooth = renderer.HasView && host.Platform.QualityLevel == 0;
             presenter.Begin(box, smooth, capture, renderer.Background);

@@ -11,7 +11,12 @@ internal sealed class UiLayer
 
     public void Load() => renderer.Load();
 
-    public void Draw(Letterbox box) => renderer.Draw(new CanvasViewport(box.X, box.Y, box.Width, box.Height, box.WindowWidth, box.WindowHeight));
+    /// <summary>Before anything of the frame is drawn (see <see cref="UiRenderer.Prepare"/>).</summary>
+    public void Prepare(Letterbox box) => renderer.Prepare(Viewport(box));
+
+    public void Draw(Letterbox box) => renderer.Draw(Viewport(box));
+
+    private static CanvasViewport Viewport(Letterbox box) => new(box.X, box.Y, box.Width, box.Height, box.WindowWidth, box.WindowHeight);
 
     public void Unload() => renderer.Unload();
 }

@@ -1,0 +1,58 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.UI;
+
+/// <summary>
+/// The UI as last painted while it stood still, kept in a window-sized texture with premultiplied
+/// colour: showing it again is one copy, where drawing the shapes and glyphs anew costs several
+/// times that on the CPU renderer.
+/// </summary>
+internal sealed class UiPicture
+{
+    private const int GlOne = 1, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    private RenderTexture2D target;
+    private ulong key;
+    private bool painted;
+
+    /// <summary>Whether the picture shows the frame with <paramref name="frameKey"/> at this window size.</summary>
+    public bool Holds(ulong frameKey, int width, int height) =>
+        painted && key == frameKey && target.Texture.Width == width && target.Texture.Height == height;
+
+    /// <summary>Starts painting the frame with <paramref name="frameKey"/>: what is drawn until <see cref="EndPainting"/> goes into the picture.</summary>
+    public void BeginPainting(ulong frameKey, int width, int height)
+    {
+        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            if (target.Id != 0) RL.UnloadRenderTexture(target);
+            target = RL.LoadRenderTexture(width, height);
+        }
+        RL.BeginTextureMode(target);
+        // Transparent, so colour adds up premultiplied and alpha holds what the UI covers.
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        key = frameKey;
+        painted = true;
+    }
+
+    public static void EndPainting() => RL.EndTextureMode();
+
+    /// <summary>Lays the picture's <paramref name="x"/>, <paramref name="y"/>, <paramref name="width"/> × <paramref name="height"/> window pixels over the frame so far.</summary>
+    public void Show(int x, int y, int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
+        var t = target.Texture;
+        Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+        // Stored bottom-up: a negative source height shows it upright.
+        RL.DrawTexturePro(t, new Rectangle(x, t.Height - y - height, width, -height), new Rectangle(x, y, width, height), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        RL.EndBlendMode();
+    }
+
+    public void Unload()
+    {
+        if (target.Id != 0) RL.UnloadRenderTexture(target);
+        target = default;
+        painted = false;
+    }
+}
