@@ -122,7 +122,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var (centre, size) = r.WorldBounds;
             float radius = size.Length() / 2f;
             if (!frustum.MayShow(centre, radius)) continue;
-            if (!anywhere && !Encloses(box, viewProjection, centre, size, ref drawnMin, ref drawnMax)) anywhere = true;
+            if (!anywhere) GrowByOutline(box, viewProjection, centre, size, ref drawnMin, ref drawnMax);
             if (r.SharedMaterial!.IsTransparent) transparent.Add((Vector3.DistanceSquared(centre, eye), r));
             else opaque.Add((Vector3.Distance(centre, eye) + radius, r));
         }
@@ -189,18 +189,37 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static Rectangle AreaOf(Letterbox box) => new(box.X, box.Y, box.Width, box.Height);
 
-    /// <summary>Grows the pixel box by the outline of a world box on screen; false when part of it is at or behind the eye.</summary>
-    private bool Encloses(Letterbox box, Matrix4x4 viewProjection, Vector3 centre, Vector3 size, ref Vector2 min, ref Vector2 max)
+    /// <summary>
+    /// Grows the pixel box by the outline on screen of the part of a world box ahead of the near
+    /// plane: its corners there, and where its edges cross that plane (a ground reaching behind the
+    /// eye still ends at the horizon).
+    /// </summary>
+    private void GrowByOutline(Letterbox box, Matrix4x4 viewProjection, Vector3 centre, Vector3 size, ref Vector2 min, ref Vector2 max)
     {
+        Span<Vector4> corners = stackalloc Vector4[8];
+        for (int i = 0; i < 8; i++)
+            corners[i] = Vector4.Transform(new Vector4(BoxCorner(centre, size / 2f, i), 1f), viewProjection);
+        float near = camera!.NearClip;
         for (int i = 0; i < 8; i++)
         {
-            var clip = Vector4.Transform(new Vector4(BoxCorner(centre, size / 2f, i), 1f), viewProjection);
-            if (clip.W <= camera!.NearClip) return false;
-            var pixel = new Vector2(box.X + (clip.X / clip.W * 0.5f + 0.5f) * box.Width, box.Y + (0.5f - clip.Y / clip.W * 0.5f) * box.Height);
-            min = Vector2.Min(min, pixel);
-            max = Vector2.Max(max, pixel);
+            var a = corners[i];
+            if (a.W > near) Grow(box, a, ref min, ref max);
+            // Each edge once: from a corner to the one across each axis.
+            for (int axis = 1; axis < 8; axis <<= 1)
+            {
+                if ((i & axis) != 0) continue;
+                var b = corners[i | axis];
+                if ((a.W > near) == (b.W > near)) continue;
+                Grow(box, Vector4.Lerp(a, b, (near - a.W) / (b.W - a.W)), ref min, ref max);
+            }
         }
-        return true;
+    }
+
+    private static void Grow(Letterbox box, Vector4 clip, ref Vector2 min, ref Vector2 max)
+    {
+        var pixel = new Vector2(box.X + (clip.X / clip.W * 0.5f + 0.5f) * box.Width, box.Y + (0.5f - clip.Y / clip.W * 0.5f) * box.Height);
+        min = Vector2.Min(min, pixel);
+        max = Vector2.Max(max, pixel);
     }
 
     /// <summary>
