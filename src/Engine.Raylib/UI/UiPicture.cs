@@ -37,17 +37,25 @@ internal sealed class UiPicture
 
     public static void EndPainting() => RL.EndTextureMode();
 
-    /// <summary>Lays the picture's <paramref name="x"/>, <paramref name="y"/>, <paramref name="width"/> × <paramref name="height"/> window pixels over the frame so far.</summary>
-    public void Show(int x, int y, int width, int height)
+    /// <summary>Starts laying parts of the picture over the frame so far (premultiplied: "over").</summary>
+    public static void BeginShowing()
     {
-        if (width <= 0 || height <= 0) return;
-        var t = target.Texture;
         Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         RL.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Lays the picture's <paramref name="x"/>, <paramref name="y"/>, <paramref name="width"/> × <paramref name="height"/> window pixels (cut to the picture) in place.</summary>
+    public void Show(int x, int y, int width, int height)
+    {
+        var t = target.Texture;
+        width = Math.Min(width, t.Width - x);
+        height = Math.Min(height, t.Height - y);
+        if (width <= 0 || height <= 0) return;
         // Stored bottom-up: a negative source height shows it upright.
         RL.DrawTexturePro(t, new Rectangle(x, t.Height - y - height, width, -height), new Rectangle(x, y, width, height), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
-        RL.EndBlendMode();
     }
+
+    public static void EndShowing() => RL.EndBlendMode();
 
     public void Unload()
     {

@@ -37,7 +37,11 @@ public sealed unsafe class UiRenderer
     /// <summary>What the survey saw this frame, and the key of the frame before.</summary>
     private FrameKey key;
     private ulong lastKey;
-    private Vector2 drawnMin, drawnMax;
+    /// <summary>Which tiles of the window the surveyed frame draws into: a picture is laid only over those.</summary>
+    private bool[] drawnTiles = [];
+    private int tileColumns, tileRows;
+    private bool drewAnything;
+    private const int TilePixels = 32;
     private readonly UiPicture picture = new();
     private bool showPicture;
 
@@ -80,15 +84,18 @@ public sealed unsafe class UiRenderer
         key.Add(target.Y);
         key.Add(target.Width);
         key.Add(target.Height);
-        drawnMin = new Vector2(int.MaxValue);
-        drawnMax = new Vector2(int.MinValue);
+        tileColumns = (target.WindowWidth + TilePixels - 1) / TilePixels;
+        tileRows = (target.WindowHeight + TilePixels - 1) / TilePixels;
+        if (drawnTiles.Length != tileColumns * tileRows) drawnTiles = new bool[tileColumns * tileRows];
+        else Array.Clear(drawnTiles);
+        drewAnything = false;
         Walk(surveying: true);
 
         // Painting the picture costs a frame's drawing and a copy: only once the UI stood still for a frame.
         ulong frameKey = key.Value;
         bool still = frameKey == lastKey;
         lastKey = frameKey;
-        showPicture = still && !Drawn.IsEmpty;
+        showPicture = still && drewAnything;
         if (!showPicture || picture.Holds(frameKey, target.WindowWidth, target.WindowHeight)) return;
         picture.BeginPainting(frameKey, target.WindowWidth, target.WindowHeight);
         DrawShapesAndTexts();
@@ -98,29 +105,33 @@ public sealed unsafe class UiRenderer
     /// <summary>Draws the UI surveyed by <see cref="Prepare"/> over the frame drawn so far.</summary>
     public void Draw(CanvasViewport target)
     {
-        if (showPicture)
+        if (!showPicture)
         {
-            var d = Drawn;
-            picture.Show(d.X, d.Y, d.Width, d.Height);
+            DrawShapesAndTexts();
             return;
         }
-        DrawShapesAndTexts();
-    }
-
-    /// <summary>The window pixels the surveyed frame draws into.</summary>
-    private PixelRect Drawn
-    {
-        get
-        {
-            var r = new PixelRect((int)drawnMin.X, (int)drawnMin.Y, (int)(drawnMax.X - drawnMin.X), (int)(drawnMax.Y - drawnMin.Y));
-            return r.Intersect(new PixelRect(0, 0, viewport.WindowWidth, viewport.WindowHeight));
-        }
+        // Row by row, each run of tiles the UI draws into.
+        UiPicture.BeginShowing();
+        for (int row = 0; row < tileRows; row++)
+            for (int column = 0; column < tileColumns; column++)
+            {
+                if (!drawnTiles[row * tileColumns + column]) continue;
+                int end = column;
+                while (end + 1 < tileColumns && drawnTiles[row * tileColumns + end + 1]) end++;
+                picture.Show(column * TilePixels, row * TilePixels, (end + 1 - column) * TilePixels, TilePixels);
+                column = end;
+            }
+        UiPicture.EndShowing();
     }
 
     private void NoteDrawn(PixelRect r)
     {
-        drawnMin = Vector2.Min(drawnMin, new Vector2(r.X, r.Y));
-        drawnMax = Vector2.Max(drawnMax, new Vector2(r.X + r.Width, r.Y + r.Height));
+        r = r.Intersect(new PixelRect(0, 0, viewport.WindowWidth, viewport.WindowHeight));
+        if (r.IsEmpty) return;
+        drewAnything = true;
+        for (int row = r.Y / TilePixels; row <= (r.Y + r.Height - 1) / TilePixels; row++)
+            for (int column = r.X / TilePixels; column <= (r.X + r.Width - 1) / TilePixels; column++)
+                drawnTiles[row * tileColumns + column] = true;
     }
 
     private void DrawShapesAndTexts()
