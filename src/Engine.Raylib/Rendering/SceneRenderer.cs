@@ -34,6 +34,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private LitProgram? plain;
     private LitProgram? textured;
     private Shader depthShader;
+    /// <summary>The sky's gradient: its colours only, without raylib's read of a white texture on every pixel.</summary>
+    private Shader skyShader;
     private MatrixLocations depthMatrices;
     private readonly MeshPass pass = new();
     private Texture2D white;
@@ -65,6 +67,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         plain = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragment);
         textured = new LitProgram(ShaderSources.Textured(ShaderSources.LitVertex), ShaderSources.Textured(ShaderSources.LitFragment));
+        skyShader = RL.LoadShaderFromMemory(null, ShaderSources.VertexColourFragment);
         depthShader = RL.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         if (!RL.IsShaderValid(depthShader))
             throw new InvalidOperationException("The shadow shader did not compile (OpenGL 3.3 is needed).");
@@ -275,6 +278,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         var top = RenderColors.ToRaylib(lighting.SkyTop);
         var horizon = RenderColors.ToRaylib(lighting.SkyHorizon);
+        RL.BeginShaderMode(skyShader);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, 255);
         Rlgl.Vertex3f(-1f, bottom, nearlyFar);
@@ -283,7 +287,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Vertex3f(1f, 1f, nearlyFar);
         Rlgl.Vertex3f(-1f, 1f, nearlyFar);
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        RL.EndShaderMode();
         Rlgl.SetMatrixProjection(keptProjection);
         Rlgl.SetMatrixModelView(keptModelView);
     }
@@ -604,5 +608,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         plain?.Dispose();
         textured?.Dispose();
         RL.UnloadShader(depthShader);
+        RL.UnloadShader(skyShader);
     }
 }

@@ -139,6 +139,14 @@ internal static class ShaderSources
     /// <summary>A GLSL source with a switch defined right after its version line (the textured variant of both lit stages).</summary>
     public static string Textured(string source) => source.Replace("#version 330\n", "#version 330\n#define TEXTURED\n");
 
+    /// <summary>Flat colour as the vertices give it (raylib's own vertex stage).</summary>
+    public const string VertexColourFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
