@@ -553,8 +553,9 @@ public sealed unsafe class UiRenderer
             key.Add(layout.FontSize);
             key.Add(layout.LineHeight);
             key.Add(layout.Height);
-            foreach (var line in layout.Lines)
+            for (int l = 0; l < layout.Lines.Count; l++)
             {
+                var line = layout.Lines[l];
                 key.Add(line.Start);
                 key.Add(line.Length);
                 key.Add(line.Width);
