@@ -168,7 +168,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public Rectangle DrawnArea { get; private set; }
 
     /// <summary>Whether <see cref="DrawnArea"/> is the whole view.</summary>
-    public bool DrawnEverywhere(Letterbox box) => DrawnArea.Equals(AreaOf(box));
+    public bool DrawnEverywhere(Letterbox box) => IsWholeView(DrawnArea, box);
+
+    // Field by field: raylib's rectangle has no typed equality, and the general one boxes both sides every frame.
+    private static bool IsWholeView(Rectangle r, Letterbox box) => r.X == box.X && r.Y == box.Y && r.Width == box.Width && r.Height == box.Height;
 
     private static Rectangle Grown(Rectangle r, Letterbox box)
     {
@@ -253,7 +256,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (area.Width <= 0f || area.Height <= 0f) return;
         Rlgl.DrawRenderBatchActive();
-        bool clipped = !area.Equals(AreaOf(box));
+        bool clipped = !IsWholeView(area, box);
         if (clipped)
         {
             Rlgl.EnableScissorTest();
