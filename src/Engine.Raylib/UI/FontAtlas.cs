@@ -9,7 +9,7 @@ namespace Engine.Raylib.UI;
 internal sealed record FontAtlas(int Width, int Height, byte[] Pixels, int[] Codepoints, Glyph[] Glyphs)
 {
     private const int Magic = 0x41544656; // "VFTA"
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
 
     public void Write(Stream stream)
     {

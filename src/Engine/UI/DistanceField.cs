@@ -28,10 +28,16 @@ public static class DistanceField
         Transform(toOutside, w, h);
 
         var field = new byte[w * h];
-        for (int i = 0; i < field.Length; i++)
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
         {
-            // Half a pixel puts the edge between the last inside and the first outside pixel.
-            float d = toOutside[i] > 0f ? MathF.Sqrt(toOutside[i]) - 0.5f : 0.5f - MathF.Sqrt(toInside[i]);
+            int i = y * w + x, sx = x - spread, sy = y - spread;
+            byte a = sx >= 0 && sy >= 0 && sx < width && sy < height ? coverage[sy * width + sx] : (byte)0;
+            // Half a pixel puts the edge between the last inside and the first outside pixel; a pixel
+            // the edge crosses says from its coverage how far inside it lies. Without that the edge
+            // would follow the pixel grid, and a glyph drawn larger than its raster shows the steps.
+            float d = a is > 0 and < 255 ? a / 255f - 0.5f
+                : toOutside[i] > 0f ? MathF.Sqrt(toOutside[i]) - 0.5f : 0.5f - MathF.Sqrt(toInside[i]);
             field[i] = (byte)Math.Clamp((int)MathF.Round(127.5f + d / spread * 127.5f), 0, 255);
         }
         return field;

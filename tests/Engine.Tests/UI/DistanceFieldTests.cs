@@ -22,6 +22,25 @@ public sealed class DistanceFieldTests
         Assert.Equal(-spread, At(-4, -4), 1);                  // far away: clamped at the spread
     }
 
+    [Theory]
+    [InlineData(64, -0.25f)]
+    [InlineData(128, 0f)]
+    [InlineData(191, 0.25f)]
+    public void APixelTheEdgeCrosses_PlacesTheEdgeByItsCoverage(byte edgeCoverage, float expected)
+    {
+        // Solid up to column 2, the edge through column 3: without its coverage the edge would sit on the pixel grid.
+        var coverage = new byte[6 * 6];
+        for (int y = 0; y < 6; y++)
+        {
+            for (int x = 0; x < 3; x++) coverage[y * 6 + x] = 255;
+            coverage[y * 6 + 3] = edgeCoverage;
+        }
+        const int spread = 4;
+        var field = DistanceField.FromCoverage(coverage, 6, 6, spread);
+        float at = DistanceField.Decode(field[(2 + spread) * (6 + 2 * spread) + 3 + spread], spread);
+        Assert.Equal(expected, at, 1);
+    }
+
     [Fact]
     public void AnEmptyBitmapIsOutsideEverywhere()
     {
