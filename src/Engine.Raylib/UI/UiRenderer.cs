@@ -396,16 +396,26 @@ public sealed unsafe class UiRenderer
         key.Add(quad);
         key.Add(hidden);
         key.Add(sprite == null ? 0 : (int)TextureOf(sprite).Id);
+        // Only what the shape's variant reads (as UiShader.Variant.Set sends it): a field another
+        // shape left behind must not make a still frame look changed.
         key.Add(style.Rect);
         key.Add(style.Radius);
-        key.Add(style.Outline);
         key.Add(style.Soft);
-        key.Add(style.Shine);
         key.Add(style.Fill);
-        key.Add(style.OutlineColor);
-        key.Add((int)style.Features | (style.SolidFromAlpha ? 8 : 0));
-        key.Add(style.Uv);
-        key.Add(style.Radial);
+        key.Add((int)style.Features);
+        if (style.Textured)
+        {
+            key.Add(style.SolidFromAlpha ? 1 : 0);
+            key.Add(style.Uv);
+        }
+        else
+        {
+            key.Add(style.Outline);
+            key.Add(style.OutlineColor);
+            key.Add(style.Shine);
+        }
+        if (style.RadialOn) key.Add(style.Radial);
+        if (style.HoleCount == 0) return;
         key.Add(style.HoleSoft);
         for (int i = 0; i < style.HoleCount; i++)
         {
