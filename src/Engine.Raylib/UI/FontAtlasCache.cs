@@ -21,6 +21,24 @@ internal sealed class FontAtlasCache(string folder, Log log)
         }
     }
 
+    /// <summary>
+    /// Deletes the kept atlases other than those of <paramref name="keys"/>: a changed font, raster
+    /// or format leaves its old atlas behind, which nothing would read again.
+    /// </summary>
+    public void KeepOnly(IReadOnlyCollection<string> keys)
+    {
+        try
+        {
+            if (!Directory.Exists(folder)) return;
+            foreach (var path in Directory.EnumerateFiles(folder, "*.atlas"))
+                if (!keys.Contains(Path.GetFileNameWithoutExtension(path))) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Old font atlases could not be removed from {folder}: {e.Message}");
+        }
+    }
+
     public void Save(string key, FontAtlas atlas)
     {
         string path = PathOf(key);

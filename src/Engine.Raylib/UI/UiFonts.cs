@@ -46,16 +46,18 @@ internal sealed unsafe class UiFonts : IGlyphMetrics
         settings = resources.Load<UiFontSet>("UI/Fonts") ?? new UiFontSet();
         var codepoints = Codepoints();
         var cache = cacheFolder == null ? null : new FontAtlasCache(cacheFolder, log);
-        Load(faces[(int)TextFont.Display], Path.Combine(resources.ContentRoot, settings.Display), codepoints, log, cache);
-        Load(faces[(int)TextFont.Body], Path.Combine(resources.ContentRoot, settings.Body), codepoints, log, cache);
+        var display = Load(faces[(int)TextFont.Display], Path.Combine(resources.ContentRoot, settings.Display), codepoints, log, cache);
+        var body = Load(faces[(int)TextFont.Body], Path.Combine(resources.ContentRoot, settings.Body), codepoints, log, cache);
+        if (display != null && body != null) cache?.KeepOnly([display, body]);
     }
 
-    private void Load(Face face, string path, int[] codepoints, Log log, FontAtlasCache? cache)
+    /// <returns>The face's atlas key, or null when its font could not be read.</returns>
+    private string? Load(Face face, string path, int[] codepoints, Log log, FontAtlasCache? cache)
     {
         if (!File.Exists(path))
         {
             log.Error($"UI font '{path}' is missing; texts in that face will not be drawn.");
-            return;
+            return null;
         }
         var data = File.ReadAllBytes(path);
         string key = FontAtlas.Key(data, settings.RasterSize, settings.Spread, codepoints);
@@ -63,10 +65,11 @@ internal sealed unsafe class UiFonts : IGlyphMetrics
         if (atlas == null)
         {
             atlas = BuildAtlas(path, data, codepoints, log);
-            if (atlas == null) return;
+            if (atlas == null) return null;
             cache?.Save(key, atlas);
         }
         Upload(face, atlas);
+        return key;
     }
 
     private FontAtlas? BuildAtlas(string path, byte[] data, int[] codepoints, Log log)

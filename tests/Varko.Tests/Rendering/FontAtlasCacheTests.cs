@@ -31,6 +31,20 @@ public sealed class FontAtlasCacheTests : IDisposable
         Assert.Null(cache.TryLoad("other face"));
     }
 
+    [Fact]
+    public void AtlasesNoLongerInUseAreRemoved_OtherFilesStay()
+    {
+        foreach (var key in new[] { "display", "body", "old body" }) cache.Save(key, Atlas);
+        File.WriteAllText(Path.Combine(folder, "notes.txt"), "kept");
+
+        cache.KeepOnly(["display", "body"]);
+
+        Assert.NotNull(cache.TryLoad("display"));
+        Assert.NotNull(cache.TryLoad("body"));
+        Assert.False(File.Exists(cache.PathOf("old body")));
+        Assert.True(File.Exists(Path.Combine(folder, "notes.txt")));
+    }
+
     [Theory]
     [InlineData(0)]    // empty file
     [InlineData(7)]    // cut inside the header
