@@ -103,7 +103,7 @@ public sealed unsafe class UiRenderer
     }
 
     /// <summary>Draws the UI surveyed by <see cref="Prepare"/> over the frame drawn so far.</summary>
-    public void Draw(CanvasViewport target)
+    public void Draw()
     {
         if (!showPicture)
         {
@@ -124,9 +124,12 @@ public sealed unsafe class UiRenderer
         UiPicture.EndShowing();
     }
 
+    /// <summary>The whole drawing target, in its pixels.</summary>
+    private PixelRect Window => new(0, 0, viewport.WindowWidth, viewport.WindowHeight);
+
     private void NoteDrawn(PixelRect r)
     {
-        r = r.Intersect(new PixelRect(0, 0, viewport.WindowWidth, viewport.WindowHeight));
+        r = r.Intersect(Window);
         if (r.IsEmpty) return;
         drewAnything = true;
         for (int row = r.Y / TilePixels; row <= (r.Y + r.Height - 1) / TilePixels; row++)
@@ -147,7 +150,7 @@ public sealed unsafe class UiRenderer
         // Each shape is drawn without the parts that opaque shapes drawn after it will cover.
         Walk(surveying: false);
         EndShapes();
-        SetClip(new PixelRect(0, 0, viewport.WindowWidth, viewport.WindowHeight), false);
+        SetClip(Window, false);
         Rlgl.DrawRenderBatchActive();
         RL.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
@@ -157,13 +160,12 @@ public sealed unsafe class UiRenderer
     {
         this.surveying = surveying;
         shapesSent = 0;
-        var full = new PixelRect(0, 0, viewport.WindowWidth, viewport.WindowHeight);
         var canvases = UiEventSystem.Install(host).CanvasesInDrawOrder;
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
-            DrawNode(canvas, canvas.RectTransform, 1f, full, isHole: false);
+            DrawNode(canvas, canvas.RectTransform, 1f, Window, isHole: false);
         }
         this.surveying = false;
     }
@@ -652,7 +654,7 @@ public sealed unsafe class UiRenderer
 
     private void SetClip(PixelRect clip, bool wanted)
     {
-        bool needed = wanted && !clip.Covers(new PixelRect(0, 0, viewport.WindowWidth, viewport.WindowHeight));
+        bool needed = wanted && !clip.Covers(Window);
         if (needed == clipping && (!needed || clip == activeClip)) return;
         if (needed) RL.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
         else RL.EndScissorMode();

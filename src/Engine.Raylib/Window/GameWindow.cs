@@ -143,7 +143,7 @@ public sealed class GameWindow
             presenter.Begin(box, smooth, capture, renderer.Background);
             renderer.Draw(box, skyOnlyWhereDrawn: smooth);
             presenter.BeginUi(renderer, box);
-            ui.Draw(box);
+            ui.Draw();
             presenter.DrawKeptFrame(fade.Opacity(host.Clock.RealNow));
             presenter.End();
             if (capture)

@@ -12,11 +12,10 @@ internal sealed class UiLayer
     public void Load() => renderer.Load();
 
     /// <summary>Before anything of the frame is drawn (see <see cref="UiRenderer.Prepare"/>).</summary>
-    public void Prepare(Letterbox box) => renderer.Prepare(Viewport(box));
+    public void Prepare(Letterbox box) => renderer.Prepare(new CanvasViewport(box.X, box.Y, box.Width, box.Height, box.WindowWidth, box.WindowHeight));
 
-    public void Draw(Letterbox box) => renderer.Draw(Viewport(box));
-
-    private static CanvasViewport Viewport(Letterbox box) => new(box.X, box.Y, box.Width, box.Height, box.WindowWidth, box.WindowHeight);
+    /// <summary>Draws what <see cref="Prepare"/> surveyed.</summary>
+    public void Draw() => renderer.Draw();
 
     public void Unload() => renderer.Unload();
 }
