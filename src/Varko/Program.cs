@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine;
+using Engine.Physics;
 using Engine.Raylib.Window;
 using Varko.Data;
 using Varko.Debug;
@@ -113,8 +114,10 @@ public static class Program
         if (!options.Headless && replay == null) host.Platform.ReplayViewer = path => watching = WatchInOwnWindow(host, path, options, watching);
         if (launch.GrantMoney is { } money) DebugMoneyGrant.Start(money);
         if (launch.CameraShake is { } trauma) DebugCameraShake.Start(trauma);
-        // Work that overlaps the window opening: how each data-asset class is read, and the menu's icons.
+        // Work that overlaps the window opening: how each data-asset class is read, the physics
+        // solver's contact code, and the menu's icons.
         Task.Run(() => host.Resources.PrepareReader(typeof(Program).Assembly));
+        PhysicsWarmUp.Start();
         GameIcons.PaintAhead(host);
 
         int code = run != null ? RunMatches(host, run, options) : options.Headless ? RunHeadless(host, options) : new GameWindow(host, new WindowOptions
