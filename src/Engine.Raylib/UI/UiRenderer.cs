@@ -127,6 +127,9 @@ public sealed unsafe class UiRenderer
     /// <summary>The whole drawing target, in its pixels.</summary>
     private PixelRect Window => new(0, 0, viewport.WindowWidth, viewport.WindowHeight);
 
+    /// <summary>The letterboxed canvas: nothing of the UI shows in the bars beside it (a button sliding in from off screen).</summary>
+    private PixelRect View => new(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+
     private void NoteDrawn(PixelRect r)
     {
         r = r.Intersect(Window);
@@ -165,7 +168,7 @@ public sealed unsafe class UiRenderer
         {
             var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
-            DrawNode(canvas, canvas.RectTransform, 1f, Window, isHole: false);
+            DrawNode(canvas, canvas.RectTransform, 1f, View, isHole: false);
         }
         this.surveying = false;
     }
