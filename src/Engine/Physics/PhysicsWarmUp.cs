@@ -8,14 +8,14 @@ namespace Engine.Physics;
 /// <summary>
 /// Compiles the solver's vectorised contact code before a scene needs it. Those methods ask for
 /// full optimisation, which ahead-of-time compilation leaves to the JIT, so a run's first contact
-/// (a ragdoll landing) spent about 15 ms of its frame compiling them. A box dropped onto another in
-/// a world of its own, on a worker at start, compiles them instead.
+/// (a ragdoll landing) spent about 15 ms of its frame compiling them. A box set on another in a
+/// world of its own, stepped on a worker at start, compiles them instead.
 /// </summary>
 public static class PhysicsWarmUp
 {
     public static void Start() => Task.Run(Run);
 
-    /// <summary>Steps the little world until the box has touched the ground; false if it never did.</summary>
+    /// <summary>Steps the little world a few times; true when the box touched the ground.</summary>
     internal static bool Run()
     {
         using var world = new World();
