@@ -1,3 +1,4 @@
+using Engine.Raylib.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -48,11 +49,7 @@ internal sealed class UiPicture
     public void Show(int x, int y, int width, int height)
     {
         var t = target.Texture;
-        width = Math.Min(width, t.Width - x);
-        height = Math.Min(height, t.Height - y);
-        if (width <= 0 || height <= 0) return;
-        // Stored bottom-up: a negative source height shows it upright.
-        RL.DrawTexturePro(t, new Rectangle(x, t.Height - y - height, width, -height), new Rectangle(x, y, width, height), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        TargetTexture.DrawInPlace(t, x, y, Math.Min(width, t.Width - x), Math.Min(height, t.Height - y));
     }
 
     public static void EndShowing() => RL.EndBlendMode();

@@ -79,16 +79,8 @@ internal sealed class FramePresenter : IDisposable
         var t = scene.Texture;
         RL.BeginShaderMode(smoothEdges);
         RL.SetShaderValue(smoothEdges, texelLocation, new Vector2(1f / t.Width, 1f / t.Height), ShaderUniformDataType.Vec2);
-        Copy(t, edges.X, edges.Y, edges.Width, edges.Height);
+        TargetTexture.DrawInPlace(t, edges.X, edges.Y, edges.Width, edges.Height);
         RL.EndShaderMode();
-    }
-
-    /// <summary>Draws a window-sized texture's rectangle (window pixels, top-left origin) at the same place.</summary>
-    private static void Copy(Texture2D t, float x, float y, float width, float height)
-    {
-        if (width <= 0f || height <= 0f) return;
-        // GL textures are stored bottom-up: a negative source height shows them upright.
-        RL.DrawTexturePro(t, new Rectangle(x, t.Height - y - height, width, -height), new Rectangle(x, y, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     /// <summary>Sets the last frame (black before the first one) aside, to fade from it into the next scene.</summary>
