@@ -89,6 +89,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RenderShadows();
     }
 
+    /// <summary>
+    /// Sets the frame's lit surfaces up and reads the shadow map once; call with the frame's target
+    /// bound and nothing drawn into it yet, before <see cref="Draw"/>. The CPU renderer waits for a
+    /// texture drawn this frame when a draw first reads it, and sends what the target holds at that
+    /// moment off as a pass of its own: read after the clear, the map cost a pass of every
+    /// rasteriser thread over the whole view for the clear alone.
+    /// </summary>
+    public void BeginView(Letterbox box)
+    {
+        if (camera == null) return;
+        FindHorizon(box);
+        pixelsPerUnitAtOneMetre = projection.M22 * box.Height / 2f;
+        SetFrameUniforms(host.Scenes.ActiveScene.Lighting);
+        if (!shadowsThisFrame) return;
+        // A triangle without area: it covers no pixel, but its draw reads the map.
+        pass.Begin(view * projection);
+        plain!.Draw(pass, meshes.Parts(NoArea, 0)[0].Gpu, NoAreaLook, white, Matrix4x4.Identity);
+        pass.End();
+    }
+
+    private static readonly Mesh NoArea = Mesh.Custom("No area", [Vector3.Zero, Vector3.Zero, Vector3.Zero], [0, 1, 2], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [Vector2.Zero, Vector2.Zero, Vector2.Zero]);
+    private static readonly Material NoAreaLook = new("No area", Color.White);
+
     /// <summary>Whether this frame has a camera to draw the 3D scene through.</summary>
     public bool HasView => camera != null;
 
@@ -96,20 +119,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public Color Background => camera == null ? host.Scenes.ActiveScene.Lighting.SkyTop : host.Scenes.ActiveScene.Lighting.SkyHorizon;
 
     /// <summary>
-    /// Draws into the bound target, cleared to <see cref="Background"/>, inside the letterboxed
-    /// viewport. <paramref name="skyOnlyWhereDrawn"/> leaves the sky outside <see cref="DrawnArea"/>
-    /// to <see cref="DrawSkyAround"/>.
+    /// Draws into the bound target, cleared to <see cref="Background"/> after <see cref="BeginView"/>,
+    /// inside the letterboxed viewport. <paramref name="skyOnlyWhereDrawn"/> leaves the sky outside
+    /// <see cref="DrawnArea"/> to <see cref="DrawSkyAround"/>.
     /// </summary>
     public void Draw(Letterbox box, bool skyOnlyWhereDrawn)
     {
         DrawnArea = default;
         if (camera == null) return;
         var lighting = host.Scenes.ActiveScene.Lighting;
-        FindHorizon(box);
-
-        pixelsPerUnitAtOneMetre = projection.M22 * box.Height / 2f;
         Begin3D(box, view, projection);
-        SetFrameUniforms(lighting);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlFrontFaces);
 
@@ -167,9 +186,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public Rectangle DrawnArea { get; private set; }
 
-    /// <summary>Whether <see cref="DrawnArea"/> is the whole view.</summary>
-    public bool DrawnEverywhere(Letterbox box) => IsWholeView(DrawnArea, box);
-
     // Field by field: raylib's rectangle has no typed equality, and the general one boxes both sides every frame.
     private static bool IsWholeView(Rectangle r, Letterbox box) => r.X == box.X && r.Y == box.Y && r.Width == box.Width && r.Height == box.Height;
 
@@ -177,19 +193,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         float x0 = MathF.Max(r.X - DrawnMargin, box.X), y0 = MathF.Max(r.Y - DrawnMargin, box.Y);
         float x1 = MathF.Min(r.X + r.Width + DrawnMargin, box.X + box.Width), y1 = MathF.Min(r.Y + r.Height + DrawnMargin, box.Y + box.Height);
+        // Whole pixels, so what is painted around the area meets it exactly.
+        x0 = MathF.Floor(x0); y0 = MathF.Floor(y0); x1 = MathF.Ceiling(x1); y1 = MathF.Ceiling(y1);
         return x1 <= x0 || y1 <= y0 ? default : new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
     /// <summary>
-    /// Paints the view's sky into the bound target (the window) without depth, for the part of the
-    /// view outside <see cref="DrawnArea"/>: a plain gradient costs far less than copying it.
+    /// Paints the view's sky into the bound target (the window) without depth, within
+    /// <paramref name="part"/> of the view (window pixels): outside <see cref="DrawnArea"/>, a plain
+    /// gradient costs far less than copying it.
     /// </summary>
-    public void DrawSkyAround(Letterbox box)
+    public void DrawSkyAround(Letterbox box, Rectangle part)
     {
         if (camera == null) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(box.X, box.WindowHeight - box.Y - box.Height, box.Width, box.Height);
-        DrawSkyQuad(host.Scenes.ActiveScene.Lighting);
+        DrawSky(host.Scenes.ActiveScene.Lighting, part, box);
         Rlgl.Viewport(0, 0, box.WindowWidth, box.WindowHeight);
     }
 

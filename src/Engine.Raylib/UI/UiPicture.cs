@@ -13,30 +13,45 @@ internal sealed class UiPicture
 {
     private const int GlOne = 1, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
-    private RenderTexture2D target;
+    /// <summary>What the UI is painted into.</summary>
+    private RenderTexture2D canvas;
+    /// <summary>
+    /// What is shown: a copy of the canvas, never drawn into. The CPU renderer waits, and sends the
+    /// frame drawn so far off as a pass of its own, whenever a draw reads a texture that one of its
+    /// recent passes drew into; that could be the canvas for many frames after it was painted.
+    /// </summary>
+    private RenderTexture2D shown;
     private ulong key;
     private bool painted;
 
     /// <summary>Whether the picture shows the frame with <paramref name="frameKey"/> at this window size.</summary>
     public bool Holds(ulong frameKey, int width, int height) =>
-        painted && key == frameKey && target.Texture.Width == width && target.Texture.Height == height;
+        painted && key == frameKey && shown.Texture.Width == width && shown.Texture.Height == height;
 
     /// <summary>Starts painting the frame with <paramref name="frameKey"/>: what is drawn until <see cref="EndPainting"/> goes into the picture.</summary>
     public void BeginPainting(ulong frameKey, int width, int height)
     {
-        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
-        {
-            if (target.Id != 0) RL.UnloadRenderTexture(target);
-            target = RL.LoadRenderTexture(width, height);
-        }
-        RL.BeginTextureMode(target);
+        Fit(ref canvas, width, height);
+        Fit(ref shown, width, height);
+        RL.BeginTextureMode(canvas);
         // Transparent, so colour adds up premultiplied and alpha holds what the UI covers.
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         key = frameKey;
         painted = true;
     }
 
-    public static void EndPainting() => RL.EndTextureMode();
+    public void EndPainting()
+    {
+        RL.EndTextureMode();
+        FramebufferBlit.Copy(canvas.Id, shown.Id, canvas.Texture.Width, canvas.Texture.Height);
+    }
+
+    private static void Fit(ref RenderTexture2D target, int width, int height)
+    {
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height) return;
+        if (target.Id != 0) RL.UnloadRenderTexture(target);
+        target = RL.LoadRenderTexture(width, height);
+    }
 
     /// <summary>Starts laying parts of the picture over the frame so far (premultiplied: "over").</summary>
     public static void BeginShowing()
@@ -48,7 +63,7 @@ internal sealed class UiPicture
     /// <summary>Lays the picture's <paramref name="x"/>, <paramref name="y"/>, <paramref name="width"/> × <paramref name="height"/> window pixels (cut to the picture) in place.</summary>
     public void Show(int x, int y, int width, int height)
     {
-        var t = target.Texture;
+        var t = shown.Texture;
         TargetTexture.DrawInPlace(t, x, y, Math.Min(width, t.Width - x), Math.Min(height, t.Height - y));
     }
 
@@ -56,8 +71,10 @@ internal sealed class UiPicture
 
     public void Unload()
     {
-        if (target.Id != 0) RL.UnloadRenderTexture(target);
-        target = default;
+        if (canvas.Id != 0) RL.UnloadRenderTexture(canvas);
+        if (shown.Id != 0) RL.UnloadRenderTexture(shown);
+        canvas = default;
+        shown = default;
         painted = false;
     }
 }

@@ -99,7 +99,7 @@ public sealed unsafe class UiRenderer
         if (!showPicture || picture.Holds(frameKey, target.WindowWidth, target.WindowHeight)) return;
         picture.BeginPainting(frameKey, target.WindowWidth, target.WindowHeight);
         DrawShapesAndTexts();
-        UiPicture.EndPainting();
+        picture.EndPainting();
     }
 
     /// <summary>Draws the UI surveyed by <see cref="Prepare"/> over the frame drawn so far.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Raylib.Rendering;
+using Engine.Raylib.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -33,11 +34,12 @@ internal sealed class FramePresenter : IDisposable
     }
 
     /// <summary>
-    /// Starts the frame and clears it to <paramref name="background"/> inside the letterbox (bars
-    /// outside it). <paramref name="smoothView"/> sends the scene through the edge-smoothing pass;
-    /// <paramref name="forCapture"/> keeps the frame for <see cref="Save"/>.
+    /// Starts the frame, begins <paramref name="renderer"/>'s view and clears the frame to its
+    /// background inside the letterbox (bars outside it). <paramref name="smoothView"/> sends the
+    /// scene through the edge-smoothing pass; <paramref name="forCapture"/> keeps the frame for
+    /// <see cref="Save"/>.
     /// </summary>
-    public void Begin(Letterbox box, bool smoothView, bool forCapture, Engine.Color background)
+    public void Begin(Letterbox box, SceneRenderer renderer, bool smoothView, bool forCapture)
     {
         RL.BeginDrawing();
         capturing = forCapture;
@@ -49,7 +51,8 @@ internal sealed class FramePresenter : IDisposable
             RL.BeginTextureMode(scene);
         }
         else BeginOutput();
-        fill = RenderColors.ToRaylib(background);
+        renderer.BeginView(box);
+        fill = RenderColors.ToRaylib(renderer.Background);
         Clear(box);
     }
 
@@ -71,16 +74,44 @@ internal sealed class FramePresenter : IDisposable
         if (!smoothing) return;
         RL.EndTextureMode();
         BeginOutput();
-        // The window's letterbox bars and the horizon colour below the sky; a clear costs next to nothing.
-        Clear(box);
-        if (!renderer.DrawnEverywhere(box)) renderer.DrawSkyAround(box);
-        var edges = renderer.DrawnArea;
-        if (edges.Width <= 0f || edges.Height <= 0f) return;
+        var drawn = renderer.DrawnArea;
+        var view = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        if (drawn.Width <= 0f || drawn.Height <= 0f)
+        {
+            Clear(box);
+            renderer.DrawSkyAround(box, view);
+            return;
+        }
+        // The pass is the window's first draw. The CPU renderer waits for the view's texture when a
+        // draw first reads it, and sends what the window holds by then off as a pass of its own.
         var t = scene.Texture;
         RL.BeginShaderMode(smoothEdges);
         RL.SetShaderValue(smoothEdges, texelLocation, new Vector2(1f / t.Width, 1f / t.Height), ShaderUniformDataType.Vec2);
-        TargetTexture.DrawInPlace(t, edges.X, edges.Y, edges.Width, edges.Height);
+        TargetTexture.DrawInPlace(t, drawn.X, drawn.Y, drawn.Width, drawn.Height);
         RL.EndShaderMode();
+        // Then the letterbox bars, and the horizon colour with the sky over it around the drawn area.
+        Span<Rect> pieces = stackalloc Rect[RectCut.MaxPieces];
+        int n = RectCut.Less(AsRect(new Rectangle(0, 0, box.WindowWidth, box.WindowHeight)), [AsRect(view)], pieces);
+        foreach (var bar in pieces[..n]) ClearWithin(bar, box, BarColor);
+        n = RectCut.Less(AsRect(view), [AsRect(drawn)], pieces);
+        foreach (var around in pieces[..n])
+        {
+            ClearWithin(around, box, fill);
+            renderer.DrawSkyAround(box, new Rectangle(around.X, around.Y, around.Width, around.Height));
+        }
+    }
+
+    private static Rect AsRect(Rectangle r) => new(r.X, r.Y, r.Width, r.Height);
+
+    /// <summary>Clears <paramref name="r"/> (window pixels, top-left origin) of the bound target to <paramref name="colour"/>.</summary>
+    private static void ClearWithin(Rect r, Letterbox box, Raylib_cs.Color colour)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        // GL counts window rows from the bottom.
+        Rlgl.Scissor((int)r.X, box.WindowHeight - (int)(r.Y + r.Height), (int)r.Width, (int)r.Height);
+        RL.ClearBackground(colour);
+        Rlgl.DisableScissorTest();
     }
 
     /// <summary>Sets the last frame (black before the first one) aside, to fade from it into the next scene.</summary>

@@ -140,7 +140,7 @@ public sealed class GameWindow
             ui.Prepare(box);
             // Edge smoothing where there are 3D edges to smooth, at the best quality.
             bool smooth = renderer.HasView && host.Platform.QualityLevel == 0;
-            presenter.Begin(box, smooth, capture, renderer.Background);
+            presenter.Begin(box, renderer, smooth, capture);
             renderer.Draw(box, skyOnlyWhereDrawn: smooth);
             presenter.BeginUi(renderer, box);
             ui.Draw();
