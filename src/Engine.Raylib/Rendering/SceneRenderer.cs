@@ -351,17 +351,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (textures.TryGetValue(m.Texture, out var t)) return t;
         t = white;
         var path = Path.Combine(host.Resources.ContentRoot, "textures", m.Texture + ".png");
-        if (File.Exists(path)) t = RL.LoadTexture(path);
+        if (File.Exists(path))
+        {
+            var image = RL.LoadImage(path);
+            if (RL.IsImageValid(image)) t = MipmappedTexture.Load(image, TextureWrap.Repeat);
+            RL.UnloadImage(image);
+        }
         if (t.Id == 0 || t.Id == white.Id)
         {
             host.Log.Warning($"Material '{m.Name}' names texture '{m.Texture}', but {path} cannot be loaded.");
             t = white;
-        }
-        else
-        {
-            RL.GenTextureMipmaps(ref t);
-            RL.SetTextureFilter(t, TextureFilter.Trilinear);
-            RL.SetTextureWrap(t, TextureWrap.Repeat);
         }
         textures[m.Texture] = t;
         return t;

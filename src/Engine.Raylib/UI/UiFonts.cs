@@ -1,3 +1,4 @@
+using Engine.Raylib.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -145,11 +146,8 @@ internal sealed unsafe class UiFonts : IGlyphMetrics
         fixed (byte* p = atlas.Pixels)
         {
             var image = new Raylib_cs.Image { Data = p, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-            face.Texture = RL.LoadTextureFromImage(image);
+            face.Texture = MipmappedTexture.Load(image, TextureWrap.Clamp);
         }
-        RL.GenTextureMipmaps(ref face.Texture);
-        RL.SetTextureFilter(face.Texture, TextureFilter.Trilinear);
-        RL.SetTextureWrap(face.Texture, TextureWrap.Clamp);
         face.Glyphs = atlas.Glyphs;
         face.Index.Clear();
         for (int i = 0; i < atlas.Codepoints.Length; i++) face.Index[atlas.Codepoints[i]] = i;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Raylib.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -678,11 +679,8 @@ public sealed unsafe class UiRenderer
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            tex = RL.LoadTextureFromImage(image);
+            tex = MipmappedTexture.Load(image, TextureWrap.Clamp);
         }
-        RL.GenTextureMipmaps(ref tex);
-        RL.SetTextureFilter(tex, TextureFilter.Trilinear);
-        RL.SetTextureWrap(tex, TextureWrap.Clamp);
         textures[sprite] = tex;
         return tex;
     }

@@ -66,33 +66,35 @@ public sealed class Mesh : IResource
         Normals = normals ?? ComputeNormals(vertices, indices);
         Uvs = uvs ?? new Vector2[vertices.Length];
         Colors = colors;
+        customBounds = BoundsOf(vertices);
         Version++;
     }
 
     /// <summary>Local bounds (centre and size).</summary>
-    public (Vector3 Centre, Vector3 Size) Bounds
+    public (Vector3 Centre, Vector3 Size) Bounds => Primitive switch
     {
-        get
+        PrimitiveShape.Capsule => (Vector3.Zero, new Vector3(1, 2, 1)),
+        PrimitiveShape.Cylinder => (Vector3.Zero, new Vector3(1, 2, 1)),
+        PrimitiveShape.Plane => (Vector3.Zero, new Vector3(10, 0, 10)),
+        PrimitiveShape.Quad => (Vector3.Zero, new Vector3(1, 1, 0)),
+        null => customBounds,
+        _ => (Vector3.Zero, Vector3.One),
+    };
+
+    // Worked out once per geometry: culling and shadow fitting ask for it several times a frame.
+    private (Vector3 Centre, Vector3 Size) customBounds;
+
+    private static (Vector3 Centre, Vector3 Size) BoundsOf(Vector3[] vertices)
+    {
+        if (vertices.Length == 0) return (Vector3.Zero, Vector3.Zero);
+        var min = vertices[0];
+        var max = vertices[0];
+        foreach (var v in vertices)
         {
-            switch (Primitive)
-            {
-                case PrimitiveShape.Capsule: return (Vector3.Zero, new Vector3(1, 2, 1));
-                case PrimitiveShape.Cylinder: return (Vector3.Zero, new Vector3(1, 2, 1));
-                case PrimitiveShape.Plane: return (Vector3.Zero, new Vector3(10, 0, 10));
-                case PrimitiveShape.Quad: return (Vector3.Zero, new Vector3(1, 1, 0));
-                case null: break;
-                default: return (Vector3.Zero, Vector3.One);
-            }
-            if (Vertices.Length == 0) return (Vector3.Zero, Vector3.Zero);
-            var min = Vertices[0];
-            var max = Vertices[0];
-            foreach (var v in Vertices)
-            {
-                min = Vector3.Min(min, v);
-                max = Vector3.Max(max, v);
-            }
-            return ((min + max) / 2, max - min);
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
         }
+        return ((min + max) / 2, max - min);
     }
 
     private static Vector3[] ComputeNormals(Vector3[] v, int[] idx)
