@@ -276,16 +276,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (area.Width <= 0f || area.Height <= 0f) return;
         Rlgl.DrawRenderBatchActive();
         bool clipped = !IsWholeView(area, box);
-        if (clipped)
-        {
-            Rlgl.EnableScissorTest();
-            // GL counts window rows from the bottom.
-            Rlgl.Scissor((int)area.X, box.WindowHeight - (int)(area.Y + area.Height), (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
-        }
+        if (clipped) TargetTexture.BeginCut(area.X, area.Y, area.Width, area.Height, box.WindowHeight);
         Rlgl.DisableBackfaceCulling();
         DrawSkyQuad(lighting);
         Rlgl.EnableBackfaceCulling();
-        if (clipped) Rlgl.DisableScissorTest();
+        if (clipped) TargetTexture.EndCut();
     }
 
     /// <summary>The sky gradient over the bound viewport, its corners given in the viewport's own device coordinates.</summary>

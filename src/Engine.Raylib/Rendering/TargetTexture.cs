@@ -4,9 +4,28 @@ using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.Rendering;
 
-/// <summary>Shows a window-sized render target's texture back over the window it was drawn for.</summary>
+/// <summary>Window-sized render targets: made to the window's size, and shown back over it.</summary>
 internal static class TargetTexture
 {
+    /// <summary>Makes <paramref name="target"/> <paramref name="width"/> × <paramref name="height"/>, anew only when its size changed.</summary>
+    public static void Fit(ref RenderTexture2D target, int width, int height, TextureFilter filter)
+    {
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height) return;
+        if (target.Id != 0) RL.UnloadRenderTexture(target);
+        target = RL.LoadRenderTexture(width, height);
+        RL.SetTextureFilter(target.Texture, filter);
+    }
+
+    /// <summary>Cuts drawing into the bound target to a rectangle of window pixels (top-left origin), until <see cref="EndCut"/>.</summary>
+    public static void BeginCut(float x, float y, float width, float height, int windowHeight)
+    {
+        Rlgl.EnableScissorTest();
+        // GL counts window rows from the bottom.
+        Rlgl.Scissor((int)x, windowHeight - (int)(y + height), (int)MathF.Ceiling(width), (int)MathF.Ceiling(height));
+    }
+
+    public static void EndCut() => Rlgl.DisableScissorTest();
+
     /// <summary>Draws the texture's rectangle (window pixels, top-left origin) at the same place.</summary>
     public static void DrawInPlace(Texture2D t, float x, float y, float width, float height)
     {

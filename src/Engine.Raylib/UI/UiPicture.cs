@@ -31,8 +31,9 @@ internal sealed class UiPicture
     /// <summary>Starts painting the frame with <paramref name="frameKey"/>: what is drawn until <see cref="EndPainting"/> goes into the picture.</summary>
     public void BeginPainting(ulong frameKey, int width, int height)
     {
-        Fit(ref canvas, width, height);
-        Fit(ref shown, width, height);
+        // Shown one to one: no filtering.
+        TargetTexture.Fit(ref canvas, width, height, TextureFilter.Point);
+        TargetTexture.Fit(ref shown, width, height, TextureFilter.Point);
         RL.BeginTextureMode(canvas);
         // Transparent, so colour adds up premultiplied and alpha holds what the UI covers.
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
@@ -44,13 +45,6 @@ internal sealed class UiPicture
     {
         RL.EndTextureMode();
         FramebufferBlit.Copy(canvas.Id, shown.Id, canvas.Texture.Width, canvas.Texture.Height);
-    }
-
-    private static void Fit(ref RenderTexture2D target, int width, int height)
-    {
-        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height) return;
-        if (target.Id != 0) RL.UnloadRenderTexture(target);
-        target = RL.LoadRenderTexture(width, height);
     }
 
     /// <summary>Starts laying parts of the picture over the frame so far (premultiplied: "over").</summary>

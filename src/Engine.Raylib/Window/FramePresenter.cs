@@ -44,10 +44,10 @@ internal sealed class FramePresenter : IDisposable
         RL.BeginDrawing();
         capturing = forCapture;
         smoothing = smoothView;
-        if (capturing) Fit(ref capture, box, TextureFilter.Point);
+        if (capturing) TargetTexture.Fit(ref capture, box.WindowWidth, box.WindowHeight, TextureFilter.Point);
         if (smoothing)
         {
-            Fit(ref scene, box, TextureFilter.Bilinear);
+            TargetTexture.Fit(ref scene, box.WindowWidth, box.WindowHeight, TextureFilter.Bilinear);
             RL.BeginTextureMode(scene);
         }
         else BeginOutput();
@@ -107,17 +107,15 @@ internal sealed class FramePresenter : IDisposable
     private static void ClearWithin(Rect r, Letterbox box, Raylib_cs.Color colour)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableScissorTest();
-        // GL counts window rows from the bottom.
-        Rlgl.Scissor((int)r.X, box.WindowHeight - (int)(r.Y + r.Height), (int)r.Width, (int)r.Height);
+        TargetTexture.BeginCut(r.X, r.Y, r.Width, r.Height, box.WindowHeight);
         RL.ClearBackground(colour);
-        Rlgl.DisableScissorTest();
+        TargetTexture.EndCut();
     }
 
     /// <summary>Sets the last frame (black before the first one) aside, to fade from it into the next scene.</summary>
     public void KeepLastFrame(Letterbox box)
     {
-        Fit(ref kept, box, TextureFilter.Bilinear);
+        TargetTexture.Fit(ref kept, box.WindowWidth, box.WindowHeight, TextureFilter.Bilinear);
         if (framesShown > 0)
         {
             // The window's buffer still holds the frame just swapped out: GL leaves it undefined, but
@@ -179,15 +177,6 @@ internal sealed class FramePresenter : IDisposable
     private void BeginOutput()
     {
         if (capturing) RL.BeginTextureMode(capture);
-    }
-
-    /// <summary>Makes <paramref name="target"/> the window's size.</summary>
-    private static void Fit(ref RenderTexture2D target, Letterbox box, TextureFilter filter)
-    {
-        if (target.Texture.Width == box.WindowWidth && target.Texture.Height == box.WindowHeight) return;
-        if (target.Id != 0) RL.UnloadRenderTexture(target);
-        target = RL.LoadRenderTexture(box.WindowWidth, box.WindowHeight);
-        RL.SetTextureFilter(target.Texture, filter);
     }
 
     public void Dispose()
