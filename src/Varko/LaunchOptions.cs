@@ -1,5 +1,5 @@
 using System.Globalization;
-using Varko.Debug;
+using Varko.MatchRecording;
 
 namespace Varko;
 

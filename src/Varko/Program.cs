@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Raylib.Window;
 using Varko.Data;
 using Varko.Debug;
+using Varko.MatchRecording;
 using Varko.Menu;
 using Varko.Scenes;
 using Varko.Services;

@@ -195,7 +195,7 @@ public sealed class NLevelController
     {
         if (DirectPlayerData.CurrentCompetionsUnLock <= 0) return;
         DirectPlayerData.CurrentCompetionsUnLock -= 1;
-        VarkoSceneMenager.LoadScene("LoadCompetition");
+        VarkoSceneMenager.LoadScene(SceneNames.LoadCompetition);
     }
 
     public void AdWatched()

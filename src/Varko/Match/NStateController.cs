@@ -24,7 +24,7 @@ public sealed class NStateController : Component
     public const string RepeatHitCanvasPath = "Prefabs/UI/RepeatHitCanvas";
     public const string TutorialCanvasPath = "Prefabs/UI/CanvasTutorial";
     /// <summary>Where a venue that cannot be built sends the player, and after how long.</summary>
-    public const string FailedLoadScene = nameof(MenuScenes.Tournament);
+    public const string FailedLoadScene = SceneNames.Tournament;
     public const float FailedLoadReturnSeconds = 2f;
     /// <summary>Before the meters, characters and HUD, so every frame sees the state the controller settled on.</summary>
     public const int MatchUpdateOrder = -100;
@@ -271,7 +271,7 @@ public sealed class NStateController : Component
     {
         if (!value)
         {
-            VarkoSceneMenager.NewDelayLoadScene("CompetitionEnd", 2f);
+            VarkoSceneMenager.NewDelayLoadScene(SceneNames.CompetitionEnd, 2f);
             return;
         }
         repeatedHit = true;

@@ -9,7 +9,6 @@ namespace Varko.Match;
 /// <summary>The knock-out: the loser flies as a ragdoll, the winner celebrates, and the results follow.</summary>
 public sealed class SlapEnd(NStateController controller) : NState(controller)
 {
-    public const string ResultsScene = "CompetitionEnd";
     public const float ResultsDelay = 5f;
     private const float PhysicsWakeDelay = 0.05f;
 
@@ -45,7 +44,7 @@ public sealed class SlapEnd(NStateController controller) : NState(controller)
         else winner.soundMenager?.PlayLoseSound();
         if (controller.sharedData != null) controller.sharedData.win = win;
         MatchDecided?.Invoke(win);
-        VarkoSceneMenager.NewDelayLoadScene(ResultsScene, ResultsDelay);
+        VarkoSceneMenager.NewDelayLoadScene(SceneNames.CompetitionEnd, ResultsDelay);
         startCompeleted = true;
     }
 }

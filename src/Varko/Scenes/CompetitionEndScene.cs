@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Varko.Characters.Rig;
 using Varko.Data;
+using Varko.MatchRecording;
 using Varko.Menu;
 using Varko.Progression;
-using Varko.Services;
 using Varko.Tournaments;
 
 namespace Varko.Scenes;

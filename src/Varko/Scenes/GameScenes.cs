@@ -45,9 +45,9 @@ public static class GameScenes
         host.Scenes.Register(nameof(MenuScenes.VarkoWardrobe), VarkoWardrobeScene.Build);
         host.Scenes.Register(nameof(MenuScenes.CharacterDevelopment), CharacterDevelopmentScene.Build);
         host.Scenes.Register(nameof(MenuScenes.Store), StoreScene.Build);
-        host.Scenes.Register(TournamentScene.Name, TournamentScene.Build);
-        host.Scenes.Register(LoadCompetitionScene.Name, LoadCompetitionScene.Build);
-        host.Scenes.Register(CompetitionEndController.SceneName, CompetitionEndScene.Build);
+        host.Scenes.Register(SceneNames.Tournament, TournamentScene.Build);
+        host.Scenes.Register(SceneNames.LoadCompetition, LoadCompetitionScene.Build);
+        host.Scenes.Register(SceneNames.CompetitionEnd, CompetitionEndScene.Build);
         SoundBackground.PlayInEveryScene(host);
         foreach (var venue in Enum.GetValues<ETournament>())
             host.Scenes.Register(venue.ToString(), scene => VenueScene.Build(scene, venue));

@@ -14,7 +14,6 @@ namespace Varko.Scenes;
 /// </summary>
 internal static class LoadCompetitionScene
 {
-    public const string Name = "LoadCompetition";
     public const string DecorationFolder = "Prefabs/Decorations/";
     public const string HeroPortrait = "Sprites/Portraits/Varko";
 

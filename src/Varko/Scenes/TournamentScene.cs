@@ -15,7 +15,6 @@ namespace Varko.Scenes;
 /// </summary>
 internal static class TournamentScene
 {
-    public const string Name = TournamentsController.SceneName;
     public const string CoachTutorialTemplate = "Prefabs/UI/CoachTutorial";
 
     private static readonly Vector2 Top = new(0.5f, 1f);

@@ -21,8 +21,6 @@ public sealed class EndBackdrop
 /// </summary>
 public sealed class CompetitionEndController : Component
 {
-    public const string SceneName = "CompetitionEnd";
-    public const string TournamentScene = "Tournament";
     public const string CoachTutorialTemplate = "Prefabs/UI/CoachTutorial";
     /// <summary>The onboarding step at which the coach walks the player through this screen.</summary>
     public const int CoachStep = 9;
@@ -208,7 +206,7 @@ public sealed class CompetitionEndController : Component
     /// <summary>Back to the tournament screen after 0.1 s, with the end-of-tournament interstitial when one is due.</summary>
     public static void ReturnToTournamentScreen()
     {
-        VarkoSceneMenager.NewDelayLoadScene(TournamentScene, 0.1f);
+        VarkoSceneMenager.NewDelayLoadScene(SceneNames.Tournament, 0.1f);
         TournamentAds.ShowEndOfTournamentInterstitial(TournamentAds.InterstitialClosed, TournamentAds.InterstitialFailed);
     }
 }

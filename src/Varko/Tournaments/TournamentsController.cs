@@ -14,8 +14,6 @@ namespace Varko.Tournaments;
 /// </summary>
 public sealed class TournamentsController : MenuUIAbstract
 {
-    public const string SceneName = "Tournament";
-    public const string LoadCompetitionScene = "LoadCompetition";
     public const float FirstGlideSeconds = 0.3f;
     public const float BrowseGlideSeconds = 1f;
     /// <summary>The coach's lesson steps that continue on this screen.</summary>
@@ -243,7 +241,7 @@ public sealed class TournamentsController : MenuUIAbstract
         foreach (var button in mainButtons)
             if (button.button != null) button.button.Interactable = false;
         if (TournamentButton?.TargetGraphic is Image startFace) startFace.Color = hColor;
-        LoadScene(LoadCompetitionScene);
+        LoadScene(SceneNames.LoadCompetition);
     }
 
     /// <summary>

@@ -65,7 +65,7 @@ public sealed class UI_CompetitionPanel : MenuUIAbstract
         if (string.IsNullOrEmpty(venue))
         {
             GameLog.Error("UI_CompetitionPanel: no tournament is saved; back to the map.");
-            venue = TournamentsController.SceneName;
+            venue = SceneNames.Tournament;
         }
         LoadScene(venue);
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Varko.MatchCamera;
 
-namespace Varko.Tests.Camera;
+namespace Varko.Tests.MatchCamera;
 
 public sealed class PerlinCameraShakeTests : IDisposable
 {

@@ -3,6 +3,8 @@ using Engine;
 using Varko.Data;
 using Varko.Debug;
 using Varko.Match;
+using Varko.MatchRecording;
+using Varko.Menu;
 
 namespace Varko.Tests.Debug;
 
@@ -39,7 +41,7 @@ public class AutoplayTests
 
         game.RunUntil(() => line != null, AutoplayRun.MatchLimit, "the match ended");
         game.RunFor(SlapEnd.ResultsDelay + 0.5f);
-        Assert.Single(loads, SlapEnd.ResultsScene);
+        Assert.Single(loads, SceneNames.CompetitionEnd);
 
         using var doc = JsonDocument.Parse(line!);
         var m = doc.RootElement;

@@ -3,6 +3,7 @@ using Varko.Characters;
 using Varko.Data;
 using Varko.Match;
 using Varko.MatchCamera;
+using Varko.Menu;
 using Varko.Services;
 
 namespace Varko.Tests.Match;
@@ -90,11 +91,11 @@ public class SlapMatchTests
         f.Game.RunUntil(() => f.Match.currentState is SlapEnd, 5f, "the knock-out");
         double end = f.Now;
         Assert.Equal(0f, f.Rival.Health);
-        f.Game.RunUntil(() => f.Game.Host.Scenes.ActiveScene.Name == SlapEnd.ResultsScene, 7f, "the results");
+        f.Game.RunUntil(() => f.Game.Host.Scenes.ActiveScene.Name == SceneNames.CompetitionEnd, 7f, "the results");
         Assert.InRange(f.Now - end, SlapEnd.ResultsDelay - 0.05, SlapEnd.ResultsDelay + 0.2);
         Assert.True(Resources.Load<SharedData>(SharedData.ResourcePath)!.win);
         f.Game.RunFor(2f);
-        Assert.Single(loads, SlapEnd.ResultsScene);
+        Assert.Single(loads, SceneNames.CompetitionEnd);
     }
 
     [Fact]

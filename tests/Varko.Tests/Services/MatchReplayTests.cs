@@ -1,6 +1,7 @@
 using Engine;
 using Varko.Data;
 using Varko.Debug;
+using Varko.MatchRecording;
 using Varko.Progression;
 using Varko.Scenes;
 using Varko.Services;

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Engine;
 using Varko.Data;
 using Varko.Debug;
+using Varko.MatchRecording;
 using Varko.Progression;
 using Varko.Scenes;
 using Varko.Services;

@@ -76,7 +76,7 @@ internal sealed class CompetitionEndFixture : IDisposable
         DirectPlayerData.CurrentCompetionsUnLock = position;
         Global.currentCompetition = Island.competitionsData[position].competition;
         Resources.Load<SharedData>(SharedData.ResourcePath)!.win = win;
-        Host.Scenes.Load(CompetitionEndController.SceneName);
+        Host.Scenes.Load(SceneNames.CompetitionEnd);
         Host.Run(2);
         return GameObject.FindFirstOfType<CompetitionEndController>()!;
     }

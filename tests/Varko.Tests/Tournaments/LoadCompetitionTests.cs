@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Varko.Data;
+using Varko.Menu;
 using Varko.Progression;
 using Varko.Scenes;
 using Varko.Tournaments;
@@ -35,7 +36,7 @@ public sealed class LoadCompetitionTests : IDisposable
     {
         DirectPlayerData.TournamentIndex = tournament;
         UserPreferences.instance.playerData.CurrentSceneName = tournament is >= 0 and < 8 ? ((ETournament)tournament).ToString() : "Nowhere";
-        host.Scenes.Load(LoadCompetitionScene.Name);
+        host.Scenes.Load(SceneNames.LoadCompetition);
         host.Run(2);
         Assert.Equal(0, Reel.Steps);
     }

@@ -1,6 +1,8 @@
 using Engine;
 using Varko.Data;
 using Varko.Debug;
+using Varko.MatchRecording;
+using Varko.Menu;
 using Varko.Progression;
 using Varko.Tournaments;
 
@@ -27,15 +29,15 @@ public sealed class TournamentLoopTests
             log.LineWritten += _ => matches++;
             game.Host.Scenes.SceneLoaded += loads.Add;
             AutoplayBot.Start(AutoplayMode.Perfect, 3, nameof(ETournament.Island));
-            game.Load(TournamentsController.SceneName);
+            game.Load(SceneNames.Tournament);
 
             int competitions = island.competitionsData.Length;
-            game.RunUntil(() => loads.Count(s => s == SceneNamesOf.CompetitionEnd) == competitions && loads[^1] == TournamentsController.SceneName,
+            game.RunUntil(() => loads.Count(s => s == SceneNamesOf.CompetitionEnd) == competitions && loads[^1] == SceneNames.Tournament,
                 competitions * AutoplayRun.MatchLimit, "back on the map after the tournament");
 
             Assert.Equal(competitions, matches);
             Assert.Equal(
-                [SceneNamesOf.LoadCompetition, .. Enumerable.Repeat<string[]>([nameof(ETournament.Island), SceneNamesOf.CompetitionEnd], competitions).SelectMany(x => x), TournamentsController.SceneName],
+                [SceneNamesOf.LoadCompetition, .. Enumerable.Repeat<string[]>([nameof(ETournament.Island), SceneNamesOf.CompetitionEnd], competitions).SelectMany(x => x), SceneNames.Tournament],
                 loads.SkipWhile(s => s != SceneNamesOf.LoadCompetition));
         }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Varko.Data;
+using Varko.Menu;
 using Varko.Progression;
 using Varko.Scenes;
 using Varko.Tournaments;
@@ -23,7 +24,7 @@ public sealed class TournamentScreenTests : IDisposable
     /// <summary>Opens the map with these savings; the first frame picks the tournament.</summary>
     private TournamentsController Open(int trophies, float money, bool debug = false)
     {
-        host.Scenes.Load(TournamentScene.Name);
+        host.Scenes.Load(SceneNames.Tournament);
         DirectPlayerData.Trophies = trophies;
         Stats.Money = money;
         Saved.Debug = debug;
@@ -142,7 +143,7 @@ public sealed class TournamentScreenTests : IDisposable
         screen.TournamentButton!.Click();
         host.Run(1);
         Assert.Equal(0f, Stats.Money);
-        Assert.Equal(LoadCompetitionScene.Name, host.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.LoadCompetition, host.Scenes.ActiveScene.Name);
     }
 
     [Fact]

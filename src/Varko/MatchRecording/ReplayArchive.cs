@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Varko.Services;
+namespace Varko.MatchRecording;
 
 /// <summary>
 /// Where finished matches' replays go: one file each in "replays/" of the data folder, the newest

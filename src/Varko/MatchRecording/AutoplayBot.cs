@@ -3,12 +3,13 @@ using Engine;
 using Varko.Characters;
 using Varko.Data;
 using Varko.Match;
+using Varko.Menu;
 using Varko.Meters;
 using Varko.Scenes;
 using Varko.Services;
 using Varko.Tournaments;
 
-namespace Varko.Debug;
+namespace Varko.MatchRecording;
 
 /// <summary>
 /// Plays the hero through the real input, frame by frame, and keeps the game going through the
@@ -88,7 +89,7 @@ public sealed class AutoplayBot : Component
         }
         // The monkey plays the match and its results; the map is left to navigation, so that it
         // starts the venue's tournament instead of ones whose competitions have no match yet.
-        if (mode == AutoplayMode.Monkey && dice.Value < MonkeyActionChance && (IsVenue(scene) || scene == SlapEnd.ResultsScene)) Monkey(input);
+        if (mode == AutoplayMode.Monkey && dice.Value < MonkeyActionChance && (IsVenue(scene) || scene == SceneNames.CompetitionEnd)) Monkey(input);
         if (controller is { Exists: true } && controller.GameObject.Scene == GameHost.Current.Scenes.ActiveScene) PlayTurn(controller, input, clock.Now);
         else if (real - sceneSince >= ScreenDelay) Navigate(scene, input);
     }
@@ -163,16 +164,16 @@ public sealed class AutoplayBot : Component
             sceneSince = GameHost.Current.Clock.RealNow;
             return;
         }
-        if (scene == SlapEnd.ResultsScene || scene == LoadCompetitionScene.Name || IsVenue(scene)) return;
+        if (scene == SceneNames.CompetitionEnd || scene == SceneNames.LoadCompetition || IsVenue(scene)) return;
         sceneSince = GameHost.Current.Clock.RealNow;
-        if (scene == TournamentScene.Name)
+        if (scene == SceneNames.Tournament)
         {
             StartVenuesTournament();
             return;
         }
         // From any other screen: the map, or straight to the venue where there is none.
         var scenes = GameHost.Current.Scenes;
-        scenes.Load(scenes.Exists(TournamentScene.Name) ? TournamentScene.Name : venueScene);
+        scenes.Load(scenes.Exists(SceneNames.Tournament) ? SceneNames.Tournament : venueScene);
     }
 
     // The map opens on the highest open tournament; the bot keeps to the venue it was started in,

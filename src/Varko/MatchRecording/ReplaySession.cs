@@ -3,8 +3,9 @@ using Engine;
 using Varko.Data;
 using Varko.Meters;
 using Varko.Progression;
+using Varko.Services;
 
-namespace Varko.Services;
+namespace Varko.MatchRecording;
 
 /// <summary>
 /// The game's side of replays: what a recording starts from (the content's fingerprint and the

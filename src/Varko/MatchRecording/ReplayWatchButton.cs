@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Varko.Services;
+namespace Varko.MatchRecording;
 
 /// <summary>
 /// "Watch replay" on the results: plays the match just fought again, with the player's input off,

@@ -1,7 +1,7 @@
 using Engine;
 using Varko.Match;
 
-namespace Varko.Debug;
+namespace Varko.MatchRecording;
 
 /// <summary>
 /// Watches an unattended run of many matches: counts the finished ones, and fails the run, naming

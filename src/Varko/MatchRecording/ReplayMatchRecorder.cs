@@ -3,7 +3,7 @@ using Engine;
 using Varko.Data;
 using Varko.Progression;
 
-namespace Varko.Services;
+namespace Varko.MatchRecording;
 
 /// <summary>
 /// Records every match of a run into the <see cref="ReplayArchive"/>: from the moment its scene

@@ -6,7 +6,7 @@ using Varko.Data;
 using Varko.Match;
 using Varko.Progression;
 
-namespace Varko.Debug;
+namespace Varko.MatchRecording;
 
 /// <summary>
 /// Appends one JSON line per finished match to "matches.jsonl" in the data folder: the seed,

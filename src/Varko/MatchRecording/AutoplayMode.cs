@@ -1,4 +1,4 @@
-namespace Varko.Debug;
+namespace Varko.MatchRecording;
 
 /// <summary>How the autoplay bot plays the hero.</summary>
 public enum AutoplayMode
