@@ -33,10 +33,8 @@ public sealed class EnemyFactory : Component
     public NAnimationControllerAbstract? anim;
     public NStateController? controller;
 
-    /// <summary>The competitions whose opponents come from the shared human templates; kick and karate have their own targets.</summary>
-    private static readonly HashSet<Competition> HumanCompetitions = [Competition.Slap, Competition.Wrest, Competition.LinePull, Competition.AxeThrow];
-
-    internal static bool SetsUp(Competition competition) => HumanCompetitions.Contains(competition);
+    /// <summary>The competitions whose opponents come from the shared human templates; the others have targets of their own.</summary>
+    internal static bool SetsUp(Competition competition) => Competitions.TryOf(competition)?.DrawsOpponent == true;
 
     protected override void OnCreate()
     {

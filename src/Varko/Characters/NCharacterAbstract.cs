@@ -442,21 +442,13 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
 
     public void DontTaunt() => animator?.SetFloat("Blend_Taunt", -1f);
 
-    private AudioClip?[]? FunnyList(Competition c) => c switch
-    {
-        Competition.Karate when isKarateFunnyInit => SoundData!.karateFun,
-        Competition.Kick when isKickFunnyInit => SoundData!.kickFun,
-        Competition.Slap when isSlapFunnyInit => SoundData!.slapFun,
-        _ => null,
-    };
+    private AudioClip?[]? FunnyList(Competition c) => SoundList(c, static s => s.Fun);
 
-    private AudioClip?[]? TauntList(Competition c) => c switch
-    {
-        Competition.Karate when isKarateTountInit => SoundData!.karateTaunt,
-        Competition.Kick when isKickTountInit => SoundData!.kickTaunt,
-        Competition.Slap when isSlapTountInit => SoundData!.slapTaunt,
-        _ => null,
-    };
+    private AudioClip?[]? TauntList(Competition c) => SoundList(c, static s => s.Taunt);
+
+    // An empty list counts as none, as the remark flags above say.
+    private AudioClip?[]? SoundList(Competition c, Func<CompetitionSounds, Func<CharacterSoundData, AudioClip?[]>?> which) =>
+        SoundData is { } data && Competitions.TryOf(c) is { } row && which(row.Sounds) is { } pick && pick(data) is { Length: > 0 } list ? list : null;
 
     // ---- animation events ----
 

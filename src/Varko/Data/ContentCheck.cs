@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Engine;
+using Varko.Match;
 using Varko.Progression;
 
 namespace Varko.Data;
@@ -203,8 +204,8 @@ public sealed class ContentCheck
         }
         if (humans == 0) Problem(tournament, "humanEnemyPrefabs", "a tournament needs at least one human opponent");
 
-        CheckSpecialOpponent(tournament, Competition.Kick, "kickEnemyPrefab", OpponentPaths.KickName);
-        CheckSpecialOpponent(tournament, Competition.Karate, "karateEnemyPrefab", OpponentPaths.KarateName);
+        foreach (var row in Competitions.All)
+            if (row.FixedOpponent is { } target) CheckSpecialOpponent(tournament, row.Competition, target.Field, target.TemplateName);
 
         if (tournament.tournamentPayment < 0) Problem(tournament, "tournamentPayment", "an entry fee cannot be negative");
         if (tournament.competitionLoseMoney < 0) Problem(tournament, "competitionLoseMoney", "a reward cannot be negative");

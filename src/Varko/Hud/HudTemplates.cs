@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Varko.Data;
+using Varko.Match;
 using Varko.Menu;
 using Varko.Meters;
 using Varko.Progression;
@@ -36,15 +37,7 @@ public static class HudTemplates
     }
 
     /// <summary>The character type whose events the opponent's panel of <paramref name="competition"/> shows.</summary>
-    public static CharacterType OpponentType(Competition competition) => competition switch
-    {
-        Competition.Kick => CharacterType.EnemyTree,
-        Competition.Wrest => CharacterType.EnemyWrest,
-        Competition.Karate => CharacterType.EnemyKarate,
-        Competition.AxeThrow => CharacterType.EnemyAxe,
-        Competition.LinePull => CharacterType.EnemyLinePull,
-        _ => CharacterType.EnemyHuman,
-    };
+    public static CharacterType OpponentType(Competition competition) => Competitions.Of(competition).OpponentType;
 
     private const string CountDownBurstPath = "Sprites/UI/GoBurst";
 
@@ -66,19 +59,7 @@ public static class HudTemplates
         hud.superPunchButton = SuperPunch(screen, style);
         hud.giveUpButton = GiveUp(screen, style);
 
-        switch (competition)
-        {
-            case Competition.Slap: hud.slapMeterObj = SlapMeterHolder(root.Transform, look); break;
-            case Competition.Kick: hud.verticalSliderObj = Holder(root.Transform, "VerticalSliderHolder"); break;
-            case Competition.Karate: hud.karateShieldObj = Holder(root.Transform, "KarateShieldHolder"); break;
-            case Competition.LinePull: hud.LinePullObj = Holder(root.Transform, "LinePullHolder"); break;
-            case Competition.AxeThrow: hud.axeThrowShieldObj = Holder(root.Transform, "AxeShieldHolder"); break;
-            case Competition.Wrest:
-                // The arm-wrestling placement moves the wrest object's grandparent.
-                var arrows = Holder(Holder(root.Transform, "WrestHolder").Transform, "WrestArrows");
-                hud.wrestObj = Holder(arrows.Transform, "WrestArrow");
-                break;
-        }
+        hud.meterHolder = Competitions.Of(competition).BuildMeterHolder(hud, root.Transform, look);
         return root;
     }
 
@@ -277,6 +258,21 @@ public static class HudTemplates
     // ---- world holders of the meters ----
 
     private static GameObject Holder(Transform parent, string name) => new(name, parent);
+
+    // ---- each competition's world holder of its meter ----
+
+    public static GameObject SlapMeterHolder(UIController hud, Transform root, HudLook look) => hud.slapMeterObj = SlapMeterHolder(root, look);
+    public static GameObject KickMeterHolder(UIController hud, Transform root, HudLook look) => hud.verticalSliderObj = Holder(root, "VerticalSliderHolder");
+    public static GameObject KarateMeterHolder(UIController hud, Transform root, HudLook look) => hud.karateShieldObj = Holder(root, "KarateShieldHolder");
+    public static GameObject LinePullMeterHolder(UIController hud, Transform root, HudLook look) => hud.LinePullObj = Holder(root, "LinePullHolder");
+    public static GameObject AxeThrowMeterHolder(UIController hud, Transform root, HudLook look) => hud.axeThrowShieldObj = Holder(root, "AxeShieldHolder");
+
+    // The arm-wrestling placement moves the wrest object's grandparent.
+    public static GameObject WrestMeterHolder(UIController hud, Transform root, HudLook look)
+    {
+        var arrows = Holder(Holder(root, "WrestHolder").Transform, "WrestArrows");
+        return hud.wrestObj = Holder(arrows.Transform, "WrestArrow");
+    }
 
     private static GameObject SlapMeterHolder(Transform root, HudLook look)
     {

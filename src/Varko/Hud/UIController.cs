@@ -29,6 +29,8 @@ public sealed class UIController : Component
     public GameObject? LinePullObj;
     public GameObject? slapMeterObj;
     public GameObject? axeThrowShieldObj;
+    /// <summary>Whichever of the holders above this HUD's competition uses.</summary>
+    public GameObject? meterHolder;
     public Slider? enemyLinebar;
     public Slider? playerLineBar;
     public Canvas? canvas;

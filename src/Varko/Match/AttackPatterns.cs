@@ -23,16 +23,8 @@ public static class AttackPatterns
     public static readonly WrestAttackPattern Wrest = new();
     public static readonly LinePullAttackPattern LinePull = new();
 
-    /// <summary>The pattern of a competition; the axe throw scores like the slap.</summary>
-    public static IAttackPattern For(Competition competition) => competition switch
-    {
-        Competition.Slap or Competition.AxeThrow => Slap,
-        Competition.Kick => Kick,
-        Competition.Karate => Karate,
-        Competition.Wrest => Wrest,
-        Competition.LinePull => LinePull,
-        _ => throw new ArgumentOutOfRangeException(nameof(competition), competition, "No attack pattern for this competition."),
-    };
+    /// <summary>The pattern of a competition.</summary>
+    public static IAttackPattern For(Competition competition) => Competitions.Of(competition).AttackPattern;
 
     internal static float Damage(float offence, IFighter target, float punchValue, float healthFactor)
     {

@@ -16,7 +16,7 @@ public sealed class LoadLevelOnly(NStateController controller) : NState(controll
         level?.Load();
         if (level is { player: { } player, enemy: { } enemy } && controller.levelLoad.IsLoaded)
         {
-            if (player.Stats is PlayerStats hero) SlapLoadLevel.PrepareHero(hero);
+            if (player.Stats is PlayerStats hero) LoadLevelState.PrepareHero(hero);
             player.UIGameObject = level.GUI;
             enemy.UIGameObject = level.GUI;
         }

@@ -104,20 +104,12 @@ public sealed class NLevelController
         missing.Add(what + " is missing");
     }
 
-    private string OpponentField => Competition switch
-    {
-        Competition.Karate => "karateEnemyPrefab",
-        Competition.Kick => "kickEnemyPrefab",
-        _ => $"humanEnemyPrefabs[{DirectPlayerData.OpponentIndex}]",
-    };
+    private string OpponentField => Competitions.Of(Competition).FixedOpponent?.Field ?? $"humanEnemyPrefabs[{DirectPlayerData.OpponentIndex}]";
 
     /// <summary>The kick and karate have one target each; the other competitions fight the drawn opponent.</summary>
-    private Template? OpponentTemplate() => Competition switch
-    {
-        Competition.Karate => nTournament.karateEnemyPrefab,
-        Competition.Kick => nTournament.kickEnemyPrefab,
-        _ => SavedIndices.TryOpponent(nTournament, out int index) ? nTournament.humanEnemyPrefabs[index] : null,
-    };
+    private Template? OpponentTemplate() => Competitions.Of(Competition).FixedOpponent is { } fixedOpponent
+        ? fixedOpponent.Template(nTournament)
+        : SavedIndices.TryOpponent(nTournament, out int index) ? nTournament.humanEnemyPrefabs[index] : null;
 
     private GameObject PlaceRing(Template template)
     {

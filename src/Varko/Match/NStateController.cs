@@ -84,6 +84,10 @@ public sealed class NStateController : Component
     public static event Action? OnTutorialClose;
     /// <summary>Every change of the current state: the old one, the new one (null once the match is stopped) and the game time.</summary>
     public static event Action<NState?, NState?, double>? OnStateChanged;
+    /// <summary>An attack of any competition has landed: who dealt it, what it read, what it did.</summary>
+    public static event Action<AttackRecord>? AttackLanded;
+    /// <summary>The match is decided: true when the player won. Raised once per match, before the results are asked for.</summary>
+    public static event Action<bool>? MatchDecided;
 
     static NStateController() => GameHost.ResetOnDispose(static () =>
     {
@@ -91,6 +95,8 @@ public sealed class NStateController : Component
         OnTutorialShow = null;
         OnTutorialClose = null;
         OnStateChanged = null;
+        AttackLanded = null;
+        MatchDecided = null;
     });
 
     public NStateController() => UpdateOrder = MatchUpdateOrder;
@@ -204,20 +210,18 @@ public sealed class NStateController : Component
         SetState(first);
     }
 
-    // Each competition's own load state takes its row here as it is built.
-    private static NState? FirstStateOf(Competition competition, NStateController controller) => competition switch
-    {
-        Competition.Slap => new SlapLoadLevel(controller),
-        Competition.Wrest or Competition.Kick or Competition.Karate or Competition.LinePull or Competition.AxeThrow
-            => new LoadLevelOnly(controller),
-        _ => null,
-    };
+    private static NState? FirstStateOf(Competition competition, NStateController controller) => Competitions.TryOf(competition)?.FirstState(controller);
 
     private void ChangeState(NState? next)
     {
         var old = currentState;
         currentState = next;
-        if (old != next) DropPendingStatesOf(old);
+        if (old != next)
+        {
+            DropPendingStatesOf(old);
+            old?.Exit();
+            next?.Enter();
+        }
         OnStateChanged?.Invoke(old, next, GameHost.Current.Clock.Now);
     }
 
@@ -291,6 +295,12 @@ public sealed class NStateController : Component
 
     public void EventUI(int value) => UIEvent?.Invoke(value);
 
+    /// <summary>Tells the match's listeners (log, bot, replays) what an attack did.</summary>
+    public void ReportAttack(in AttackRecord attack) => AttackLanded?.Invoke(attack);
+
+    /// <summary>Tells the match's listeners who won; the end states call it once.</summary>
+    public void ReportDecided(bool win) => MatchDecided?.Invoke(win);
+
     /// <summary>Called by the in-match tutorial when its hint is closed.</summary>
     public static void StaticShowInfoText() => OnTutorialClose?.Invoke();
 
@@ -320,17 +330,7 @@ public sealed class NStateController : Component
     }
 
     /// <summary>Where on the HUD the tutorial puts its hint for a competition.</summary>
-    public static Vector3 ReturnPositonByCompetition(Competition competition) => competition switch
-    {
-        Competition.Slap => new Vector3(362, 188, 0),
-        Competition.Wrest => new Vector3(0, 450, 0),
-        Competition.Kick => new Vector3(374, 438, 0),
-        // Not 655: the karate hint sits where this value puts it.
-        Competition.Karate => new Vector3(-22, 0.655f, 0),
-        Competition.LinePull => new Vector3(-405, 628, 0),
-        Competition.AxeThrow => new Vector3(-16, -12, 0),
-        _ => Vector3.Zero,
-    };
+    public static Vector3 ReturnPositonByCompetition(Competition competition) => Competitions.TryOf(competition)?.HintPosition ?? Vector3.Zero;
 
     /// <summary>Shows the first-time tutorial while the competition was never completed; true when it did.</summary>
     public bool InstanitiateTutorialCanvas()

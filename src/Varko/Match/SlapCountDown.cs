@@ -1,34 +1,11 @@
-using System.Collections;
-using Engine;
-using Varko.Data;
-using Varko.Meters;
-using Varko.Progression;
+using Varko.Hud;
 
 namespace Varko.Match;
 
-/// <summary>3, 2, 1 and the go sign over a hidden meter; the match starts when the count-down ends.</summary>
-public sealed class SlapCountDown(NStateController controller) : NState(controller)
+/// <summary>The count-down over a hidden meter; the slap states show and hide the meter's holder from then on.</summary>
+public sealed class SlapCountDown(NStateController controller) : CountDownState(controller)
 {
-    public override IEnumerator Start()
-    {
-        var hud = controller.levelController?.GUI;
-        controller.meter ??= hud?.GetComponentInChildren<IEnemyMeter>(true);
-        if (controller.meter is { } meter)
-        {
-            if (controller.currentActor != null) controller.currentActor.meter = meter;
-            hud?.slapMeterObj?.SetActive(false);
-        }
-        else GameLog.Error("Nje odnaleziono meteru Sir");
-        hud?.countDown?.CountDownStart(controller.meter);
-        startCompeleted = true;
-        yield break;
-    }
+    protected override void Ended(UIController hud) => controller.meterGameObject = hud.meterHolder;
 
-    public override void Act()
-    {
-        if (!startCompeleted || controller.levelController?.GUI is not { countDown.countDownEnd: true } hud) return;
-        if (UserLevelsCompletePreferences.instance.ReturnCompleteLevels(Competition.Slap) != 0) hud.actionInfoText?.GameObject.SetActive(true);
-        controller.meterGameObject = hud.slapMeterObj;
-        controller.SetState(new SlapWaiting(controller));
-    }
+    protected override NState FirstTurn() => new SlapWaiting(controller);
 }

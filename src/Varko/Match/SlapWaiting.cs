@@ -11,7 +11,7 @@ namespace Varko.Match;
 /// On the player's turn the meter shows and a tap slaps; on the opponent's its slap follows after
 /// the opponent's delay, longer after a strong slap of the player.
 /// </summary>
-public sealed class SlapWaiting(NStateController controller) : NState(controller)
+public sealed class SlapWaiting(NStateController controller) : WaitingState(controller)
 {
     /// <summary>Extra wait after a strong slap, so the blow sinks in before the answer.</summary>
     public const float AfterStrongSlap = 0.75f;
@@ -24,17 +24,12 @@ public sealed class SlapWaiting(NStateController controller) : NState(controller
     public int attackIdle_blend;
     public int waitIdle_blend;
 
-    private NCharacterAbstract? attacker;
-    private NCharacterAbstract? target;
+    public override bool TakesPlayerTap => attacker is { type: CharacterType.Player } && controller.meterGameObject is { ActiveSelf: true };
 
-    private UIController? Hud => controller.levelController?.GUI;
+    protected override NState Strike() => new Slap(controller);
 
-    public override IEnumerator Start()
+    protected override void Begin(NCharacterAbstract attacker, NCharacterAbstract target)
     {
-        attacker = controller.currentActor;
-        target = controller.opponent;
-        if (attacker == null || target == null) yield break;
-        controller.InstanitiateTutorialCanvas();
         controller.cameraController?.Rotate();
 
         if (target.attackPower is AttackPower.Weak or AttackPower.Medium) target.DontTaunt();
@@ -68,7 +63,6 @@ public sealed class SlapWaiting(NStateController controller) : NState(controller
         attacker.ResetMeterCritic();
         attacker.SuperPowerActive(false);
         target.SuperPowerActive(false);
-        startCompeleted = true;
     }
 
     // The class of the other side's last slap; a match's first turn counts as after a strong one.
@@ -88,27 +82,8 @@ public sealed class SlapWaiting(NStateController controller) : NState(controller
     private IEnumerator WaitShowMeter(float waitTime)
     {
         if (waitTime > 0f) yield return Wait.Seconds(waitTime);
-        // The state may have been left meanwhile: a late meter must not pop up over the slap.
-        if (controller.currentState != this) yield break;
         if (!controller.superPunchActivated) Hud?.EnableSuperPunchButton(true);
         controller.meterGameObject?.SetActive(true);
-    }
-
-    public override void ForceState(int i)
-    {
-        if (i != 0 || attacker is not { type: CharacterType.Player }) return;
-        if (controller.meterGameObject is not { ActiveSelf: true }) return;
-        controller.SetState(new Slap(controller));
-    }
-
-    public override void UISuperPunchEvent()
-    {
-        GameLog.Info("SuperPunchEvent");
-        controller.superPunchActivated = true;
-        controller.meter?.Resume();
-        Hud?.EnableSuperPunchButton(false);
-        attacker?.SetMaxValue();
-        attacker?.SuperPowerActive(true);
     }
 
     public override void Act()

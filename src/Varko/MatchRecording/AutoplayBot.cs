@@ -99,24 +99,23 @@ public sealed class AutoplayBot : Component
     private void PlayTurn(NStateController match, TouchInput input, double now)
     {
         if (mode == AutoplayMode.Monkey) return;
-        if (match.currentState is not SlapWaiting waiting || match.currentActor is not { type: CharacterType.Player }
-            || match.meterGameObject is not { ActiveSelf: true } || match.meter is not MeterIndexController needle || needle.waiting)
+        if (match.currentState is not { TakesPlayerTap: true } turn || match.meter is not ITimedMeter meter || !meter.Running)
         {
             tapAt = -1;
             return;
         }
-        if (turnState != waiting)
+        if (turnState != turn)
         {
-            turnState = waiting;
+            turnState = turn;
             tapAt = mode == AutoplayMode.Random ? now + dice.Range(0.15f, RandomTapLatest) : -1;
         }
         switch (mode)
         {
             case AutoplayMode.Perfect:
-                if (ZoneUnder(needle) == IndexMeterScoring.Critical) input.InjectTap();
+                if (meter.AtBest) input.InjectTap();
                 break;
             case AutoplayMode.Good:
-                if (tapAt < 0 && SecondsToCentre(needle) is { } eta) tapAt = now + eta + Gaussian() * GoodTimingError;
+                if (tapAt < 0 && SecondsToBest(meter) is { } eta) tapAt = now + eta + Gaussian() * GoodTimingError;
                 if (tapAt >= 0 && now >= tapAt - 1e-6) input.InjectTap();
                 break;
             case AutoplayMode.Random:
@@ -125,26 +124,18 @@ public sealed class AutoplayBot : Component
         }
     }
 
-    private static float Theta(MeterIndexController needle) => IndexMeterScoring.Signed(Rotations.Wrap360(needle.Transform.LocalEulerAngles.Z));
+    private float lastOffset = float.NaN;
 
-    private static int ZoneUnder(MeterIndexController needle)
+    // A person watching the cursor sees where it will cross the best point about half a second ahead.
+    private float? SecondsToBest(ITimedMeter meter)
     {
-        var data = needle.meterData;
-        return data == null ? IndexMeterScoring.Beyond : IndexMeterScoring.Zone(Theta(needle), data.RealArea, data.realCriticAngle, data.percentCritic);
-    }
-
-    private float lastTheta = float.NaN;
-
-    // A person watching the needle sees where it will cross the centre line about half a second ahead.
-    private float? SecondsToCentre(MeterIndexController needle)
-    {
-        float theta = Theta(needle);
-        float previous = lastTheta;
-        lastTheta = theta;
+        float offset = meter.OffsetFromBest;
+        float previous = lastOffset;
+        lastOffset = offset;
         if (float.IsNaN(previous)) return null;
-        float speed = (theta - previous) / MathF.Max(Time.Delta, 1e-4f);
-        if (MathF.Abs(speed) < 1f || MathF.Sign(speed) == MathF.Sign(theta)) return null;
-        float eta = -theta / speed;
+        float speed = (offset - previous) / MathF.Max(Time.Delta, 1e-4f);
+        if (MathF.Abs(speed) < 1f || MathF.Sign(speed) == MathF.Sign(offset)) return null;
+        float eta = -offset / speed;
         return eta is > 0f and < 0.5f ? eta : null;
     }
 

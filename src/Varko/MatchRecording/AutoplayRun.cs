@@ -24,7 +24,7 @@ public sealed class AutoplayRun
         since = host.Clock.RealNow;
         host.Log.LineWritten += OnLine;
         NStateController.OnStateChanged += OnState;
-        SlapEnd.MatchDecided += OnDecided;
+        NStateController.MatchDecided += OnDecided;
     }
 
     public int Finished { get; private set; }

@@ -40,8 +40,8 @@ public sealed class MatchLog
     {
         var log = new MatchLog(Path.Combine(host.DataPath, FileName), seed);
         NStateController.OnStateChanged += log.OnState;
-        Slap.SlapLanded += log.OnSlap;
-        SlapEnd.MatchDecided += log.OnDecided;
+        NStateController.AttackLanded += log.OnAttack;
+        NStateController.MatchDecided += log.OnDecided;
         return log;
     }
 
@@ -50,7 +50,7 @@ public sealed class MatchLog
     private void OnState(NState? from, NState? to, double time)
     {
         // The fighters stand and are linked once the count-down starts.
-        if (to is not SlapCountDown) return;
+        if (to is not CountDownState) return;
         match = to.controller;
         startTime = time;
         attacks.Clear();
@@ -60,7 +60,7 @@ public sealed class MatchLog
         opponentPath = player?.opponent?.Stats?.AssetPath ?? "";
     }
 
-    private void OnSlap(SlapRecord s)
+    private void OnAttack(AttackRecord s)
     {
         if (match == null) return;
         attacks.Add(new Attack(Side(s.attacker), s.meterValue, s.hitValue, s.attackPower.ToString(), s.damage, s.healthBefore, s.healthAfter, GameHost.Current.Clock.Now));

@@ -8,7 +8,7 @@ namespace Varko.Meters;
 /// the zone under it is the hit multiplier. Sits on the needle object, which rests at one end of
 /// the arc (−maxAngle/2) and sweeps to <see cref="angle"/> at the other.
 /// </summary>
-public sealed class MeterIndexController : Component, IEnemyMeter
+public sealed class MeterIndexController : Component, IEnemyMeter, ITimedMeter
 {
     /// <summary>The tutorial's auto-aim has landed on the critical arc: act as if the player tapped.</summary>
     public static event Action? MakeAttack;
@@ -54,6 +54,15 @@ public sealed class MeterIndexController : Component, IEnemyMeter
     }
 
     public float Value => value;
+
+    public bool Running => !waiting;
+
+    public bool AtBest => meterData != null && IndexMeterScoring.Zone(NeedleAngle, meterData.RealArea, meterData.realCriticAngle, meterData.percentCritic) == IndexMeterScoring.Critical;
+
+    // Read from the transform, so a tap sent after this frame's tweens is judged on the needle shown.
+    public float OffsetFromBest => NeedleAngle;
+
+    private float NeedleAngle => IndexMeterScoring.Signed(Rotations.Wrap360(Transform.LocalEulerAngles.Z));
 
     public float meterTimeLoop
     {
@@ -150,7 +159,7 @@ public sealed class MeterIndexController : Component, IEnemyMeter
     private void Score()
     {
         if (meterData == null) return;
-        float theta = IndexMeterScoring.Signed(Rotations.Wrap360(Transform.LocalEulerAngles.Z));
+        float theta = NeedleAngle;
         angleCritic = theta;
         value = IndexMeterScoring.Score(theta, meterData.RealArea, meterData.realCriticAngle, meterData.percentCritic);
     }

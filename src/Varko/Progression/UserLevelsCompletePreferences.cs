@@ -1,5 +1,6 @@
 using Engine;
 using Varko.Data;
+using Varko.Match;
 
 namespace Varko.Progression;
 
@@ -44,15 +45,7 @@ public sealed class UserLevelsCompletePreferences : SaveOwner<UserLevelsComplete
     public void IncreaseCompetition(Competition competition)
     {
         // By name: the enum order (Slap, Wrest, Kick, …) is not the member order (slap, kick, wrest, …).
-        switch (competition)
-        {
-            case Competition.Slap: Increment(ref playerStats.slapCompleteLevel); break;
-            case Competition.Wrest: Increment(ref playerStats.wrestCompleteLevel); break;
-            case Competition.Kick: Increment(ref playerStats.kickCompleteLevel); break;
-            case Competition.Karate: Increment(ref playerStats.karateCompleteLevel); break;
-            case Competition.LinePull: Increment(ref playerStats.linePullCompleteLevel); break;
-            case Competition.AxeThrow: Increment(ref playerStats.axeThrowCompleteLevel); break;
-        }
+        if (Competitions.TryOf(competition) is { } row) Increment(ref row.CompleteLevels(playerStats));
         playerStats.firstLoad = true;
         Save();
     }
@@ -62,14 +55,5 @@ public sealed class UserLevelsCompletePreferences : SaveOwner<UserLevelsComplete
         if (counter < int.MaxValue) counter++;
     }
 
-    public int ReturnCompleteLevels(Competition competition) => competition switch
-    {
-        Competition.Slap => playerStats.slapCompleteLevel,
-        Competition.Wrest => playerStats.wrestCompleteLevel,
-        Competition.Kick => playerStats.kickCompleteLevel,
-        Competition.Karate => playerStats.karateCompleteLevel,
-        Competition.LinePull => playerStats.linePullCompleteLevel,
-        Competition.AxeThrow => playerStats.axeThrowCompleteLevel,
-        _ => 0,
-    };
+    public int ReturnCompleteLevels(Competition competition) => Competitions.TryOf(competition) is { } row ? row.CompleteLevels(playerStats) : 0;
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Varko.Data;
+using Varko.Match;
 using Varko.Progression;
 
 namespace Varko.Characters;
@@ -20,46 +21,24 @@ public sealed class CharacterSoundMenager
 
     public CharacterSoundData? soundData => stats.characterSoundData;
 
-    public void PlayShoutSound(Competition competition) => PlayRandom(competition switch
-    {
-        Competition.Karate => soundData?.karateShout,
-        Competition.Kick => soundData?.kickShout,
-        Competition.Slap => soundData?.slapShout,
-        _ => null,
-    });
+    public void PlayShoutSound(Competition competition) => PlayRandom(List(competition, static s => s.Shout));
 
     /// <summary>Strong and medium hits play entry 0, weak ones entry 0 or 1.</summary>
     public void PlayPunchSound(Competition competition, AttackPower attackPower)
     {
-        var list = competition switch
-        {
-            Competition.Karate => soundData?.karatePunch,
-            Competition.Kick => soundData?.kickPunch,
-            Competition.Slap => soundData?.slapPunch,
-            _ => null,
-        };
+        var list = List(competition, static s => s.Punch);
         if (!SoundAllowed() || list == null) return;
         int index = attackPower == AttackPower.Strong ? 0 : Random.Range(0, (int)attackPower);
         PlayAt(list, index);
     }
 
-    public void PlayBreakSound(Competition competition) => Play(competition switch
-    {
-        Competition.Karate => soundData?.karateBreak,
-        Competition.Kick => soundData?.kickBreak,
-        _ => null,
-    });
+    public void PlayBreakSound(Competition competition) => Play(Clip(competition, static s => s.Break));
 
-    public void PlayNotBreakSound(Competition competition) => Play(competition switch
-    {
-        Competition.Karate => soundData?.karateNotBreak,
-        Competition.Kick => soundData?.kickNotBreak,
-        _ => null,
-    });
+    public void PlayNotBreakSound(Competition competition) => Play(Clip(competition, static s => s.NotBreak));
 
     public void PlayWinSound() => Play(soundData?.winSpeech);
     public void PlayLoseSound() => Play(soundData?.loseSpeech);
-    public void PlaySlapFligth(Competition competition) => Play(competition == Competition.Slap ? soundData?.slapShoutFlight : null);
+    public void PlaySlapFligth(Competition competition) => Play(Clip(competition, static s => s.Flight));
     public void PlayWrestShout() => PlayRandom(soundData?.wrestHitShout);
     public void PlayWrestEndWin() => Play(soundData?.wrestEndWin);
     public void PlayWrestEndFail() => Play(soundData?.wrestEndLose);
@@ -70,15 +49,16 @@ public sealed class CharacterSoundMenager
     {
         var data = soundData;
         if (data == null) return;
-        switch (animatorTest.soundType, animatorTest.competition)
+        if (Competitions.TryOf(animatorTest.competition)?.Sounds is not { } sounds) return;
+        var pick = animatorTest.soundType switch
         {
-            case (SoundType.Spin, Competition.Slap): PlayIndexed(data.slapSpin, (int)attackPower); break;
-            case (SoundType.Spin, Competition.Karate): PlayRandom(data.karateSpin); break;
-            case (SoundType.Spin, Competition.Kick): PlayRandom(data.kickSpin); break;
-            case (SoundType.SpinEnd, Competition.Slap): PlayIndexed(data.slapSpinEnd, (int)attackPower); break;
-            case (SoundType.SpinEnd, Competition.Karate): PlayRandom(data.karateSpinEnd); break;
-            case (SoundType.SpinEnd, Competition.Kick): PlayRandom(data.kickSpinEnd); break;
-        }
+            SoundType.Spin => sounds.Spin,
+            SoundType.SpinEnd => sounds.SpinEnd,
+            _ => null,
+        };
+        if (pick == null) return;
+        if (sounds.SpinFollowsPower) PlayIndexed(pick(data), (int)attackPower);
+        else PlayRandom(pick(data));
     }
 
     /// <summary>Plays entry <paramref name="index"/> of a list if the list has it; used for the funny remarks and taunts too.</summary>
@@ -122,6 +102,12 @@ public sealed class CharacterSoundMenager
         recent[nextRecent] = id;
         nextRecent = (nextRecent + 1) % recent.Length;
     }
+
+    private AudioClip?[]? List(Competition competition, Func<CompetitionSounds, Func<CharacterSoundData, AudioClip?[]>?> which) =>
+        soundData is { } data && Competitions.TryOf(competition) is { } row && which(row.Sounds) is { } pick ? pick(data) : null;
+
+    private AudioClip? Clip(Competition competition, Func<CompetitionSounds, Func<CharacterSoundData, AudioClip?>?> which) =>
+        soundData is { } data && Competitions.TryOf(competition) is { } row && which(row.Sounds) is { } pick ? pick(data) : null;
 
     // Which clip of a list plays is presentation, not match outcome.
     private static GameRandom Random => Rand.Cosmetic;

@@ -1,0 +1,7 @@
+using Varko.Characters;
+using Varko.Data;
+
+namespace Varko.Match;
+
+/// <summary>What one attack did, in any competition, for the match log and the checks of unattended runs.</summary>
+public readonly record struct AttackRecord(NCharacterAbstract attacker, float meterValue, float hitValue, AttackPower attackPower, float damage, float healthBefore, float healthAfter);
