@@ -74,9 +74,9 @@ public static class IndexMeterTemplate
 
         var feedback = root.AddComponent<MeterStopFeedback>();
         feedback.words = Resources.Load<MeterWords>(MeterWords.ResourcePath);
-        feedback.zones = zones;
-        feedback.critic = critic;
         feedback.word = word;
+        meter.zones = zones;
+        meter.critic = critic;
         meter.feedback = feedback;
         return root;
     }

@@ -24,8 +24,13 @@ public sealed class MeterCriticFill : Component
     /// <summary>Which end the arc went to: 0 the positive end, 1 the negative one.</summary>
     public int intCount;
 
-    protected override void OnFirstFrame()
+    private bool placed;
+
+    // Placed once, before the first frame it shows in, so a tap in that frame finds it where it is drawn.
+    protected override void OnEnable()
     {
+        if (placed) return;
+        placed = true;
         img ??= GetComponent<Image>();
         if (meterData == null || img == null) return;
         img.Color = meterData.AreaColor[MeterData.CriticColorIndex];

@@ -14,7 +14,8 @@ public sealed class MeterFillAreaController : Component
     /// <summary>The zone arcs among the children, widest first.</summary>
     public MeterFillAmountRotation[] UIArea = [];
 
-    protected override void OnFirstFrame() => Build();
+    // Before the frame it shows in: a tap in that frame scores against these zones, not last match's.
+    protected override void OnEnable() => Build();
 
     /// <summary>Lays the arcs out again; the hero rewrites the zone widths before each match.</summary>
     public void Build()

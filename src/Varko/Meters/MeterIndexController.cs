@@ -8,7 +8,7 @@ namespace Varko.Meters;
 /// the zone under it is the hit multiplier. Sits on the needle object, which rests at one end of
 /// the arc (−maxAngle/2) and sweeps to <see cref="angle"/> at the other.
 /// </summary>
-public sealed class MeterIndexController : Component, IEnemyMeter, ITimedMeter
+public sealed class MeterIndexController : SweepMeter
 {
     /// <summary>The tutorial's auto-aim has landed on the critical arc: act as if the player tapped.</summary>
     public static event Action? MakeAttack;
@@ -22,65 +22,22 @@ public sealed class MeterIndexController : Component, IEnemyMeter, ITimedMeter
 
     public float angle;
     public MeterData? meterData;
-    public Text? StrengthTextMesh;
-    /// <summary>Shows where the needle stopped; optional.</summary>
-    public MeterStopFeedback? feedback;
+    /// <summary>The zone arcs and the critical arc, for the stop's pulse.</summary>
+    public MeterFillAreaController? zones;
+    public MeterCriticFill? critic;
     /// <summary>Debug: no sweep, the needle held at <see cref="testRotate1"/>.</summary>
     public bool testRotate;
     public float testRotate1;
     public int dir = 1;
-    public bool waiting;
     public bool moving;
-    public float value;
     public float angleCritic;
+
     /// <summary>The tween last started on the needle: the sweep, or the auto-aim move while it runs.</summary>
-    public Tween? rotateTween;
-
-    private Tween? sweepTween;
-    private float timeScale = 1f;
-
-    public GameObject gameObject => GameObject;
-
-    public string visibleText
-    {
-        get => StrengthTextMesh?.Content ?? "";
-        set { if (StrengthTextMesh != null) StrengthTextMesh.Content = value; }
-    }
-
-    public float punchValue
-    {
-        get => value;
-        set => throw new NotImplementedException("The needle meter's value cannot be written.");
-    }
+    public Tween? rotateTween => cursorTween;
 
     public float Value => value;
 
-    public bool Running => !waiting;
-
-    public bool AtBest => meterData != null && IndexMeterScoring.Zone(NeedleAngle, meterData.RealArea, meterData.realCriticAngle, meterData.percentCritic) == IndexMeterScoring.Critical;
-
-    // Read from the transform, so a tap sent after this frame's tweens is judged on the needle shown.
-    public float OffsetFromBest => NeedleAngle;
-
-    private float NeedleAngle => IndexMeterScoring.Signed(Rotations.Wrap360(Transform.LocalEulerAngles.Z));
-
-    public float meterTimeLoop
-    {
-        get => timeScale;
-        set
-        {
-            timeScale = value;
-            if (rotateTween != null) rotateTween.TimeScale = value;
-        }
-    }
-
-    public float[] fillArea
-    {
-        get => throw new NotImplementedException("The needle meter has no fill area of its own.");
-        set => throw new NotImplementedException("The needle meter has no fill area of its own.");
-    }
-
-    public bool punchBool
+    public override bool punchBool
     {
         get => throw new NotImplementedException("The needle meter does not report a punch flag.");
         set
@@ -90,40 +47,30 @@ public sealed class MeterIndexController : Component, IEnemyMeter, ITimedMeter
         }
     }
 
+    public override bool AtBest => meterData != null && ZoneOf(NeedleAngle, meterData) == IndexMeterScoring.Critical;
+
+    // Read from the transform, so a tap sent after this frame's tweens is judged on the needle shown.
+    public override float OffsetFromBest => NeedleAngle;
+
+    private float NeedleAngle => IndexMeterScoring.Signed(Rotations.Wrap360(Transform.LocalEulerAngles.Z));
+
+    private static int ZoneOf(float theta, MeterData data) => IndexMeterScoring.Zone(theta, data.RealArea, data.realCriticAngle, data.percentCritic);
+
     protected override void OnCreate() => moving = true;
 
-    protected override void OnFirstFrame()
+    protected override Tween? CreateSweep()
     {
-        if (testRotate || meterData == null) return;
-        sweepTween = Transform.LocalRotateTo(new Vector3(0f, 0f, angle * dir), meterData.baseTime)
+        if (testRotate || meterData == null) return null;
+        return Transform.LocalRotateTo(new Vector3(0f, 0f, angle * dir), meterData.baseTime)
             .SetEase(meterData.movingStyle)
             .SetDelay(meterData.delayOnEnd)
-            .SetLoops(-1, LoopType.Yoyo)
-            .SetTimeScale(timeScale);
-        rotateTween = sweepTween;
+            .SetLoops(-1, LoopType.Yoyo);
     }
 
     protected override void OnFrame()
     {
         if (testRotate) Transform.Rotation = Rotations.Euler(0f, 0f, testRotate1);
         Score();
-    }
-
-    public void Stop()
-    {
-        Tweens.Pause(Transform);
-        waiting = true;
-        // Score what the player saw at the moment of the tap, not last frame's angle.
-        Score();
-        feedback?.Show(IndexMeterScoring.Zone(angleCritic, meterData!.RealArea, meterData.realCriticAngle, meterData.percentCritic), value);
-    }
-
-    public void Resume()
-    {
-        if (!waiting) return;
-        Tweens.Play(Transform);
-        waiting = false;
-        feedback?.Hide();
     }
 
     public void StopTween() => Stop();
@@ -135,18 +82,17 @@ public sealed class MeterIndexController : Component, IEnemyMeter, ITimedMeter
         if (meterData == null) return;
         Tweens.Pause(Transform);
         waiting = true;
-        rotateTween = Transform.LocalRotateTo(new Vector3(0f, 0f, AutoAimAngle), AutoAimSeconds)
+        cursorTween = Transform.LocalRotateTo(new Vector3(0f, 0f, AutoAimAngle), AutoAimSeconds)
             .SetEase(meterData.movingStyle)
             .SetDelay(meterData.delayOnEnd)
-            .SetTimeScale(timeScale)
+            .SetTimeScale(meterTimeLoop)
             .OnComplete(AutoAimLanded);
     }
 
     private void AutoAimLanded()
     {
         // Speed writes go back to the sweep, so upgrades keep mattering after the tutorial.
-        rotateTween = sweepTween;
-        if (sweepTween != null) sweepTween.TimeScale = timeScale;
+        BackToSweep();
         StartRoutine(RaiseMakeAttack());
     }
 
@@ -156,11 +102,22 @@ public sealed class MeterIndexController : Component, IEnemyMeter, ITimedMeter
         MakeAttack?.Invoke();
     }
 
-    private void Score()
+    protected override void Score()
     {
         if (meterData == null) return;
         float theta = NeedleAngle;
         angleCritic = theta;
         value = IndexMeterScoring.Score(theta, meterData.RealArea, meterData.realCriticAngle, meterData.percentCritic);
+    }
+
+    /// <summary>The critical arc, or the zone's own arc: inner zones lie over it, so only its band shows.</summary>
+    protected override Image? StoppedZone()
+    {
+        if (meterData == null) return null;
+        int zone = ZoneOf(angleCritic, meterData);
+        if (zone == IndexMeterScoring.Critical) return critic?.img;
+        if (zones == null || zone < 0 || zone >= zones.UIArea.Length) return null;
+        // UIArea is widest first; zone 0 is the central one.
+        return zones.UIArea[zones.UIArea.Length - 1 - zone].img;
     }
 }

@@ -4,8 +4,8 @@ using Engine;
 namespace Varko.Meters;
 
 /// <summary>
-/// What the player sees when the needle stops: the zone it stopped in pulses and the score word
-/// pops out above the fan.
+/// What the player sees when a meter stops: the zone it stopped in pulses and the score word
+/// pops out above the meter.
 /// </summary>
 public sealed class MeterStopFeedback : Component
 {
@@ -13,16 +13,14 @@ public sealed class MeterStopFeedback : Component
     private const float PulseSeconds = 0.22f;
 
     public MeterWords? words;
-    public MeterFillAreaController? zones;
-    public MeterCriticFill? critic;
     public Text? word;
 
     private Image? pulsing;
     private Color pulseBase;
 
-    public void Show(int zone, float value)
+    public void Show(Image? zone, float value)
     {
-        Pulse(ImageOf(zone));
+        Pulse(zone);
         if (word == null || words == null) return;
         var entry = words.For(value);
         word.Content = entry.text;
@@ -53,14 +51,5 @@ public sealed class MeterStopFeedback : Component
         if (image == null) return;
         pulseBase = image.Color;
         image.ColorTo(Color.Lerp(pulseBase, Color.White, 0.7f), PulseSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-    }
-
-    /// <summary>The critical arc, or the zone's own arc: inner zones lie over it, so only its band shows.</summary>
-    private Image? ImageOf(int zone)
-    {
-        if (zone == IndexMeterScoring.Critical) return critic?.img;
-        if (zones == null || zone < 0 || zone >= zones.UIArea.Length) return null;
-        // UIArea is widest first; zone 0 is the central one.
-        return zones.UIArea[zones.UIArea.Length - 1 - zone].img;
     }
 }
