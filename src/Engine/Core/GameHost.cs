@@ -51,7 +51,7 @@ public sealed class GameHost : IDisposable
         Log = new Log { WriteToConsole = this.options.LogToConsole };
         Guard = new CallGuard(Log, this.options.Failures);
         Clock = new Clock();
-        Random = new GameRandom(this.options.Seed);
+        GameplayRandom = new GameRandom(this.options.Seed);
         CosmeticRandom = new GameRandom(GameRandom.CosmeticSeed(this.options.Seed));
         Scenes = new SceneManager(Log, Guard);
         Routines = new RoutineScheduler(Clock, Log, Guard);
@@ -74,7 +74,7 @@ public sealed class GameHost : IDisposable
     public CallGuard Guard { get; }
     internal Lifecycle Lifecycle { get; }
     /// <summary>Gameplay randomness (opponents' rolls, outcomes): a seeded run repeats exactly.</summary>
-    public GameRandom Random { get; }
+    public GameRandom GameplayRandom { get; }
     /// <summary>Looks only (shakes, scrambles, particles), so adding an effect never shifts the gameplay stream.</summary>
     public GameRandom CosmeticRandom { get; }
     public SceneManager Scenes { get; }

@@ -29,7 +29,7 @@ public sealed class ReplayRecorder : IFrameTap
     {
         this.host = host;
         this.start = start;
-        seed = host.Random.Seed;
+        seed = host.GameplayRandom.Seed;
         cosmeticSeed = host.CosmeticRandom.Seed;
         clock = host.Clock.State;
         firstScreen = screen = host.Platform.ScreenSize;

@@ -50,14 +50,14 @@ public sealed class GameRandom
     }
 }
 
-/// <summary>Class-wide shortcut to the running host's gameplay random stream (and its cosmetic one).</summary>
+/// <summary>
+/// The running host's two random streams, each by its name, so a draw says which it belongs to:
+/// a cosmetic draw from the gameplay stream would shift every later roll of a seeded run.
+/// </summary>
 public static class Rand
 {
-    private static GameRandom R => GameHost.Current.Random;
+    /// <summary>Outcomes only: opponents' rolls, placements that scoring reads, draws.</summary>
+    public static GameRandom Gameplay => GameHost.Current.GameplayRandom;
     /// <summary>For looks only: draws here never change gameplay results.</summary>
     public static GameRandom Cosmetic => GameHost.Current.CosmeticRandom;
-    public static float Value => R.Value;
-    public static float Range(float min, float max) => R.Range(min, max);
-    public static int Range(int min, int maxExclusive) => R.Range(min, maxExclusive);
-    public static Vector3 InsideUnitSphere => R.InsideUnitSphere();
 }

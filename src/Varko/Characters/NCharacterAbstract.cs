@@ -434,7 +434,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
     /// <summary>A random taunt pose from 1 to <paramref name="maxIndex"/> − 1, with its line.</summary>
     public int RandomBlendTauntAnimation(int maxIndex, Competition competition)
     {
-        int a = GameHost.Current.Random.Range(1, maxIndex);
+        int a = Rand.Cosmetic.Range(1, maxIndex);
         soundMenager?.PlayIndexed(TauntList(competition), a);
         animator?.SetFloat("Blend_Taunt", a);
         return a;

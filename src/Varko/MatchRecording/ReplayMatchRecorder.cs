@@ -133,8 +133,8 @@ public sealed class ReplayMatchRecorder : IDisposable
 
     private int Reseed()
     {
-        int seed = host.Random.Range(int.MinValue, int.MaxValue);
-        host.Random.Reseed(seed);
+        int seed = host.GameplayRandom.Range(int.MinValue, int.MaxValue);
+        host.GameplayRandom.Reseed(seed);
         host.CosmeticRandom.Reseed(GameRandom.CosmeticSeed(seed));
         return seed;
     }

@@ -129,7 +129,7 @@ public static class ReplaySession
 
     private static void Reseed(GameHost host, int seed, int cosmeticSeed)
     {
-        host.Random.Reseed(seed);
+        host.GameplayRandom.Reseed(seed);
         host.CosmeticRandom.Reseed(cosmeticSeed);
     }
 

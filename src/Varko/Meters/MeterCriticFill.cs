@@ -58,9 +58,9 @@ public sealed class MeterCriticFill : Component
     private float RandomAngle(float f, float maxAngle)
     {
         float half = f * 180f;
-        firstRandom = Rand.Range(maxAngle / 2f - half - PlacementSpread, maxAngle / 2f - half);
-        secondRandom = Rand.Range(half - maxAngle / 2f, half - maxAngle / 2f + PlacementSpread);
-        intCount = Rand.Range(0, 2);
+        firstRandom = Rand.Gameplay.Range(maxAngle / 2f - half - PlacementSpread, maxAngle / 2f - half);
+        secondRandom = Rand.Gameplay.Range(half - maxAngle / 2f, half - maxAngle / 2f + PlacementSpread);
+        intCount = Rand.Gameplay.Range(0, 2);
         return (intCount == 0 ? firstRandom : secondRandom) + half;
     }
 

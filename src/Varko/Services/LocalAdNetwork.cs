@@ -75,7 +75,7 @@ public sealed class LocalAdNetwork : ServiceSingleton<LocalAdNetwork>
         if (!IsLiveInstance) return;
         settings = AdsSettings.Load();
         // Its own sequence: loading ads must not shift the game's seeded random numbers.
-        roll = new Random(GameHost.Current.Random.Seed);
+        roll = new Random(Rand.Gameplay.Seed);
     }
 
     public void InitializeSdk()

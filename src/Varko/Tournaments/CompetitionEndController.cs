@@ -69,7 +69,8 @@ public sealed class CompetitionEndController : Component
         OnEndPanel?.Invoke(win);
         Report();
 
-        var random = GameHost.Current.Random;
+        // Which pose the hero strikes is looks only.
+        var random = Rand.Cosmetic;
         if (win)
         {
             int blend = random.Range(0, 3);

@@ -56,7 +56,7 @@ public sealed class UI_AutoScroll : Component
         txtContent = Resources.Load<TextAsset>(NickReader.ResourceName)?.Text ?? "";
         reader = new NickReader(txtContent);
         if (competitionLoad?.Tournament is { } tournament) FaceImages = RosterFaces.Of(tournament);
-        changetime = GameHost.Current.Random.Range(MinChangeTime, MaxChangeTime);
+        changetime = Rand.Gameplay.Range(MinChangeTime, MaxChangeTime);
         if (img.Length < 3)
         {
             GameLog.Error("UI_AutoScroll: the reel needs three picture slots.");
@@ -96,7 +96,7 @@ public sealed class UI_AutoScroll : Component
         SmoothMove();
         line = reader?.Next();
         if (line != null && enemyName != null) enemyName.Content = line;
-        moveSpeed += GameHost.Current.Random.Range(0f, MaxSlowDown);
+        moveSpeed += Rand.Gameplay.Range(0f, MaxSlowDown);
         if (changetime > moveSpeed) return false;
 
         lastMove = true;

@@ -26,7 +26,7 @@ public sealed class ReplayTests
         protected internal override void OnApplicationPause(bool paused) => Note($"paused {paused}");
 
         public void Note(string what) => Lines.Add(FormattableString.Invariant(
-            $"{what} at {GameHost.Current.Clock.Now:R}/{GameHost.Current.Clock.RealNow:R} frame {Time.FrameCount} physics {physicsSteps} screen {GameHost.Current.Platform.ScreenSize} draw {Rand.Value:R}"));
+            $"{what} at {GameHost.Current.Clock.Now:R}/{GameHost.Current.Clock.RealNow:R} frame {Time.FrameCount} physics {physicsSteps} screen {GameHost.Current.Platform.ScreenSize} draw {Rand.Gameplay.Value:R}"));
     }
 
     // Claims presses on the left half, as a button would.

@@ -18,8 +18,8 @@ public sealed class RandomStreamTests
         {
             if (withEffects) AddEffects();
             host.Run(10);
-            rolls.Add(Rand.Range(0f, 100f));
-            rolls.Add(Rand.Range(0, 6));
+            rolls.Add(Rand.Gameplay.Range(0f, 100f));
+            rolls.Add(Rand.Gameplay.Range(0, 6));
         }
         return rolls.ToArray();
     }
@@ -36,7 +36,7 @@ public sealed class RandomStreamTests
         float[] Draw(int seed, bool cosmetic)
         {
             using var host = TestHost.Create(seed);
-            var r = cosmetic ? host.CosmeticRandom : host.Random;
+            var r = cosmetic ? host.CosmeticRandom : host.GameplayRandom;
             return Enumerable.Range(0, 8).Select(_ => r.Value).ToArray();
         }
         Assert.Equal(Draw(3, cosmetic: true), Draw(3, cosmetic: true));

@@ -35,7 +35,7 @@ public class CompetitionCharacterTests
     public void An_opponent_rolls_once_per_attack_from_the_gameplay_stream()
     {
         using var f = new MatchCastFixture(Competition.Slap);
-        f.Host.Random.Reseed(77);
+        f.Host.GameplayRandom.Reseed(77);
         f.Host.CosmeticRandom.Reseed(5);
         var first = new float[20];
         for (int i = 0; i < first.Length; i++)
@@ -48,9 +48,9 @@ public class CompetitionCharacterTests
         // The same seed gives the same rolls, and the stream moved on by exactly one draw per attack.
         var twin = new GameRandom(77);
         for (int i = 0; i < first.Length; i++) twin.Range(0f, 1f);
-        Assert.Equal(twin.Value, f.Host.Random.Value);
+        Assert.Equal(twin.Value, f.Host.GameplayRandom.Value);
         Assert.Equal(new GameRandom(5).Value, f.Host.CosmeticRandom.Value);   // looks drew nothing for the rolls
-        f.Host.Random.Reseed(77);
+        f.Host.GameplayRandom.Reseed(77);
         for (int i = 0; i < first.Length; i++)
         {
             Assert.Equal(first[i], f.Rival.RealMeterValue);

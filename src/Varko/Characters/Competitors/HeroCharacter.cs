@@ -84,5 +84,5 @@ public abstract class OpponentCharacter : NCharacterAbstract
     public override float MeterValue() => Roll(MinRoll, MaxRoll);
 
     /// <summary>A uniform roll rounded to one decimal, halves to even, so only tenths come out.</summary>
-    public static float Roll(float min, float max) => (float)Math.Round((double)Rand.Range(min, max), 1, MidpointRounding.ToEven);
+    public static float Roll(float min, float max) => (float)Math.Round((double)Rand.Gameplay.Range(min, max), 1, MidpointRounding.ToEven);
 }
