@@ -13,6 +13,7 @@ public sealed record LaunchOptions
           --data-dir PATH          folder for saves and the log (default: VARKO_DATA_DIR, then XDG data home)
           --seed N                 seed of the game's random numbers (default: a new one each run)
           --scene NAME             start in the named scene instead of the title card
+          --competition NAME       with --scene VENUE: play that competition of the venue, every match of the run
           --windowed WxH           window size in pixels (default 540x960)
           --headless               run without a window, in 1/60 s steps as fast as possible (needs --quit-after, --matches or --replay)
           --screenshot DIR         save screenshots into DIR, at the times of --screenshot-at
@@ -35,6 +36,8 @@ public sealed record LaunchOptions
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public string? Scene { get; init; }
+    /// <summary>The competition the venue of <see cref="Scene"/> is held at; checked against the venue once content is loaded.</summary>
+    public string? Competition { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public string? ScreenshotDir { get; init; }
@@ -67,6 +70,7 @@ public sealed record LaunchOptions
                 "--data-dir" => o with { DataDir = Value() },
                 "--seed" => o with { Seed = ParseInt(name, Value()) },
                 "--scene" => o with { Scene = Value() },
+                "--competition" => o with { Competition = Value() },
                 "--windowed" => WithSize(o, name, Value()),
                 "--headless" => o with { Headless = true },
                 "--screenshot" => o with { ScreenshotDir = Value() },
@@ -89,6 +93,7 @@ public sealed record LaunchOptions
         if (o.ScreenshotDir != null && o.ScreenshotTimes.Count == 0) throw new FormatException("--screenshot needs --screenshot-at T1,T2,...");
         if (o.Headless && o.ScreenshotDir != null) throw new FormatException("--screenshot needs the window: it cannot be used with --headless");
         if (o.Matches != null && (!o.Headless || o.Autoplay == null)) throw new FormatException("--matches needs --headless and --autoplay MODE");
+        if (o.Competition != null && o.Scene == null) throw new FormatException("--competition needs --scene VENUE");
         // Without a window to close, a headless run needs its end; a replay has one.
         if (o.Headless && o.QuitAfter == null && o.Matches == null && o.ReplayFile == null) throw new FormatException("--headless needs --quit-after SECONDS or --matches N");
         if (o.ReplayFile != null && FixedByReplay(o) is { } fixedOption)

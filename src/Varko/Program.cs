@@ -7,6 +7,7 @@ using Varko.Debug;
 using Varko.MatchRecording;
 using Varko.Menu;
 using Varko.Scenes;
+using Varko.Scenes.Venues;
 using Varko.Services;
 
 namespace Varko;
@@ -74,6 +75,7 @@ public static class Program
         string scene = launch.Scene;
         if (!host.Scenes.Exists(scene))
             return BadCommandLine($"there is no scene '{scene}'; scenes: {string.Join(", ", host.Scenes.Names.Order(StringComparer.Ordinal))}");
+        if (options.Competition != null && PinCompetition(scene, options.Competition) is { } pinProblem) return Refused(pinProblem);
         InputScript? script = null;
         if (options.InputFile != null)
         {
@@ -190,6 +192,18 @@ public static class Program
             host.Log.Error($"The replay could not be written to '{path}': {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>Holds the venue at the named competition; the reason when it has none of that name.</summary>
+    private static string? PinCompetition(string scene, string name)
+    {
+        if (!Enum.TryParse<ETournament>(scene, out var venue)) return $"--competition needs a venue scene; '{scene}' is not one ({string.Join(", ", Enum.GetNames<ETournament>())})";
+        var global = Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath);
+        var held = global == null ? [] : CompetitionPin.CompetitionsAt(global, venue);
+        if (!Enum.TryParse<Competition>(name, ignoreCase: true, out var competition) || int.TryParse(name, out _) || !held.Contains(competition))
+            return $"the venue {venue} has no competition '{name}'; its competitions: {string.Join(", ", held)}";
+        CompetitionPin.Set(venue, competition);
+        return null;
     }
 
     private static int RunHeadless(GameHost host, LaunchOptions options)

@@ -57,6 +57,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--screenshot needs --screenshot-at T1,T2,...", "--screenshot", "d")]
     [InlineData("--screenshot needs the window: it cannot be used with --headless", "--headless", "--quit-after", "5", "--screenshot", "d", "--screenshot-at", "1")]
     [InlineData("--headless needs --quit-after SECONDS or --matches N", "--headless")]
+    [InlineData("--competition needs --scene VENUE", "--competition", "Kick")]
     [InlineData("--replay plays the run as it was recorded: it cannot be used with --scene", "--replay", "r", "--scene", "Showcase")]
     [InlineData("--replay plays the run as it was recorded: it cannot be used with --seed", "--seed", "3", "--replay", "r")]
     [InlineData("--replay plays the run as it was recorded: it cannot be used with --input", "--replay", "r", "--input", "taps.txt")]

@@ -6,6 +6,7 @@ using Varko.Match;
 using Varko.Menu;
 using Varko.Meters;
 using Varko.Scenes;
+using Varko.Scenes.Venues;
 using Varko.Services;
 using Varko.Tournaments;
 
@@ -157,13 +158,19 @@ public sealed class AutoplayBot : Component
         }
         if (scene == SceneNames.CompetitionEnd || scene == SceneNames.LoadCompetition || IsVenue(scene)) return;
         sceneSince = GameHost.Current.Clock.RealNow;
+        var scenes = GameHost.Current.Scenes;
+        // A run held at one competition goes straight back to its venue, whatever the tournament's progress.
+        if (CompetitionPin.Venue != null)
+        {
+            scenes.Load(venueScene);
+            return;
+        }
         if (scene == SceneNames.Tournament)
         {
             StartVenuesTournament();
             return;
         }
         // From any other screen: the map, or straight to the venue where there is none.
-        var scenes = GameHost.Current.Scenes;
         scenes.Load(scenes.Exists(SceneNames.Tournament) ? SceneNames.Tournament : venueScene);
     }
 

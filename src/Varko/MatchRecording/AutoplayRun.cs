@@ -45,7 +45,7 @@ public sealed class AutoplayRun
 
     private void OnState(NState? from, NState? to, double time)
     {
-        if (to is not SlapLoadLevel) return;
+        if (to is not LoadLevelState) return;
         inMatch = true;
         since = GameHost.Current.Clock.RealNow;
     }

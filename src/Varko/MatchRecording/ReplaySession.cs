@@ -3,6 +3,7 @@ using Engine;
 using Varko.Data;
 using Varko.Meters;
 using Varko.Progression;
+using Varko.Scenes.Venues;
 using Varko.Services;
 
 namespace Varko.MatchRecording;
@@ -66,8 +67,9 @@ public static class ReplaySession
     {
         var game = replay.Start.Game;
         string scene = (string?)game["scene"] ?? throw new ReplayFileException("the match replay names no scene");
-        if (Enum.TryParse<Competition>((string?)game["competition"], out var competition) && Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath) is { } global)
-            global.currentCompetition = competition;
+        // The match plays the competition it was recorded at, whatever the saved progress says.
+        if (Enum.TryParse<Competition>((string?)game["competition"], out var competition) && Enum.TryParse<ETournament>(scene, out var venue))
+            CompetitionPin.Set(venue, competition);
         Reseed(host, (int?)game["buildSeed"] ?? 0, GameRandom.CosmeticSeed((int?)game["buildSeed"] ?? 0));
         ReplayPlayer? player = null;
         void Activating(string _)

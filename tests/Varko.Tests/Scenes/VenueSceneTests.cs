@@ -191,6 +191,23 @@ public sealed class VenueSceneTests
     }
 
     [Fact]
+    public void AVenueHeldAtACompetitionOpensAtItWhateverTheProgress()
+    {
+        using var host = TestGame.CreateHost();
+        var global = Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath)!;
+        Assert.Equal([Competition.Slap, Competition.Kick], CompetitionPin.CompetitionsAt(global, ETournament.WildWest));
+        CompetitionPin.Set(ETournament.WildWest, Competition.Kick);
+
+        VenueScene.PointAtVenue(global, ETournament.WildWest);
+        Assert.Equal(Competition.Kick, global.currentCompetition);
+        Assert.Equal(0, DirectPlayerData.CurrentCompetionsUnLock);
+
+        // Another venue is not held.
+        VenueScene.PointAtVenue(global, ETournament.Island);
+        Assert.Equal(Competition.Slap, global.currentCompetition);
+    }
+
+    [Fact]
     public void ASpectatorIdlesCloseToItsSeatAndKeepsFacingTheRing()
     {
         using var host = AtTheFirstSlapOf(ETournament.Island, new List<LogLine>());

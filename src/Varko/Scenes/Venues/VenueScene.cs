@@ -46,7 +46,8 @@ public static class VenueScene
 
     /// <summary>
     /// The draw and results screens leave the save on this venue's tournament and the global data
-    /// on its current competition; this does the same, so the venue also opens directly (--scene).
+    /// on its current competition; this does the same, so the venue also opens directly (--scene),
+    /// or at the competition the run is held at.
     /// </summary>
     public static void PointAtVenue(GlobalGameData global, ETournament venue)
     {
@@ -54,7 +55,7 @@ public static class VenueScene
         if (index < 0 || global.NTournaments[index] is not { competitionsData.Length: > 0 } tournament) return;
         if (DirectPlayerData.TournamentIndex != index) DirectPlayerData.TournamentIndex = index;
         int position = Math.Clamp(DirectPlayerData.CurrentCompetionsUnLock, 0, tournament.competitionsData.Length - 1);
-        global.currentCompetition = tournament.competitionsData[position].competition;
+        global.currentCompetition = CompetitionPin.For(venue) ?? tournament.competitionsData[position].competition;
         global.SetCurrentCompetitonData();
     }
 
