@@ -74,7 +74,11 @@ public sealed class UIController : Component
     public CharacterUIController? PanelOf(CharacterType type) => type == CharacterType.Player ? PlayerUI : EnemyUI;
 
     /// <summary>Slides the super punch button in and wobbles it, or slides it out.</summary>
-    public void EnableSuperPunchButton(bool value) => superPunchButton?.EnableLoop(value);
+    public void EnableSuperPunchButton(bool value)
+    {
+        superPunchButton?.EnableLoop(value);
+        if (superPunchButton?.GetComponent<UI_SuperPunch>() is { } offer) offer.offered = value;
+    }
 
     public void SetLineBarsZero()
     {

@@ -52,6 +52,8 @@ public sealed class NStateController : Component
     public LevelLoadResult levelLoad;
     /// <summary>The super punch was used in this match; it is not offered again.</summary>
     public bool superPunchActivated;
+    /// <summary>The super punch is paid but not yet given to the player's next attack.</summary>
+    public bool superPunchPending;
     /// <summary>Attempts of the kick, karate and axe matches; a granted repeat adds one.</summary>
     public int hits = 3;
     /// <summary>A repeat was granted in this match; it is not offered again.</summary>
@@ -263,8 +265,17 @@ public sealed class NStateController : Component
     /// <summary>An axe hit, or the tug bar's end.</summary>
     public void GameValueEventCall(Vector2 delta) => currentState?.GameValueEvent(delta);
 
-    /// <summary>The super punch ad was watched.</summary>
-    public void UISuperPunchEvent() => currentState?.UISuperPunchEvent();
+    /// <summary>
+    /// The super punch ad was watched: paid once a match. A reward that comes in outside the
+    /// player's turn (the ad began as the button slid away) waits for it.
+    /// </summary>
+    public void UISuperPunchEvent()
+    {
+        if (superPunchActivated) return;
+        superPunchActivated = true;
+        superPunchPending = true;
+        currentState?.UISuperPunchEvent();
+    }
 
     /// <summary>
     /// The answer to the repeat offer: declined or failed ends the match; granted gives one more

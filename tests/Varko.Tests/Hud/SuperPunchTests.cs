@@ -25,6 +25,8 @@ public sealed class SuperPunchTests : IDisposable
         adsData.superPunchBonus = false;
         adsData.competitionName = "Slap";
         UI_SuperPunch.OnSuperPunchAdWatched += () => watchedEvents++;
+        // A player's turn offers it.
+        f.Hud.EnableSuperPunchButton(true);
     }
 
     public void Dispose() => f.Dispose();

@@ -131,6 +131,40 @@ public class SlapMatchTests
     }
 
     [Fact]
+    public void The_super_punch_button_on_its_way_out_pays_for_nothing()
+    {
+        using var f = new SlapMatchFixture(services: true);
+        AdsController.instance.SetConsent(true);
+        f.UntilPlayerCanSlap();
+        var offer = f.Hud.superPunchButton!.GetComponent<Button>()!;
+        f.Game.RunUntil(() => offer.Interactable, 10f, "the offer turned on by a loaded ad");
+        f.Game.Tap();
+        Assert.IsType<Slap>(f.Match.currentState);
+        f.Game.Press(offer.Name);
+        Assert.Null(LocalAdNetwork.instance.Showing);
+    }
+
+    [Fact]
+    public void A_super_punch_paid_outside_the_players_turn_waits_for_it_and_lights_the_player_once()
+    {
+        using var f = new SlapMatchFixture();
+        var glow = ((HeroCharacter)f.Hero).superPowerParticle!;
+        f.PlayerSlaps(0.6f);
+        f.RivalWillSlap(0.6f);
+        f.Match.UISuperPunchEvent();
+        Assert.True(f.Match.superPunchActivated);
+        Assert.False(glow.GameObject.ActiveSelf, "the opponent's turn lights nobody");
+
+        f.UntilPlayerCanSlap();
+        Assert.True(glow.GameObject.ActiveSelf, "the player's turn lights the player");
+        // Paid once: a second reward changes nothing and the offer stays away.
+        f.Match.UISuperPunchEvent();
+        Assert.False(f.Match.superPunchPending);
+        f.Game.RunFor(1f);
+        Assert.True(f.Hud.superPunchButton!.hidden);
+    }
+
+    [Fact]
     public void Faces_show_focus_on_the_attacker_and_aplomb_on_the_target_then_anger_and_sadness_at_the_slap()
     {
         using var f = new SlapMatchFixture();
