@@ -205,10 +205,13 @@ public sealed class CompetitionEndController : Component
         else ReturnToTournamentScreen();
     }
 
-    /// <summary>Back to the tournament screen after 0.1 s, with the end-of-tournament interstitial when one is due.</summary>
+    /// <summary>
+    /// Back to the tournament screen after 0.1 s, with the end-of-tournament interstitial when one is
+    /// due. It outranks a switch already under way: a match given up after its knock-out must not go on to its results.
+    /// </summary>
     public static void ReturnToTournamentScreen()
     {
-        VarkoSceneMenager.NewDelayLoadScene(TournamentScene, 0.1f);
+        VarkoSceneMenager.ReplaceDelayLoadScene(TournamentScene, 0.1f);
         TournamentAds.ShowEndOfTournamentInterstitial(TournamentAds.InterstitialClosed, TournamentAds.InterstitialFailed);
     }
 }
