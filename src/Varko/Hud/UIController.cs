@@ -3,7 +3,6 @@ using Engine;
 using Varko.Characters;
 using Varko.Data;
 using Varko.Progression;
-using Varko.Tournaments;
 
 namespace Varko.Hud;
 
@@ -34,23 +33,14 @@ public sealed class UIController : Component
     public Slider? enemyLinebar;
     public Slider? playerLineBar;
     public Canvas? canvas;
-    public Button? giveUpButton;
+    /// <summary>The give-up panel that the HUD's leave button opens.</summary>
+    public Template? GiveUpCanvas;
     public Vector3 playerPos;
     public Vector3 cameraPos;
     public Vector3 dir;
     public CountDown? countDown;
 
     public UIController() => UpdateOrder = HudUpdateOrder;
-
-    protected override void OnCreate()
-    {
-        if (giveUpButton != null) giveUpButton.Clicked += OpenGiveUp;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (giveUpButton != null) giveUpButton.Clicked -= OpenGiveUp;
-    }
 
     protected override void OnFirstFrame() => canvas ??= GetComponentInChildren<Canvas>(true);
 
@@ -175,12 +165,4 @@ public sealed class UIController : Component
 
     // A zero vector stays zero instead of turning into NaN (both at one spot).
     private static Vector3 Unit(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.Zero;
-
-    /// <summary>Opens the panel that asks whether to leave the tournament.</summary>
-    public void OpenGiveUp()
-    {
-        var template = GiveUpPanel.Load();
-        if (template == null) GameLog.Warning($"No give-up panel at '{GiveUpPanel.Path}'.");
-        else template.Instantiate();
-    }
 }

@@ -73,6 +73,8 @@ public sealed class NStateController : Component
     public GameObject? horizont;
     public Template? repeatHitCanvas;
     public Template? tutorialCanvas;
+    /// <summary>The music player on "Audio Source"; a match start tells the ad pacing a match has been played.</summary>
+    public SoundBackground? soundBackground;
     /// <summary>Starts the match with this state instead of the competition's load state (debug scenes, tests).</summary>
     public Func<NStateController, NState>? firstStateOverride;
 
@@ -145,6 +147,10 @@ public sealed class NStateController : Component
             adsData.superPunchBonus = false;
             adsData.pulseFirst = false;
         }
+        // Looked up here, not on creation: a venue opened first gets its music player only once its load is announced.
+        // The venue's filter and volume come with its music entry.
+        soundBackground = GameObject.Find(SoundBackground.ObjectName)?.GetComponent<SoundBackground>();
+        if (soundBackground != null) soundBackground.afterTournamentEnd = true;
         if (gameGlobalData == null || !SavedIndices.TryTournament(gameGlobalData, out int index) || gameGlobalData.NTournaments[index] is not { } tournament)
         {
             FailLevelLoad("there is no tournament to play");

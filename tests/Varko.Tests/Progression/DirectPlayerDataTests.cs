@@ -156,4 +156,23 @@ public sealed class DirectPlayerDataTests : IDisposable
         Assert.Equal(50f, saved.Money);
         Assert.Equal(2, saved.CurrentSceneIndex);
     }
+
+    [Fact]
+    public void HeldSavesReachTheFileTogetherOnceTheOutermostHoldEnds()
+    {
+        DirectPlayerData.Money = 10f;
+        var owner = UserPreferences.instance;
+        using (owner.HoldSaves())
+        {
+            DirectPlayerData.Money = 70f;
+            using (owner.HoldSaves()) DirectPlayerData.Trophies = 3;
+            Assert.Equal((10f, 0), (Saved().Money, Saved().Trophies));
+            Assert.Equal((70f, 3), (Data.Money, Data.Trophies));
+        }
+        Assert.Equal((70f, 3), (Saved().Money, Saved().Trophies));
+
+        // Outside a hold every setter saves at once again.
+        DirectPlayerData.Trophies = 4;
+        Assert.Equal(4, Saved().Trophies);
+    }
 }
