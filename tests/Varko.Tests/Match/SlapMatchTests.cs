@@ -110,14 +110,21 @@ public class SlapMatchTests
         Assert.False(f.Rival.animator!.Enabled);
     }
 
-    [Fact]
-    public void The_super_punch_is_offered_once_per_match()
+    // The player's first turn, with a rewarded ad loaded behind the offer.
+    private static Button UntilTheOfferIsOn(SlapMatchFixture f)
     {
-        using var f = new SlapMatchFixture(services: true);
         AdsController.instance.SetConsent(true);
         f.UntilPlayerCanSlap();
         var offer = f.Hud.superPunchButton!.GetComponent<Button>()!;
         f.Game.RunUntil(() => offer.Interactable, 10f, "the offer turned on by a loaded ad");
+        return offer;
+    }
+
+    [Fact]
+    public void The_super_punch_is_offered_once_per_match()
+    {
+        using var f = new SlapMatchFixture(services: true);
+        var offer = UntilTheOfferIsOn(f);
         f.Game.Press(offer.Name);
         Assert.NotNull(LocalAdNetwork.instance.Showing);
         f.Game.RunFor(LocalAdNetwork.instance.settings.rewardedSeconds + 0.1f);
@@ -134,10 +141,7 @@ public class SlapMatchTests
     public void The_super_punch_button_on_its_way_out_pays_for_nothing()
     {
         using var f = new SlapMatchFixture(services: true);
-        AdsController.instance.SetConsent(true);
-        f.UntilPlayerCanSlap();
-        var offer = f.Hud.superPunchButton!.GetComponent<Button>()!;
-        f.Game.RunUntil(() => offer.Interactable, 10f, "the offer turned on by a loaded ad");
+        var offer = UntilTheOfferIsOn(f);
         f.Game.Tap();
         Assert.IsType<Slap>(f.Match.currentState);
         f.Game.Press(offer.Name);
