@@ -84,15 +84,15 @@ public sealed class MatchReplayTests
     [InlineData(AutoplayMode.Monkey, 4, 10)]
     public void SeededAutoplayedMatchesPlayBackToTheirLogLineTimesIncluded(AutoplayMode mode, int seed, int matches)
     {
-        string data = TestGame.NewDataFolder();
-        EachPlaysBackToItsLine(Record(mode, seed, matches, data), data, matches);
+        using var data = new ScratchFolder();
+        EachPlaysBackToItsLine(Record(mode, seed, matches, data.Path), data.Path, matches);
     }
 
     [Fact]
     public void AMatchPlayedAtAVaryingFrameRatePlaysBackAtASteadyOneToTheSameLine()
     {
-        string data = TestGame.NewDataFolder();
+        using var data = new ScratchFolder();
         var rate = new Random(4);
-        EachPlaysBackToItsLine(Record(AutoplayMode.Random, 4, 2, data, _ => 0.004f + (float)rate.NextDouble() * 0.05f), data, 2);
+        EachPlaysBackToItsLine(Record(AutoplayMode.Random, 4, 2, data.Path, _ => 0.004f + (float)rate.NextDouble() * 0.05f), data.Path, 2);
     }
 }
