@@ -6,12 +6,37 @@ using Engine;
 namespace Varko.Tests.Smoke;
 
 /// <summary>--record and --replay as a player uses them: the real game in its own process.</summary>
-public sealed class ReplayCommandLineTests : IDisposable
+public sealed class ReplayCommandLineTests : IClassFixture<ReplayCommandLineTests.ProbeReplay>, IDisposable
 {
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
     private readonly ScratchFolder folder = new();
+    private readonly ProbeReplay probe;
 
-    public ReplayCommandLineTests() => Directory.CreateDirectory(folder.Path);
+    public ReplayCommandLineTests(ProbeReplay probe)
+    {
+        this.probe = probe;
+        Directory.CreateDirectory(folder.Path);
+    }
+
+    /// <summary>A second of the probe recorded with one key press, made once: each case spoils a copy of its bytes.</summary>
+    public sealed class ProbeReplay : IDisposable
+    {
+        private readonly ScratchFolder folder = new();
+
+        public ProbeReplay()
+        {
+            string replay = Path.Combine(folder.Path, "good.replay"), input = Path.Combine(folder.Path, "input.txt");
+            Directory.CreateDirectory(folder.Path);
+            File.WriteAllText(input, "0.5 key space\n");
+            Succeeded(GameProcess.Direct(NoDisplay, "--headless", "--scene", "StateMachineProbe", "--data-dir", Path.Combine(folder.Path, "data"),
+                "--quit-after", "1", "--record", replay, "--input", input));
+            Bytes = File.ReadAllBytes(replay);
+        }
+
+        public byte[] Bytes { get; }
+
+        public void Dispose() => folder.Dispose();
+    }
 
     public void Dispose() => folder.Dispose();
 
@@ -103,10 +128,7 @@ public sealed class ReplayCommandLineTests : IDisposable
     [MemberData(nameof(BadReplays))]
     public void AReplayThatCannotPlayExactlyStopsWithOneLineAndExitTwo(string what, string message)
     {
-        string good = Path.Combine(folder.Path, "good.replay");
-        Succeeded(GameProcess.Direct(NoDisplay, "--headless", "--scene", "StateMachineProbe", "--data-dir", Data, "--quit-after", "1", "--record", good,
-            "--input", Script("0.5 key space\n")));
-        var bytes = File.ReadAllBytes(good);
+        var bytes = probe.Bytes;
         string bad = Path.Combine(folder.Path, "bad.replay");
         switch (what)
         {
