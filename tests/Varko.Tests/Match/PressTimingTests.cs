@@ -6,15 +6,13 @@ namespace Varko.Tests.Match;
 /// <summary>The slap acts when the finger comes down: the needle stops there, however long the finger stays.</summary>
 public sealed class PressTimingTests : IDisposable
 {
-    private readonly SlapMatchFixture f = new();
+    private readonly SlapMatchFixture f = new(consented: true);
 
     public void Dispose() => f.Dispose();
 
     [Fact]
     public void The_slap_reads_the_needle_where_the_finger_came_down()
     {
-        // A first start asks for privacy consent over the venue (one press per agreement); the finger is the player's after it.
-        for (int i = 0; i < 5 && Engine.GameObject.Find("Agree") != null; i++) f.Game.Press("Agree");
         f.UntilPlayerCanSlap();
         f.Game.RunFor(0.3f);
         var input = f.Game.Host.Input;

@@ -10,12 +10,7 @@ public sealed class DirectPlayerDataTests : IDisposable
 
     public DirectPlayerDataTests() => host.Log.LineWritten += log.Add;
 
-    public void Dispose()
-    {
-        string folder = host.DataPath;
-        host.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => host.Dispose();
 
     private string SavePath => host.DataPath + "/userPreferences.dat";
 

@@ -12,6 +12,8 @@ namespace Varko.Tests.Tournaments;
 /// The real game, killed at random moments while one Continue press books a competition's reward:
 /// the next start must find the totals from before the press or from after it, never a part.
 /// </summary>
+// Reads the finished folder through a host, and hosts share the class-wide current one: one such class at a time.
+[Collection(InProcessHosts.Name)]
 public sealed class ContinueKillTests(ITestOutputHelper output)
 {
     private const int Trials = 48;
@@ -56,11 +58,11 @@ public sealed class ContinueKillTests(ITestOutputHelper output)
     public void AKillAnywhereInAContinueLeavesTheTotalsFromBeforeOrAfterIt()
     {
         // The games run side by side; the host that reads their files back is one at a time.
-        var folders = Enumerable.Range(0, Trials).Select(_ => TestGame.NewDataFolder()).ToArray();
+        var folders = Enumerable.Range(0, Trials).Select(_ => new ScratchFolder()).ToArray();
         var killed = new Killed[Trials];
         try
         {
-            Parallel.For(0, Trials, new ParallelOptions { MaxDegreeOfParallelism = AtOnce }, i => killed[i] = Trial(i, folders[i]));
+            Parallel.For(0, Trials, new ParallelOptions { MaxDegreeOfParallelism = AtOnce }, i => killed[i] = Trial(i, folders[i].Path));
             var outcomes = killed.Select(Found).ToList();
             int before = outcomes.Count(o => o == Outcome.Before), after = outcomes.Count(o => o == Outcome.After);
             int mixed = outcomes.Count(o => o == Outcome.Mixed);
@@ -71,8 +73,7 @@ public sealed class ContinueKillTests(ITestOutputHelper output)
         }
         finally
         {
-            foreach (var data in folders)
-                if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+            foreach (var folder in folders) folder.Dispose();
         }
     }
 

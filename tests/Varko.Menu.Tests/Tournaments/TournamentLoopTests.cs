@@ -15,11 +15,11 @@ public sealed class TournamentLoopTests
     [Fact]
     public void APerfectPlayerGoesThroughIslandAndTheSavesHoldExactlyWhatTheContentPays()
     {
-        string data = TestGame.NewDataFolder();
+        using var data = new ScratchFolder();
         NTournamentData island;
         int matches = 0;
         var loads = new List<string>();
-        using (var game = new MatchScenario(3, data))
+        using (var game = new MatchScenario(3, data.Path))
         {
             island = Resources.Load<NTournamentData>("Data/Tournaments/Island")!;
             // Island is free; a fee here shows it is taken exactly once (the map reads its own copy).
@@ -42,7 +42,7 @@ public sealed class TournamentLoopTests
                 loads.SkipWhile(s => s != SceneNamesOf.LoadCompetition));
         }
 
-        using var reopened = TestGame.CreateHost(dataFolder: data);
+        using var reopened = TestGame.CreateHost(dataFolder: data.Path);
         var saved = UserPreferences.instance.playerData;
         int wins = island.competitionsData.Length;
         Assert.Equal(100 - 30 + wins * island.competitionWinMoney, saved.Money);

@@ -5,16 +5,17 @@ using Varko.Tests.Smoke;
 namespace Varko.Tests.Menu;
 
 /// <summary>A new player started by the real game, through the title card or straight into a scene.</summary>
+// Reads the finished folder through a host, and hosts share the class-wide current one: one such class at a time.
+[Collection(InProcessHosts.Name)]
 public sealed class FirstRunStartTests : IDisposable
 {
     private const float Granted = 500f;
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
-    private readonly string data = TestGame.NewDataFolder();
+    private readonly ScratchFolder folder = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-    }
+    private string data => folder.Path;
+
+    public void Dispose() => folder.Dispose();
 
     [Theory]
     [InlineData(null, "4")]
