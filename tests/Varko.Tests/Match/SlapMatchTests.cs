@@ -110,6 +110,16 @@ public class SlapMatchTests
         Assert.False(f.Rival.animator!.Enabled);
     }
 
+    [Fact]
+    public void Both_panels_show_a_full_punch_condition_as_the_match_starts()
+    {
+        using var f = new SlapMatchFixture();
+        f.UntilPlayerCanSlap();
+        f.Game.RunFor(1.2f);
+        Assert.Equal("100", f.Hud.PlayerUI!.StaminaText!.TxtUI!.Content);
+        Assert.Equal("100", f.Hud.EnemyUI!.StaminaText!.TxtUI!.Content);
+    }
+
     // The player's first turn, with a rewarded ad loaded behind the offer.
     private static Button UntilTheOfferIsOn(SlapMatchFixture f)
     {
