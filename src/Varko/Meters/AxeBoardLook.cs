@@ -48,6 +48,9 @@ public sealed class AxeBoardLook : DataAsset
     /// <summary>Camera trauma of an axe biting the board, and of one striking the opponent.</summary>
     public float stickShake = 0.25f;
     public float bodyShake = 0.5f;
+    /// <summary>What floats up when the axe strikes the opponent.</summary>
+    public string ouchText = "OUCH!";
+    public Color ouchColour = Color.FromHex("#FF4A3A");
     /// <summary>Raises the aimed point, metres, for an axe that would otherwise pass under what the sight shows.</summary>
     public float aimLift;
     public AudioClip? throwSound, thunkSound, burstSound, gaspSound, cheerSound;

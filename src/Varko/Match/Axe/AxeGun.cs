@@ -16,6 +16,8 @@ public sealed class AxeGun : Component
     public const string OldGunTag = "OldGun";
     /// <summary>Squared distances to the target: spinning beyond the first, arrived within the second.</summary>
     public const float SpinUntil = 1f, Arrived = 0.03f;
+    /// <summary>A glancing axe keeps this share of its speed, backwards, and hops up this fast.</summary>
+    private const float BounceBack = 0.15f, BounceUp = 1.6f;
 
     /// <summary>An axe stuck after reaching its target.</summary>
     public static event Action<AxeGun>? AxeEmptyHit;
@@ -60,6 +62,18 @@ public sealed class AxeGun : Component
 
     /// <summary>A weak throw: the axe drops at its target instead of sticking.</summary>
     public void Fade() => fade = true;
+
+    /// <summary>The axe glances off what it struck and tumbles down where it is.</summary>
+    public void Bounce()
+    {
+        if (!flying || rb == null) return;
+        flying = false;
+        fade = true;
+        GameObject.Tag = OldGunTag;
+        rb.IsKinematic = false;
+        rb.UseGravity = true;
+        rb.Velocity = -directionalVector * BounceBack + new Vector3(0f, BounceUp, 0f);
+    }
 
     private Quaternion StickRotation => Rotations.Euler(stickPose.X, ringYRotation + stickPose.Y, stickPose.Z);
 

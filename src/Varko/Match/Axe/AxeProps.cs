@@ -35,12 +35,14 @@ public static class AxeProps
 
     /// <summary>
     /// The axe in the hand on <paramref name="socket"/>: the holder (the hero's prop) sits a handle's
-    /// length up from the grip, and the axe under it is tagged "Gun". The blade faces the holder's forward.
+    /// length out from the grip along the fingers (the socket's forward), and the axe under it is
+    /// tagged "Gun". The blade faces the holder's forward, the way the palm faces.
     /// </summary>
     public static Transform HoldAxe(Transform socket)
     {
         var holder = new GameObject("AxeHolder", socket).Transform;
-        holder.LocalPosition = new Vector3(0f, HandleLength, 0f);
+        holder.LocalPosition = new Vector3(0f, 0f, HandleLength);
+        holder.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         var axe = new GameObject("Axe", holder);
         axe.Tag = AxeGun.GunTag;
         axe.AddComponent<AxeGun>();

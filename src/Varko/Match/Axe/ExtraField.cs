@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
-using Varko.Characters;
 
 namespace Varko.Match.Axe;
 
@@ -43,7 +42,7 @@ public sealed class ExtraField : Component
         struck.IsTrigger = false;
         rewardText?.GameObject.SetActive(false);
         ReplaceObject();
-        ShowReward();
+        AxePopup.Show("x" + MoneyReward, rewardColour, Transform.Position + new Vector3(0f, 0.25f, 0f));
         GameObject.Destroy(GameObject);
         return MoneyReward;
     }
@@ -69,14 +68,5 @@ public sealed class ExtraField : Component
                 system.DestroyWhenDone = true;
             }
         }
-    }
-
-    private void ShowReward()
-    {
-        if (Resources.LoadOptional<Template>(CharacterEffects.HitText) is not { } popupTemplate) return;
-        var popup = popupTemplate.Instantiate(Transform.Position + new Vector3(0f, 0.25f, 0f), Quaternion.Identity);
-        if (popup.GetComponent<WorldPunchController>() is not { } text) return;
-        text.SetColorText(rewardColour);
-        text.SetPunchText("x" + MoneyReward);
     }
 }

@@ -181,11 +181,27 @@ public sealed class NewAxeThrow(NStateController controller) : NState(controller
             if (shieldCollider != null) shieldCollider.IsTrigger = false;
             Report(AxeOutcome.Lost);
             enemy.animatorControllerAbstract?.TriggerGetHit(1f);
+            ShowOuch(enemy);
             Play(enemy.Stats?.characterSoundData?.axeGetHit);
             Play(Look.gaspSound);
             controller.cameraController?.CameraShake(Look.bodyShake);
             StartRoutine(DelayedEnd(false));
         }
+    }
+
+    // No harm done but a fright: the axe glances off with a burst and a cry.
+    private void ShowOuch(NCharacterAbstract enemy)
+    {
+        if (axeObject == null) return;
+        var at = axeObject.Transform.Position;
+        axeObject.Bounce();
+        if (enemy.Stats?.hitPFX is { } burst)
+            foreach (var system in burst.Instantiate(at, Quaternion.Identity).GetComponentsInChildren<ParticleSystem>())
+            {
+                system.Play();
+                system.DestroyWhenDone = true;
+            }
+        AxePopup.Show(Look.ouchText, Look.ouchColour, at + new Vector3(0f, 0.3f, 0f));
     }
 
     // One line per throw: the first outcome it had.
