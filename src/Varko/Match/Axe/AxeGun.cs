@@ -34,6 +34,8 @@ public sealed class AxeGun : Component
     public Vector3 stickPose;
     public bool fade;
     public Vector3 directionalVector;
+    /// <summary>Called when this axe sticks: the throw's thunk and shake.</summary>
+    public Action? stuck;
 
     private bool flying;
     private Vector3 position;
@@ -124,6 +126,7 @@ public sealed class AxeGun : Component
                 system.DestroyWhenDone = true;
             }
         }
+        stuck?.Invoke();
         AxeEmptyHit?.Invoke(this);
     }
 

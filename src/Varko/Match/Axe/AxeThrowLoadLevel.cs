@@ -29,6 +29,7 @@ public sealed class AxeThrowLoadLevel(NStateController controller) : LoadLevelSt
     {
         player.InitAwake();
         enemy.InitAwake();
+        player.InitMeterArea();
         player.InitMeterSpeed();
         enemy.SetCollidersTag(AxeSlot.BodyTag);
         if (enemy.emotion != null) enemy.emotion.Sad = 100f;

@@ -113,7 +113,7 @@ public sealed class NewAxeThrow(NStateController controller) : NState(controller
         axeObject.Initialization(body, Resources.LoadOptional<Template>(CharacterEffects.WoodChipsParticle), controller.ringRotation.Y, Look.spin, enemy.Transform.Position.Y);
         axeObject.FlyTo(targetPos);
         if (outside) axeObject.Fade();
-        else AxeGun.AxeEmptyHit += Stuck;
+        else axeObject.stuck = Stuck;
 
         if (controller.cameraController is { } camera && camera.camProperties is { } c)
         {
@@ -135,15 +135,11 @@ public sealed class NewAxeThrow(NStateController controller) : NState(controller
         return copy;
     }
 
-    private void Stuck(AxeGun axe)
+    private void Stuck()
     {
-        if (axe != axeObject) return;
-        AxeGun.AxeEmptyHit -= Stuck;
         Play(Look.thunkSound);
         controller.cameraController?.CameraShake(Look.stickShake);
     }
-
-    protected override void OnExit() => AxeGun.AxeEmptyHit -= Stuck;
 
     /// <summary>Spends a throw; true when that was the last and the match is lost.</summary>
     private bool CheckEnd(NCharacterAbstract player)
