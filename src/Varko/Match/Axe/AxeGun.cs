@@ -19,11 +19,6 @@ public sealed class AxeGun : Component
     /// <summary>A glancing axe keeps this share of its speed, backwards, and hops up this fast.</summary>
     private const float BounceBack = 0.15f, BounceUp = 1.6f;
 
-    /// <summary>An axe stuck after reaching its target.</summary>
-    public static event Action<AxeGun>? AxeEmptyHit;
-
-    static AxeGun() => GameHost.ResetOnDispose(static () => AxeEmptyHit = null);
-
     public Rigidbody? rb;
     public Template? particleEffect;
     public float ringYRotation;
@@ -127,7 +122,6 @@ public sealed class AxeGun : Component
             }
         }
         stuck?.Invoke();
-        AxeEmptyHit?.Invoke(this);
     }
 
     // A dropped axe spins down to rest and lies where it lands.

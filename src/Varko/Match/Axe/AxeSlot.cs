@@ -19,14 +19,8 @@ public sealed class AxeSlot : Component, ITriggerListener
     public const float BodyHit = 200f;
 
     public static event Action<Vector2>? HitEvent;
-    /// <summary>A bonus target burst.</summary>
-    public static event Action? AxePinappleHit;
 
-    static AxeSlot() => GameHost.ResetOnDispose(static () =>
-    {
-        HitEvent = null;
-        AxePinappleHit = null;
-    });
+    static AxeSlot() => GameHost.ResetOnDispose(static () => HitEvent = null);
 
     public BoxCollider? blade;
     /// <summary>The axe's object, tagged once its first strike counted.</summary>
@@ -41,7 +35,6 @@ public sealed class AxeSlot : Component, ITriggerListener
         {
             blade.IsTrigger = true;
             float reward = bonus.Strike(other);
-            AxePinappleHit?.Invoke();
             HitEvent?.Invoke(new Vector2(reward, reward));
         }
         else if (tag == ShieldTag)

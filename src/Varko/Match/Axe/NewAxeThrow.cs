@@ -36,7 +36,6 @@ public sealed class NewAxeThrow(NStateController controller) : NState(controller
     public AxeGun? axeObject;
     public Vector3 targetPos;
     public float attack;
-    public bool extraRun;
 
     private NCharacterAbstract? player;
     private NCharacterAbstract? enemy;
@@ -52,7 +51,6 @@ public sealed class NewAxeThrow(NStateController controller) : NState(controller
         player = controller.currentActor;
         enemy = controller.opponent;
         if (player == null || enemy == null) yield break;
-        extraRun = false;
         player.animTrigger = 0;
         attack = player.AttackValue();
         var hud = controller.levelController?.GUI;
