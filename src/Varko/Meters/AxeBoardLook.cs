@@ -36,13 +36,15 @@ public sealed class AxeBoardLook : DataAsset
     /// <summary>What the fruit on the opponent's head pays.</summary>
     public int fruitReward = 50;
 
+    /// <summary>The axe's size against a real one's: a little large, so it reads from the thrower's line.</summary>
+    public float axeScale = 1f;
     /// <summary>Flight speed, metres per second, and spin, degrees per second about the axe's own x axis.</summary>
     public float flightSpeed = 8f;
     public float spin = -555f;
     /// <summary>How fast a dropping axe's spin dies away, degrees per second per second.</summary>
     public float spinDamping = 90f;
-    /// <summary>The pose of a stuck axe against the ring's heading, degrees.</summary>
-    public Vector3 stickPose = new(-20f, 0f, 8f);
+    /// <summary>The pose of a stuck axe against the ring's heading, degrees: the blade in the board, the handle angled down towards the thrower.</summary>
+    public Vector3 stickPose = new(25f, 0f, 8f);
     /// <summary>How far the camera lunges towards the target, metres, there and back.</summary>
     public float lungeDistance = 1.2f;
     /// <summary>Camera trauma of an axe biting the board, and of one striking the opponent.</summary>

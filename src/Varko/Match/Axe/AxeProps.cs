@@ -40,10 +40,12 @@ public static class AxeProps
     /// </summary>
     public static Transform HoldAxe(Transform socket)
     {
+        float scale = AxeBoardTemplate.Look().axeScale;
         var holder = new GameObject("AxeHolder", socket).Transform;
-        holder.LocalPosition = new Vector3(0f, 0f, HandleLength);
+        holder.LocalPosition = new Vector3(0f, 0f, HandleLength * scale);
         holder.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         var axe = new GameObject("Axe", holder);
+        axe.Transform.LocalScale = new Vector3(scale);
         axe.Tag = AxeGun.GunTag;
         axe.AddComponent<AxeGun>();
         var mesh = new PropMesh();
