@@ -4,6 +4,7 @@ using Varko.Characters.Rig;
 using Varko.Data;
 using Varko.Hud;
 using Varko.Menu;
+using Varko.Match.Axe;
 using Varko.Meters;
 using Varko.Scenes.Venues;
 using Varko.Services;
@@ -32,6 +33,8 @@ public static class GameScenes
         Audience.Register(host);
         HeroTemplates.Register(host);
         IndexMeterTemplate.Register(host);
+        AxeBoardTemplate.Register(host);
+        AxeProps.Register(host);
         GiveUpPanel.Register(host);
         ConsentTemplates.Register(host);
         MenuDebugCanvas.Register(host);
