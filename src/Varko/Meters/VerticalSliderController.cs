@@ -8,15 +8,14 @@ namespace Varko.Meters;
 /// <summary>
 /// The kick's meter: a column of zone blocks and an arrow running up and down beside it. The
 /// blocks are stacked in a new order each time the meter resumes, so the player has to find the
-/// valuable one again; the block beside the arrow is the hit value. The meter starts stopped and
-/// without a column: the first <see cref="SweepMeter.Resume"/> builds it and lets the arrow go.
+/// valuable one again; the block beside the arrow is the hit value. The meter starts stopped
+/// (<see cref="SweepMeter.waiting"/> set in its template) and without a column: the first
+/// <see cref="SweepMeter.Resume"/> builds it and lets the arrow go.
 /// The blocks are made once and laid out again at each resume.
 /// </summary>
 public sealed class VerticalSliderController : SweepMeter
 {
     public VerticalMeterData? VerticalMeter;
-    /// <summary>Parent of the blocks and the arrow; the column's base is its bottom edge.</summary>
-    public RectTransform? regionsSocket;
     /// <summary>The arrow; its anchored height is the column height it points at.</summary>
     public RectTransform? Arrow;
     /// <summary>The block pictures, as many as the column can hold.</summary>
@@ -44,9 +43,6 @@ public sealed class VerticalSliderController : SweepMeter
     public float Value => value;
 
     protected override Transform Cursor => Arrow ?? Transform;
-
-    // Stopped until the first resume: there is no column to score yet.
-    protected override void OnCreate() => waiting = true;
 
     protected override Tween? CreateSweep()
     {

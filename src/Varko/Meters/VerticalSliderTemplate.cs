@@ -45,7 +45,7 @@ public static class VerticalSliderTemplate
 
         var meter = root.AddComponent<VerticalSliderController>();
         meter.VerticalMeter = data;
-        meter.regionsSocket = socket.RectTransform;
+        // Stopped until the first resume: there is no column to score yet.
         meter.waiting = true;
         int count = VerticalSliderController.MaxBlocks(data.FillArea.Length, meter.areaCount);
         meter.blocks = new Image[count];
