@@ -27,8 +27,8 @@ public static class VerticalSliderColumn
     /// <summary>
     /// Stacks the zones of <paramref name="fill"/> (the last is the critical zone, always one
     /// block) into <paramref name="slots"/>, bottom first, and returns how many slots are used.
-    /// The other zones are split into 1 … <paramref name="areaCount"/>−1 blocks. Until the player has
-    /// won a kick match the critical block sits on top, where it is easiest to see.
+    /// The other zones are split into 1 … <paramref name="areaCount"/>−1 blocks. While the kick is new
+    /// to the player (<paramref name="criticOnTop"/>) the critical block sits on top, where it is easiest to find.
     /// </summary>
     public static int Build(ReadOnlySpan<float> fill, int areaCount, bool criticOnTop, float height, GameRandom dice, Span<VerticalSliderRegion> zones, Span<VerticalSliderRegion> slots)
     {

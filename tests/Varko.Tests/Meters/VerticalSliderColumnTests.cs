@@ -34,7 +34,7 @@ public sealed class VerticalSliderColumnTests
     }
 
     [Fact]
-    public void Before_the_first_kick_match_is_won_the_critical_block_is_on_top_and_later_anywhere()
+    public void While_the_kick_is_new_the_critical_block_is_on_top_and_later_anywhere()
     {
         var seeds = Enumerable.Range(1, 40).ToArray();
         Assert.All(seeds, seed => Assert.Equal(Critical, Build(criticOnTop: true, seed)[^1].dataIndex));

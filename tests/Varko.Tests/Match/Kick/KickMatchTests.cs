@@ -19,7 +19,7 @@ public sealed class KickMatchTests
         f.UntilSliderShown();
         Assert.Equal(f.SwitchTime<KickWaiting>(), f.Now, 0.02);
         Assert.InRange(f.SwitchTime<KickWaiting>() - f.SwitchTime<KickCountDown>(), 3.95, 4.1);
-        // A player who never won a kick match finds the critical block on top.
+        // A player new to the kick (no completed kick level saved) finds the critical block on top.
         var column = f.Hud.verticalSlider!.Column;
         Assert.Equal(column.Length - 1, column.ToArray().ToList().FindIndex(b => b.dataIndex == 4));
 
