@@ -132,11 +132,11 @@ public sealed class UIController : Component
     {
         Remember(playerPosition, camera);
         if (verticalSliderObj == null) return;
-        dir = Unit(enemyPosition - camera.Position);
+        dir = Unit(playerPosition - camera.Position);
         var right = Unit(camera.Right with { Y = 0f });
         float away = Vector3.Dot(enemyPosition - playerPosition, right) >= 0f ? 1f : -1f;
         var o = verticalSliderOffset;
-        verticalSliderObj.Transform.Position = enemyPosition + right * (away * o.X) + new Vector3(0f, o.Y, 0f) - dir * o.Z;
+        verticalSliderObj.Transform.Position = enemyPosition + right * (away * o.X) + new Vector3(0f, o.Y, 0f) - Unit(enemyPosition - camera.Position) * o.Z;
     }
 
     public void SetWrestArrowPosition(Vector3 playerPosition, Vector3 enemyPosition, Transform camera)
