@@ -4,6 +4,7 @@ using Varko.Debug;
 using Varko.MatchRecording;
 using Varko.Progression;
 using Varko.Scenes;
+using Varko.Scenes.Venues;
 using Varko.Services;
 
 namespace Varko.Tests.Services;
@@ -14,9 +15,10 @@ public sealed class MatchReplayTests
     private const float Frame = 1f / 60f;
 
     /// <summary>Plays matches until <paramref name="matches"/> are decided or the run stops; the log lines of the decided ones, in order.</summary>
-    private static List<string> Record(AutoplayMode mode, int seed, int matches, string data, Func<int, float>? frameTime = null)
+    private static List<string> Record(AutoplayMode mode, int seed, int matches, string data, Func<int, float>? frameTime = null, ETournament venue = ETournament.Island, Competition? held = null)
     {
         using var game = new MatchScenario(seed, data);
+        if (held is { } competition) CompetitionPin.Set(venue, competition);
         // A player who has agreed to ads: the game asks in the menus, before any match (this run starts in the venue).
         UserPreferences.instance.playerData.RODOAccepted = true;
         UserPreferences.instance.Save();
@@ -27,8 +29,8 @@ public sealed class MatchReplayTests
         log.LineWritten += recorder.Decided;
         log.LineWritten += lines.Add;
         var run = new AutoplayRun(game.Host, seed, matches);
-        AutoplayBot.Start(mode, seed, nameof(ETournament.Island));
-        game.Host.Scenes.Load(nameof(ETournament.Island));
+        AutoplayBot.Start(mode, seed, venue.ToString());
+        game.Host.Scenes.Load(venue.ToString());
         for (int frame = 0; !run.Done; frame++)
         {
             game.Host.Step(frameTime?.Invoke(frame) ?? Frame);
@@ -95,5 +97,18 @@ public sealed class MatchReplayTests
         string data = TestGame.NewDataFolder();
         var rate = new Random(4);
         EachPlaysBackToItsLine(Record(AutoplayMode.Random, 4, 2, data, _ => 0.004f + (float)rate.NextDouble() * 0.05f), data, 2);
+    }
+
+    // The kick's slider stacks its column from the gameplay dice at every resume, and a kick may come while it waits hidden.
+    [Theory]
+    [InlineData(AutoplayMode.Random, 1)]
+    [InlineData(AutoplayMode.Monkey, 1)]
+    public void KickMatchesPlayBackToTheirLogLines(AutoplayMode mode, int seed)
+    {
+        string data = TestGame.NewDataFolder();
+        var rate = new Random(seed);
+        var lines = Record(mode, seed, 4, data, _ => 0.004f + (float)rate.NextDouble() * 0.05f, ETournament.WildWest, Competition.Kick);
+        Assert.All(lines, line => Assert.Contains("\"competition\":\"Kick\"", line));
+        EachPlaysBackToItsLine(lines, data, 4);
     }
 }
