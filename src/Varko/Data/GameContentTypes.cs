@@ -3,6 +3,7 @@ using Varko.Characters;
 using Varko.Characters.Rig;
 using Varko.Debug;
 using Varko.Hud;
+using Varko.Match;
 using Varko.MatchCamera;
 using Varko.Menu;
 using Varko.Meters;
@@ -51,6 +52,7 @@ namespace Varko.Data;
 [JsonSerializable(typeof(LinePullMeterData))]
 [JsonSerializable(typeof(MeterData))]
 [JsonSerializable(typeof(MeterWords))]
+[JsonSerializable(typeof(KickEndData))]
 [JsonSerializable(typeof(StardewMeterData))]
 [JsonSerializable(typeof(VerticalMeterData))]
 [JsonSerializable(typeof(WrestSwipeData))]

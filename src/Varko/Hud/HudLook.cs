@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Varko.Hud;
@@ -20,6 +21,10 @@ public sealed class HudLook : DataAsset
     public float damageSeconds = 1f;
     /// <summary>World metres per canvas unit of the meters' world holders.</summary>
     public float meterWorldScale = 0.0021f;
+    /// <summary>The kick slider from the palm, metres: sideways away from the hero, up, towards the camera.</summary>
+    public Vector3 kickSliderOffset = new(0.9f, 0.6f, 0.3f);
+    /// <summary>World metres per canvas unit of the kick slider.</summary>
+    public float kickSliderWorldScale = 0.0016f;
     public Color health = Color.FromHex("#FF4D5E");
     public Color healthTrail = Color.FromHex("#FFD1D6");
     public Color condition = Color.FromHex("#FFC21A");

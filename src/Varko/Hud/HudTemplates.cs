@@ -264,7 +264,7 @@ public static class HudTemplates
     // ---- each competition's world holder of its meter ----
 
     public static GameObject SlapMeterHolder(UIController hud, Transform root, HudLook look) => hud.slapMeterObj = SlapMeterHolder(root, look);
-    public static GameObject KickMeterHolder(UIController hud, Transform root, HudLook look) => hud.verticalSliderObj = Holder(root, "VerticalSliderHolder");
+    public static GameObject KickMeterHolder(UIController hud, Transform root, HudLook look) => hud.verticalSliderObj = KickSliderHolder(hud, root, look);
     public static GameObject KarateMeterHolder(UIController hud, Transform root, HudLook look) => hud.karateShieldObj = Holder(root, "KarateShieldHolder");
     public static GameObject LinePullMeterHolder(UIController hud, Transform root, HudLook look) => hud.LinePullObj = Holder(root, "LinePullHolder");
     public static GameObject AxeThrowMeterHolder(UIController hud, Transform root, HudLook look)
@@ -293,6 +293,28 @@ public static class HudTemplates
         var meter = Resources.Load<Template>(IndexMeterTemplate.Path);
         if (meter == null) GameLog.Error($"Brak meteru Gosciu: no slap meter at '{IndexMeterTemplate.Path}'.");
         else meter.Instantiate(holder.Transform).RectTransform.Place(new Vector2(0.5f), IndexMeterTemplate.Size, Vector2.Zero);
+        return holder;
+    }
+
+    // Hidden until the first kick's wait is over; it turns to the camera wherever it is placed.
+    private static GameObject KickSliderHolder(UIController hud, Transform root, HudLook look)
+    {
+        hud.verticalSliderOffset = look.kickSliderOffset;
+        var holder = GameObject.CreateUI("VerticalSliderHolder", root);
+        var canvas = holder.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.FacesCamera = true;
+        holder.Transform.LocalScale = new Vector3(look.kickSliderWorldScale);
+        var slider = Resources.Load<Template>(VerticalSliderTemplate.Path);
+        if (slider == null) GameLog.Error($"Brak meteru Gosciu: no kick slider at '{VerticalSliderTemplate.Path}'.");
+        else
+        {
+            var meter = slider.Instantiate(holder.Transform);
+            holder.RectTransform.SizeDelta = meter.RectTransform.SizeDelta;
+            meter.RectTransform.Place(new Vector2(0.5f), meter.RectTransform.SizeDelta, Vector2.Zero);
+            hud.verticalSlider = meter.GetComponent<VerticalSliderController>();
+        }
+        holder.SetActive(false);
         return holder;
     }
 

@@ -24,6 +24,10 @@ public sealed class UIController : Component
     public UILeanScale? actionInfoText;
     public GameObject? wrestObj;
     public GameObject? verticalSliderObj;
+    /// <summary>The kick's meter, inside <see cref="verticalSliderObj"/>.</summary>
+    public Meters.VerticalSliderController? verticalSlider;
+    /// <summary>Where the kick's slider stands from the palm; see <see cref="SetVerticalSliderPosition"/>.</summary>
+    public Vector3 verticalSliderOffset;
     public GameObject? karateShieldObj;
     public GameObject? LinePullObj;
     public GameObject? slapMeterObj;
@@ -113,18 +117,20 @@ public sealed class UIController : Component
         t.Position += new Vector3(0f, 2.4f, 0f) - Unit(playerPosition - camera.Position) * 0.2f;
     }
 
+    /// <summary>
+    /// Stands the slider beside the palm on the side away from the hero, at
+    /// <see cref="verticalSliderOffset"/> from the palm (metres: sideways on the screen, up, towards
+    /// the camera), where it covers neither fighter; the holder turns to the camera by itself.
+    /// </summary>
     public void SetVerticalSliderPosition(Vector3 playerPosition, Vector3 enemyPosition, Transform camera)
     {
         Remember(playerPosition, camera);
         if (verticalSliderObj == null) return;
-        var t = verticalSliderObj.Transform;
-        t.Position = playerPosition;
         dir = Unit(playerPosition - camera.Position);
-        t.Forward = camera.Forward;
-        t.Position -= Unit(playerPosition - enemyPosition) * 1.5f;
-        t.Position += dir * -2.8f;
-        t.Position += new Vector3(0f, 1.7f, 0f);
-        t.Rotation *= Rotations.Euler(-90f, 33f, 0f);
+        var right = Unit(camera.Right with { Y = 0f });
+        float away = Vector3.Dot(enemyPosition - playerPosition, right) >= 0f ? 1f : -1f;
+        var o = verticalSliderOffset;
+        verticalSliderObj.Transform.Position = enemyPosition + right * (away * o.X) + new Vector3(0f, o.Y, 0f) - Unit(enemyPosition - camera.Position) * o.Z;
     }
 
     public void SetWrestArrowPosition(Vector3 playerPosition, Vector3 enemyPosition, Transform camera)

@@ -77,7 +77,7 @@ public static class Competitions
             new CompetitionSounds(),
             l => ref l.wrestCompleteLevel),
         new(Competition.Kick,
-            c => new LoadLevelOnly(c),
+            c => new KickLoadLevel(c),
             CharacterType.EnemyTree,
             new("kickEnemyPrefab", OpponentPaths.KickName, t => t.kickEnemyPrefab),
             HudTemplates.KickMeterHolder,

@@ -8,9 +8,9 @@ using Varko.Progression;
 namespace Varko.Match;
 
 /// <summary>
-/// A competition's set-up, without a wait: the level built, the fighters linked and given the HUD,
-/// the meter and their faces, set up as the competition wants, the hero's start pose; then the
-/// count-down. A level that does not stand leaves the controller to its failed-load path.
+/// A competition's set-up, without a wait: the level built, the fighters linked and given the meter
+/// and their faces, set up as the competition wants, then shown on the HUD, the hero's start pose;
+/// then the count-down. A level that does not stand leaves the controller to its failed-load path.
 /// </summary>
 public abstract class LoadLevelState(NStateController controller) : NState(controller)
 {
@@ -25,25 +25,19 @@ public abstract class LoadLevelState(NStateController controller) : NState(contr
         if (player.Stats is PlayerStats hero) PrepareHero(hero);
         controller.SetCharacters(player, enemy);
         Place(player, enemy);
-        player.UIGameObject = level.GUI;
-        enemy.UIGameObject = level.GUI;
         controller.meter = FindMeter(level);
         player.meter = controller.meter;
         EmotionController.Give(player, CharacterClass.Player);
         EmotionController.Give(enemy, CharacterClass.Opponent);
         Prepare(player, enemy);
-        // Waking sets the punch condition full without telling the panels, which showed it as they were set up.
-        ShowCondition(player);
-        ShowCondition(enemy);
+        // After waking: the panels show full condition, not what the last match left, and the hero's money.
+        player.UIGameObject = level.GUI;
+        enemy.UIGameObject = level.GUI;
+        if (player.Stats != null) level.GUI?.Init(player.Stats);
         player.animator?.SetTrigger(StartTrigger);
         player.animator?.SetFloat(StartBlend, Rand.Cosmetic.Range(0, 3));
         controller.SetState(CountDown());
         startCompeleted = true;
-    }
-
-    private static void ShowCondition(NCharacterAbstract fighter)
-    {
-        if (fighter.UIController != null) fighter.UIController.Stamina = fighter.PunchConditionPercent;
     }
 
     /// <summary>Turns the fighters as the competition wants them.</summary>

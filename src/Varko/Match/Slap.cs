@@ -33,8 +33,6 @@ public sealed class Slap(NStateController controller) : StrikeState(controller)
         controller.levelController?.GUI?.actionInfoText?.GameObject.SetActive(false);
     }
 
-    private static string Whole(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
     private IEnumerator DelayDeactive()
     {
         yield return Wait.Seconds(MeterHideDelay);
@@ -64,9 +62,6 @@ public sealed class Slap(NStateController controller) : StrikeState(controller)
     {
         if (to.HealthPercent <= 50f && to.emotion != null) to.emotion.Damage = 100f;
     }
-
-    /// <summary>The camera's shake for a hit value: a graze barely moves it, a critical slap rocks it.</summary>
-    public static float ShakeOf(float meterValue) => Math.Clamp((meterValue - 0.5f) * 0.5f, 0.05f, 0.5f);
 
     private IEnumerator DelaySlapFlightSound(NCharacterAbstract loser)
     {

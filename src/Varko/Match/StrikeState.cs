@@ -50,6 +50,12 @@ public abstract class StrikeState(NStateController controller) : NState(controll
     protected void KeepMeterReading(NCharacterAbstract attacker) =>
         meterReading = attacker.type == CharacterType.Player && controller.meter != null ? controller.meter.punchValue : attacker.RealMeterValue;
 
+    /// <summary>The camera's shake for a hit value: a graze barely moves it, a critical blow rocks it.</summary>
+    public static float ShakeOf(float meterValue) => Math.Clamp((meterValue - 0.5f) * 0.5f, 0.05f, 0.5f);
+
+    /// <summary>An attack value as the meter shows it.</summary>
+    protected static string Whole(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     protected static StrikePhase PhaseOf(NCharacterAbstract attacker) => (StrikePhase)attacker.animTrigger;
 
     public override void Act()

@@ -11,6 +11,7 @@ public sealed class MeterStopFeedback : Component
 {
     private const float PopSeconds = 0.28f;
     private const float PulseSeconds = 0.22f;
+    private static readonly Color Glow = Color.FromHex("#FFC21A");
 
     public MeterWords? words;
     public Text? word;
@@ -50,6 +51,8 @@ public sealed class MeterStopFeedback : Component
         pulsing = image;
         if (image == null) return;
         pulseBase = image.Color;
-        image.ColorTo(Color.Lerp(pulseBase, Color.White, 0.7f), PulseSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        // A zone already near white (the critical one) would not change towards white: it glows gold.
+        var glow = Math.Min(pulseBase.R, Math.Min(pulseBase.G, pulseBase.B)) > 0.85f ? Glow : Color.White;
+        image.ColorTo(Color.Lerp(pulseBase, glow, 0.7f), PulseSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 }

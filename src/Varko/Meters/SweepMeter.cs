@@ -78,6 +78,9 @@ public abstract class SweepMeter : Component, IEnemyMeter, ITimedMeter
 
     protected Tween? Sweep => sweepTween;
 
+    /// <summary>The meter is about to run again after a stop: the moment to lay out a new attempt.</summary>
+    protected virtual void Resuming() { }
+
     protected override void OnFirstFrame() => EnsureSweep();
 
     private void EnsureSweep()
@@ -85,6 +88,8 @@ public abstract class SweepMeter : Component, IEnemyMeter, ITimedMeter
         if (sweepTween != null || CreateSweep() is not { } sweep) return;
         sweepTween = sweep.SetTimeScale(timeScale);
         cursorTween = sweepTween;
+        // A meter that starts stopped waits for its first resume.
+        if (waiting) sweep.Pause();
     }
 
     /// <summary>Back to the sweep after a scripted move, at the speed last written.</summary>
@@ -107,6 +112,8 @@ public abstract class SweepMeter : Component, IEnemyMeter, ITimedMeter
     public void Resume()
     {
         if (!waiting) return;
+        EnsureSweep();
+        Resuming();
         Tweens.Play(Cursor);
         waiting = false;
         feedback?.Hide();

@@ -35,6 +35,7 @@ public static class GameScenes
         IndexMeterTemplate.Register(host);
         AxeBoardTemplate.Register(host);
         AxeProps.Register(host);
+        VerticalSliderTemplate.Register(host);
         GiveUpPanel.Register(host);
         ConsentTemplates.Register(host);
         MenuDebugCanvas.Register(host);

@@ -4,6 +4,7 @@ using Varko.Debug;
 using Varko.MatchRecording;
 using Varko.Progression;
 using Varko.Scenes;
+using Varko.Scenes.Venues;
 using Varko.Services;
 
 namespace Varko.Tests;
@@ -14,9 +15,10 @@ internal static class AutoplayedMatches
     private const float Frame = 1f / 60f;
 
     /// <summary>Plays matches until <paramref name="matches"/> are decided or the run stops; the log lines of the decided ones, in order.</summary>
-    private static List<string> Record(AutoplayMode mode, int seed, int matches, string data, Func<int, float>? frameTime = null)
+    private static List<string> Record(AutoplayMode mode, int seed, int matches, string data, Func<int, float>? frameTime = null, ETournament venue = ETournament.Island, Competition? held = null)
     {
         using var game = new MatchScenario(seed, data);
+        if (held is { } competition) CompetitionPin.Set(venue, competition);
         // A player who has agreed to ads: the game asks in the menus, before any match (this run starts in the venue).
         UserPreferences.instance.playerData.RODOAccepted = true;
         UserPreferences.instance.Save();
@@ -27,8 +29,8 @@ internal static class AutoplayedMatches
         log.LineWritten += recorder.Decided;
         log.LineWritten += lines.Add;
         var run = new AutoplayRun(game.Host, seed, matches);
-        AutoplayBot.Start(mode, seed, nameof(ETournament.Island));
-        game.Host.Scenes.Load(nameof(ETournament.Island));
+        AutoplayBot.Start(mode, seed, venue.ToString());
+        game.Host.Scenes.Load(venue.ToString());
         for (int frame = 0; !run.Done; frame++)
         {
             game.Host.Step(frameTime?.Invoke(frame) ?? Frame);
@@ -61,12 +63,15 @@ internal static class AutoplayedMatches
 
     /// <summary>
     /// Plays a run of <paramref name="matches"/> seeded, autoplayed matches and then each match's
-    /// replay on its own: each must come to the run's log line, times included.
+    /// replay on its own: each must come to the run's log line, times included. Returns the lines.
     /// </summary>
-    public static void EachPlaysBackToItsLine(AutoplayMode mode, int seed, int matches, Func<int, float>? frameTime = null)
+    public static List<string> EachPlaysBackToItsLine(AutoplayMode mode, int seed, int matches, Func<int, float>? frameTime = null,
+        ETournament venue = ETournament.Island, Competition? held = null)
     {
         using var data = new ScratchFolder();
-        PlayBackEach(Record(mode, seed, matches, data.Path, frameTime), data.Path, matches);
+        var lines = Record(mode, seed, matches, data.Path, frameTime, venue, held);
+        PlayBackEach(lines, data.Path, matches);
+        return lines;
     }
 
     private static void PlayBackEach(List<string> lines, string data, int atLeast)

@@ -12,42 +12,52 @@ namespace Varko.Tests.Tournaments;
 /// <summary>The whole loop: the map, the draw, every match of a tournament, the results, back to the map.</summary>
 public sealed class TournamentLoopTests
 {
-    [Fact]
-    public void APerfectPlayerGoesThroughIslandAndTheSavesHoldExactlyWhatTheContentPays()
+    // Island holds slaps only; WildWest alternates slaps and kicks.
+    [Theory]
+    [InlineData(ETournament.Island)]
+    [InlineData(ETournament.WildWest)]
+    public void APerfectPlayerGoesThroughATournamentAndTheSavesHoldExactlyWhatTheContentPays(ETournament venue)
     {
         using var data = new ScratchFolder();
-        NTournamentData island;
+        NTournamentData tournament;
         int matches = 0;
+        int fee;
         var loads = new List<string>();
         using (var game = new MatchScenario(3, data.Path))
         {
-            island = Resources.Load<NTournamentData>("Data/Tournaments/Island")!;
-            // Island is free; a fee here shows it is taken exactly once (the map reads its own copy).
-            island.tournamentPayment = 30;
-            Resources.Load<STourData>("Data/Tours/Island")!.tournamentPayment = 30;
-            DirectPlayerData.Money = 100;
+            tournament = Resources.Load<NTournamentData>("Data/Tournaments/" + venue)!;
+            var tour = Resources.Load<STourData>("Data/Tours/" + venue)!;
+            // Island is free; a fee there shows it is taken exactly once (the map reads its own copy).
+            if (tournament.tournamentPayment == 0)
+            {
+                tournament.tournamentPayment = 30;
+                tour.tournamentPayment = 30;
+            }
+            fee = tour.tournamentPayment;
+            DirectPlayerData.Money = 100 + fee;
+            DirectPlayerData.Trophies = tour.tournnamentThropiesRequired;
             var log = MatchLog.Start(game.Host, 3);
             log.LineWritten += _ => matches++;
             game.Host.Scenes.SceneLoaded += loads.Add;
-            AutoplayBot.Start(AutoplayMode.Perfect, 3, nameof(ETournament.Island));
+            AutoplayBot.Start(AutoplayMode.Perfect, 3, venue.ToString());
             game.Load(SceneNames.Tournament);
 
-            int competitions = island.competitionsData.Length;
-            game.RunUntil(() => loads.Count(s => s == SceneNamesOf.CompetitionEnd) == competitions && loads[^1] == SceneNames.Tournament,
+            int competitions = tournament.competitionsData.Length;
+            game.RunUntil(() => loads.Count(s => s == SceneNames.CompetitionEnd) == competitions && loads[^1] == SceneNames.Tournament,
                 competitions * AutoplayRun.MatchLimit, "back on the map after the tournament");
 
             Assert.Equal(competitions, matches);
             Assert.Equal(
-                [SceneNamesOf.LoadCompetition, .. Enumerable.Repeat<string[]>([nameof(ETournament.Island), SceneNamesOf.CompetitionEnd], competitions).SelectMany(x => x), SceneNames.Tournament],
-                loads.SkipWhile(s => s != SceneNamesOf.LoadCompetition));
+                [SceneNames.LoadCompetition, .. Enumerable.Repeat<string[]>([venue.ToString(), SceneNames.CompetitionEnd], competitions).SelectMany(x => x), SceneNames.Tournament],
+                loads.SkipWhile(s => s != SceneNames.LoadCompetition));
         }
 
         using var reopened = TestGame.CreateHost(dataFolder: data.Path);
         var saved = UserPreferences.instance.playerData;
-        int wins = island.competitionsData.Length;
-        Assert.Equal(100 - 30 + wins * island.competitionWinMoney, saved.Money);
+        int wins = tournament.competitionsData.Length;
+        Assert.Equal(100 + wins * tournament.competitionWinMoney, saved.Money);
         // Each win pays its trophies; winning the tournament adds one more win's worth on the summary.
-        Assert.Equal((wins + 1) * island.competitionWinThropies, saved.Trophies);
+        Assert.Equal(Resources.Load<STourData>("Data/Tours/" + venue)!.tournnamentThropiesRequired + (wins + 1) * tournament.competitionWinThropies, saved.Trophies);
     }
 
     [Fact]
@@ -68,7 +78,7 @@ public sealed class TournamentLoopTests
         {
             flaggedInMatch |= game.Host.Scenes.ActiveScene.Name == nameof(ETournament.Island) && SoundBackground.Current is { afterTournamentEnd: true };
             adShown |= GameObject.Find(AdOverlay.CanvasName) != null;
-            return loads.Count(s => s == SceneNamesOf.LoadCompetition) == 2;
+            return loads.Count(s => s == SceneNames.LoadCompetition) == 2;
         }, 5 * AutoplayRun.MatchLimit, "the next tournament started");
 
         Assert.True(flaggedInMatch, "the match start tells the ad pacing a match has been played");

@@ -1,4 +1,4 @@
-using Varko.Debug;
+using Varko.Data;
 using Varko.MatchRecording;
 
 namespace Varko.Tests.Services;
@@ -21,5 +21,16 @@ public sealed class MatchReplayTests
     {
         var rate = new Random(4);
         AutoplayedMatches.EachPlaysBackToItsLine(AutoplayMode.Random, 4, 2, _ => 0.004f + (float)rate.NextDouble() * 0.05f);
+    }
+
+    // The kick's slider stacks its column from the gameplay dice at every resume, and a kick may come while it waits hidden.
+    [Theory]
+    [InlineData(AutoplayMode.Random, 1)]
+    [InlineData(AutoplayMode.Monkey, 1)]
+    public void KickMatchesPlayBackToTheirLogLines(AutoplayMode mode, int seed)
+    {
+        var rate = new Random(seed);
+        var lines = AutoplayedMatches.EachPlaysBackToItsLine(mode, seed, 4, _ => 0.004f + (float)rate.NextDouble() * 0.05f, ETournament.WildWest, Competition.Kick);
+        Assert.All(lines, line => Assert.Contains("\"competition\":\"Kick\"", line));
     }
 }

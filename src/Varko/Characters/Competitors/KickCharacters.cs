@@ -36,6 +36,11 @@ public sealed class NKickEnemyCharacter : BreakableTarget
 public abstract class BreakableTarget : OpponentCharacter
 {
     public Template? _spawnObject;
+    /// <summary>The part a blow sways, pivoting at its foot; none for a target that does not sway.</summary>
+    public Transform? sway;
+    /// <summary>Degrees of sway for a hit value of 1.</summary>
+    public float shudderDegrees;
+    public float shudderSeconds = 0.3f;
 
     public override Template? spawnPrefab { get => _spawnObject; set => _spawnObject = value; }
 
@@ -43,4 +48,15 @@ public abstract class BreakableTarget : OpponentCharacter
     protected override void OnFirstFrame() => keyBlendValue = 0f;
 
     public override void ChangeBledShape(int key, float value) => Deform(key, value);
+
+    /// <summary>Sways away from the blow and back, further for a harder hit.</summary>
+    public void Shudder(float hitValue)
+    {
+        if (sway == null || shudderDegrees == 0f) return;
+        Tweens.Kill(sway);
+        sway.LocalRotation = System.Numerics.Quaternion.Identity;
+        sway.LocalRotateTo(new System.Numerics.Vector3(shudderDegrees * hitValue, 0f, 0f), shudderSeconds / 2f)
+            .SetEase(Ease.OutQuad)
+            .SetLoops(2, LoopType.Yoyo);
+    }
 }

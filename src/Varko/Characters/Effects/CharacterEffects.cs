@@ -59,7 +59,7 @@ public sealed class CharacterEffectsLook : DataAsset
 /// Registers the templates the stat records name for hits: the burst "Particles/FX_Hit" and the
 /// floating number "Prefabs/UI/HitText", both built from <see cref="CharacterEffectsLook"/>, and the
 /// burst of splinters the kick's palm and the karate's boards give, "Particles/FX_WoodChips", built
-/// the same way from its own look.
+/// the same way from its own look, as is the cloud of dust and chips a breaking palm throws up, "Particles/FX_Smoke".
 /// </summary>
 public static class CharacterEffects
 {
@@ -67,12 +67,15 @@ public static class CharacterEffects
     public const string HitText = "Prefabs/UI/HitText";
     public const string WoodChipsParticle = "Particles/FX_WoodChips";
     public const string WoodChipsLook = "Data/Effects/WoodChips";
+    public const string SmokeParticle = "Particles/FX_Smoke";
+    public const string SmokeLook = "Data/Effects/Smoke";
 
     public static void Register(GameHost host)
     {
         host.Resources.RegisterTemplate(HitParticle, () => BuildHitParticle(Look(host, CharacterEffectsLook.Path)));
         host.Resources.RegisterTemplate(HitText, () => BuildHitText(Look(host, CharacterEffectsLook.Path)));
         host.Resources.RegisterTemplate(WoodChipsParticle, () => BuildHitParticle(Look(host, WoodChipsLook)));
+        host.Resources.RegisterTemplate(SmokeParticle, () => BuildHitParticle(Look(host, SmokeLook)));
     }
 
     private static CharacterEffectsLook Look(GameHost host, string path) =>

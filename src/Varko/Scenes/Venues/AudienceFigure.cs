@@ -5,7 +5,8 @@ namespace Varko.Scenes.Venues;
 
 /// <summary>
 /// A spectator idling in its seat: a small bob and a sway that never quite repeat, since each
-/// figure gets its own size, phases and speeds when it is seated. Purely cosmetic.
+/// figure gets its own size, phases and speeds when it is seated. When the hero wins a match the
+/// crowd hops to its feet for a few seconds. Purely cosmetic.
 /// </summary>
 public sealed class AudienceFigure : Component
 {
@@ -14,6 +15,12 @@ public sealed class AudienceFigure : Component
     public float swayDegrees = 6f;
     public float swaySeconds = 2.3f;
     public float phase;
+    /// <summary>The hops of the cheer after a won match: height, seconds a hop, seconds in all.</summary>
+    public float cheerHeight = 0.2f;
+    public float cheerHopSeconds = 0.4f;
+    public float cheerSeconds = 3f;
+
+    private double cheerUntil = double.NegativeInfinity;
 
     private Vector3 restPosition;
     private Quaternion restRotation;
@@ -29,6 +36,14 @@ public sealed class AudienceFigure : Component
         swaySeconds = cosmetic.Range(1.8f, 3f);
     }
 
+    protected override void OnEnable() => Match.NStateController.MatchDecided += Decided;
+    protected override void OnDisable() => Match.NStateController.MatchDecided -= Decided;
+
+    private void Decided(bool heroWon)
+    {
+        if (heroWon) cheerUntil = Time.Now + cheerSeconds;
+    }
+
     protected override void OnFirstFrame()
     {
         restPosition = Transform.LocalPosition;
@@ -38,10 +53,12 @@ public sealed class AudienceFigure : Component
     protected override void OnFrame()
     {
         float t = (float)Time.Now + phase;
-        float bob = MathF.Abs(MathF.Sin(t * MathF.PI / bobSeconds));
+        float lift = Time.Now < cheerUntil
+            ? MathF.Abs(MathF.Sin(t * MathF.PI / cheerHopSeconds)) * cheerHeight
+            : MathF.Abs(MathF.Sin(t * MathF.PI / bobSeconds)) * bobHeight;
         // Two sways of unrelated periods, so the motion looks random without drawing numbers every frame.
         float sway = MathF.Sin(t * MathF.Tau / swaySeconds) * 0.7f + MathF.Sin(t * MathF.Tau / (swaySeconds * 2.7f) + phase) * 0.3f;
-        Transform.LocalPosition = restPosition + Vector3.UnitY * bob * bobHeight;
+        Transform.LocalPosition = restPosition + Vector3.UnitY * lift;
         Transform.LocalRotation = restRotation * Rotations.Euler(0f, sway * swayDegrees, sway * swayDegrees * 0.5f);
     }
 }

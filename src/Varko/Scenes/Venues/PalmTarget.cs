@@ -12,8 +12,9 @@ namespace Varko.Scenes.Venues;
 ///   Palm                    the tree's character, its blend shape and markers
 ///     Upright               undoes the kick's standing rotation, so the palm stands either way
 ///       Pot
-///       Trunk0 … TrunkN     a chain of segments, each a pivot on the one below (bent by the dent)
-///         Crown             fronds and coconuts in one mesh
+///       Sway                sways the trunk on the planter when kicked
+///         Trunk0 … TrunkN   a chain of segments, each a pivot on the one below (bent by the dent)
+///           Crown           fronds and coconuts in one mesh
 ///       HitPoint, BlastPoint
 /// </code>
 /// The segments and the pot are the engine's round primitives, drawn at the detail their size on
@@ -22,7 +23,7 @@ namespace Varko.Scenes.Venues;
 public static class PalmTarget
 {
     /// <summary>The rotation the kick's load state gives the tree.</summary>
-    public static readonly Vector3 StandRotation = new(-90f, 0f, 180f);
+    public static readonly Vector3 StandRotation = Match.KickLoadLevel.TreeRotation;
 
     public const string Top = "Top";
 
@@ -32,8 +33,13 @@ public static class PalmTarget
         var tree = TargetParts.Body(root, "Palm", Competition.Kick, StandRotation, broken, out var upright);
 
         Pot(upright, paint, look);
-        var top = Trunk(upright, 0, look.trunkSegments, paint, look);
+        // The trunk sways on the planter's rim when kicked.
+        var sway = new GameObject("Sway", upright).Transform;
+        var top = Trunk(sway, 0, look.trunkSegments, paint, look);
         Crown(top, paint, look);
+        tree.sway = sway;
+        tree.shudderDegrees = look.shudderDegrees;
+        tree.shudderSeconds = look.shudderSeconds;
 
         float hitRadius = Width(look, look.hitHeight / (look.potHeight + look.trunkHeight)) / 2f;
         TargetParts.Markers(tree, upright, new Vector3(0f, look.hitHeight, -hitRadius), new Vector3(0f, look.hitHeight, 0f), look.dent);

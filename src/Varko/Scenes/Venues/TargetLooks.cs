@@ -30,6 +30,10 @@ public sealed class PalmLook : DataAsset
     public ShapeSet? dent;
     /// <summary>How long the broken palm's top takes to topple and settle, seconds.</summary>
     public float fallSeconds = 1.3f;
+    /// <summary>How far a kick of hit value 1 sways the trunk away from the kicker, degrees; the sway follows the hit.</summary>
+    public float shudderDegrees = 6f;
+    /// <summary>The sway out and back, seconds.</summary>
+    public float shudderSeconds = 0.3f;
 
     protected override void OnLoaded()
     {
