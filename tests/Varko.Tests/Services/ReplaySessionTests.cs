@@ -93,14 +93,14 @@ public sealed class ReplaySessionTests
         File.WriteAllText(Path.Combine(data, "userPreferences.dat"), "changed since");
         File.WriteAllText(Path.Combine(data, "userStatPreferences.pat"), "new since");
         Directory.CreateDirectory(Path.Combine(data, "analytics"));
-        File.WriteAllText(Path.Combine(data, "analytics", "opted-out"), "");
+        File.WriteAllText(Path.Combine(data, "analytics", AnalyticsServices.OptOutFile), "");
 
         string folder = ReplaySession.PlaybackFolder(replay, data);
         try
         {
             Assert.Equal("recorded", File.ReadAllText(Path.Combine(folder, "userPreferences.dat")));
             Assert.False(File.Exists(Path.Combine(folder, "userStatPreferences.pat")));
-            Assert.True(File.Exists(Path.Combine(folder, "analytics", "opted-out")));
+            Assert.True(File.Exists(Path.Combine(folder, "analytics", AnalyticsServices.OptOutFile)));
             Assert.False(File.Exists(Path.Combine(folder, "varko.log")));
             Assert.False(Directory.Exists(Path.Combine(folder, ReplaySession.ReplayFolder)));
         }
@@ -327,7 +327,7 @@ public sealed class ReplayArchiveTests
     public void TheNewestMatchesAreKeptAndAnErrorsReplayStaysBesideTheLog()
     {
         string data = TestGame.NewDataFolder();
-        var archive = new ReplayArchive(data);
+        var archive = new ReplayArchive(data, new Log { WriteToConsole = false });
         string? error = null;
         for (int i = 0; i < ReplayArchive.Kept + 5; i++)
         {
