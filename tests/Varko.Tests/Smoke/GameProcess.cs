@@ -17,7 +17,16 @@ internal static class GameProcess
     public static (int ExitCode, string Output) Direct(Dictionary<string, string?> environment, params string[] args) =>
         Run(Dotnet, [GameDll, .. args], environment);
 
-    private static (int ExitCode, string Output) Run(string file, string[] args, Dictionary<string, string?> environment)
+    /// <summary>Starts the game without a window and without waiting for it; the caller ends it.</summary>
+    public static Process Started(params string[] args)
+    {
+        var start = StartInfo(Dotnet, [GameDll, .. args], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        start.RedirectStandardOutput = false;
+        start.RedirectStandardError = false;
+        return Process.Start(start)!;
+    }
+
+    private static ProcessStartInfo StartInfo(string file, string[] args, Dictionary<string, string?> environment)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -27,7 +36,12 @@ internal static class GameProcess
         };
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (key, value) in environment) start.Environment[key] = value;
-        using var process = Process.Start(start)!;
+        return start;
+    }
+
+    private static (int ExitCode, string Output) Run(string file, string[] args, Dictionary<string, string?> environment)
+    {
+        using var process = Process.Start(StartInfo(file, args, environment))!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
