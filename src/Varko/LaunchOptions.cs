@@ -58,11 +58,14 @@ public sealed record LaunchOptions
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
+            // The last of two would win unseen: '--seed 1 --seed 2' is a slip, not a choice.
+            if (!given.Add(name)) throw new FormatException($"option '{name}' is given twice");
             string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
-                ? args[++i]
+                ? !string.IsNullOrWhiteSpace(args[++i]) ? args[i] : throw new FormatException($"option '{name}' needs a value, not an empty one")
                 : throw new FormatException($"option '{name}' needs a value");
             o = name switch
             {

@@ -6,6 +6,7 @@ using Varko.Data;
 using Varko.Debug;
 using Varko.MatchRecording;
 using Varko.Menu;
+using Varko.Progression;
 using Varko.Scenes;
 using Varko.Scenes.Venues;
 using Varko.Services;
@@ -51,7 +52,7 @@ public static class Program
             return Refused($"the data folder '{dataPath}' (from {dataOrigin}) cannot be used: {dataProblem}");
         if (options.ScreenshotDir != null && WritableFolder.Problem(Path.GetFullPath(options.ScreenshotDir)) is { } shotProblem)
             return Refused($"the screenshot folder '{Path.GetFullPath(options.ScreenshotDir)}' cannot be used: {shotProblem}");
-        if (options.RecordFile != null && WritableFolder.Problem(Path.GetDirectoryName(Path.GetFullPath(options.RecordFile))!) is { } recordProblem)
+        if (options.RecordFile != null && RecordProblem(Path.GetFullPath(options.RecordFile)) is { } recordProblem)
             return Refused($"the replay '{Path.GetFullPath(options.RecordFile)}' cannot be written: {recordProblem}");
 
         if (replay == null) return Run(options, dataPath, null);
@@ -96,7 +97,15 @@ public static class Program
             return 1;
         }
 
-        host.Log.OpenFile(Path.Combine(host.DataPath, "varko.log"));
+        // Two games on one folder would each save over the other's progress. A playback runs in a copy of its own.
+        string? folderProblem = null;
+        using var folderLock = replay == null ? TakeDataFolder(host, out folderProblem) : null;
+        if (folderProblem != null) return Refused(folderProblem);
+        if (UnreadableSave(host.DataPath) is { } saveProblem) return Refused(saveProblem);
+
+        host.Log.OpenFile(Path.Combine(host.DataPath, "varko.log"), host.DataPath);
+        // Headless runs check at once; the window checks after its first picture, which should not wait for it.
+        if (options.Headless && !CheckContent(host)) return CannotPlay;
         host.Log.Info(replay != null ? $"Varko plays back '{options.ReplayFile}': scene '{scene}', seed {seed}." : $"Varko starts: scene '{scene}', seed {seed}.");
         // A playback starts from the recorded files as they were; a new run from a set-up player, whatever its scene.
         if (replay == null) FirstRunSetup.ForAnyStart();
@@ -113,7 +122,12 @@ public static class Program
         else matchLog.LineWritten += line => playedLine ??= line;
         var run = options.Matches is { } count ? new AutoplayRun(host, seed, count) : null;
         if (options.Autoplay is { } mode) AutoplayBot.Start(mode, seed, host.Scenes.Exists(scene) && Enum.TryParse<ETournament>(scene, out _) ? scene : nameof(ETournament.Island));
-        if (launch.Match) player = ReplaySession.PlayMatch(host, replay!);
+        if (launch.Match)
+        {
+            // A match's replay starts inside a game whose services were running long before, as when it was recorded.
+            AnalyticsServices.instance.GameEvents.Initialize();
+            player = ReplaySession.PlayMatch(host, replay!);
+        }
         else host.Scenes.Load(scene);
         Process? watching = null;
         if (!options.Headless && replay == null) host.Platform.ReplayViewer = path => watching = WatchInOwnWindow(host, path, options, watching);
@@ -125,6 +139,7 @@ public static class Program
         PhysicsWarmUp.Start();
         GameIcons.PaintAhead(host);
 
+        bool unplayable = false;
         int code = run != null ? RunMatches(host, run, options) : options.Headless ? RunHeadless(host, options) : new GameWindow(host, new WindowOptions
         {
             Width = options.Width,
@@ -134,9 +149,13 @@ public static class Program
             QuitAfter = options.QuitAfter,
             Stats = options.Stats,
             Banner = replay != null ? "REPLAY" : null,
-            // The check reads every data asset: the first picture should not wait for it.
-            AfterFirstFrame = () => CheckContent(host),
+            AfterFirstFrame = () =>
+            {
+                unplayable = !CheckContent(host);
+                if (unplayable) host.Platform.Quit();
+            },
         }).Run();
+        if (unplayable) return CannotPlay;
 
         if (recorder != null && !SaveRecording(host, recorder.Stop(), options.RecordFile!) && code == 0) code = 1;
         if (player != null)
@@ -210,7 +229,6 @@ public static class Program
 
     private static int RunHeadless(GameHost host, LaunchOptions options)
     {
-        CheckContent(host);
         host.Platform.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
         var wall = HeadlessLoop.Run(host, options.QuitAfter ?? float.PositiveInfinity);
         double speed = host.Clock.RealNow / Math.Max(wall.TotalSeconds, 1e-6);
@@ -237,14 +255,51 @@ public static class Program
         return run.Done ? 0 : 1;
     }
 
-    /// <summary>Reports bad content now rather than deep inside a match. Paths still waiting for code go to the log file only.</summary>
-    private static void CheckContent(GameHost host)
+    /// <summary>
+    /// Reports bad content now rather than deep inside a match, one line a fault; false (said in one
+    /// more line) when files the game needs are missing or cannot be read. Paths still waiting for
+    /// code go to the log file only.
+    /// </summary>
+    private static bool CheckContent(GameHost host)
     {
         var level = host.Log.ConsoleLevel;
         host.Log.ConsoleLevel = level == LogLevel.Debug ? level : LogLevel.Error;
-        try { ContentCheck.Run(host.Resources).WriteTo(host.Log); }
+        ContentReport report;
+        try
+        {
+            report = ContentCheck.Run(host.Resources, GameDataPaths.All);
+            report.WriteTo(host.Log);
+        }
         finally { host.Log.ConsoleLevel = level; }
+        if (report.Damaged.Count == 0) return true;
+        Console.Error.WriteLine($"varko: the game's content in '{host.Resources.ContentRoot}' is damaged (files missing or unreadable, named above), so the game cannot start; install it again");
+        return false;
     }
+
+    private const int CannotPlay = 2;
+
+    private static DataFolderLock? TakeDataFolder(GameHost host, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            return DataFolderLock.Take(host.DataPath, host.Log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"the data folder '{host.DataPath}' cannot be used: {e.Message}";
+            return null;
+        }
+    }
+
+    // Starting afresh beside a save the game may not read would hide the progress it holds.
+    private static string? UnreadableSave(string dataPath) =>
+        ReplaySession.SaveFiles.Select(name => CryptedFileSaver.ReadProblem(Path.Combine(dataPath, name))).FirstOrDefault(problem => problem != null) is { } problem
+            ? $"{problem}; it is left as it is: make it readable again, or move it away to start with a new record"
+            : null;
+
+    private static string? RecordProblem(string path) =>
+        Directory.Exists(path) ? "it is a folder" : WritableFolder.Problem(Path.GetDirectoryName(path)!);
 
     // One line: the path and the reason say everything, the option list would not help.
     private static int Refused(string message)

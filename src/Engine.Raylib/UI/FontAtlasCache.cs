@@ -1,11 +1,13 @@
 namespace Engine.Raylib.UI;
 
 /// <summary>
-/// Font atlases kept in a folder of the data directory, one file per <see cref="FontAtlas.Key"/>.
+/// Font atlases kept in <see cref="UiRenderer.FontCacheFolder"/> of the data folder, one file per <see cref="FontAtlas.Key"/>.
 /// A missing, damaged or unwritable cache only costs the time to build the atlas again.
 /// </summary>
-internal sealed class FontAtlasCache(string folder, Log log)
+internal sealed class FontAtlasCache(string dataFolder, Log log)
 {
+    private readonly string folder = Path.Combine(dataFolder, UiRenderer.FontCacheFolder);
+
     public string PathOf(string key) => Path.Combine(folder, key + ".atlas");
 
     public FontAtlas? TryLoad(string key)
@@ -30,8 +32,9 @@ internal sealed class FontAtlasCache(string folder, Log log)
         try
         {
             if (!Directory.Exists(folder)) return;
+            // Nothing is deleted through a link: what lies behind one is not the game's.
             foreach (var path in Directory.EnumerateFiles(folder, "*.atlas"))
-                if (!keys.Contains(Path.GetFileNameWithoutExtension(path))) File.Delete(path);
+                if (!keys.Contains(Path.GetFileNameWithoutExtension(path)) && OwnFiles.IsOwnFile(dataFolder, path)) File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -41,20 +44,15 @@ internal sealed class FontAtlasCache(string folder, Log log)
 
     public void Save(string key, FontAtlas atlas)
     {
-        string path = PathOf(key);
-        string temporary = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(folder);
-            using (var stream = File.Create(temporary)) atlas.Write(stream);
+            OwnFiles.ClaimFolder(dataFolder, folder, log);
             // Written aside and moved in whole, so a crash never leaves half an atlas under the real name.
-            File.Move(temporary, path, overwrite: true);
+            OwnFiles.Replace(PathOf(key), atlas.Write);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"The font atlas could not be kept in {folder}: {e.Message}");
-            try { File.Delete(temporary); }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
         }
     }
 }

@@ -41,12 +41,12 @@ internal sealed unsafe class UiFonts : IGlyphMetrics
     public int Raster => settings.RasterSize;
     public int Spread => settings.Spread;
 
-    /// <param name="cacheFolder">Where built atlases are kept between runs; null builds them every time.</param>
-    public void Load(ResourceLoader resources, Log log, string? cacheFolder)
+    /// <param name="dataFolder">The data folder, where built atlases are kept between runs (<see cref="UiRenderer.FontCacheFolder"/>); null builds them every time.</param>
+    public void Load(ResourceLoader resources, Log log, string? dataFolder)
     {
         settings = resources.Load<UiFontSet>("UI/Fonts") ?? new UiFontSet();
         var codepoints = Codepoints();
-        var cache = cacheFolder == null ? null : new FontAtlasCache(cacheFolder, log);
+        var cache = dataFolder == null ? null : new FontAtlasCache(dataFolder, log);
         var display = Load(faces[(int)TextFont.Display], Path.Combine(resources.ContentRoot, settings.Display), codepoints, log, cache);
         var body = Load(faces[(int)TextFont.Body], Path.Combine(resources.ContentRoot, settings.Body), codepoints, log, cache);
         if (display != null && body != null) cache?.KeepOnly([display, body]);

@@ -18,6 +18,9 @@ public readonly record struct CanvasViewport(int X, int Y, int Width, int Height
 /// </summary>
 public sealed unsafe class UiRenderer
 {
+    /// <summary>Where built font atlases are kept, in the data folder.</summary>
+    public const string FontCacheFolder = "cache/fonts";
+
     private readonly GameHost host;
     private readonly UiFonts fonts = new();
     private readonly UiShader shader = new();
@@ -51,7 +54,7 @@ public sealed unsafe class UiRenderer
     /// <summary>After the window exists: fonts and the shape shaders. Sprite textures are made when first drawn.</summary>
     public void Load()
     {
-        fonts.Load(host.Resources, host.Log, Path.Combine(host.DataPath, "cache", "fonts"));
+        fonts.Load(host.Resources, host.Log, host.DataPath);
         shader.Load(host.Log);
         textShader.Load(host.Log);
     }

@@ -138,7 +138,7 @@ public sealed class ResourceLoader
             }
             catch (JsonException e)
             {
-                throw new ContentException($"{file}: malformed JSON at line {e.LineNumber + 1}: {e.Message}", e);
+                throw new ContentException($"{file}: malformed JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}: {FirstSentence(e.Message)}", e);
             }
             if (node is not JsonObject obj) throw new ContentException($"{file}: a data asset must be a JSON object.");
 
@@ -181,9 +181,11 @@ public sealed class ResourceLoader
         }
     }
 
+    // The reader's message without the position it repeats ("Path: …", "LineNumber: …").
     private static string FirstSentence(string message)
     {
         int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        if (cut < 0) cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
         return cut > 0 ? message[..cut] : message;
     }
 

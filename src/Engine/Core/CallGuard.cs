@@ -73,7 +73,9 @@ public sealed class CallGuard
         {
             var what = Describe(culprit, callback, handler);
             failures[key] = new Failure(what);
-            log.Error($"{what} failed: {e}");
+            // Bad content is the content's fault: its file and place say all; the code's stack is a detail.
+            log.Error($"{what} failed: {(e is ContentException ? e.Message : e)}");
+            if (e is ContentException) log.Debug($"{what}: {e}");
         }
         if (Policy == FailurePolicy.Rethrow) ExceptionDispatchInfo.Throw(e);
     }

@@ -45,7 +45,7 @@ public sealed class InputScript
             }
             catch (FormatException e)
             {
-                throw new FormatException($"{source}, line {n + 1}: '{lines[n].Trim()}': {e.Message}", e);
+                throw new FormatException($"{source}, line {n + 1}: {Quoted(lines[n].Trim())}: {e.Message}", e);
             }
         }
         // Stable: steps at the same time keep the file's order.
@@ -69,7 +69,7 @@ public sealed class InputScript
     {
         if (p.Length < 2) throw new FormatException("expected SECONDS ACTION ..., e.g. '1.5 tap 540 960'");
         float time = Number(p[0], "a time in seconds");
-        if (time < 0) throw new FormatException($"'{p[0]}' is not a time in seconds (0 or more)");
+        if (time < 0) throw new FormatException($"{Quoted(p[0])} is not a time in seconds (0 or more)");
         var args = p.AsSpan(2);
         switch (p[1].ToLowerInvariant())
         {
@@ -89,15 +89,15 @@ public sealed class InputScript
                 const string swipeUsage = "swipe takes X1 Y1 X2 Y2 and an optional DURATION in seconds";
                 if (args.Length is not (4 or 5)) throw new FormatException(swipeUsage);
                 float duration = args.Length == 5 ? Number(args[4], "a duration in seconds") : 0.2f;
-                if (duration < 0) throw new FormatException($"'{args[4]}' is not a duration in seconds (0 or more)");
+                if (duration < 0) throw new FormatException($"{Quoted(args[4])} is not a duration in seconds (0 or more)");
                 return new Step(line, time, Action.Swipe, Point(args[..2], swipeUsage), Point(args[2..4], swipeUsage), duration, null, 0, null);
             case "key":
                 var key = args.Length == 1 ? args[0].ToLowerInvariant() : "";
                 if (Array.IndexOf(KeyNames, key) < 0)
-                    throw new FormatException($"key takes one of {string.Join(", ", KeyNames)}{(args.Length == 1 ? $", not '{args[0]}' (unknown key)" : "")}");
+                    throw new FormatException($"key takes one of {string.Join(", ", KeyNames)}{(args.Length == 1 ? $", not {Quoted(args[0])} (unknown key)" : "")}");
                 return new Step(line, time, Action.Key, default, default, 0, null, 0, key);
             default:
-                throw new FormatException($"unknown action '{p[1]}'; expected tap, press, move, release, swipe or key");
+                throw new FormatException($"unknown action {Quoted(p[1])}; expected tap, press, move, release, swipe or key");
         }
 
         Step Simple(Action kind, Vector2 at) => new(line, time, kind, at, at, 0, null, 0, null);
@@ -109,9 +109,9 @@ public sealed class InputScript
         string path = hash >= 0 ? name[..hash] : name;
         int index = 0;
         if (hash >= 0 && (!int.TryParse(name[(hash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out index) || index < 1))
-            throw new FormatException($"'#{name[(hash + 1)..]}' does not pick a place: use #1, #2, ...");
+            throw new FormatException($"{Quoted("#" + name[(hash + 1)..])} does not pick a place: use #1, #2, ...");
         if (path.Length == 0 || path.Split('/').Any(part => part.Length == 0))
-            throw new FormatException($"'@{name}' is not a name: expected @Name, @Outer/Name or @Name#2");
+            throw new FormatException($"{Quoted("@" + name)} is not a name: expected @Name, @Outer/Name or @Name#2");
         return (path, index);
     }
 
@@ -124,7 +124,24 @@ public sealed class InputScript
     private static float Number(string s, string what) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f)
             ? f
-            : throw new FormatException($"'{s}' is not {what}");
+            : throw new FormatException($"{Quoted(s)} is not {what}");
+
+    /// <summary>
+    /// Text of the script for a message, quoted: cut to <see cref="QuotedLength"/> characters and
+    /// with control characters written as codes, so a binary or endless line cannot flood the console.
+    /// </summary>
+    public static string Quoted(string text)
+    {
+        var quoted = new System.Text.StringBuilder("'");
+        foreach (char c in text.Length > QuotedLength ? text[..QuotedLength] : text)
+        {
+            if (char.IsControl(c) || c == '\uFFFD') quoted.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            else quoted.Append(c);
+        }
+        return quoted.Append(text.Length > QuotedLength ? "'…" : "'").ToString();
+    }
+
+    public const int QuotedLength = 60;
 }
 
 /// <summary>Feeds a script into the touch input as game time passes. A tap whose name finds no single object stops the script.</summary>
@@ -196,9 +213,9 @@ public sealed class InputScriptPlayer
         found.Clear();
         input.Router?.FindCentres(s.Target!, found);
         string? problem =
-            found.Count == 0 ? $"no active UI object is named '{s.Target}'"
-            : s.Index > found.Count ? $"'{s.Target}#{s.Index}' asks for number {s.Index}, but only {found.Count} are shown"
-            : s.Index == 0 && found.Count > 1 ? $"{found.Count} active UI objects are named '{s.Target}': add the name of one's parent (Parent/{s.Target}) or a number ({s.Target}#2)"
+            found.Count == 0 ? $"no active UI object is named {InputScript.Quoted(s.Target!)}"
+            : s.Index > found.Count ? $"{InputScript.Quoted($"{s.Target}#{s.Index}")} asks for number {s.Index}, but only {found.Count} are shown"
+            : s.Index == 0 && found.Count > 1 ? $"{found.Count} active UI objects are named {InputScript.Quoted(s.Target!)}: add the name of one's parent (Parent/{s.Target}) or a number ({s.Target}#2)"
             : null;
         at = problem == null ? found[Math.Max(s.Index, 1) - 1] : default;
         if (problem == null) return true;

@@ -22,13 +22,7 @@ public static class ReplayFile
     public const int FormatVersion = 1;
 
     /// <summary>Writes <paramref name="replay"/> to <paramref name="path"/> whole or not at all.</summary>
-    public static void Save(Replay replay, string path)
-    {
-        var bytes = ToBytes(replay);
-        string partial = path + ".partial";
-        File.WriteAllBytes(partial, bytes);
-        File.Move(partial, path, overwrite: true);
-    }
+    public static void Save(Replay replay, string path) => OwnFiles.Replace(path, ToBytes(replay));
 
     public static byte[] ToBytes(Replay replay)
     {

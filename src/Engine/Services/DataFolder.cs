@@ -5,7 +5,10 @@ public static class DataFolder
 {
     public const string EnvironmentVariable = "VARKO_DATA_DIR";
 
-    /// <summary>--data-dir wins, then VARKO_DATA_DIR, then $XDG_DATA_HOME/varko, then ~/.local/share/varko.</summary>
+    /// <summary>
+    /// --data-dir wins, then VARKO_DATA_DIR, then $XDG_DATA_HOME/varko, then ~/.local/share/varko. A
+    /// relative XDG_DATA_HOME is ignored, as the XDG rules ask: it would move with the working folder.
+    /// </summary>
     public static string Resolve(string? commandLinePath) => Locate(commandLinePath).Path;
 
     /// <summary>The folder <see cref="Resolve"/> picks and where the choice came from, for messages about it.</summary>
@@ -15,7 +18,7 @@ public static class DataFolder
         var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(env)) return (System.IO.Path.GetFullPath(env), EnvironmentVariable);
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg)) return (System.IO.Path.Combine(System.IO.Path.GetFullPath(xdg), "varko"), "XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && System.IO.Path.IsPathRooted(xdg)) return (System.IO.Path.Combine(System.IO.Path.GetFullPath(xdg), "varko"), "XDG_DATA_HOME");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return (System.IO.Path.Combine(home, ".local", "share", "varko"), "the home folder");
     }
@@ -39,10 +42,11 @@ public static class WritableFolder
             // The runtime's own messages name the wrong thing here ("could not find file").
             return $"it cannot be created in '{existing}'{Why(e)}";
         }
-        string probe = Path.Combine(path, $".write-probe-{Environment.ProcessId}");
+        // Made new under a name of this process alone, so it never opens a link or another game's probe.
+        string probe = OwnFiles.TemporaryName(Path.Combine(path, ".write-probe"));
         try
         {
-            File.WriteAllBytes(probe, []);
+            new FileStream(probe, FileMode.CreateNew, FileAccess.Write).Dispose();
             File.Delete(probe);
             return null;
         }

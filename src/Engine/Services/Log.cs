@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Engine;
 
 /// <summary>How much a line matters. Debug lines are details asked for with --verbose.</summary>
@@ -16,9 +18,11 @@ public readonly record struct LogLine(LogLevel Level, string Message)
 public sealed class Log : IDisposable
 {
     private readonly object gate = new();
-    private StreamWriter? file;
+    private FileStream? file;
     private string? filePath;
     private long fileBytes;
+    private int lostLines;
+    private bool outageReported;
 
     /// <summary>Lowest level written to standard error.</summary>
     public LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
@@ -46,65 +50,94 @@ public sealed class Log : IDisposable
         lock (gate)
         {
             if (WriteToConsole && level >= ConsoleLevel) Console.Error.WriteLine(line);
-            if (file != null && level >= FileLevel) WriteToFile($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+            if (filePath != null && level >= FileLevel) WriteToFile(line);
         }
         LineWritten?.Invoke(line);
     }
 
-    /// <summary>Appends to <paramref name="path"/> from now on; a file that cannot be opened is reported, not fatal.</summary>
-    public void OpenFile(string path)
+    /// <summary>
+    /// Appends to <paramref name="path"/> from now on; a file that cannot be opened is reported, not
+    /// fatal, and tried again with the next line. Inside <paramref name="dataFolder"/> no link is followed to it.
+    /// </summary>
+    public void OpenFile(string path, string? dataFolder = null)
     {
+        long cut;
         try
         {
-            LogFiles.RotateIfFull(path, 0);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            if (dataFolder != null) OwnFiles.Claim(dataFolder, path, this);
             lock (gate)
             {
                 CloseFile();
-                file = new StreamWriter(stream) { AutoFlush = true };
                 filePath = path;
-                fileBytes = stream.Length;
+                lostLines = 0;
+                outageReported = false;
+                cut = Reopen(0);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            outageReported = true;
             Warning($"Log file '{path}' cannot be written: {e.Message}");
+            return;
         }
+        if (cut > 0) Warning($"The log file ended in a line cut short (the game stopped while writing it); its {cut} bytes were removed.");
     }
 
     public void Dispose()
     {
-        lock (gate) CloseFile();
+        lock (gate)
+        {
+            CloseFile();
+            filePath = null;
+        }
     }
 
-    // A full file is put aside before the line that would overflow it, so no file outgrows the limit.
-    // A full disk must never reach the game through its log: the file is given up, with one note.
-    private void WriteToFile(string text)
+    // Each line goes in whole or not at all, and a full file is put aside before the line that would
+    // overflow it. A full disk must never reach the game through its log: the file is closed with one
+    // note, each later line tries it again, and the first to get in says how many did not.
+    private void WriteToFile(LogLine line)
     {
-        long bytes = System.Text.Encoding.UTF8.GetByteCount(text) + 1;
+        var bytes = Encoding.UTF8.GetBytes(Stamped(line));
         try
         {
-            if (fileBytes + bytes > LogFiles.MaxBytes && fileBytes > 0)
+            if (file == null || (fileBytes + bytes.Length > LogFiles.MaxBytes && fileBytes > 0)) Reopen(bytes.Length);
+            if (lostLines > 0)
             {
-                CloseFile();
-                LogFiles.RotateIfFull(filePath!, bytes);
-                file = new StreamWriter(new FileStream(filePath!, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-                fileBytes = 0;
+                Append(Encoding.UTF8.GetBytes(Stamped(new LogLine(LogLevel.Warning, $"Log lines missing here: {lostLines} (the log file could not be written)."))));
+                lostLines = 0;
             }
-            file!.WriteLine(text);
-            fileBytes += bytes;
+            Append(bytes);
+            outageReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             CloseFile();
-            Console.Error.WriteLine($"[WARNING] The log file cannot be written any more, logging goes on without it: {e.Message}");
+            lostLines++;
+            if (!outageReported) Console.Error.WriteLine($"[WARNING] The log file cannot be written for now, logging goes on without it: {e.Message}");
+            outageReported = true;
         }
+    }
+
+    private static string Stamped(LogLine line) => $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}\n";
+
+    private void Append(byte[] bytes)
+    {
+        WholeLines.Append(file!, bytes);
+        fileBytes += bytes.Length;
+    }
+
+    private long Reopen(long incoming)
+    {
+        CloseFile();
+        LogFiles.RotateIfFull(filePath!, incoming);
+        file = WholeLines.Open(filePath!, out long cut);
+        fileBytes = file.Length;
+        return cut;
     }
 
     private void CloseFile()
     {
         try { file?.Dispose(); }
-        // Disposing flushes what the failed write left behind, which fails the same way.
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         file = null;
     }

@@ -13,6 +13,9 @@ public sealed class ContentReport
 {
     public List<string> Problems { get; } = [];
 
+    /// <summary>Content that is missing or cannot be loaded, by file or resource path: with any of it the game cannot start.</summary>
+    public SortedSet<string> Damaged { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Template and sprite paths the content names that are not registered (yet); not faults of the content files.</summary>
     public SortedSet<string> Unregistered { get; } = new(StringComparer.Ordinal);
 
@@ -45,10 +48,19 @@ public sealed class ContentCheck
 
     private ContentCheck(ResourceLoader resources) => this.resources = resources;
 
-    public static ContentReport Run(ResourceLoader resources) => new ContentCheck(resources).Check();
+    /// <param name="required">Data-asset paths the code loads by name (<see cref="GameDataPaths.All"/>), which must be there.</param>
+    public static ContentReport Run(ResourceLoader resources, IEnumerable<string>? required = null) => new ContentCheck(resources).Check(required ?? []);
 
-    private ContentReport Check()
+    private ContentReport Check(IEnumerable<string> required)
     {
+        if (!resources.DataAssetPaths().Any())
+        {
+            string root = resources.ContentRoot;
+            Damaged(root, $"{root}: {(Directory.Exists(root) ? "the content folder holds no data assets" : "there is no content folder")}.");
+            return report;
+        }
+        foreach (var path in required)
+            if (!HasFile(path)) Damaged(path, $"{Path.Combine(resources.ContentRoot, path + ".json")}: missing; the game loads it by this name.");
         var assets = LoadAll();
         foreach (var (asset, refs) in references)
             foreach (var reference in refs) CheckReference(asset, reference);
@@ -78,7 +90,7 @@ public sealed class ContentCheck
             }
             catch (ContentException e)
             {
-                Add(e.Message);
+                Damaged(path, e.Message);
                 continue;
             }
             if (asset == null) continue;
@@ -119,10 +131,9 @@ public sealed class ContentCheck
         }
         catch (ContentException)
         {
-            Problem(owner, reference.Field, $"'{reference.Path}' cannot be loaded (see its own report)");
-            return;
+            return; // reported with its own file
         }
-        if (found == null) Problem(owner, reference.Field, $"no {reference.Kind.Name} at '{reference.Path}'");
+        if (found == null) Missing(reference.Path, owner, reference.Field, $"no {reference.Kind.Name} at '{reference.Path}'");
         else if (!reference.Kind.IsInstanceOfType(found)) Problem(owner, reference.Field, $"'{reference.Path}' is a {found.GetType().Name}, not a {reference.Kind.Name}");
     }
 
@@ -164,7 +175,7 @@ public sealed class ContentCheck
         var tour = HasFile(path) ? TryLoad<STourData>(path) : null;
         if (tour == null)
         {
-            Problem(global, field, $"the tournament screen has no record '{path}' for {tournament.Name}");
+            Missing(path, global, field, $"the tournament screen has no record '{path}' for {tournament.Name}");
             return;
         }
         if (tour.title != tournament.title) Problem(tour, "title", $"is {tour.title}, the tournament is {tournament.title}");
@@ -233,7 +244,7 @@ public sealed class ContentCheck
     {
         var path = OpponentPaths.StatsPathOf(templatePath);
         var stats = HasFile(path) ? TryLoad<EnemyStats>(path) : null;
-        if (stats == null) Problem(owner, field, $"no opponent record (EnemyStats) at '{path}' for '{templatePath}'");
+        if (stats == null) Missing(path, owner, field, $"no opponent record (EnemyStats) at '{path}' for '{templatePath}'");
         return stats;
     }
 
@@ -255,7 +266,7 @@ public sealed class ContentCheck
         if (ReferenceAt(stats, "FaceImage") is not { } face) return;
         var look = PortraitPaths.LookPathOf(face);
         if (!HasFile(look) || TryLoad<PortraitLook>(look) == null)
-            Problem(stats, "FaceImage", $"no PortraitLook at '{look}' to paint '{face}' from");
+            Missing(look, stats, "FaceImage", $"no PortraitLook at '{look}' to paint '{face}' from");
     }
 
     // Asking the loader for a missing path would log a warning of its own; the report says it better.
@@ -275,6 +286,19 @@ public sealed class ContentCheck
     private string FileOf(DataAsset asset) => Path.Combine(resources.ContentRoot, asset.AssetPath + ".json");
 
     private void Problem(DataAsset asset, string field, string message) => Add($"{FileOf(asset)}: field '{field}': {message}.");
+
+    // A file the content names is not there (or is not what it should be): the game cannot start without it.
+    private void Missing(string path, DataAsset owner, string field, string message)
+    {
+        report.Damaged.Add(path);
+        Problem(owner, field, message);
+    }
+
+    private void Damaged(string path, string problem)
+    {
+        report.Damaged.Add(path);
+        Add(problem);
+    }
 
     private void Add(string problem)
     {

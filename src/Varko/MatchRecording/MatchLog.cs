@@ -12,14 +12,18 @@ namespace Varko.MatchRecording;
 /// <summary>
 /// Appends one JSON line per finished match to "matches.jsonl" in the data folder: the seed,
 /// venue, competition, opponent, both stat sets, every attack, the winner and the duration. The
-/// line is written in one append when the match ends; a disk that refuses costs the line, never the game.
+/// line is written whole or not at all when the match ends; a disk that refuses costs the line,
+/// never the game. Past 1 MB the file moves aside as the game's log does (matches.jsonl.1 …).
 /// </summary>
 public sealed class MatchLog
 {
     public const string FileName = "matches.jsonl";
 
+    private readonly string dataFolder;
     private readonly string path;
+    private readonly Log log;
     private readonly int seed;
+    private readonly RepeatedFailure writeFailures = new();
     private readonly List<Attack> attacks = new();
     private NStateController? match;
     private double startTime;
@@ -28,9 +32,11 @@ public sealed class MatchLog
     /// <summary>Every line written, for the autoplay run's checks.</summary>
     public event Action<string>? LineWritten;
 
-    private MatchLog(string path, int seed)
+    private MatchLog(GameHost host, int seed)
     {
-        this.path = path;
+        dataFolder = host.DataPath;
+        path = Path.Combine(dataFolder, FileName);
+        log = host.Log;
         this.seed = seed;
     }
 
@@ -39,11 +45,17 @@ public sealed class MatchLog
     /// <summary>Listens to the matches of the running host until it is disposed.</summary>
     public static MatchLog Start(GameHost host, int seed)
     {
-        var log = new MatchLog(Path.Combine(host.DataPath, FileName), seed);
-        NStateController.OnStateChanged += log.OnState;
-        NStateController.AttackLanded += log.OnAttack;
-        NStateController.MatchDecided += log.OnDecided;
-        return log;
+        var matchLog = new MatchLog(host, seed);
+        // A line cut short by a crash is mended now, before any tool reads the file.
+        try
+        {
+            if (File.Exists(matchLog.path)) matchLog.Open().Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the first match's line reports it */ }
+        NStateController.OnStateChanged += matchLog.OnState;
+        NStateController.AttackLanded += matchLog.OnAttack;
+        NStateController.MatchDecided += matchLog.OnDecided;
+        return matchLog;
     }
 
     private readonly record struct Attack(string attacker, float meterValue, float hitValue, string attackPower, float damage, float healthBefore, float healthAfter, double time, AxeThrowRecord? axe);
@@ -74,15 +86,31 @@ public sealed class MatchLog
         if (match == null) return;
         var line = Line(match, win);
         match = null;
+        TryWrite(Encoding.UTF8.GetBytes(line + "\n"));
+        LineWritten?.Invoke(line);
+    }
+
+    private void TryWrite(byte[] bytes)
+    {
         try
         {
-            File.AppendAllText(path, line + "\n");
+            OwnFiles.Claim(dataFolder, path, log);
+            LogFiles.RotateIfFull(path, bytes.Length);
+            using var stream = Open();
+            WholeLines.Append(stream, bytes);
+            if (writeFailures.Succeeded() is > 0 and var lost) log.Warning($"The match log '{path}' is written again; matches it could not take: {lost}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            GameLog.Warning($"The match log '{path}' could not be written ({e.Message}); the match is not logged.");
+            if (writeFailures.Failed()) log.Warning($"The match log '{path}' could not be written ({e.Message}); matches are not logged until it can be.");
         }
-        LineWritten?.Invoke(line);
+    }
+
+    private FileStream Open()
+    {
+        var stream = WholeLines.Open(OwnFiles.Claim(dataFolder, path, log), out long cut);
+        if (cut > 0) log.Warning($"The match log '{path}' ended in a line cut short (the game stopped while writing it); its {cut} bytes were removed.");
+        return stream;
     }
 
     private string Line(NStateController m, bool win)

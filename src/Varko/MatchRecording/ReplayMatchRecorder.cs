@@ -29,13 +29,14 @@ public sealed class ReplayMatchRecorder : IDisposable
     private ReplayRecorder? recording;
     private string? outcome;
     private bool loggedAnError;
+    private readonly RepeatedFailure saveFailures = new();
 
     /// <param name="matchOf">The match a scene holds (venue, competition, opponent, the hero's stats), or null for a scene that is no match.</param>
     public ReplayMatchRecorder(GameHost host, Func<string, JsonObject?> matchOf)
     {
         this.host = host;
         this.matchOf = matchOf;
-        archive = new ReplayArchive(host.DataPath);
+        archive = new ReplayArchive(host.DataPath, host.Log);
         host.Scenes.SceneBuilding += OnBuilding;
         host.Scenes.SceneActivating += OnActivating;
         host.Log.LineWritten += OnLine;
@@ -122,10 +123,11 @@ public sealed class ReplayMatchRecorder : IDisposable
         try
         {
             LastReplay = archive.Save(replay, loggedAnError);
+            saveFailures.Succeeded();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            host.Log.Warning($"The match's replay could not be saved ({e.Message}).");
+            if (saveFailures.Failed()) host.Log.Warning($"The match's replay could not be saved ({e.Message}); later replays that fail are not reported until one is saved.");
             return;
         }
         if (loggedAnError) host.Log.Warning($"The match logged an error; its replay is kept for a bug report: {LastReplay}");

@@ -150,14 +150,14 @@ public static class ReplaySession
             : $"replay '{source}' was recorded with other game content than this version's, so it cannot be played back exactly";
 
     /// <summary>
-    /// A new folder holding a copy of the player's data (replays and logs left out) with the
-    /// replay's save files in place of the player's: the playback's data folder, deleted by <see cref="Discard"/>.
+    /// A new folder holding the replay's save files and copies of the player's other files a run
+    /// reads: the playback's data folder, deleted by <see cref="Discard"/>.
     /// </summary>
     public static string PlaybackFolder(Replay replay, string playerData)
     {
         string folder = Path.Combine(Path.GetTempPath(), "varko-replay", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        if (Directory.Exists(playerData)) Copy(playerData, folder, top: true);
+        foreach (var file in ReadByARun(playerData)) CopyInto(folder, playerData, file);
         foreach (var name in SaveFiles)
         {
             string path = Path.Combine(folder, name);
@@ -173,21 +173,21 @@ public static class ReplaySession
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a temporary folder: the system clears it in time */ }
     }
 
-    private static void Copy(string from, string to, bool top)
+    // Besides the saves a run reads the analytics switch and the font atlases built earlier. Only the
+    // game's own regular files are copied: a link is never followed out of the data folder.
+    private static IEnumerable<string> ReadByARun(string data)
     {
-        foreach (var file in Directory.GetFiles(from))
-        {
-            string name = Path.GetFileName(file);
-            if (top && name.StartsWith("varko.log", StringComparison.Ordinal)) continue;
-            File.Copy(file, Path.Combine(to, name));
-        }
-        foreach (var dir in Directory.GetDirectories(from))
-        {
-            string name = Path.GetFileName(dir);
-            if (top && name == ReplayFolder) continue;
-            Directory.CreateDirectory(Path.Combine(to, name));
-            Copy(dir, Path.Combine(to, name), top: false);
-        }
+        string fonts = Path.Combine(data, Engine.Raylib.UI.UiRenderer.FontCacheFolder);
+        var atlases = Directory.Exists(fonts) ? Directory.GetFiles(fonts, "*.atlas") : [];
+        return atlases.Append(Path.Combine(data, AnalyticsServices.Folder, AnalyticsServices.OptOutFile))
+            .Where(file => OwnFiles.IsOwnFile(data, file))
+            .Select(file => Path.GetRelativePath(data, file));
+    }
+
+    private static void CopyInto(string folder, string data, string file)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(folder, file))!);
+        File.Copy(Path.Combine(data, file), Path.Combine(folder, file));
     }
 
     /// <summary>Where a run keeps its matches' replays, in the data folder.</summary>

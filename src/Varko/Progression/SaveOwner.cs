@@ -28,6 +28,10 @@ public abstract class SaveOwner<TOwner, TRecord> : Component, ILiveSave
 {
     private static TOwner? _instance;
 
+    // Set when the file is there but cannot be read: saving over it would lose the progress it holds.
+    private bool unreadable;
+    private readonly RepeatedFailure saveFailures = new();
+
     static SaveOwner() => GameHost.ResetOnDispose(static () => _instance = null);
 
     /// <summary>Appended, leading "/" included, to the persistent data folder.</summary>
@@ -95,7 +99,8 @@ public abstract class SaveOwner<TOwner, TRecord> : Component, ILiveSave
         string path = FilePath;
         GameLog.Info(path);
         var loaded = LoadFile(path);
-        loaded = TakeLeftoverTemporary(path, loaded);
+        if (!unreadable)
+            foreach (string temporary in CryptedFileSaver.LeftoverTemporaries(path)) loaded = TakeLeftoverTemporary(temporary, path, loaded);
         if (loaded != null) Record = Repaired(loaded, path);
         else Record ??= new TRecord();
         OnLoaded(loaded != null);
@@ -103,13 +108,25 @@ public abstract class SaveOwner<TOwner, TRecord> : Component, ILiveSave
 
     private TRecord? LoadFile(string path)
     {
-        if (!CryptedFileSaver.IsFileExists(path))
+        unreadable = false;
+        // A folder in the file's place is not "no save": it is one that cannot be read.
+        if (!Path.Exists(path))
         {
             DebugUtil.Log(LogName + " NOT EXIST");
             return null;
         }
         DebugUtil.Log(LogName + " EXIST");
-        var loaded = CryptedFileSaver.LoadFileWithBinaryFormater<TRecord>(path);
+        TRecord? loaded;
+        try
+        {
+            loaded = CryptedFileSaver.LoadFileWithBinaryFormater<TRecord>(path);
+        }
+        catch (SaveFileUnreadableException e)
+        {
+            GameLog.Error($"Save file '{path}' cannot be read ({e.Reason}); it is left as it is and not saved over this run.");
+            unreadable = true;
+            return null;
+        }
         if (loaded == null) KeepUnreadableFile(path);
         return loaded;
     }
@@ -125,14 +142,12 @@ public abstract class SaveOwner<TOwner, TRecord> : Component, ILiveSave
 
     // A kill mid-save leaves the temporary file behind. A readable main file wins: only the rename completes a save,
     // so the temporary file holds one that never finished. Without a main file, a complete record is the best there is.
-    private static TRecord? TakeLeftoverTemporary(string path, TRecord? main)
+    private static TRecord? TakeLeftoverTemporary(string temporary, string path, TRecord? main)
     {
-        string temporary = CryptedFileSaver.TemporaryPath(path);
-        if (!File.Exists(temporary)) return main;
-        var unfinished = main == null ? CryptedFileSaver.LoadFileWithBinaryFormater<TRecord>(temporary) : null;
+        var unfinished = main == null ? LoadLeftover(temporary) : null;
         if (unfinished == null)
         {
-            CryptedFileSaver.TryDelete(temporary);
+            OwnFiles.TryDelete(temporary);
             GameLog.Info($"Removed '{temporary}', left over from an interrupted save.");
             return main;
         }
@@ -146,6 +161,12 @@ public abstract class SaveOwner<TOwner, TRecord> : Component, ILiveSave
         }
         GameLog.Warning($"Save file '{path}' was missing or unreadable; restored from '{temporary}', left by an interrupted save.");
         return unfinished;
+    }
+
+    private static TRecord? LoadLeftover(string temporary)
+    {
+        try { return CryptedFileSaver.LoadFileWithBinaryFormater<TRecord>(temporary); }
+        catch (SaveFileUnreadableException) { return null; }
     }
 
     public void InitializePlayerData() => Load();
@@ -201,14 +222,16 @@ public abstract class SaveOwner<TOwner, TRecord> : Component, ILiveSave
     public void SaveLocal()
     {
         DebugUtil.Log("Saving Preferecens");
+        if (unreadable) return;
         string path = FilePath;
         try
         {
             CryptedFileSaver.SaveFileWithBinaryFormater(path, Record!);
+            if (saveFailures.Succeeded() is > 0 and var failed) GameLog.Info($"Saving '{path}' works again, after {failed} failed saves.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            GameLog.Error($"Saving '{path}' failed, the record stays in memory: {e.Message}");
+            if (saveFailures.Failed()) GameLog.Error($"Saving '{path}' failed, the record stays in memory; later saves that fail are not reported until one works: {e.Message}");
         }
     }
 

@@ -49,8 +49,9 @@ public sealed class AnalyticsServices : ServiceSingleton<AnalyticsServices>
         if (!IsLiveInstance) return;
         var settings = Resources.Load<AnalyticsSettings>(AnalyticsSettings.Path) ?? new AnalyticsSettings();
         var log = GameHost.Current.Log;
-        GameEvents = new GameEventsService(new EventLogFile(Path.Combine(FolderPath, GameEventsFile), log, settings.rotateAtBytes, settings.bufferLimitBytes), this);
-        AppEvents = new AppEventsService(new EventLogFile(Path.Combine(FolderPath, AppEventsFile), log, settings.rotateAtBytes, settings.bufferLimitBytes), this);
+        string data = GameHost.Current.DataPath;
+        GameEvents = new GameEventsService(new EventLogFile(Path.Combine(FolderPath, GameEventsFile), log, settings.rotateAtBytes, settings.bufferLimitBytes, data), this);
+        AppEvents = new AppEventsService(new EventLogFile(Path.Combine(FolderPath, AppEventsFile), log, settings.rotateAtBytes, settings.bufferLimitBytes, data), this);
         playerAllows = !File.Exists(Path.Combine(FolderPath, OptOutFile));
         GameHost.Current.Scenes.SceneLoaded += FlushOnSceneLoad;
     }
@@ -81,12 +82,10 @@ public sealed class AnalyticsServices : ServiceSingleton<AnalyticsServices>
         var marker = Path.Combine(FolderPath, OptOutFile);
         try
         {
-            if (allows) File.Delete(marker);
-            else
-            {
-                Directory.CreateDirectory(FolderPath);
-                File.WriteAllText(marker, "Analytics reporting was switched off in the options.\n");
-            }
+            var (data, log) = (GameHost.Current.DataPath, GameHost.Current.Log);
+            OwnFiles.ClaimFolder(data, FolderPath, log);
+            if (allows) File.Delete(OwnFiles.Claim(data, marker, log));
+            else OwnFiles.Replace(marker, "Analytics reporting was switched off in the options.\n"u8.ToArray());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -6,20 +6,23 @@ namespace Varko.Services;
 /// <summary>
 /// A JSON-lines file of analytics events. Lines wait in memory until <see cref="Flush"/> (scene
 /// changes and exit) so writing never costs a frame; past <see cref="RotateAtBytes"/> the file
-/// becomes NAME.1.jsonl (replacing the older one) and a new one starts. A file that cannot be
-/// written is reported once; its lines are dropped and play goes on.
+/// becomes NAME.1.jsonl (replacing the older one) and a new one starts. Each line goes in whole or
+/// not at all. A file that cannot be written is reported once; its lines are dropped and play goes on.
 /// </summary>
 public sealed class EventLogFile
 {
     private readonly List<string> pending = new();
     private readonly Log log;
+    private readonly string dataFolder;
     private int pendingBytes;
     private bool failureReported;
 
-    public EventLogFile(string path, Log log, long rotateAtBytes, int bufferLimitBytes)
+    /// <param name="dataFolder">The data folder the file lies in, where no link on the way is followed; by default the file's own folder.</param>
+    public EventLogFile(string path, Log log, long rotateAtBytes, int bufferLimitBytes, string? dataFolder = null)
     {
         Path = path;
         this.log = log;
+        this.dataFolder = dataFolder ?? System.IO.Path.GetDirectoryName(path)!;
         RotateAtBytes = rotateAtBytes;
         BufferLimitBytes = bufferLimitBytes;
     }
@@ -46,7 +49,7 @@ public sealed class EventLogFile
         if (pending.Count == 0) return;
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            OwnFiles.ClaimFolder(dataFolder, System.IO.Path.GetDirectoryName(Path)!, log);
             var stream = Open();
             try
             {
@@ -59,7 +62,7 @@ public sealed class EventLogFile
                         File.Move(Path, RotatedPath, overwrite: true);
                         stream = Open();
                     }
-                    stream.Write(bytes);
+                    WholeLines.Append(stream, bytes);
                 }
             }
             finally
@@ -79,5 +82,10 @@ public sealed class EventLogFile
         }
     }
 
-    private FileStream Open() => new(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+    private FileStream Open()
+    {
+        var stream = WholeLines.Open(OwnFiles.Claim(dataFolder, Path, log), out long cut);
+        if (cut > 0) log.Warning($"Analytics file '{Path}' ended in a line cut short (the game stopped while writing it); its {cut} bytes were removed.");
+        return stream;
+    }
 }

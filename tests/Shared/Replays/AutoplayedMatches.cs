@@ -76,7 +76,7 @@ internal static class AutoplayedMatches
 
     private static void PlayBackEach(List<string> lines, string data, int atLeast)
     {
-        var replays = new ReplayArchive(data).Recent();
+        var replays = new ReplayArchive(data, new Log { WriteToConsole = false }).Recent();
         Assert.True(lines.Count >= atLeast, $"only {lines.Count} matches were decided");
         Assert.Equal(lines.Count, replays.Length);
         for (int i = 0; i < lines.Count; i++)

@@ -93,14 +93,14 @@ public sealed class ReplaySessionTests
         File.WriteAllText(Path.Combine(data.Path, "userPreferences.dat"), "changed since");
         File.WriteAllText(Path.Combine(data.Path, "userStatPreferences.pat"), "new since");
         Directory.CreateDirectory(Path.Combine(data.Path, "analytics"));
-        File.WriteAllText(Path.Combine(data.Path, "analytics", "opted-out"), "");
+        File.WriteAllText(Path.Combine(data.Path, "analytics", AnalyticsServices.OptOutFile), "");
 
         string folder = ReplaySession.PlaybackFolder(replay, data.Path);
         try
         {
             Assert.Equal("recorded", File.ReadAllText(Path.Combine(folder, "userPreferences.dat")));
             Assert.False(File.Exists(Path.Combine(folder, "userStatPreferences.pat")));
-            Assert.True(File.Exists(Path.Combine(folder, "analytics", "opted-out")));
+            Assert.True(File.Exists(Path.Combine(folder, "analytics", AnalyticsServices.OptOutFile)));
             Assert.False(File.Exists(Path.Combine(folder, "varko.log")));
             Assert.False(Directory.Exists(Path.Combine(folder, ReplaySession.ReplayFolder)));
         }
@@ -328,7 +328,7 @@ public sealed class ReplayArchiveTests
     public void TheNewestMatchesAreKeptAndAnErrorsReplayStaysBesideTheLog()
     {
         using var data = new ScratchFolder();
-        var archive = new ReplayArchive(data.Path);
+        var archive = new ReplayArchive(data.Path, new Log { WriteToConsole = false });
         string? error = null;
         for (int i = 0; i < ReplayArchive.Kept + 5; i++)
         {

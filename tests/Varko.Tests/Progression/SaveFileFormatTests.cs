@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using Engine;
 using Varko.Progression;
 
 namespace Varko.Tests.Progression;
@@ -150,7 +151,7 @@ public sealed class SaveFileFormatTests : IDisposable
 
         var next = new MemoryStream();
         SaveLayouts.PlayerData.Write(new PlayerData(), next);
-        Assert.Throws<IOException>(() => CryptedFileSaver.ReplaceFile(FilePath(), stream =>
+        Assert.Throws<IOException>(() => OwnFiles.Replace(FilePath(), stream =>
         {
             stream.Write(next.ToArray().AsSpan(0, (int)next.Length / 2));
             throw new IOException("disk full");

@@ -235,8 +235,8 @@ public sealed class SaveOwnerTests : IDisposable
     {
         var owner = UserLevelsCompletePreferences.instance;
         string path = host.DataPath + "/userLevelsCompletePreferences.pat";
-        // A folder where the temporary file should go makes the write fail, even for a privileged user.
-        Directory.CreateDirectory(path + ".tmp");
+        // A folder in the file's place makes the write fail, even for a privileged user.
+        Directory.CreateDirectory(path);
 
         owner.IncreaseCompetition(Competition.Karate);
 
@@ -244,7 +244,7 @@ public sealed class SaveOwnerTests : IDisposable
         Assert.False(File.Exists(path));
         Assert.Equal(1, owner.playerStats.karateCompleteLevel);
 
-        Directory.Delete(path + ".tmp");
+        Directory.Delete(path);
         owner.Save();
         Restart();
 

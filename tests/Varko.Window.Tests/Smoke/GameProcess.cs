@@ -26,6 +26,10 @@ internal static class GameProcess
         return process;
     }
 
+    /// <summary>Starts the game without a window and without waiting for it; the caller ends it.</summary>
+    public static Process Started(params string[] args) =>
+        StartDirect(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, args);
+
     private static ProcessStartInfo StartInfo(string file, string[] args, Dictionary<string, string?> environment)
     {
         var start = new ProcessStartInfo(file)

@@ -99,7 +99,7 @@ public sealed class ContinueKillTests(ITestOutputHelper output)
             bool win = JsonDocument.Parse(decided).RootElement.GetProperty("winner").GetString() == "Player";
             var before = File.ReadAllBytes(file);
             // The press's first write: its temporary file, or the file already replaced.
-            WaitFor(() => File.Exists(CryptedFileSaver.TemporaryPath(file)) || !SameBytes(file, before) ? "" : null, game, clock);
+            WaitFor(() => CryptedFileSaver.LeftoverTemporaries(file).Length > 0 || !SameBytes(file, before) ? "" : null, game, clock);
             var delay = Stopwatch.StartNew();
             var kill = KillWindow * Random.Shared.NextDouble();
             while (delay.Elapsed < kill) Thread.SpinWait(20);
