@@ -267,11 +267,21 @@ public static class HudTemplates
     public static GameObject LinePullMeterHolder(UIController hud, Transform root, HudLook look) => hud.LinePullObj = Holder(root, "LinePullHolder");
     public static GameObject AxeThrowMeterHolder(UIController hud, Transform root, HudLook look) => hud.axeThrowShieldObj = Holder(root, "AxeShieldHolder");
 
-    // The arm-wrestling placement moves the wrest object's grandparent.
+    // The arm-wrestling placement moves the wrest object's grandparent; the wrest object is the meter itself.
     public static GameObject WrestMeterHolder(UIController hud, Transform root, HudLook look)
     {
-        var arrows = Holder(Holder(root, "WrestHolder").Transform, "WrestArrows");
-        return hud.wrestObj = Holder(arrows.Transform, "WrestArrow");
+        var holder = Holder(root, "WrestHolder");
+        var arrows = GameObject.CreateUI("WrestArrows", holder.Transform);
+        arrows.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
+        arrows.RectTransform.SizeDelta = WrestArrowTemplate.Size;
+        arrows.Transform.LocalScale = new Vector3(look.meterWorldScale);
+        // The placement's point is the arrow's top: it hangs above the heads, below the panels.
+        arrows.Transform.LocalPosition = new Vector3(0f, -WrestArrowTemplate.Size.Y * 0.5f * look.meterWorldScale, 0f);
+        var template = Resources.Load<Template>(WrestArrowTemplate.Path) ?? throw new ContentException($"No arrow meter at '{WrestArrowTemplate.Path}'.");
+        var meter = template.Instantiate(arrows.Transform);
+        meter.RectTransform.Place(new Vector2(0.5f), WrestArrowTemplate.Size, Vector2.Zero);
+        hud.wrestArrow = meter.GetComponent<WrestArrowController>();
+        return hud.wrestObj = meter;
     }
 
     private static GameObject SlapMeterHolder(Transform root, HudLook look)

@@ -32,6 +32,7 @@ public static class GameScenes
         Audience.Register(host);
         HeroTemplates.Register(host);
         IndexMeterTemplate.Register(host);
+        WrestArrowTemplate.Register(host);
         GiveUpPanel.Register(host);
         ConsentTemplates.Register(host);
         MenuDebugCanvas.Register(host);
