@@ -51,6 +51,7 @@ public static class WrestArrowTemplate
         var text = value.AddComponent<Text>();
         text.Styled(92f, Color.White, TextFont.Display, TextAlignment.MiddleCenter, Ink, 8f, new Vector2(0f, -5f));
         text.Wrap = false;
+        text.RaycastTarget = false;
 
         var finger = Picture(root.Transform, "Finger", Resources.Load<Sprite>(FingerSpritePath), 150f);
         ((RectTransform)finger.Transform).SizeDelta = new Vector2(150f, 188f);
