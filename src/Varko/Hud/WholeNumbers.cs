@@ -2,16 +2,15 @@ using System.Globalization;
 
 namespace Varko.Hud;
 
-/// <summary>The texts of whole numbers, made once: a HUD value refreshed every few frames allocates nothing.</summary>
+/// <summary>The texts of whole numbers, made once up front: a HUD value refreshed every few frames allocates nothing.</summary>
 public static class WholeNumbers
 {
     private const int Cached = 1000;
-    private static readonly string?[] texts = new string?[Cached];
+    private static readonly string[] texts = Enumerable.Range(0, Cached).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     public static string Of(float value)
     {
         int n = (int)MathF.Round(value);
-        if (n < 0 || n >= Cached) return n.ToString(CultureInfo.InvariantCulture);
-        return texts[n] ??= n.ToString(CultureInfo.InvariantCulture);
+        return n is >= 0 and < Cached ? texts[n] : n.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -178,4 +178,18 @@ public sealed class WrestMatchTests
         }
         Assert.Equal(runs[0], runs[1]);
     }
+
+    [Fact]
+    public void A_running_bout_allocates_nothing_from_frame_to_frame()
+    {
+        // The opponent held back by the first level, so the frames hold arrows changing, the lean, faces and the value text;
+        // sound off, since each sound the engine starts is a new voice.
+        using var m = new WrestMatchFixture(completed: 0);
+        UserPreferences.instance.playerData.sound = false;
+        m.UntilBout();
+        m.Game.RunFor(2f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        m.Game.RunFor(m.Data.swipeArrowTime * 2.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
