@@ -212,7 +212,7 @@ public static class HudTemplates
 
     private static UILeanScale ActionHint(Transform screen, Competition competition, MenuStyle style)
     {
-        var text = MenuWidgets.Label(screen, "ActionInfo", competition == Competition.Slap ? "TAP TO SLAP!" : "TAP!", 80, style.accent);
+        var text = MenuWidgets.Label(screen, "ActionInfo", ActionWords(competition), 80, style.accent);
         text.Styled(80, style.accent, TextFont.Display, TextAlignment.MiddleCenter, style.panelOutline, 8f, new Vector2(0, -6));
         text.Wrap = false;
         text.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900, 120), new Vector2(0, 300));
@@ -220,6 +220,13 @@ public static class HudTemplates
         text.GameObject.SetActive(false);
         return pulse;
     }
+
+    private static string ActionWords(Competition competition) => competition switch
+    {
+        Competition.Slap => "TAP TO SLAP!",
+        Competition.Wrest => "SWIPE THE ARROW'S WAY!",
+        _ => "TAP!",
+    };
 
     /// <summary>Rests just inside the right edge; its mover hides it past the edge until offered.</summary>
     private static UIMover SuperPunch(Transform screen, MenuStyle style)
