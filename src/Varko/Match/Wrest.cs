@@ -29,12 +29,15 @@ public sealed class Wrest(NStateController controller) : NState(controller)
 
     /// <summary>A swipe was accepted.</summary>
     public static event Action? SwipeGoodEvent;
+    /// <summary>A swipe went the wrong way.</summary>
+    public static event Action? SwipeWrongEvent;
     /// <summary>The bout is over.</summary>
     public static event Action? WrestEnd;
 
     static Wrest() => GameHost.ResetOnDispose(static () =>
     {
         SwipeGoodEvent = null;
+        SwipeWrongEvent = null;
         WrestEnd = null;
     });
 
@@ -100,6 +103,7 @@ public sealed class Wrest(NStateController controller) : NState(controller)
         }
         else
         {
+            SwipeWrongEvent?.Invoke();
             controller.ReportAttack(new AttackRecord(player, data.currentTime, 0f, AttackPower.Weak, 0f, enemy.Health, enemy.Health));
             crowd?.PlayBad();
         }

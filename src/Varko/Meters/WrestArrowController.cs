@@ -26,9 +26,12 @@ public sealed class WrestArrowController : Component, IEnemyMeter, ISwipeMeter
     private const float GhostLinger = 0.1f;
     private const float FingerSeconds = 1f;
     private const float FingerTravel = 150f;
+    private const float WrongSeconds = 0.3f;
+    private const float WrongShakeDegrees = 12f;
     // Float steps of the physics clock add up a hair short of the arrow time.
     private const float ClockSlack = 1e-4f;
     private static readonly Color Green = Color.FromHex("#39E36B");
+    private static readonly Color Wrong = Color.FromHex("#FF3B3B");
     private static readonly Color TimeFull = Color.FromHex("#39E36B");
     private static readonly Color TimeHalf = Color.FromHex("#FFC21A");
     private static readonly Color TimeOut = Color.FromHex("#FF3B3B");
@@ -38,6 +41,7 @@ public sealed class WrestArrowController : Component, IEnemyMeter, ISwipeMeter
     public int[] directionList = [];
     public WrestSwipeData? swipeData;
     public RectTransform? arrowUI;
+    public Image? arrowImage;
     public Image? timeRing;
     public Text? timeTextUI;
     public RectTransform? arrowCopy;
@@ -66,6 +70,7 @@ public sealed class WrestArrowController : Component, IEnemyMeter, ISwipeMeter
     private string? nextText;
     private float fingerAge;
     private Vector2 ghostHome, fingerHome;
+    private float wrongAge = -1f;
 
     public GameObject gameObject => GameObject;
 
@@ -100,12 +105,14 @@ public sealed class WrestArrowController : Component, IEnemyMeter, ISwipeMeter
     protected override void OnEnable()
     {
         Wrest.SwipeGoodEvent += OnGoodSwipe;
+        Wrest.SwipeWrongEvent += OnWrongSwipe;
         Wrest.WrestEnd += OnWrestEnd;
     }
 
     protected override void OnDisable()
     {
         Wrest.SwipeGoodEvent -= OnGoodSwipe;
+        Wrest.SwipeWrongEvent -= OnWrongSwipe;
         Wrest.WrestEnd -= OnWrestEnd;
         HideGhost();
     }
@@ -140,6 +147,9 @@ public sealed class WrestArrowController : Component, IEnemyMeter, ISwipeMeter
         NextArrow();
         SpawnCopy(swiped);
     }
+
+    /// <summary>A wrong swipe: the arrow flashes red and shakes its head.</summary>
+    public void OnWrongSwipe() => wrongAge = 0f;
 
     public void OnWrestEnd()
     {
@@ -216,7 +226,16 @@ public sealed class WrestArrowController : Component, IEnemyMeter, ISwipeMeter
         float scale = look < TurnSeconds
             ? 1f - (1f - TurnedScale) * turn
             : TurnedScale + (1f - TurnedScale) * Easing.Evaluate(Ease.OutExpo, (look - TurnSeconds) / GrowSeconds);
-        arrowUI.LocalRotation = Rotations.Euler(0f, 0f, fromAngle + Shortest(direction - fromAngle) * turn);
+        float shake = 0f;
+        if (wrongAge >= 0f)
+        {
+            wrongAge += Time.Delta;
+            float k = 1f - MathF.Min(1f, wrongAge / WrongSeconds);
+            shake = MathF.Sin(wrongAge * 60f) * WrongShakeDegrees * k;
+            if (arrowImage != null) arrowImage.Color = Color.Lerp(Color.White, Wrong, k);
+            if (k <= 0f) wrongAge = -1f;
+        }
+        arrowUI.LocalRotation = Rotations.Euler(0f, 0f, fromAngle + Shortest(direction - fromAngle) * turn + shake);
         arrowUI.LocalScale = new Vector3(scale);
     }
 

@@ -60,6 +60,7 @@ public static class WrestArrowTemplate
         var meter = root.AddComponent<WrestArrowController>();
         meter.swipeData = data;
         meter.arrowUI = (RectTransform)arrow.Transform;
+        meter.arrowImage = arrow;
         meter.timeRing = ring;
         meter.timeTextUI = text;
         meter.arrowCopy = (RectTransform)ghost.Transform;

@@ -192,4 +192,27 @@ public sealed class WrestMatchTests
         m.Game.RunFor(m.Data.swipeArrowTime * 2.5f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void The_value_text_pops_to_a_new_value_and_stays_still_for_the_same_one()
+    {
+        using var m = new WrestMatchFixture();
+        m.UntilBout();
+        var wrest = (Wrest)m.Match.currentState!;
+        // Just after the bout's own refresh of the text, so the next one is a fifth of a second away.
+        m.Game.RunUntil(() => wrest.timer2 == 0f && m.Meter.timeTextUI!.Transform.LocalScale.X == 1f, 2f, "a settled text just refreshed");
+        var text = m.Meter.timeTextUI!;
+
+        m.Meter.visibleText = text.Content;
+        m.Game.Step(4);
+        Assert.Equal(1f, text.Transform.LocalScale.X);
+
+        string old = text.Content;
+        m.Meter.visibleText = "99";
+        m.Game.Step(3);
+        Assert.True(text.Transform.LocalScale.X > 1.1f, "no pop");
+        Assert.Equal(old, text.Content);
+        m.Game.Step(6);
+        Assert.Equal("99", text.Content);
+    }
 }
