@@ -215,6 +215,7 @@ public static class HudTemplates
         var text = MenuWidgets.Label(screen, "ActionInfo", ActionWords(competition), 80, style.accent);
         text.Styled(80, style.accent, TextFont.Display, TextAlignment.MiddleCenter, style.panelOutline, 8f, new Vector2(0, -6));
         text.Wrap = false;
+        text.BestFit = true;
         text.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900, 120), new Vector2(0, 300));
         var pulse = text.GameObject.AddComponent<UILeanScale>();
         text.GameObject.SetActive(false);
@@ -224,7 +225,7 @@ public static class HudTemplates
     private static string ActionWords(Competition competition) => competition switch
     {
         Competition.Slap => "TAP TO SLAP!",
-        Competition.Wrest => "SWIPE THE ARROW'S WAY!",
+        Competition.Wrest => "SWIPE THE ARROW!",
         _ => "TAP!",
     };
 
