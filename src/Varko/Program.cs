@@ -98,6 +98,8 @@ public static class Program
 
         host.Log.OpenFile(Path.Combine(host.DataPath, "varko.log"));
         host.Log.Info(replay != null ? $"Varko plays back '{options.ReplayFile}': scene '{scene}', seed {seed}." : $"Varko starts: scene '{scene}', seed {seed}.");
+        // A playback starts from the recorded files as they were; a new run from a set-up player, whatever its scene.
+        if (replay == null) FirstRunSetup.ForAnyStart();
         // Before the first frame and the first draw from the random streams, so the replay holds all of the run.
         var recorder = options.RecordFile != null ? ReplayRecorder.Start(host, ReplaySession.StartOf(host, launch.ToJson())) : null;
         var player = replay != null && !launch.Match ? ReplayPlayer.Start(host, replay) : null;

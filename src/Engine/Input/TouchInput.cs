@@ -56,6 +56,11 @@ public sealed class TouchInput
     public Vector2 FrameDelta { get; private set; }
 
     public event Action? Tapped;
+    /// <summary>
+    /// The finger came down on the scene, or a key or script tapped: what timing input reads, at
+    /// the frame of the press rather than the release (a meter sweeps on while the finger is down).
+    /// </summary>
+    public event Action? Pressed;
     /// <summary>The finger's movement this frame while dragging on the scene.</summary>
     public event Action<Vector2>? Swiped;
     public event Action? BackPressed;
@@ -127,6 +132,7 @@ public sealed class TouchInput
             pressPosition = pending;
             pressTime = clock.RealNow;
             uiOwnsGesture = Router?.PointerDown(pending) ?? false;
+            if (!uiOwnsGesture && !SceneBlocked) guard.Invoke(Pressed, nameof(Pressed));
         }
         else if (movedNow || releasedNow)
         {
@@ -161,6 +167,7 @@ public sealed class TouchInput
         if (tapQueued)
         {
             tapQueued = false;
+            guard.Invoke(Pressed, nameof(Pressed));
             guard.Invoke(Tapped, nameof(Tapped));
         }
         if (swipeQueued != Vector2.Zero)

@@ -102,6 +102,14 @@ public sealed class SceneManager
         return pendingBackground;
     }
 
+    /// <summary>Drops <paramref name="load"/> if it is still held back: it ends cancelled and its scene never comes to life.</summary>
+    public void CancelBackgroundLoad(SceneLoad load)
+    {
+        if (pendingBackground != load) return;
+        pendingBackground = null;
+        load.Finish(cancelled: true, guard);
+    }
+
     /// <summary>First object of the running scenes (active, then kept) that <paramref name="match"/> accepts; allocation-free.</summary>
     internal GameObject? FindLive<TState>(TState state, Func<GameObject, TState, bool> match, bool activeOnly) =>
         ActiveScene.FindFirst(state, match, activeOnly) ?? PersistentScene.FindFirst(state, match, activeOnly);

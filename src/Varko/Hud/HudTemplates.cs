@@ -5,6 +5,7 @@ using Varko.Match;
 using Varko.Menu;
 using Varko.Meters;
 using Varko.Progression;
+using Varko.Tournaments;
 
 namespace Varko.Hud;
 
@@ -57,7 +58,8 @@ public static class HudTemplates
         hud.countDown = BuildCountDown(screen, style, look);
         hud.actionInfoText = ActionHint(screen, competition, style);
         hud.superPunchButton = SuperPunch(screen, style);
-        hud.giveUpButton = GiveUp(screen, style);
+        GiveUp(screen, style);
+        hud.GiveUpCanvas = GiveUpPanel.Load();
 
         hud.meterHolder = Competitions.Of(competition).BuildMeterHolder(hud, root.Transform, look);
         return root;
@@ -256,11 +258,11 @@ public static class HudTemplates
         return mover;
     }
 
-    private static Button GiveUp(Transform screen, MenuStyle style)
+    private static void GiveUp(Transform screen, MenuStyle style)
     {
         var button = MenuWidgets.RoundButton(screen, "GiveUp", "GIVE UP", new Vector2(240, 96), style.disabledDark, style.panelOutline, style, 40);
         button.RectTransform.Place(Vector2.Zero, new Vector2(240, 96), new Vector2(Margin, 40f));
-        return button;
+        button.GameObject.AddComponent<ReturnToCmpetitions>();
     }
 
     // ---- world holders of the meters ----

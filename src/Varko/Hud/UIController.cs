@@ -4,7 +4,6 @@ using Varko.Characters;
 using Varko.Data;
 using Varko.Meters;
 using Varko.Progression;
-using Varko.Tournaments;
 
 namespace Varko.Hud;
 
@@ -37,23 +36,14 @@ public sealed class UIController : Component
     public Slider? enemyLinebar;
     public Slider? playerLineBar;
     public Canvas? canvas;
-    public Button? giveUpButton;
+    /// <summary>The give-up panel that the HUD's leave button opens.</summary>
+    public Template? GiveUpCanvas;
     public Vector3 playerPos;
     public Vector3 cameraPos;
     public Vector3 dir;
     public CountDown? countDown;
 
     public UIController() => UpdateOrder = HudUpdateOrder;
-
-    protected override void OnCreate()
-    {
-        if (giveUpButton != null) giveUpButton.Clicked += OpenGiveUp;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (giveUpButton != null) giveUpButton.Clicked -= OpenGiveUp;
-    }
 
     protected override void OnFirstFrame() => canvas ??= GetComponentInChildren<Canvas>(true);
 
@@ -77,7 +67,11 @@ public sealed class UIController : Component
     public CharacterUIController? PanelOf(CharacterType type) => type == CharacterType.Player ? PlayerUI : EnemyUI;
 
     /// <summary>Slides the super punch button in and wobbles it, or slides it out.</summary>
-    public void EnableSuperPunchButton(bool value) => superPunchButton?.EnableLoop(value);
+    public void EnableSuperPunchButton(bool value)
+    {
+        superPunchButton?.EnableLoop(value);
+        if (superPunchButton?.GetComponent<UI_SuperPunch>() is { } offer) offer.offered = value;
+    }
 
     public void SetLineBarsZero()
     {
@@ -174,12 +168,4 @@ public sealed class UIController : Component
 
     // A zero vector stays zero instead of turning into NaN (both at one spot).
     private static Vector3 Unit(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.Zero;
-
-    /// <summary>Opens the panel that asks whether to leave the tournament.</summary>
-    public void OpenGiveUp()
-    {
-        var template = GiveUpPanel.Load();
-        if (template == null) GameLog.Warning($"No give-up panel at '{GiveUpPanel.Path}'.");
-        else template.Instantiate();
-    }
 }

@@ -23,6 +23,8 @@ public sealed class UI_SuperPunch : Component
     public Button? button;
     public float timer;
     public float checkRewardAvalibleTime = 2f;
+    /// <summary>The HUD offers it; a press while the button slides away pays for nothing.</summary>
+    public bool offered;
     // Only an ad this button asked for may pay, and only once. An ad closed before its end
     // answers nothing (the ad controller drops its callbacks); the next press asks anew.
     private bool waitingForAd;
@@ -59,6 +61,7 @@ public sealed class UI_SuperPunch : Component
     public void OnWatchAdButton()
     {
         DebugUtil.Log("OnWatchAdButton");
+        if (!offered) return;
         var ads = AdsController.instance;
         SetButtonInteractable(false);
         if (ads.IsRewardedLoaded())

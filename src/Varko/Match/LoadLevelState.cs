@@ -32,9 +32,17 @@ public abstract class LoadLevelState(NStateController controller) : NState(contr
         EmotionController.Give(player, CharacterClass.Player);
         EmotionController.Give(enemy, CharacterClass.Opponent);
         Prepare(player, enemy);
+        // Waking sets the punch condition full without telling the panels, which showed it as they were set up.
+        ShowCondition(player);
+        ShowCondition(enemy);
         StartPose(player, enemy);
         controller.SetState(CountDown());
         startCompeleted = true;
+    }
+
+    private static void ShowCondition(NCharacterAbstract fighter)
+    {
+        if (fighter.UIController != null) fighter.UIController.Stamina = fighter.PunchConditionPercent;
     }
 
     /// <summary>Turns the fighters as the competition wants them.</summary>

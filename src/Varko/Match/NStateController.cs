@@ -52,6 +52,8 @@ public sealed class NStateController : Component
     public LevelLoadResult levelLoad;
     /// <summary>The super punch was used in this match; it is not offered again.</summary>
     public bool superPunchActivated;
+    /// <summary>The super punch is paid but not yet given to the player's next attack.</summary>
+    public bool superPunchPending;
     /// <summary>Attempts of the kick, karate and axe matches; a granted repeat adds one.</summary>
     public int hits = 3;
     /// <summary>A repeat was granted in this match; it is not offered again.</summary>
@@ -71,6 +73,8 @@ public sealed class NStateController : Component
     public GameObject? horizont;
     public Template? repeatHitCanvas;
     public Template? tutorialCanvas;
+    /// <summary>The music player on "Audio Source"; a match start tells the ad pacing a match has been played.</summary>
+    public SoundBackground? soundBackground;
     /// <summary>Starts the match with this state instead of the competition's load state (debug scenes, tests).</summary>
     public Func<NStateController, NState>? firstStateOverride;
 
@@ -143,6 +147,10 @@ public sealed class NStateController : Component
             adsData.superPunchBonus = false;
             adsData.pulseFirst = false;
         }
+        // Looked up here, not on creation: a venue opened first gets its music player only once its load is announced.
+        // The venue's filter and volume come with its music entry.
+        soundBackground = GameObject.Find(SoundBackground.ObjectName)?.GetComponent<SoundBackground>();
+        if (soundBackground != null) soundBackground.afterTournamentEnd = true;
         if (gameGlobalData == null || !SavedIndices.TryTournament(gameGlobalData, out int index) || gameGlobalData.NTournaments[index] is not { } tournament)
         {
             FailLevelLoad("there is no tournament to play");
@@ -263,8 +271,17 @@ public sealed class NStateController : Component
     /// <summary>An axe hit, or the tug bar's end.</summary>
     public void GameValueEventCall(Vector2 delta) => currentState?.GameValueEvent(delta);
 
-    /// <summary>The super punch ad was watched.</summary>
-    public void UISuperPunchEvent() => currentState?.UISuperPunchEvent();
+    /// <summary>
+    /// The super punch ad was watched: paid once a match. A reward that comes in outside the
+    /// player's turn (the ad began as the button slid away) waits for it.
+    /// </summary>
+    public void UISuperPunchEvent()
+    {
+        if (superPunchActivated) return;
+        superPunchActivated = true;
+        superPunchPending = true;
+        currentState?.UISuperPunchEvent();
+    }
 
     /// <summary>
     /// The answer to the repeat offer: declined or failed ends the match; granted gives one more

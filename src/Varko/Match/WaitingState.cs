@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Varko.Characters;
+using Varko.Data;
 using Varko.Hud;
 
 namespace Varko.Match;
@@ -24,6 +25,7 @@ public abstract class WaitingState(NStateController controller) : NState(control
         if (attacker == null || target == null) yield break;
         controller.InstanitiateTutorialCanvas();
         Begin(attacker, target);
+        if (controller.superPunchPending) UISuperPunchEvent();
         startCompeleted = true;
     }
 
@@ -38,13 +40,15 @@ public abstract class WaitingState(NStateController controller) : NState(control
         if (i == 0 && TakesPlayerTap) controller.SetState(Strike());
     }
 
+    /// <summary>The paid super punch charges the player's attack of this turn; on the opponent's turn it waits for the player's.</summary>
     public override void UISuperPunchEvent()
     {
+        if (attacker is not { type: CharacterType.Player } player || !controller.superPunchPending) return;
         GameLog.Info("SuperPunchEvent");
-        controller.superPunchActivated = true;
+        controller.superPunchPending = false;
         controller.meter?.Resume();
         Hud?.EnableSuperPunchButton(false);
-        attacker?.SetMaxValue();
-        attacker?.SuperPowerActive(true);
+        player.SetMaxValue();
+        player.SuperPowerActive(true);
     }
 }

@@ -29,7 +29,7 @@ public sealed class AutoplayBot : Component
     private const float MonkeyActionChance = 0.05f;
     /// <summary>The privacy panel's consent: declining closes the game, so even the monkey agrees.</summary>
     public const string AgreeButton = "Agree";
-    private static readonly string[] ResultButtons = ["Continue", "SummaryContinue", AdOverlay.CloseButtonName];
+    private static readonly string[] ResultButtons = ["Continue", "SummaryContinue"];
     private static readonly string[] MonkeyKeys = ["space", "left", "right", "up", "down", "escape"];
 
     public AutoplayMode mode;
@@ -84,6 +84,12 @@ public sealed class AutoplayBot : Component
         {
             sceneName = scene;
             sceneSince = real;
+        }
+        // An ad covers any screen and holds the game still: close it as soon as it lets itself be closed, nothing else.
+        if (GameObject.Find(AdOverlay.CanvasName) != null)
+        {
+            PressNamed(AdOverlay.CloseButtonName, input);
+            return;
         }
         if (real - sceneSince >= ScreenDelay && PressNamed(AgreeButton, input))
         {

@@ -11,6 +11,43 @@ namespace Varko.Menu;
 /// </summary>
 public static class FirstRunSetup
 {
+    /// <summary>
+    /// Sets up whatever start the game takes: the menu does it as it opens, but a start straight into
+    /// a venue or a screen must find the same record (a reward multiplier, the starting money).
+    /// </summary>
+    public static void ForAnyStart()
+    {
+        var live = Resources.Load<PlayerStats>(PlayerStats.LiveRecordPath);
+        if (live == null)
+        {
+            GameLog.Error($"No hero record at '{PlayerStats.LiveRecordPath}'; the player is not set up.");
+            return;
+        }
+        live.LoadUserPreference();
+        PrepareRecords(live, PlayerStats.Defaults());
+    }
+
+    /// <summary>
+    /// A new player gets the starting record and the first venue; a stat file never set up is
+    /// completed. True when a new player was prepared.
+    /// </summary>
+    public static bool PrepareRecords(PlayerStats live, PlayerStats defaults)
+    {
+        var owner = UserPreferences.instance;
+        bool newPlayer = IsNewPlayer(owner.playerData);
+        if (newPlayer)
+        {
+            PrepareNewPlayer(owner.playerData, live, defaults);
+            owner.playerData.CurrentSceneName = FirstVenue;
+            owner.Save();
+        }
+        var statFile = UserStatPreferences.instance;
+        if (!statFile.playerStats.firstLoad) CompleteStatFile(statFile, live, defaults, lost: !newPlayer);
+        return newPlayer;
+    }
+
+    public const string FirstVenue = nameof(ETournament.Island);
+
     /// <summary>No venue saved, or the new-player set-up never ran.</summary>
     public static bool IsNewPlayer(PlayerData data) => string.IsNullOrEmpty(data.CurrentSceneName) || !data.firstLoad;
 

@@ -98,15 +98,7 @@ public sealed class MenuGameController : MenuUIAbstract
     {
         if (playerStats == null || defaultPlayerStats == null) return;
         var data = Saved;
-        bool newPlayer = FirstRunSetup.IsNewPlayer(data);
-        if (newPlayer)
-        {
-            FirstRunSetup.PrepareNewPlayer(data, playerStats, defaultPlayerStats);
-            SetIslandScene();
-        }
-
-        var statFile = UserStatPreferences.instance;
-        if (!statFile.playerStats.firstLoad) FirstRunSetup.CompleteStatFile(statFile, playerStats, defaultPlayerStats, lost: !newPlayer);
+        if (FirstRunSetup.PrepareRecords(playerStats, defaultPlayerStats)) SetIslandScene();
 
         if (playerStats.Money != data.Money) playerStats.Money = data.Money;
 
@@ -127,7 +119,7 @@ public sealed class MenuGameController : MenuUIAbstract
 
     public void SetIslandScene()
     {
-        Saved.CurrentSceneName = nameof(ETournament.Island);
+        Saved.CurrentSceneName = FirstRunSetup.FirstVenue;
         UserPreferences.instance.Save();
         if (camera != null && islandView != null)
         {

@@ -49,6 +49,19 @@ public sealed class VarkoSceneMenager : Component
         SceneEvent?.Invoke(name, waitTime);
     }
 
+    /// <summary>
+    /// A delayed switch that takes over one already under way (which is then dropped): leaving a
+    /// tournament must leave, even while the match's result screen loads on its delay.
+    /// </summary>
+    public static void ReplaceDelayLoadScene(string name, float waitTime)
+    {
+        EnsureCreated();
+        // The dropped load's routine wakes to a load that no longer counts.
+        if (asyncLoad is { } underWay) GameHost.Current.Scenes.CancelBackgroundLoad(underWay);
+        ClearAsyncLoad();
+        SceneEvent?.Invoke(name, waitTime);
+    }
+
     public static void ClearAsyncLoad() => asyncLoad = null;
 
     public void Init(VarkoSceneMenager manager)

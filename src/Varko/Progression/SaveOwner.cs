@@ -159,10 +159,42 @@ public abstract class SaveOwner<TOwner, TRecord> : Component, ILiveSave
         return bytes.ToArray();
     }
 
+    /// <summary>Writes the whole record now, or, inside <see cref="HoldSaves"/>, once the hold ends.</summary>
     public void Save()
     {
+        if (holds > 0)
+        {
+            saveHeld = true;
+            return;
+        }
         StampSaveDate(DateTime.Now.ToString());
         SaveLocal();
+    }
+
+    private int holds;
+    private bool saveHeld;
+
+    /// <summary>
+    /// Until the returned hold is disposed, saves only mark the record changed; then it is written
+    /// once. Changes that belong together (one press's rewards) so reach the file as one: a kill
+    /// leaves the file before them or after them, never with a part. Holds nest.
+    /// </summary>
+    public SaveHold HoldSaves()
+    {
+        holds++;
+        return new SaveHold(this);
+    }
+
+    private void Release()
+    {
+        if (--holds > 0 || !saveHeld) return;
+        saveHeld = false;
+        Save();
+    }
+
+    public readonly struct SaveHold(SaveOwner<TOwner, TRecord> owner) : IDisposable
+    {
+        public void Dispose() => owner.Release();
     }
 
     /// <summary>Writes the record; a failed write is logged and the next save tries again.</summary>

@@ -174,23 +174,30 @@ public sealed class CompetitionEndController : Component
         if (leaving) return;
         leaving = true;
         if (continueButton != null) continueButton.Interactable = false;
-        AddReward(true);
-        var saved = UserPreferences.instance;
-        saved.playerData.firstPlay = true;
-        saved.Save();
-
         var tournament = CurrentTournament;
         int k = DirectPlayerData.CurrentCompetionsUnLock;
-        if (tournament == null || (uint)k >= (uint)tournament.competitionsData.Length)
+        int count = tournament?.competitionsData.Length ?? 0;
+        bool known = (uint)k < (uint)count;
+        bool another = known && k < count - 1;
+        var saved = UserPreferences.instance;
+        // The press's whole booking reaches the file as one save: a kill part-way must not keep the money without its trophies.
+        using (saved.HoldSaves())
+        {
+            AddReward(true);
+            saved.playerData.firstPlay = true;
+            saved.Save();
+            if (another) DirectPlayerData.CurrentCompetionsUnLock = k + 1;
+        }
+
+        if (!known)
         {
             GameLog.Warning($"CompetitionEnd: no competition {k} in tournament {DirectPlayerData.TournamentIndex}; back to the tournaments.");
             ReturnToTournamentScreen();
             return;
         }
-        UserLevelsCompletePreferences.instance.IncreaseCompetition(tournament.competitionsData[k].competition);
-        if (k < tournament.competitionsData.Length - 1)
+        UserLevelsCompletePreferences.instance.IncreaseCompetition(tournament!.competitionsData[k].competition);
+        if (another)
         {
-            DirectPlayerData.CurrentCompetionsUnLock = k + 1;
             globalData!.currentCompetition = tournament.competitionsData[k + 1].competition;
             globalData.SetCurrentCompetitonData();
             VarkoSceneMenager.LoadScene(tournament.Name);
@@ -204,10 +211,13 @@ public sealed class CompetitionEndController : Component
         else ReturnToTournamentScreen();
     }
 
-    /// <summary>Back to the tournament screen after 0.1 s, with the end-of-tournament interstitial when one is due.</summary>
+    /// <summary>
+    /// Back to the tournament screen after 0.1 s, with the end-of-tournament interstitial when one is
+    /// due. It outranks a switch already under way: a match given up after its knock-out must not go on to its results.
+    /// </summary>
     public static void ReturnToTournamentScreen()
     {
-        VarkoSceneMenager.NewDelayLoadScene(SceneNames.Tournament, 0.1f);
+        VarkoSceneMenager.ReplaceDelayLoadScene(SceneNames.Tournament, 0.1f);
         TournamentAds.ShowEndOfTournamentInterstitial(TournamentAds.InterstitialClosed, TournamentAds.InterstitialFailed);
     }
 }

@@ -54,6 +54,8 @@ public sealed class CompetitionSummaryController : MenuUIAbstract
             if (face != null) face.Enabled = face.Sprite != null;
         CompetitionSummary?.Invoke();
 
+        // The tournament's bonus and the clearing of its progress reach the file as one save.
+        using var hold = UserPreferences.instance.HoldSaves();
         int bonusTrophies = 0;
         if (win)
         {

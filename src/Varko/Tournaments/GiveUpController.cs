@@ -48,9 +48,13 @@ public sealed class GiveUpController : Component
     {
         if (answered) return;
         answered = true;
-        OnGiveUp?.Invoke(true);
+        // The reward paid on the result screen and the gains given up reach the file as one save.
+        using (UserPreferences.instance.HoldSaves())
+        {
+            OnGiveUp?.Invoke(true);
+            DirectPlayerData.ResetTournamentGains();
+        }
         Time.Scale = 1f;
-        DirectPlayerData.ResetTournamentGains();
         CompetitionEndController.ReturnToTournamentScreen();
     }
 

@@ -1,21 +1,23 @@
 using Engine;
+using Varko.Hud;
+using Varko.Match;
 
 namespace Varko.Tournaments;
 
 /// <summary>
-/// The leave-tournament button of the match HUD: opens the give-up panel, and goes away once the
-/// match is decided (the HUD calls <see cref="TurnOff"/> then).
+/// The leave-tournament button of the match HUD: opens the HUD's give-up panel (one at a time),
+/// and goes away once the match is decided, when leaving is the result screen's to offer.
 /// </summary>
 public sealed class ReturnToCmpetitions : Component
 {
     public Button? nextLevel;
-    /// <summary>The panel to open; the game's own when the HUD sets none.</summary>
-    public Template? giveUpCanvas;
+    public UIController? uiController;
 
     protected override void OnFirstFrame()
     {
         nextLevel = GetComponent<Button>();
         if (nextLevel != null) nextLevel.Clicked += ToMenu;
+        uiController = GetComponentInParent<UIController>();
     }
 
     protected override void OnDestroyed()
@@ -23,7 +25,15 @@ public sealed class ReturnToCmpetitions : Component
         if (nextLevel != null) nextLevel.Clicked -= ToMenu;
     }
 
-    public void ToMenu() => GiveUpController.Open(giveUpCanvas ?? GiveUpPanel.Load());
+    protected override void OnEnable() => NStateController.UIEvent += TurnOff;
+    protected override void OnDisable() => NStateController.UIEvent -= TurnOff;
+
+    public void ToMenu()
+    {
+        var template = uiController?.GiveUpCanvas;
+        if (template == null) GameLog.Warning("The HUD has no give-up panel; the button does nothing.");
+        else GiveUpController.Open(template);
+    }
 
     /// <summary>The match has ended (whatever <paramref name="value"/>): the button can no longer be pressed and hides.</summary>
     public void TurnOff(int value)

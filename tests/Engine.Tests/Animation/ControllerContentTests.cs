@@ -4,22 +4,22 @@ namespace Engine.Tests.Animation;
 
 public sealed class ControllerContentTests : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "varko-anim-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder root = new();
     private readonly GameHost host;
 
     public ControllerContentTests()
     {
-        Directory.CreateDirectory(Path.Combine(root, "Animation", "Clips"));
-        host = new GameHost(new GameHostOptions { LogToConsole = false, ContentRoot = root });
+        Directory.CreateDirectory(Path.Combine(root.Path, "Animation", "Clips"));
+        host = new GameHost(new GameHostOptions { LogToConsole = false, ContentRoot = root.Path });
     }
 
     public void Dispose()
     {
         host.Dispose();
-        Directory.Delete(root, recursive: true);
+        root.Dispose();
     }
 
-    private void Write(string path, string json) => File.WriteAllText(Path.Combine(root, path + ".json"), json);
+    private void Write(string path, string json) => File.WriteAllText(Path.Combine(root.Path, path + ".json"), json);
 
     private const string Clip = """
         { "type": "AnimationClip", "length": 0.5,

@@ -40,23 +40,23 @@ public sealed class ReflectedDataAssetTests() : DataAssetTests(null);
 
 public abstract class DataAssetTests : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "varko-content-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder root = new();
     private readonly GameHost host;
 
     protected DataAssetTests(IJsonTypeInfoResolver? contentTypes)
     {
-        Directory.CreateDirectory(Path.Combine(root, "Data"));
-        host = new GameHost(new GameHostOptions { ContentRoot = root, LogToConsole = false, ContentTypes = contentTypes });
+        Directory.CreateDirectory(Path.Combine(root.Path, "Data"));
+        host = new GameHost(new GameHostOptions { ContentRoot = root.Path, LogToConsole = false, ContentTypes = contentTypes });
         Write("Data/Bob", """{ "type": "StatsFixture", "health": 80 }""");
     }
 
     public void Dispose()
     {
         host.Dispose();
-        Directory.Delete(root, recursive: true);
+        root.Dispose();
     }
 
-    private void Write(string path, string json) => File.WriteAllText(Path.Combine(root, path + ".json"), json);
+    private void Write(string path, string json) => File.WriteAllText(Path.Combine(root.Path, path + ".json"), json);
 
     [Fact]
     public void TypeFieldPicksTheSubclassAndReferencesResolve()
@@ -118,8 +118,8 @@ public abstract class DataAssetTests : IDisposable
     [Fact]
     public void TextAssetsLoadByPath()
     {
-        Directory.CreateDirectory(Path.Combine(root, "text"));
-        File.WriteAllText(Path.Combine(root, "text", "Nicks.txt"), "Ala;Ola");
+        Directory.CreateDirectory(Path.Combine(root.Path, "text"));
+        File.WriteAllText(Path.Combine(root.Path, "text", "Nicks.txt"), "Ala;Ola");
         Assert.Equal("Ala;Ola", Resources.Load<TextAsset>("Nicks")!.Text);
     }
 }

@@ -6,11 +6,13 @@ public sealed class TouchInputTests : IDisposable
 {
     private readonly GameHost host = TestHost.Create();
     private int taps;
+    private readonly List<double> presses = new();
     private readonly List<Vector2> swipes = new();
 
     public TouchInputTests()
     {
         host.Input.Tapped += () => taps++;
+        host.Input.Pressed += () => presses.Add(host.Clock.Now);
         host.Input.Swiped += swipes.Add;
     }
 
@@ -44,6 +46,23 @@ public sealed class TouchInputTests : IDisposable
     }
 
     [Fact]
+    public void ThePressIsReportedAtTheFrameTheFingerCameDownNotAtTheRelease()
+    {
+        host.Input.Press(new Vector2(500, 500));
+        host.Run(1);
+        double pressedAt = host.Clock.Now;
+        host.RunFor(0.1f);
+        host.Input.Release(new Vector2(500, 500));
+        host.Run(1);
+        Assert.Equal(1, taps);
+        Assert.Equal([pressedAt], presses);
+
+        host.Input.InjectTap();
+        host.Run(1);
+        Assert.Equal(2, presses.Count);
+    }
+
+    [Fact]
     public void DraggingReportsTheFrameMovement()
     {
         host.Input.Press(new Vector2(500, 500));
@@ -67,6 +86,7 @@ public sealed class TouchInputTests : IDisposable
         host.Run(1);
         Assert.Equal(1, router.Ups);
         Assert.Equal(1, taps);
+        Assert.Single(presses);
     }
 
     [Fact]

@@ -79,6 +79,27 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void ACancelledBackgroundLoadEndsReportedAndItsSceneNeverComes()
+    {
+        var load = host.Scenes.LoadInBackground("A")!;
+        SceneLoad? reported = null;
+        load.Completed += l => reported = l;
+        host.Run(1);
+        host.Scenes.CancelBackgroundLoad(load);
+        load.AllowActivation = true;
+        host.Run(2);
+        Assert.Same(load, reported);
+        Assert.True(load.IsCancelled);
+        Assert.DoesNotContain("create InA", events);
+        // Cancelling a load that has ended touches the next one not.
+        var next = host.Scenes.LoadInBackground("B")!;
+        host.Scenes.CancelBackgroundLoad(load);
+        next.AllowActivation = true;
+        host.Run(2);
+        Assert.Equal("B", host.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
     public void LoadingAnUnknownSceneIsReportedNotThrown()
     {
         var lines = new List<LogLine>();

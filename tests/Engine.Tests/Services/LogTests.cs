@@ -2,16 +2,16 @@ namespace Engine.Tests.Services;
 
 public sealed class LogTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "varko-tests", Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder folder = new();
     private readonly string path;
 
     public LogTests()
     {
-        Directory.CreateDirectory(folder);
-        path = Path.Combine(folder, "varko.log");
+        Directory.CreateDirectory(folder.Path);
+        path = Path.Combine(folder.Path, "varko.log");
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [Theory]
     [InlineData(false, "[INFO] info|[WARNING] warning|[ERROR] error")]
@@ -42,7 +42,7 @@ public sealed class LogTests : IDisposable
             log.OpenFile(path);
             for (int i = 0; i < 5 * 1024; i++) log.Info($"{i} {line}");
         }
-        var files = Directory.GetFiles(folder).Order().ToArray();
+        var files = Directory.GetFiles(folder.Path).Order().ToArray();
         Assert.Equal([path, path + ".1", path + ".2", path + ".3"], files);
         Assert.All(files, f => Assert.InRange(new FileInfo(f).Length, 1, LogFiles.MaxBytes));
         // Nothing between the oldest kept line and the last one is missing.

@@ -2,7 +2,7 @@ namespace Engine.Tests.Tweening;
 
 public sealed class EaseContentTests : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "varko-tests", Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder root = new();
 
     public sealed class EaseHolder : DataAsset
     {
@@ -10,15 +10,15 @@ public sealed class EaseContentTests : IDisposable
         public Ease[] steps = [];
     }
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => root.Dispose();
 
     [Fact]
     public void EasesAreWrittenByNameInDataAssets()
     {
-        Directory.CreateDirectory(Path.Combine(root, "Data"));
-        File.WriteAllText(Path.Combine(root, "Data", "Meter.json"),
+        Directory.CreateDirectory(Path.Combine(root.Path, "Data"));
+        File.WriteAllText(Path.Combine(root.Path, "Data", "Meter.json"),
             """{ "type": "EaseHolder", "movingStyle": "InOutBack", "steps": ["Linear", "OutElastic"] }""");
-        using var host = new GameHost(new GameHostOptions { LogToConsole = false, ContentRoot = root });
+        using var host = new GameHost(new GameHostOptions { LogToConsole = false, ContentRoot = root.Path });
         var asset = Resources.Load<EaseHolder>("Data/Meter");
         Assert.NotNull(asset);
         Assert.Equal(Ease.InOutBack, asset.movingStyle);

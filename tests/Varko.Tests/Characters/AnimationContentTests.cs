@@ -15,9 +15,7 @@ public sealed class AnimationContentTests : IDisposable
 
     public void Dispose()
     {
-        string folder = host.DataPath;
         host.Dispose();
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
     public static TheoryData<string> Controllers => new(CharacterResources.Controllers);

@@ -68,7 +68,7 @@ internal sealed class CharacterFixture : IDisposable
 
     public CharacterFixture(float heroHealth = 100f, float rivalHealth = 100f, FailurePolicy failures = FailurePolicy.Rethrow)
     {
-        Host = new GameHost(new GameHostOptions { Seed = 1, LogToConsole = false, DataFolder = TestGame.NewDataFolder(), Failures = failures, ContentTypes = GameContentTypes.Default });
+        Host = ScratchFolder.NewHost(new GameHostOptions { Seed = 1, LogToConsole = false, Failures = failures, ContentTypes = GameContentTypes.Default });
         CharacterResources.Register(Host);
         CharacterEffects.Register(Host);
         Host.Scenes.Register("Ring", _ => { });
@@ -103,8 +103,6 @@ internal sealed class CharacterFixture : IDisposable
     public void Dispose()
     {
         Events.Dispose();
-        string folder = Host.DataPath;
         Host.Dispose();
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 }

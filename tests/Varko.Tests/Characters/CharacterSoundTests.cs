@@ -29,9 +29,7 @@ public sealed class CharacterSoundTests : IDisposable
 
     public void Dispose()
     {
-        string folder = host.DataPath;
         host.Dispose();
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
     private static AudioClip Clip(string name) => new(name, null);

@@ -76,8 +76,6 @@ internal sealed class MatchCastFixture : IDisposable
 
     public void Dispose()
     {
-        string folder = Host.DataPath;
         Host.Dispose();
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 }

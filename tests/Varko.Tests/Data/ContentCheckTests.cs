@@ -7,7 +7,7 @@ namespace Varko.Tests.Data;
 
 public sealed class ContentCheckTests(ITestOutputHelper output) : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "varko-content-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder root = new();
     private GameHost? host;
 
     // Two venues, the second adding the kick: the smallest content every rule can be shown on.
@@ -49,7 +49,7 @@ public sealed class ContentCheckTests(ITestOutputHelper output) : IDisposable
     public void Dispose()
     {
         host?.Dispose();
-        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        root.Dispose();
     }
 
     private ContentReport CheckFixture(Action<Dictionary<string, string>>? change = null, Action<ResourceLoader>? register = null)
@@ -58,11 +58,11 @@ public sealed class ContentCheckTests(ITestOutputHelper output) : IDisposable
         change?.Invoke(files);
         foreach (var (path, json) in files)
         {
-            var file = Path.Combine(root, path + ".json");
+            var file = Path.Combine(root.Path, path + ".json");
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             File.WriteAllText(file, json);
         }
-        host = new GameHost(new GameHostOptions { ContentRoot = root, LogToConsole = false, DataFolder = TestGame.NewDataFolder(), ContentTypes = GameContentTypes.Default });
+        host = ScratchFolder.NewHost(new GameHostOptions { ContentRoot = root.Path, LogToConsole = false, ContentTypes = GameContentTypes.Default });
         register?.Invoke(host.Resources);
         return ContentCheck.Run(host.Resources);
     }

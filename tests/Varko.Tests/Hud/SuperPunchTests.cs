@@ -7,7 +7,7 @@ namespace Varko.Tests.Hud;
 /// <summary>The super punch offer played through the local ad network, as a player would.</summary>
 public sealed class SuperPunchTests : IDisposable
 {
-    private readonly string dataFolder = TestGame.NewDataFolder();
+    private readonly ScratchFolder dataFolder = new();
     private readonly HudFixture f;
     private readonly UI_SuperPunch offer;
     private readonly Button button;
@@ -16,7 +16,7 @@ public sealed class SuperPunchTests : IDisposable
 
     public SuperPunchTests()
     {
-        f = new HudFixture(dataFolder: dataFolder);
+        f = new HudFixture(dataFolder: dataFolder.Path);
         GameServices.Start();
         f.Host.Run(2);
         offer = f.Hud.superPunchButton!.GetComponent<UI_SuperPunch>()!;
@@ -25,9 +25,15 @@ public sealed class SuperPunchTests : IDisposable
         adsData.superPunchBonus = false;
         adsData.competitionName = "Slap";
         UI_SuperPunch.OnSuperPunchAdWatched += () => watchedEvents++;
+        // A player's turn offers it.
+        f.Hud.EnableSuperPunchButton(true);
     }
 
-    public void Dispose() => f.Dispose();
+    public void Dispose()
+    {
+        f.Dispose();
+        dataFolder.Dispose();
+    }
 
     private static AdsController Ads => AdsController.instance;
     private static AdsSettings Settings => LocalAdNetwork.instance.settings;
@@ -113,7 +119,7 @@ public sealed class SuperPunchTests : IDisposable
     private string AppEvents()
     {
         AnalyticsServices.instance.Flush();
-        var path = Path.Combine(dataFolder, AnalyticsServices.Folder, "app-events.jsonl");
+        var path = Path.Combine(dataFolder.Path, AnalyticsServices.Folder, "app-events.jsonl");
         return File.Exists(path) ? File.ReadAllText(path) : "";
     }
 

@@ -13,9 +13,11 @@ internal sealed class SlapMatchFixture : IDisposable
     private readonly List<(double time, string state)> switches = new();
     private int cameraTurns;
 
-    public SlapMatchFixture(int seed = 1, bool services = false)
+    /// <param name="consented">The player agreed to the privacy questions in an earlier run: no consent panel covers the HUD.</param>
+    public SlapMatchFixture(int seed = 1, bool services = false, bool consented = false)
     {
         Game = new MatchScenario(seed);
+        if (consented) Varko.Progression.UserPreferences.instance.playerData.RODOAccepted = true;
         if (services) Varko.Services.GameServices.Start();
         NStateController.OnStateChanged += (_, to, time) => switches.Add((time, to?.ToString() ?? "-"));
         CameraController.OnComplete += () => cameraTurns++;

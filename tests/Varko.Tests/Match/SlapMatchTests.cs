@@ -111,13 +111,30 @@ public class SlapMatchTests
     }
 
     [Fact]
-    public void The_super_punch_is_offered_once_per_match()
+    public void Both_panels_show_a_full_punch_condition_as_the_match_starts()
     {
-        using var f = new SlapMatchFixture(services: true);
+        using var f = new SlapMatchFixture();
+        f.UntilPlayerCanSlap();
+        f.Game.RunFor(1.2f);
+        Assert.Equal("100", f.Hud.PlayerUI!.StaminaText!.TxtUI!.Content);
+        Assert.Equal("100", f.Hud.EnemyUI!.StaminaText!.TxtUI!.Content);
+    }
+
+    // The player's first turn, with a rewarded ad loaded behind the offer.
+    private static Button UntilTheOfferIsOn(SlapMatchFixture f)
+    {
         AdsController.instance.SetConsent(true);
         f.UntilPlayerCanSlap();
         var offer = f.Hud.superPunchButton!.GetComponent<Button>()!;
         f.Game.RunUntil(() => offer.Interactable, 10f, "the offer turned on by a loaded ad");
+        return offer;
+    }
+
+    [Fact]
+    public void The_super_punch_is_offered_once_per_match()
+    {
+        using var f = new SlapMatchFixture(services: true);
+        var offer = UntilTheOfferIsOn(f);
         f.Game.Press(offer.Name);
         Assert.NotNull(LocalAdNetwork.instance.Showing);
         f.Game.RunFor(LocalAdNetwork.instance.settings.rewardedSeconds + 0.1f);
@@ -128,6 +145,37 @@ public class SlapMatchTests
         f.UntilPlayerCanSlap();
         f.Game.RunFor(1f);
         Assert.True(f.Hud.superPunchButton!.hidden, "the offer does not come back");
+    }
+
+    [Fact]
+    public void The_super_punch_button_on_its_way_out_pays_for_nothing()
+    {
+        using var f = new SlapMatchFixture(services: true);
+        var offer = UntilTheOfferIsOn(f);
+        f.Game.Tap();
+        Assert.IsType<Slap>(f.Match.currentState);
+        f.Game.Press(offer.Name);
+        Assert.Null(LocalAdNetwork.instance.Showing);
+    }
+
+    [Fact]
+    public void A_super_punch_paid_outside_the_players_turn_waits_for_it_and_lights_the_player_once()
+    {
+        using var f = new SlapMatchFixture();
+        var glow = ((HeroCharacter)f.Hero).superPowerParticle!;
+        f.PlayerSlaps(0.6f);
+        f.RivalWillSlap(0.6f);
+        f.Match.UISuperPunchEvent();
+        Assert.True(f.Match.superPunchActivated);
+        Assert.False(glow.GameObject.ActiveSelf, "the opponent's turn lights nobody");
+
+        f.UntilPlayerCanSlap();
+        Assert.True(glow.GameObject.ActiveSelf, "the player's turn lights the player");
+        // Paid once: a second reward changes nothing and the offer stays away.
+        f.Match.UISuperPunchEvent();
+        Assert.False(f.Match.superPunchPending);
+        f.Game.RunFor(1f);
+        Assert.True(f.Hud.superPunchButton!.hidden);
     }
 
     [Fact]

@@ -15,10 +15,10 @@ public sealed class MeterDataTests
 
     private static T Load<T>(string json) where T : DataAsset
     {
-        var root = Path.Combine(TestGame.NewDataFolder(), "content");
-        Directory.CreateDirectory(Path.Combine(root, "Data"));
-        File.WriteAllText(Path.Combine(root, "Data", "Meter.json"), json);
-        using var host = new GameHost(new GameHostOptions { ContentRoot = root, LogToConsole = false, DataFolder = TestGame.NewDataFolder(), ContentTypes = GameContentTypes.Default });
+        using var content = new ScratchFolder();
+        Directory.CreateDirectory(Path.Combine(content.Path, "Data"));
+        File.WriteAllText(Path.Combine(content.Path, "Data", "Meter.json"), json);
+        using var host = ScratchFolder.NewHost(new GameHostOptions { ContentRoot = content.Path, LogToConsole = false, ContentTypes = GameContentTypes.Default });
         return host.Resources.Load<T>("Data/Meter")!;
     }
 

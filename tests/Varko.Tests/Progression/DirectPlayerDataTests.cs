@@ -10,12 +10,7 @@ public sealed class DirectPlayerDataTests : IDisposable
 
     public DirectPlayerDataTests() => host.Log.LineWritten += log.Add;
 
-    public void Dispose()
-    {
-        string folder = host.DataPath;
-        host.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => host.Dispose();
 
     private string SavePath => host.DataPath + "/userPreferences.dat";
 
@@ -155,5 +150,24 @@ public sealed class DirectPlayerDataTests : IDisposable
             new[] { saved.TournamentMoneyWin, saved.TournamentThropiesWin, saved.currentPoints, saved.opponentCurrentPoints, saved.competitionPoints, saved.opponentCompetitionPoints });
         Assert.Equal(50f, saved.Money);
         Assert.Equal(2, saved.CurrentSceneIndex);
+    }
+
+    [Fact]
+    public void HeldSavesReachTheFileTogetherOnceTheOutermostHoldEnds()
+    {
+        DirectPlayerData.Money = 10f;
+        var owner = UserPreferences.instance;
+        using (owner.HoldSaves())
+        {
+            DirectPlayerData.Money = 70f;
+            using (owner.HoldSaves()) DirectPlayerData.Trophies = 3;
+            Assert.Equal((10f, 0), (Saved().Money, Saved().Trophies));
+            Assert.Equal((70f, 3), (Data.Money, Data.Trophies));
+        }
+        Assert.Equal((70f, 3), (Saved().Money, Saved().Trophies));
+
+        // Outside a hold every setter saves at once again.
+        DirectPlayerData.Trophies = 4;
+        Assert.Equal(4, Saved().Trophies);
     }
 }

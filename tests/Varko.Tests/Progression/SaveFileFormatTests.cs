@@ -5,13 +5,13 @@ namespace Varko.Tests.Progression;
 
 public sealed class SaveFileFormatTests : IDisposable
 {
-    private readonly string folder = TestGame.NewDataFolder();
+    private readonly ScratchFolder folder = new();
 
-    public SaveFileFormatTests() => Directory.CreateDirectory(folder);
+    public SaveFileFormatTests() => Directory.CreateDirectory(folder.Path);
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
-    private string FilePath(string name = "save.dat") => Path.Combine(folder, name);
+    private string FilePath(string name = "save.dat") => Path.Combine(folder.Path, name);
 
     private static object? Load(Type recordType, string path) =>
         recordType == typeof(PlayerData) ? CryptedFileSaver.LoadFileWithBinaryFormater<PlayerData>(path)
@@ -157,7 +157,7 @@ public sealed class SaveFileFormatTests : IDisposable
         }));
 
         SampleRecords.AssertSame(previous, CryptedFileSaver.LoadFileWithBinaryFormater<PlayerData>(FilePath()));
-        Assert.Equal(["save.dat"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.Equal(["save.dat"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Varko.Tests.Progression;
 
 public sealed class SaveOwnerTests : IDisposable
 {
-    private readonly string folder = TestGame.NewDataFolder();
+    private readonly ScratchFolder folder = new();
     private readonly List<LogLine> log = new();
     private GameHost host;
 
@@ -15,12 +15,12 @@ public sealed class SaveOwnerTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     private GameHost StartHost()
     {
-        var started = TestGame.CreateHost(dataFolder: folder);
+        var started = TestGame.CreateHost(dataFolder: folder.Path);
         started.Log.LineWritten += log.Add;
         return started;
     }

@@ -7,16 +7,20 @@ namespace Varko.Tests.Progression;
 
 public sealed class UpgradeScreenTests : IDisposable
 {
-    private readonly string dataFolder = TestGame.NewDataFolder();
+    private readonly ScratchFolder dataFolder = new();
     private GameHost host;
 
     public UpgradeScreenTests() => host = Open();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        dataFolder.Dispose();
+    }
 
     private GameHost Open()
     {
-        var h = TestGame.CreateHost(dataFolder: dataFolder);
+        var h = TestGame.CreateHost(dataFolder: dataFolder.Path);
         GameScenes.Register(h);
         h.Scenes.Load(nameof(MenuScenes.CharacterDevelopment));
         h.Run(2);

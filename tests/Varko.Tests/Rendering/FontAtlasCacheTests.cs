@@ -5,18 +5,15 @@ namespace Varko.Tests.Rendering;
 
 public sealed class FontAtlasCacheTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "varko-atlas", Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder folder = new();
     private readonly FontAtlasCache cache;
 
     private static readonly FontAtlas Atlas = new(4, 2, [1, 2, 3, 4, 5, 6, 7, 8], [65, 0x0142],
         [new Glyph(0f, 0f, 0.5f, 1f, 2f, 2f, -1f, 3f, 2.5f), new Glyph(0.5f, 0f, 1f, 1f, 2f, 2f, 0f, 1f, 1.5f)]);
 
-    public FontAtlasCacheTests() => cache = new FontAtlasCache(folder, new Log());
+    public FontAtlasCacheTests() => cache = new FontAtlasCache(folder.Path, new Log());
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void AKeptAtlasComesBackAsItWasSaved()
@@ -35,14 +32,14 @@ public sealed class FontAtlasCacheTests : IDisposable
     public void AtlasesNoLongerInUseAreRemoved_OtherFilesStay()
     {
         foreach (var key in new[] { "display", "body", "old body" }) cache.Save(key, Atlas);
-        File.WriteAllText(Path.Combine(folder, "notes.txt"), "kept");
+        File.WriteAllText(Path.Combine(folder.Path, "notes.txt"), "kept");
 
         cache.KeepOnly(["display", "body"]);
 
         Assert.NotNull(cache.TryLoad("display"));
         Assert.NotNull(cache.TryLoad("body"));
         Assert.False(File.Exists(cache.PathOf("old body")));
-        Assert.True(File.Exists(Path.Combine(folder, "notes.txt")));
+        Assert.True(File.Exists(Path.Combine(folder.Path, "notes.txt")));
     }
 
     [Theory]

@@ -8,17 +8,21 @@ namespace Varko.Tests.Services;
 
 public sealed class AdsTests : IDisposable
 {
-    private readonly string dataFolder = TestGame.NewDataFolder();
+    private readonly ScratchFolder dataFolder = new();
     private readonly List<LogLine> log = new();
     private GameHost host;
 
     public AdsTests() => host = Open();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        dataFolder.Dispose();
+    }
 
     private GameHost Open()
     {
-        var h = TestGame.CreateHost(dataFolder: dataFolder);
+        var h = TestGame.CreateHost(dataFolder: dataFolder.Path);
         h.Log.LineWritten += log.Add;
         GameScenes.Register(h);
         TestGame.RegisterEmptyScenes(h, "Elsewhere");
@@ -297,7 +301,7 @@ public sealed class AdsTests : IDisposable
         Assert.Contains(log, l => l.Level == LogLevel.Warning && l.Message == "Ad watched");
 
         AnalyticsServices.instance.Flush();
-        var lines = File.ReadAllLines(Path.Combine(dataFolder, AnalyticsServices.Folder, AnalyticsServices.AppEventsFile));
+        var lines = File.ReadAllLines(Path.Combine(dataFolder.Path, AnalyticsServices.Folder, AnalyticsServices.AppEventsFile));
         Assert.Single(lines, l => l.Contains("\"OnRewardedAdWatched_LocalAds\"") && l.Contains("\"IAP WATCH AD\""));
     }
 }

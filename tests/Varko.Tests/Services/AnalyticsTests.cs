@@ -6,17 +6,21 @@ namespace Varko.Tests.Services;
 
 public sealed class AnalyticsTests : IDisposable
 {
-    private readonly string dataFolder = TestGame.NewDataFolder();
+    private readonly ScratchFolder dataFolder = new();
     private GameHost host;
     private readonly List<LogLine> log = new();
 
     public AnalyticsTests() => host = Open();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        dataFolder.Dispose();
+    }
 
     private GameHost Open(bool analytics = true)
     {
-        var h = TestGame.CreateHost(dataFolder: dataFolder);
+        var h = TestGame.CreateHost(dataFolder: dataFolder.Path);
         h.Log.LineWritten += log.Add;
         TestGame.RegisterEmptyScenes(h, "Next");
         GameServices.Start(analytics);
@@ -24,7 +28,7 @@ public sealed class AnalyticsTests : IDisposable
         return h;
     }
 
-    private string FileOf(string name) => Path.Combine(dataFolder, AnalyticsServices.Folder, name);
+    private string FileOf(string name) => Path.Combine(dataFolder.Path, AnalyticsServices.Folder, name);
 
     /// <summary>Events of one file, after a flush, without their time stamps.</summary>
     private List<(string Event, Dictionary<string, string> Params)> Events(string file)
@@ -143,7 +147,7 @@ public sealed class AnalyticsTests : IDisposable
     public void NoAnalyticsWritesNothingAndThePlayersOptOutLastsAcrossRuns()
     {
         host.Dispose();
-        Directory.Delete(dataFolder, recursive: true);
+        Directory.Delete(dataFolder.Path, recursive: true);
         host = Open(analytics: false);
         AnalyticsController.OnLevelStarted("Island", "Slap");
         Assert.Empty(Events(AnalyticsServices.AppEventsFile));
@@ -167,7 +171,7 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void AFileRotatesBeforeItWouldPassItsLimitKeepingOneOlderFile()
     {
-        var path = Path.Combine(dataFolder, "rotation", "events.jsonl");
+        var path = Path.Combine(dataFolder.Path, "rotation", "events.jsonl");
         var file = new EventLogFile(path, host.Log, rotateAtBytes: 100, bufferLimitBytes: 1 << 20);
         // 40 bytes a line with its line end: two fit, a third starts a new file.
         foreach (char c in "abc") file.Append(new string(c, 39));
@@ -185,7 +189,7 @@ public sealed class AnalyticsTests : IDisposable
     public void AFileThatCannotBeWrittenIsReportedOnceAndPlayGoesOn()
     {
         // A plain file where the folder should be.
-        var blocker = Path.Combine(dataFolder, "blocked");
+        var blocker = Path.Combine(dataFolder.Path, "blocked");
         File.WriteAllText(blocker, "");
         var file = new EventLogFile(Path.Combine(blocker, "events.jsonl"), host.Log, 1 << 20, bufferLimitBytes: 10);
         for (int i = 0; i < 5; i++) file.Append("a line longer than ten bytes");

@@ -9,7 +9,7 @@ namespace Varko.Tests.Services;
 
 public sealed class ConsentTests : IDisposable
 {
-    private readonly string dataFolder = TestGame.NewDataFolder();
+    private readonly ScratchFolder dataFolder = new();
     private GameHost host;
     private int accepted;
 
@@ -23,6 +23,7 @@ public sealed class ConsentTests : IDisposable
     {
         RODOInfoPanelController.rodoAccept -= CountAccept;
         host.Dispose();
+        dataFolder.Dispose();
     }
 
     private void CountAccept() => accepted++;
@@ -30,7 +31,7 @@ public sealed class ConsentTests : IDisposable
     // A fresh start as in the game: the services, then the title card and the menu.
     private GameHost Open()
     {
-        var h = TestGame.CreateHost(dataFolder: dataFolder);
+        var h = TestGame.CreateHost(dataFolder: dataFolder.Path);
         GameScenes.Register(h);
         GameServices.Start(analytics: false);
         h.Scenes.Load(GameScenes.Start);
@@ -66,7 +67,7 @@ public sealed class ConsentTests : IDisposable
             Assert.False(UserPreferences.instance.playerData.RODOAccepted);
             panel.agreeButton!.Click();
         }
-        Assert.True(SavedOnDisk(dataFolder).RODOAccepted);
+        Assert.True(SavedOnDisk(dataFolder.Path).RODOAccepted);
         Assert.True(Network.HasUserConsent);
         Assert.Equal(1, accepted);
         host.RunFor(PopupAnimation.Seconds + 0.1f);
@@ -86,7 +87,7 @@ public sealed class ConsentTests : IDisposable
         for (int i = 0; i < agreedFirst; i++) Panel!.agreeButton!.Click();
         Panel!.disagreeButton!.Click();
         Assert.True(host.Platform.QuitRequested);
-        Assert.False(SavedOnDisk(dataFolder).RODOAccepted);
+        Assert.False(SavedOnDisk(dataFolder.Path).RODOAccepted);
         Assert.False(Network.HasUserConsent);
         Assert.Equal(0, accepted);
     }
@@ -111,7 +112,7 @@ public sealed class ConsentTests : IDisposable
         GameObject.Find("WithdrawConsent")!.GetComponent<Button>()!.Click();
         host.Run(2);
 
-        Assert.False(SavedOnDisk(dataFolder).RODOAccepted);
+        Assert.False(SavedOnDisk(dataFolder.Path).RODOAccepted);
         Assert.False(Network.HasUserConsent);
         Assert.Null(Panel);
         host.RunFor(ConsentSettings.Load().withdrawalWaitSeconds + PopupAnimation.Seconds + 0.1f);
@@ -119,7 +120,7 @@ public sealed class ConsentTests : IDisposable
         Assert.Null(GameObject.FindFirstOfType<RODOCancelConsentSucessfully>());
 
         AgreeToAll();
-        Assert.True(SavedOnDisk(dataFolder).RODOAccepted);
+        Assert.True(SavedOnDisk(dataFolder.Path).RODOAccepted);
         Assert.True(Network.HasUserConsent);
         Assert.Equal(2, accepted);
     }

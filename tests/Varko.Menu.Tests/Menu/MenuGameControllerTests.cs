@@ -28,8 +28,8 @@ public sealed class MenuGameControllerTests
     [Fact]
     public void ANewPlayerGetsTheFirstRunValuesAndAllThreeFilesAtOnce()
     {
-        string folder = TestGame.NewDataFolder();
-        using var host = OpenMenu(folder);
+        using var folder = new ScratchFolder();
+        using var host = OpenMenu(folder.Path);
         var saved = UserPreferences.instance.playerData;
         Assert.Equal(Defaults.money, saved.Money);
         Assert.Equal(Defaults.money, Live.Money);
@@ -39,16 +39,16 @@ public sealed class MenuGameControllerTests
         Assert.Equal(0, saved.GraphicQuality);
         Assert.True(UserStatPreferences.instance.playerStats.firstLoad);
         foreach (var file in new[] { "userPreferences.dat", "userStatPreferences.pat", "userLevelsCompletePreferences.pat" })
-            Assert.True(File.Exists(Path.Combine(folder, file)), file);
+            Assert.True(File.Exists(Path.Combine(folder.Path, file)), file);
         Assert.NotNull(GameObject.Find(MenuGameScene.PlayButtonName));
     }
 
     [Fact]
     public void TheStartingRecordIsNeverWrittenSoAResetGivesTheStartingMoneyBack()
     {
-        string folder = TestGame.NewDataFolder();
-        using (OpenMenu(folder)) DirectPlayerData.Money = 777;
-        using var host = OpenMenu(folder);
+        using var folder = new ScratchFolder();
+        using (OpenMenu(folder.Path)) DirectPlayerData.Money = 777;
+        using var host = OpenMenu(folder.Path);
         host.Run(5);
         Assert.Equal(777f, Live.Money);
         Assert.Equal(100f, Defaults.money);
@@ -59,9 +59,9 @@ public sealed class MenuGameControllerTests
     [Fact]
     public void LevelsBoughtInARunThatEndedElsewhereAreAppliedAtTheNextStart()
     {
-        string folder = TestGame.NewDataFolder();
-        using (OpenMenu(folder)) { }
-        using (var upgrade = TestGame.CreateHost(dataFolder: folder))
+        using var folder = new ScratchFolder();
+        using (OpenMenu(folder.Path)) { }
+        using (var upgrade = TestGame.CreateHost(dataFolder: folder.Path))
         {
             GameScenes.Register(upgrade);
             upgrade.Scenes.Load(nameof(MenuScenes.CharacterDevelopment));
@@ -69,7 +69,7 @@ public sealed class MenuGameControllerTests
             Live.Money = 1000;
             Assert.True(Live.BuyNextLevel(StatDataInfoName.InitHealthData));
         }
-        using var host = OpenMenu(folder);
+        using var host = OpenMenu(folder.Path);
         float expected = Defaults.initHealth + Defaults.initHealthData.UpdateDelta;
         Assert.Equal(expected, Live.InitHealth);
         Assert.Equal(expected, UserPreferences.instance.playerData.InitHealth);
@@ -81,13 +81,13 @@ public sealed class MenuGameControllerTests
     [InlineData(2, 2)]
     public void TheSavedGraphicsLevelIsAppliedAsItStands(int saved, int applied)
     {
-        string folder = TestGame.NewDataFolder();
-        using (OpenMenu(folder))
+        using var folder = new ScratchFolder();
+        using (OpenMenu(folder.Path))
         {
             UserPreferences.instance.playerData.GraphicQuality = saved;
             UserPreferences.instance.Save();
         }
-        using var host = OpenMenu(folder);
+        using var host = OpenMenu(folder.Path);
         Assert.Equal(applied, host.Platform.QualityLevel);
         Assert.Equal(saved, UserPreferences.instance.playerData.GraphicQuality);
     }
@@ -98,8 +98,8 @@ public sealed class MenuGameControllerTests
     [InlineData(5, false, 0, 5)]
     public void TheCoachOverlayStartsOnlyAtItsMenuStep(int step, bool firstPlay, int overlays, int stepAfter)
     {
-        string folder = TestGame.NewDataFolder();
-        using (OpenMenu(folder))
+        using var folder = new ScratchFolder();
+        using (OpenMenu(folder.Path))
         {
             UserPreferences.instance.playerData.firstPlay = firstPlay;
             UserPreferences.instance.Save();
@@ -108,7 +108,7 @@ public sealed class MenuGameControllerTests
             levels.playerStats.firstLoad = true;
             levels.Save();
         }
-        using var host = OpenMenu(folder, withCoach: true);
+        using var host = OpenMenu(folder.Path, withCoach: true);
         Assert.Equal(overlays, CoachCopies);
         Assert.Equal(stepAfter, UserLevelsCompletePreferences.instance.playerStats.coachTutorialIndex);
     }
@@ -119,8 +119,8 @@ public sealed class MenuGameControllerTests
     [InlineData(12, 0, 12)]
     public void AcceptingTheConsentStartsTheCoachAtTheOpeningStepsOrARestart(int step, int overlays, int stepAfter)
     {
-        string folder = TestGame.NewDataFolder();
-        using var host = OpenMenu(folder, withCoach: true);
+        using var folder = new ScratchFolder();
+        using var host = OpenMenu(folder.Path, withCoach: true);
         UserLevelsCompletePreferences.instance.playerStats.coachTutorialIndex = step;
         int before = CoachCopies;
         var panel = ConsentTemplates.ShowConsentPanel()!.GetComponent<RODOInfoPanelController>()!;
@@ -132,15 +132,15 @@ public sealed class MenuGameControllerTests
     [Fact]
     public void OpeningTheMenuClearsTheProgressInsideTournaments()
     {
-        string folder = TestGame.NewDataFolder();
-        using (OpenMenu(folder))
+        using var folder = new ScratchFolder();
+        using (OpenMenu(folder.Path))
         {
             var data = UserPreferences.instance.playerData;
             data.SceneCompetitionsUnlock![2] = 3;
             data.TournamentWin![2] = 1;
             UserPreferences.instance.Save();
         }
-        using var host = OpenMenu(folder);
+        using var host = OpenMenu(folder.Path);
         var saved = UserPreferences.instance.playerData;
         Assert.All(saved.SceneCompetitionsUnlock!, n => Assert.Equal(0, n));
         Assert.All(saved.TournamentWin!, n => Assert.Equal(0, n));
@@ -150,13 +150,13 @@ public sealed class MenuGameControllerTests
     [Fact]
     public void AReturningPlayerKeepsTheirMoneyAndTheMenuFrameAllocatesNothing()
     {
-        string folder = TestGame.NewDataFolder();
-        using (OpenMenu(folder))
+        using var folder = new ScratchFolder();
+        using (OpenMenu(folder.Path))
         {
             UserPreferences.instance.playerData.RODOAccepted = true;
             DirectPlayerData.Money = 777;
         }
-        using var host = OpenMenu(folder);
+        using var host = OpenMenu(folder.Path);
         Assert.Equal(777f, Live.Money);
 
         // Past the ad network's first loads, which start once consent is known.
@@ -169,13 +169,13 @@ public sealed class MenuGameControllerTests
     [Fact]
     public void TheDeveloperPanelShowsWithTheDebugOptionAndItsTutorialResetIsSavedBeforeTheGameCloses()
     {
-        string folder = TestGame.NewDataFolder();
-        using (OpenMenu(folder))
+        using var folder = new ScratchFolder();
+        using (OpenMenu(folder.Path))
         {
             Assert.Null(GameObject.FindFirstOfType<MenuDebugCanvas>());
             GameOptions.ChangeOption(Options.Debug, true);
         }
-        using var host = OpenMenu(folder);
+        using var host = OpenMenu(folder.Path);
         var panel = GameObject.FindFirstOfType<MenuDebugCanvas>()!;
         Assert.NotNull(panel);
         float money = Live.Money;
@@ -184,7 +184,7 @@ public sealed class MenuGameControllerTests
 
         panel.buttons[4].Click();
         Assert.True(host.Platform.QuitRequested);
-        var levels = CryptedFileSaver.LoadFileWithBinaryFormater<PlayerLevelCompleteData>(Path.Combine(folder, "userLevelsCompletePreferences.pat"))!;
+        var levels = CryptedFileSaver.LoadFileWithBinaryFormater<PlayerLevelCompleteData>(Path.Combine(folder.Path, "userLevelsCompletePreferences.pat"))!;
         Assert.False(levels.firstLoad);
     }
 }

@@ -6,7 +6,7 @@ using Varko.Scenes;
 namespace Varko.Tests.Menu;
 
 /// <summary>Every mix of present, missing and damaged save files, opened on the main menu.</summary>
-public sealed class FirstRunFilesTests
+public sealed class FirstRunFilesTests(FirstRunFilesTests.PlayedFolder played) : IClassFixture<FirstRunFilesTests.PlayedFolder>
 {
     public enum FileState { Present, Missing, Damaged }
 
@@ -38,17 +38,35 @@ public sealed class FirstRunFilesTests
     private static PlayerStats Live => Resources.Load<PlayerStats>(PlayerStats.LiveRecordPath)!;
     private static PlayerStats Defaults => Resources.Load<PlayerStats>(PlayerStats.DefaultRecordPath)!;
 
-    // A player who has played: money spent on two arm-speed levels, the coach finished.
-    private static string PlayedFolder()
+    /// <summary>
+    /// The data folder of a player who has played: money spent on two arm-speed levels, the coach
+    /// finished. Made once for all the cases; each works on a copy.
+    /// </summary>
+    public sealed class PlayedFolder : IDisposable
     {
-        string folder = TestGame.NewDataFolder();
-        using var host = OpenMenu(folder);
-        UserPreferences.instance.playerData.firstPlay = true;
-        Live.Money = MoneyAtStart;
-        for (int i = 0; i < ArmSpeedLevels; i++) Assert.True(Live.BuyNextLevel(StatDataInfoName.ArmSpeedData));
-        Live.ApplyUpgradeLevels(Defaults);
-        Assert.Equal(MoneyLeft, DirectPlayerData.Money);
-        return folder;
+        private readonly ScratchFolder folder = new();
+
+        public PlayedFolder()
+        {
+            using var host = OpenMenu(folder.Path);
+            UserPreferences.instance.playerData.firstPlay = true;
+            Live.Money = MoneyAtStart;
+            for (int i = 0; i < ArmSpeedLevels; i++) Assert.True(Live.BuyNextLevel(StatDataInfoName.ArmSpeedData));
+            Live.ApplyUpgradeLevels(Defaults);
+            Assert.Equal(MoneyLeft, DirectPlayerData.Money);
+        }
+
+        public void CopyTo(string target)
+        {
+            foreach (var file in Directory.GetFiles(folder.Path, "*", SearchOption.AllDirectories))
+            {
+                string copy = Path.Combine(target, Path.GetRelativePath(folder.Path, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
+        }
+
+        public void Dispose() => folder.Dispose();
     }
 
     // Level n costs n times the base cost.
@@ -65,7 +83,9 @@ public sealed class FirstRunFilesTests
     [MemberData(nameof(Combinations))]
     public void TheMenuLeavesThreeReadableFilesRealPricesAndTheLevelsThatSurvived(FileState preferences, FileState stats, FileState levels)
     {
-        string folder = PlayedFolder();
+        using var scratch = new ScratchFolder();
+        string folder = scratch.Path;
+        played.CopyTo(folder);
         Apply(folder, Preferences, preferences);
         Apply(folder, StatFile, stats);
         Apply(folder, LevelsFile, levels);

@@ -32,11 +32,11 @@ public sealed class ReplaySessionTests
     [Fact]
     public void TheStateMachineProbeRecordedAtAnUnevenRatePlaysBackAtASteadyRateWithTheSameTranscript()
     {
-        string data = TestGame.NewDataFolder();
+        using var data = new ScratchFolder();
         Replay replay;
         List<string> original;
         string history;
-        using (var host = Open(seed: 3, data))
+        using (var host = Open(seed: 3, data.Path))
         {
             original = Listen(host);
             var recorder = ReplayRecorder.Start(host, ReplaySession.StartOf(host, new ReplaySession.Launch(StateMachineProbe.Name, true, null, null).ToJson()));
@@ -53,7 +53,7 @@ public sealed class ReplaySessionTests
             replay = ReplayFile.Read(ReplayFile.ToBytes(recorder.Stop()), "probe");
         }
 
-        string playbackData = ReplaySession.PlaybackFolder(replay, data);
+        string playbackData = ReplaySession.PlaybackFolder(replay, data.Path);
         try
         {
             using var host = Open(replay.Seed, playbackData);
@@ -78,24 +78,24 @@ public sealed class ReplaySessionTests
     [Fact]
     public void APlaybackFolderHoldsTheRecordedSavesAndNoneThatCameLater()
     {
-        string data = TestGame.NewDataFolder();
-        Directory.CreateDirectory(Path.Combine(data, ReplaySession.ReplayFolder));
-        File.WriteAllText(Path.Combine(data, ReplaySession.ReplayFolder, "old.replay"), "x");
-        File.WriteAllText(Path.Combine(data, "varko.log"), "log");
-        File.WriteAllText(Path.Combine(data, "userPreferences.dat"), "recorded");
+        using var data = new ScratchFolder();
+        Directory.CreateDirectory(Path.Combine(data.Path, ReplaySession.ReplayFolder));
+        File.WriteAllText(Path.Combine(data.Path, ReplaySession.ReplayFolder, "old.replay"), "x");
+        File.WriteAllText(Path.Combine(data.Path, "varko.log"), "log");
+        File.WriteAllText(Path.Combine(data.Path, "userPreferences.dat"), "recorded");
         Replay replay;
-        using (var host = TestGame.CreateHost(1, data))
+        using (var host = TestGame.CreateHost(1, data.Path))
         {
             var recorder = ReplayRecorder.Start(host, ReplaySession.StartOf(host, new()));
             host.Run(3);
             replay = recorder.Stop();
         }
-        File.WriteAllText(Path.Combine(data, "userPreferences.dat"), "changed since");
-        File.WriteAllText(Path.Combine(data, "userStatPreferences.pat"), "new since");
-        Directory.CreateDirectory(Path.Combine(data, "analytics"));
-        File.WriteAllText(Path.Combine(data, "analytics", "opted-out"), "");
+        File.WriteAllText(Path.Combine(data.Path, "userPreferences.dat"), "changed since");
+        File.WriteAllText(Path.Combine(data.Path, "userStatPreferences.pat"), "new since");
+        Directory.CreateDirectory(Path.Combine(data.Path, "analytics"));
+        File.WriteAllText(Path.Combine(data.Path, "analytics", "opted-out"), "");
 
-        string folder = ReplaySession.PlaybackFolder(replay, data);
+        string folder = ReplaySession.PlaybackFolder(replay, data.Path);
         try
         {
             Assert.Equal("recorded", File.ReadAllText(Path.Combine(folder, "userPreferences.dat")));
@@ -114,9 +114,9 @@ public sealed class ReplaySessionTests
     [Fact]
     public void AReplayStartsFromTheSaveRecordsAsTheGameHoldsThemNotYetSaved()
     {
-        string data = TestGame.NewDataFolder();
+        using var data = new ScratchFolder();
         Replay replay;
-        using (var host = TestGame.CreateHost(1, data))
+        using (var host = TestGame.CreateHost(1, data.Path))
         {
             UserPreferences.instance.Save();
             UserPreferences.instance.playerData.Money = 777f;
@@ -124,7 +124,7 @@ public sealed class ReplaySessionTests
             host.Run(2);
             replay = recorder.Stop();
         }
-        string folder = ReplaySession.PlaybackFolder(replay, data);
+        string folder = ReplaySession.PlaybackFolder(replay, data.Path);
         try
         {
             using var playback = TestGame.CreateHost(1, folder);
@@ -153,7 +153,7 @@ public sealed class ReplayMatchRecorderTests
 {
     private const string Menu = "Menu", Results = "Results";
 
-    private static GameHost Open(int seed, string data)
+    private static GameHost Open(int seed, string? data = null)
     {
         var host = TestGame.CreateHost(seed, data);
         DebugScenes.Register(host);
@@ -201,22 +201,22 @@ public sealed class ReplayMatchRecorderTests
     [Fact]
     public void AMatchLoadedLateInARunPlaysBackOnItsOwnFromItsSeeds()
     {
-        string data = TestGame.NewDataFolder();
+        using var data = new ScratchFolder();
         string saved;
         List<string> original;
-        using (var host = Open(9, data))
+        using (var host = Open(9, data.Path))
         {
             using var matches = Matches(host);
             original = ProbeLines(host);
             Match(host, matches, "the probe's result");
             saved = matches.LastReplay!;
         }
-        Assert.Equal(Path.Combine(data, ReplaySession.ReplayFolder), Path.GetDirectoryName(saved));
+        Assert.Equal(Path.Combine(data.Path, ReplaySession.ReplayFolder), Path.GetDirectoryName(saved));
         var replay = ReplayFile.Load(saved);
         Assert.Equal("the probe's result", replay.Outcome);
         Assert.Equal(StateMachineProbe.Name, (string?)replay.Start.Game["venue"]);
 
-        string playbackData = ReplaySession.PlaybackFolder(replay, data);
+        string playbackData = ReplaySession.PlaybackFolder(replay, data.Path);
         try
         {
             using var host = Open(1, playbackData);
@@ -235,17 +235,18 @@ public sealed class ReplayMatchRecorderTests
     [Fact]
     public void AMatchsPlaybackFindsTheAdsWhereTheMatchFoundThem()
     {
-        string data = TestGame.NewDataFolder();
-        using (var host = Open(1, data))
+        using var data = new ScratchFolder();
+        string saved;
+        using (var host = Open(1, data.Path))
         {
             LocalAdNetwork.instance.LoadRewarded("offer");
             using var matches = Matches(host);
             Match(host, matches, "won");
             Assert.True(LocalAdNetwork.instance.IsRewardedReady("offer"));
-            data = matches.LastReplay!;
+            saved = matches.LastReplay!;
         }
-        var replay = ReplayFile.Load(data);
-        using var playback = Open(2, TestGame.NewDataFolder());
+        var replay = ReplayFile.Load(saved);
+        using var playback = Open(2);
         Assert.False(LocalAdNetwork.instance.IsRewardedReady("offer"));
         ReplaySession.PlayMatch(playback, replay);
         Assert.True(LocalAdNetwork.instance.IsRewardedReady("offer"));
@@ -256,7 +257,7 @@ public sealed class ReplayMatchRecorderTests
     [InlineData(false)]
     public void TheResultsOfferToWatchTheMatchAgainOnlyWhenItWasRecorded(bool decided)
     {
-        using var host = Open(1, TestGame.NewDataFolder());
+        using var host = Open(1);
         GameScenes.Register(host);
         using var matches = Matches(host);
         Match(host, matches, decided ? "won" : null);
@@ -278,8 +279,8 @@ public sealed class ReplayMatchRecorderTests
     [InlineData(false, "won")]  // rotated with the others
     public void WhereAMatchsReplayGoes(bool error, string? result)
     {
-        string data = TestGame.NewDataFolder();
-        using var host = Open(1, data);
+        using var data = new ScratchFolder();
+        using var host = Open(1, data.Path);
         var warnings = new List<string>();
         host.Log.LineWritten += l => { if (l.Level == LogLevel.Warning) warnings.Add(l.Message); };
         using var matches = Matches(host);
@@ -289,17 +290,17 @@ public sealed class ReplayMatchRecorderTests
         if (result == null && !error) Assert.Null(saved);
         else if (error)
         {
-            Assert.Equal(data, Path.GetDirectoryName(saved));
+            Assert.Equal(data.Path, Path.GetDirectoryName(saved));
             Assert.StartsWith(ReplayArchive.ErrorPrefix, Path.GetFileName(saved));
             Assert.Contains(warnings, w => w.Contains(saved!));
         }
-        else Assert.Equal(Path.Combine(data, ReplaySession.ReplayFolder), Path.GetDirectoryName(saved));
+        else Assert.Equal(Path.Combine(data.Path, ReplaySession.ReplayFolder), Path.GetDirectoryName(saved));
     }
 
     [Fact]
     public void NoMatchIsRecordedWhileTheRunIsRecordedWhole()
     {
-        using var host = Open(1, TestGame.NewDataFolder());
+        using var host = Open(1);
         var whole = ReplayRecorder.Start(host, new ReplayStart { Content = "" });
         using var matches = Matches(host);
         Match(host, matches, "won");
@@ -326,8 +327,8 @@ public sealed class ReplayArchiveTests
     [Fact]
     public void TheNewestMatchesAreKeptAndAnErrorsReplayStaysBesideTheLog()
     {
-        string data = TestGame.NewDataFolder();
-        var archive = new ReplayArchive(data);
+        using var data = new ScratchFolder();
+        var archive = new ReplayArchive(data.Path);
         string? error = null;
         for (int i = 0; i < ReplayArchive.Kept + 5; i++)
         {
@@ -339,7 +340,7 @@ public sealed class ReplayArchiveTests
         Assert.Equal(ReplayArchive.Kept, kept.Length);
         Assert.Equal("match 5", ReplayFile.Load(kept[0]).Outcome);
         Assert.Equal($"match {ReplayArchive.Kept + 4}", ReplayFile.Load(kept[^1]).Outcome);
-        Assert.Equal(data, Path.GetDirectoryName(error));
+        Assert.Equal(data.Path, Path.GetDirectoryName(error));
         Assert.StartsWith(ReplayArchive.ErrorPrefix, Path.GetFileName(error));
         Assert.Equal("match 2", ReplayFile.Load(error!).Outcome);
     }

@@ -17,7 +17,16 @@ internal static class GameProcess
     public static (int ExitCode, string Output) Direct(Dictionary<string, string?> environment, params string[] args) =>
         Run(Dotnet, [GameDll, .. args], environment);
 
-    private static (int ExitCode, string Output) Run(string file, string[] args, Dictionary<string, string?> environment)
+    /// <summary>Starts the game without waiting for it; what it prints is read and dropped, so it never blocks on a full pipe.</summary>
+    public static Process StartDirect(Dictionary<string, string?> environment, params string[] args)
+    {
+        var process = Process.Start(StartInfo(Dotnet, [GameDll, .. args], environment))!;
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static ProcessStartInfo StartInfo(string file, string[] args, Dictionary<string, string?> environment)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -27,7 +36,12 @@ internal static class GameProcess
         };
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (key, value) in environment) start.Environment[key] = value;
-        using var process = Process.Start(start)!;
+        return start;
+    }
+
+    private static (int ExitCode, string Output) Run(string file, string[] args, Dictionary<string, string?> environment)
+    {
+        using var process = Process.Start(StartInfo(file, args, environment))!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(120)))

@@ -44,7 +44,7 @@ internal sealed class FakeTournamentAds : ITournamentAds
 /// </summary>
 internal sealed class CompetitionEndFixture : IDisposable
 {
-    public readonly string DataFolder = TestGame.NewDataFolder();
+    private readonly ScratchFolder data = new();
     public GameHost Host { get; private set; }
     public FakeTournamentAds Ads { get; } = new();
 
@@ -52,7 +52,7 @@ internal sealed class CompetitionEndFixture : IDisposable
 
     public GameHost Open()
     {
-        var host = TestGame.CreateHost(dataFolder: DataFolder);
+        var host = TestGame.CreateHost(dataFolder: data.Path);
         GameScenes.Register(host);
         TestGame.RegisterEmptyScenes(host, "Tournament", nameof(ETournament.Island));
         TournamentAds.Current = Ads;
@@ -92,5 +92,9 @@ internal sealed class CompetitionEndFixture : IDisposable
         return UserPreferences.instance.playerData;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        data.Dispose();
+    }
 }

@@ -6,20 +6,45 @@ using Engine;
 namespace Varko.Tests.Smoke;
 
 /// <summary>--record and --replay as a player uses them: the real game in its own process.</summary>
-public sealed class ReplayCommandLineTests : IDisposable
+public sealed class ReplayCommandLineTests : IClassFixture<ReplayCommandLineTests.ProbeReplay>, IDisposable
 {
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "varko-replays", Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder folder = new();
+    private readonly ProbeReplay probe;
 
-    public ReplayCommandLineTests() => Directory.CreateDirectory(folder);
+    public ReplayCommandLineTests(ProbeReplay probe)
+    {
+        this.probe = probe;
+        Directory.CreateDirectory(folder.Path);
+    }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    /// <summary>A second of the probe recorded with one key press, made once: each case spoils a copy of its bytes.</summary>
+    public sealed class ProbeReplay : IDisposable
+    {
+        private readonly ScratchFolder folder = new();
 
-    private string Data => Path.Combine(folder, "data");
+        public ProbeReplay()
+        {
+            string replay = Path.Combine(folder.Path, "good.replay"), input = Path.Combine(folder.Path, "input.txt");
+            Directory.CreateDirectory(folder.Path);
+            File.WriteAllText(input, "0.5 key space\n");
+            Succeeded(GameProcess.Direct(NoDisplay, "--headless", "--scene", "StateMachineProbe", "--data-dir", Path.Combine(folder.Path, "data"),
+                "--quit-after", "1", "--record", replay, "--input", input));
+            Bytes = File.ReadAllBytes(replay);
+        }
+
+        public byte[] Bytes { get; }
+
+        public void Dispose() => folder.Dispose();
+    }
+
+    public void Dispose() => folder.Dispose();
+
+    private string Data => Path.Combine(folder.Path, "data");
 
     private string Script(string text)
     {
-        string path = Path.Combine(folder, "input.txt");
+        string path = Path.Combine(folder.Path, "input.txt");
         File.WriteAllText(path, text);
         return path;
     }
@@ -33,10 +58,10 @@ public sealed class ReplayCommandLineTests : IDisposable
     [Fact]
     public void AWindowRunAtItsOwnFrameRatePlaysBackHeadlessWithTheSameTranscriptAndInTheWindowWithTheSamePictures()
     {
-        string replay = Path.Combine(folder, "probe.replay");
+        string replay = Path.Combine(folder.Path, "probe.replay");
         string[] shots = ["--screenshot-at", "0.6,2.2,3.3"];
         var recorded = GameProcess.InWindow(["--scene", "StateMachineProbe", "--verbose", "--data-dir", Data, "--quit-after", "4.5", "--record", replay,
-            "--screenshot", Path.Combine(folder, "recorded"), .. shots,
+            "--screenshot", Path.Combine(folder.Path, "recorded"), .. shots,
             "--input", Script("0.5 key space\n1.2 tap 540 1600\n2.1 key space\n3.19 key space\n3.7 key space\n")]);
         Succeeded(recorded);
         var original = ProbeLines(recorded.Output);
@@ -49,17 +74,17 @@ public sealed class ReplayCommandLineTests : IDisposable
         Assert.Equal(original, ProbeLines(played.Output));
         Assert.Matches(@"Replay: (\d+) of \1 frames played", played.Output);
 
-        Succeeded(GameProcess.InWindow(["--replay", replay, "--data-dir", Data, "--screenshot", Path.Combine(folder, "played"), .. shots]));
-        var pictures = Directory.GetFiles(Path.Combine(folder, "recorded"));
+        Succeeded(GameProcess.InWindow(["--replay", replay, "--data-dir", Data, "--screenshot", Path.Combine(folder.Path, "played"), .. shots]));
+        var pictures = Directory.GetFiles(Path.Combine(folder.Path, "recorded"));
         Assert.Equal(3, pictures.Length);
         foreach (var picture in pictures)
-            Assert.True(File.ReadAllBytes(picture).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(folder, "played", Path.GetFileName(picture)))), $"{Path.GetFileName(picture)} differs");
+            Assert.True(File.ReadAllBytes(picture).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(folder.Path, "played", Path.GetFileName(picture)))), $"{Path.GetFileName(picture)} differs");
     }
 
     [Fact]
     public void APlaybackLeavesEveryFileOfThePlayersDataFolderAsItWas()
     {
-        string replay = Path.Combine(folder, "upgrades.replay");
+        string replay = Path.Combine(folder.Path, "upgrades.replay");
         // Buying upgrades writes both save files, and analytics events besides.
         Succeeded(GameProcess.Direct(NoDisplay, "--headless", "--scene", "CharacterDevelopment", "--grant-money", "5000", "--data-dir", Data,
             "--quit-after", "3", "--record", replay, "--input", Script("1 tap @Row_ArmStrengthData/Buy\n1.5 tap @Row_StaminaData/Buy\n2 tap @Row_StaminaData/Buy\n")));
@@ -103,11 +128,8 @@ public sealed class ReplayCommandLineTests : IDisposable
     [MemberData(nameof(BadReplays))]
     public void AReplayThatCannotPlayExactlyStopsWithOneLineAndExitTwo(string what, string message)
     {
-        string good = Path.Combine(folder, "good.replay");
-        Succeeded(GameProcess.Direct(NoDisplay, "--headless", "--scene", "StateMachineProbe", "--data-dir", Data, "--quit-after", "1", "--record", good,
-            "--input", Script("0.5 key space\n")));
-        var bytes = File.ReadAllBytes(good);
-        string bad = Path.Combine(folder, "bad.replay");
+        var bytes = probe.Bytes;
+        string bad = Path.Combine(folder.Path, "bad.replay");
         switch (what)
         {
             case "not a replay": File.WriteAllText(bad, "0.5 key space\n"); break;

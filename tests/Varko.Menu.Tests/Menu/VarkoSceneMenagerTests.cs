@@ -22,14 +22,20 @@ public sealed class VarkoSceneMenagerTests : IDisposable
         Assert.Null(VarkoSceneMenager.asyncLoad);
     }
 
-    [Fact]
-    public void ASecondRequestWhileOneIsRunningIsDropped()
+    [Theory]
+    [InlineData(false, "Store")]
+    [InlineData(true, "Tournament")]
+    public void ASecondRequestWhileOneIsRunningIsDroppedUnlessItReplacesIt(bool replaces, string shown)
     {
+        var loaded = new List<string>();
+        host.Scenes.SceneLoaded += loaded.Add;
         VarkoSceneMenager.NewDelayLoadScene("Store", 0.1f);
         host.RunFor(0.05f);
-        VarkoSceneMenager.NewDelayLoadScene("Tournament", 0.1f);
+        if (replaces) VarkoSceneMenager.ReplaceDelayLoadScene("Tournament", 0.1f);
+        else VarkoSceneMenager.NewDelayLoadScene("Tournament", 0.1f);
         host.RunFor(0.5f);
-        Assert.Equal("Store", host.Scenes.ActiveScene.Name);
+        Assert.Equal([shown], loaded);
+        Assert.Null(VarkoSceneMenager.asyncLoad);
     }
 
     [Fact]

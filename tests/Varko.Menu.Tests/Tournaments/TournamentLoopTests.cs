@@ -4,6 +4,7 @@ using Varko.Debug;
 using Varko.MatchRecording;
 using Varko.Menu;
 using Varko.Progression;
+using Varko.Services;
 using Varko.Tournaments;
 
 namespace Varko.Tests.Tournaments;
@@ -14,11 +15,11 @@ public sealed class TournamentLoopTests
     [Fact]
     public void APerfectPlayerGoesThroughIslandAndTheSavesHoldExactlyWhatTheContentPays()
     {
-        string data = TestGame.NewDataFolder();
+        using var data = new ScratchFolder();
         NTournamentData island;
         int matches = 0;
         var loads = new List<string>();
-        using (var game = new MatchScenario(3, data))
+        using (var game = new MatchScenario(3, data.Path))
         {
             island = Resources.Load<NTournamentData>("Data/Tournaments/Island")!;
             // Island is free; a fee here shows it is taken exactly once (the map reads its own copy).
@@ -41,12 +42,38 @@ public sealed class TournamentLoopTests
                 loads.SkipWhile(s => s != SceneNamesOf.LoadCompetition));
         }
 
-        using var reopened = TestGame.CreateHost(dataFolder: data);
+        using var reopened = TestGame.CreateHost(dataFolder: data.Path);
         var saved = UserPreferences.instance.playerData;
         int wins = island.competitionsData.Length;
         Assert.Equal(100 - 30 + wins * island.competitionWinMoney, saved.Money);
         // Each win pays its trophies; winning the tournament adds one more win's worth on the summary.
         Assert.Equal((wins + 1) * island.competitionWinThropies, saved.Trophies);
+    }
+
+    [Fact]
+    public void ATournamentPlayedSinceTheStartEndsWithItsInterstitialWhichTheBotClosesToPlayOn()
+    {
+        using var game = new MatchScenario(5);
+        UserPreferences.instance.playerData.RODOAccepted = true;
+        // Due at the first tournament's end: the pacing's wait is not what this is about.
+        AdsSettings.Load().showAdIntervalInSeconds = 0;
+        GameServices.Start();
+        var loads = new List<string>();
+        game.Host.Scenes.SceneLoaded += loads.Add;
+        bool flaggedInMatch = false, adShown = false;
+        AutoplayBot.Start(AutoplayMode.Perfect, 5, nameof(ETournament.Island));
+        game.Load(SceneNames.Tournament);
+
+        game.RunUntil(() =>
+        {
+            flaggedInMatch |= game.Host.Scenes.ActiveScene.Name == nameof(ETournament.Island) && SoundBackground.Current is { afterTournamentEnd: true };
+            adShown |= GameObject.Find(AdOverlay.CanvasName) != null;
+            return loads.Count(s => s == SceneNamesOf.LoadCompetition) == 2;
+        }, 5 * AutoplayRun.MatchLimit, "the next tournament started");
+
+        Assert.True(flaggedInMatch, "the match start tells the ad pacing a match has been played");
+        Assert.True(adShown, "the tournament's end showed its interstitial");
+        Assert.Null(GameObject.Find(AdOverlay.CanvasName));
     }
 
     private static class SceneNamesOf

@@ -6,10 +6,10 @@ using Varko.Progression;
 using Varko.Scenes;
 using Varko.Services;
 
-namespace Varko.Tests.Services;
+namespace Varko.Tests;
 
 /// <summary>Autoplayed matches recorded as the game records them, each played back on its own.</summary>
-public sealed class MatchReplayTests
+internal static class AutoplayedMatches
 {
     private const float Frame = 1f / 60f;
 
@@ -59,7 +59,17 @@ public sealed class MatchReplayTests
         }
     }
 
-    private static void EachPlaysBackToItsLine(List<string> lines, string data, int atLeast)
+    /// <summary>
+    /// Plays a run of <paramref name="matches"/> seeded, autoplayed matches and then each match's
+    /// replay on its own: each must come to the run's log line, times included.
+    /// </summary>
+    public static void EachPlaysBackToItsLine(AutoplayMode mode, int seed, int matches, Func<int, float>? frameTime = null)
+    {
+        using var data = new ScratchFolder();
+        PlayBackEach(Record(mode, seed, matches, data.Path, frameTime), data.Path, matches);
+    }
+
+    private static void PlayBackEach(List<string> lines, string data, int atLeast)
     {
         var replays = new ReplayArchive(data).Recent();
         Assert.True(lines.Count >= atLeast, $"only {lines.Count} matches were decided");
@@ -70,30 +80,5 @@ public sealed class MatchReplayTests
             string? played = Play(replays[i], data);
             Assert.True(lines[i] == played, $"match {i + 1} played back differently:\n  recorded: {lines[i]}\n  played:   {played ?? "(no result)"}");
         }
-    }
-
-    // Sixty matches played back (seventy with the skipped run).
-    [Theory]
-    [InlineData(AutoplayMode.Random, 1, 10)]
-    [InlineData(AutoplayMode.Random, 2, 10)]
-    [InlineData(AutoplayMode.Random, 3, 10)]
-    [InlineData(AutoplayMode.Monkey, 1, 10)]
-    // Match 6 of this run strays at the hero's first slap (needle read 1.5 in the run, 1 in the
-    // playback): something a long run carries from match to match reaches that slap unrecorded.
-    [InlineData(AutoplayMode.Monkey, 2, 10)]
-    [InlineData(AutoplayMode.Monkey, 3, 10)]
-    [InlineData(AutoplayMode.Monkey, 4, 10)]
-    public void SeededAutoplayedMatchesPlayBackToTheirLogLineTimesIncluded(AutoplayMode mode, int seed, int matches)
-    {
-        string data = TestGame.NewDataFolder();
-        EachPlaysBackToItsLine(Record(mode, seed, matches, data), data, matches);
-    }
-
-    [Fact]
-    public void AMatchPlayedAtAVaryingFrameRatePlaysBackAtASteadyOneToTheSameLine()
-    {
-        string data = TestGame.NewDataFolder();
-        var rate = new Random(4);
-        EachPlaysBackToItsLine(Record(AutoplayMode.Random, 4, 2, data, _ => 0.004f + (float)rate.NextDouble() * 0.05f), data, 2);
     }
 }

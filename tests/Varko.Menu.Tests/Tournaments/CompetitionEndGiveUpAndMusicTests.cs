@@ -14,56 +14,6 @@ public sealed class CompetitionEndGiveUpAndMusicTests : IDisposable
 
     private GameHost Host => game.Host;
 
-    /// <summary>A match scene stand-in: its touch input and the HUD's leave button.</summary>
-    private ReturnToCmpetitions MatchWithLeaveButton()
-    {
-        Host.Scenes.Load(nameof(ETournament.Island));
-        Host.Run(1);
-        new GameObject(GiveUpController.TouchObjectName);
-        var canvas = Canvas.Create("Hud");
-        var button = GameObject.CreateUI("Leave", canvas.Transform);
-        button.AddComponent<Button>();
-        var leave = button.AddComponent<ReturnToCmpetitions>();
-        Host.Run(1);
-        return leave;
-    }
-
-    [Fact]
-    public void GivingUpInAMatchPaysNothingAndStartsTheTournamentOver()
-    {
-        DirectPlayerData.Money = 35;
-        game.Show(win: true, position: 1, money: 35);
-        var leave = MatchWithLeaveButton();
-        leave.nextLevel!.Click();
-        leave.nextLevel.Click();
-        Host.Run(1);
-        Assert.Single(GameObject.FindAllOfType<GiveUpController>());
-        Assert.Equal(0f, Time.Scale);
-        Assert.Null(GameObject.Find(GiveUpController.TouchObjectName));
-
-        CompetitionEndFixture.ButtonNamed("Yes").Click();
-        Assert.Equal(1f, Time.Scale);
-        Host.RunFor(0.3f);
-        Assert.Equal("Tournament", Host.Scenes.ActiveScene.Name);
-        Assert.Equal(35f, DirectPlayerData.Money);
-        Assert.Equal(0, DirectPlayerData.CurrentCompetionsUnLock);
-    }
-
-    [Fact]
-    public void StayingClosesThePanelAndGivesTheTouchBack()
-    {
-        var leave = MatchWithLeaveButton();
-        leave.ToMenu();
-        Host.Run(1);
-        CompetitionEndFixture.ButtonNamed("No").Click();
-        Host.Run(1);
-        Assert.Empty(GameObject.FindAllOfType<GiveUpController>());
-        Assert.Equal(1f, Time.Scale);
-        Assert.NotNull(GameObject.Find(GiveUpController.TouchObjectName));
-        leave.TurnOff(0);
-        Assert.False(leave.GameObject.ActiveSelf);
-    }
-
     [Fact]
     public void GivingUpOnTheResultScreenPaysTheRewardShownOnce()
     {

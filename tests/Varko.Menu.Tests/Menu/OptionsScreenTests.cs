@@ -10,16 +10,20 @@ namespace Varko.Tests.Menu;
 
 public sealed class OptionsScreenTests : IDisposable
 {
-    private readonly string dataFolder = TestGame.NewDataFolder();
+    private readonly ScratchFolder dataFolder = new();
     private GameHost host;
 
     public OptionsScreenTests() => host = Open();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        dataFolder.Dispose();
+    }
 
     private GameHost Open()
     {
-        var h = TestGame.CreateHost(dataFolder: dataFolder);
+        var h = TestGame.CreateHost(dataFolder: dataFolder.Path);
         GameScenes.Register(h);
         h.Scenes.Load(nameof(MenuScenes.OptionsMenu));
         h.Run(2);

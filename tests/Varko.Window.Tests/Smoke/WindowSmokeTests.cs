@@ -3,18 +3,15 @@ namespace Varko.Tests.Smoke;
 /// <summary>Starts the real game in a real window (under Xvfb when there is no display) and checks what it drew.</summary>
 public sealed class WindowSmokeTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "varko-smoke", Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder folder = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void ShowcaseRendersAndSavesAScreenshotThatIsNotBlank()
     {
-        string shots = Path.Combine(folder, "shots");
-        var result = GameProcess.InWindow("--scene", "Showcase", "--screenshot", shots, "--screenshot-at", "2", "--quit-after", "3", "--data-dir", Path.Combine(folder, "data"));
+        string shots = Path.Combine(folder.Path, "shots");
+        var result = GameProcess.InWindow("--scene", "Showcase", "--screenshot", shots, "--screenshot-at", "2", "--quit-after", "3", "--data-dir", Path.Combine(folder.Path, "data"));
         Assert.True(result.ExitCode == 0, $"the game exited with {result.ExitCode}:\n{result.Output}");
 
         string shot = Path.Combine(shots, "shot-000-2.0s.png");
@@ -31,7 +28,7 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void AStartTellsThePlayerOnlyWarningsAndTheLogStaysSmall()
     {
-        string data = Path.Combine(folder, "data");
+        string data = Path.Combine(folder.Path, "data");
         for (int start = 0; start < 2; start++)
         {
             var result = GameProcess.InWindow("--quit-after", "1.5", "--data-dir", data);
@@ -49,7 +46,7 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData(":987654")] // set, but no server answers: GLFW would crash the process
     public void WithoutADisplayTheGameSaysSoAndExitsWithOne(string? display)
     {
-        var result = GameProcess.Direct(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--scene", "Empty", "--quit-after", "1", "--data-dir", Path.Combine(folder, "data"));
+        var result = GameProcess.Direct(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--scene", "Empty", "--quit-after", "1", "--data-dir", Path.Combine(folder.Path, "data"));
         Assert.Equal(1, result.ExitCode);
         Assert.Contains("no display found: set DISPLAY or run under xvfb-run", result.Output);
     }
@@ -58,7 +55,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void HeadlessRunsWithoutADisplayFasterThanRealTime()
     {
         var result = GameProcess.Direct(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
-            "--headless", "--scene", "CharacterDevelopment", "--quit-after", "5", "--data-dir", Path.Combine(folder, "data"));
+            "--headless", "--scene", "CharacterDevelopment", "--quit-after", "5", "--data-dir", Path.Combine(folder.Path, "data"));
         Assert.True(result.ExitCode == 0, $"the game exited with {result.ExitCode}:\n{result.Output}");
         var speed = System.Text.RegularExpressions.Regex.Match(result.Output, @"Headless: 5 game seconds in [\d.]+ s \((\d+)x real time\)");
         Assert.True(speed.Success, result.Output);
@@ -71,7 +68,7 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("--frobnicate")]
     public void ABadCommandLineExitsWithTwoBeforeOpeningAWindow(params string[] args)
     {
-        var result = GameProcess.Direct(new Dictionary<string, string?>(), [.. args, "--data-dir", Path.Combine(folder, "data")]);
+        var result = GameProcess.Direct(new Dictionary<string, string?>(), [.. args, "--data-dir", Path.Combine(folder.Path, "data")]);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("varko:", result.Output);
     }
@@ -84,15 +81,15 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("--screenshot", "FILE/shots", "is a file, not a folder")]
     public void AnUnusableFolderStopsTheStartWithOneLineAndExitTwo(string source, string path, string message)
     {
-        Directory.CreateDirectory(folder);
-        string file = Path.Combine(folder, "a-file");
+        Directory.CreateDirectory(folder.Path);
+        string file = Path.Combine(folder.Path, "a-file");
         File.WriteAllText(file, "");
         path = path.Replace("FILE", file);
         var environment = new Dictionary<string, string?> { ["VARKO_DATA_DIR"] = null, ["XDG_DATA_HOME"] = null };
         var args = new List<string> { "--scene", "Empty" };
         if (source.StartsWith("--", StringComparison.Ordinal)) args.AddRange([source, path]);
         else environment[source] = path;
-        if (source == "--screenshot") args.AddRange(["--screenshot-at", "1", "--data-dir", Path.Combine(folder, "data")]);
+        if (source == "--screenshot") args.AddRange(["--screenshot-at", "1", "--data-dir", Path.Combine(folder.Path, "data")]);
 
         var result = GameProcess.Direct(environment, [.. args]);
         Assert.Equal(2, result.ExitCode);
