@@ -215,4 +215,22 @@ public sealed class WrestMatchTests
         m.Game.Step(6);
         Assert.Equal("99", text.Content);
     }
+
+    [Fact]
+    public void The_super_punch_lasts_its_time_and_adds_its_bonus_to_every_push_meanwhile()
+    {
+        using var m = new WrestMatchFixture();
+        m.UntilBout();
+        var ads = m.Match.adsData!;
+        ads.superPunchBonus = true;
+        m.Match.UISuperPunchEvent();
+        Assert.True(m.Match.superPunchActivated);
+
+        m.SwipeAlong();
+        Assert.True(Assert.Single(m.Attacks).hitValue > 1f, "the push carried no bonus");
+        m.Game.RunFor(ads.wrestlingSuperPunchTime - 0.1f);
+        Assert.True(ads.superPunchBonus);
+        m.Game.RunFor(0.2f);
+        Assert.False(ads.superPunchBonus);
+    }
 }
