@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Varko.Characters.Rig;
 using Varko.Data;
+using Varko.Match.Axe;
 using Varko.Meters;
 using Varko.Progression;
 using Varko.Services;
@@ -59,7 +60,10 @@ public static class HeroTemplates
                 karate.meterData = resources.Load<DiskMeterData>(DiskMeterData.ResourcePath);
                 karate.changeMaterialMesh = SoreHand(figure.Transform.FindDeep(RigBones.Hand(Side.Right))!);
                 break;
-            case NAxeThrowPlayer axe: axe.meterData = resources.Load<DiskAxeMeterData>(DiskAxeMeterData.ResourcePath); break;
+            case NAxeThrowPlayer axe:
+                axe.meterData = resources.Load<DiskAxeMeterData>(DiskAxeMeterData.ResourcePath);
+                axe.extraObject = AxeProps.HoldAxe(figure.GetComponent<HumanoidRig>()!.PropSocket!);
+                break;
         }
         return figure;
     }

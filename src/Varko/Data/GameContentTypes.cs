@@ -46,6 +46,7 @@ namespace Varko.Data;
 [JsonSerializable(typeof(MenuStyle))]
 [JsonSerializable(typeof(SoundsData))]
 [JsonSerializable(typeof(DiskAxeMeterData))]
+[JsonSerializable(typeof(AxeBoardLook))]
 [JsonSerializable(typeof(DiskMeterData))]
 [JsonSerializable(typeof(LinePullMeterData))]
 [JsonSerializable(typeof(MeterData))]

@@ -275,7 +275,14 @@ public static class HudTemplates
     public static GameObject KickMeterHolder(UIController hud, Transform root, HudLook look) => hud.verticalSliderObj = Holder(root, "VerticalSliderHolder");
     public static GameObject KarateMeterHolder(UIController hud, Transform root, HudLook look) => hud.karateShieldObj = Holder(root, "KarateShieldHolder");
     public static GameObject LinePullMeterHolder(UIController hud, Transform root, HudLook look) => hud.LinePullObj = Holder(root, "LinePullHolder");
-    public static GameObject AxeThrowMeterHolder(UIController hud, Transform root, HudLook look) => hud.axeThrowShieldObj = Holder(root, "AxeShieldHolder");
+    public static GameObject AxeThrowMeterHolder(UIController hud, Transform root, HudLook look)
+    {
+        hud.axeThrowShieldObj = Holder(root, "AxeShieldHolder");
+        var board = Resources.Load<Template>(AxeBoardTemplate.Path);
+        if (board == null) GameLog.Error($"No axe board at '{AxeBoardTemplate.Path}'.");
+        else board.Instantiate(hud.axeThrowShieldObj.Transform);
+        return hud.axeThrowShieldObj;
+    }
 
     // The arm-wrestling placement moves the wrest object's grandparent; the wrest object is the meter itself.
     public static GameObject WrestMeterHolder(UIController hud, Transform root, HudLook look)

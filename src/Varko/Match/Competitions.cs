@@ -3,6 +3,7 @@ using Engine;
 using Varko.Characters;
 using Varko.Data;
 using Varko.Hud;
+using Varko.Match.Axe;
 using Varko.Meters;
 using Varko.Progression;
 
@@ -123,7 +124,7 @@ public static class Competitions
             l => ref l.linePullCompleteLevel),
         // The axe throw scores like the slap.
         new(Competition.AxeThrow,
-            c => new LoadLevelOnly(c),
+            c => new AxeThrowLoadLevel(c),
             CharacterType.EnemyAxe,
             null,
             HudTemplates.AxeThrowMeterHolder,

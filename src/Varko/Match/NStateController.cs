@@ -7,6 +7,7 @@ using Varko.Data;
 using Varko.MatchCamera;
 using Varko.Menu;
 using Varko.Hud;
+using Varko.Match.Axe;
 using Varko.Meters;
 using Varko.Progression;
 using Varko.Services;
@@ -128,6 +129,7 @@ public sealed class NStateController : Component
         MeterIndexController.MakeAttack += MakeAttack;
         UI_SuperPunch.OnSuperPunchAdWatched += UISuperPunchEvent;
         OnTutorialClose += ShowInfoText;
+        AxeSlot.HitEvent += GameValueEventCall;
     }
 
     protected override void OnDisable()
@@ -136,6 +138,7 @@ public sealed class NStateController : Component
         MeterIndexController.MakeAttack -= MakeAttack;
         UI_SuperPunch.OnSuperPunchAdWatched -= UISuperPunchEvent;
         OnTutorialClose -= ShowInfoText;
+        AxeSlot.HitEvent -= GameValueEventCall;
     }
 
     protected override void OnFirstFrame()

@@ -39,6 +39,7 @@ public sealed class AutoplayBot : Component
     private GameRandom dice = new(1);
     private NStateController? controller;
     private NState? turnState;
+    private int turnSweeps;
     private double tapAt = -1;
     private double sceneSince;
     private string sceneName = "";
@@ -118,9 +119,11 @@ public sealed class AutoplayBot : Component
             tapAt = -1;
             return;
         }
-        if (turnState != turn)
+        // A meter that takes a tap per sweep (the axe's two bars) is a new aim at each sweep.
+        if (turnState != turn || turnSweeps != meter.Sweeps)
         {
             turnState = turn;
+            turnSweeps = meter.Sweeps;
             tapAt = mode == AutoplayMode.Random ? now + dice.Range(0.15f, RandomTapLatest) : -1;
         }
         switch (mode)

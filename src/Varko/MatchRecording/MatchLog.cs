@@ -4,6 +4,7 @@ using Engine;
 using Varko.Characters;
 using Varko.Data;
 using Varko.Match;
+using Varko.Match.Axe;
 using Varko.Progression;
 
 namespace Varko.MatchRecording;
@@ -45,7 +46,7 @@ public sealed class MatchLog
         return log;
     }
 
-    private readonly record struct Attack(string attacker, float meterValue, float hitValue, string attackPower, float damage, float healthBefore, float healthAfter, double time);
+    private readonly record struct Attack(string attacker, float meterValue, float hitValue, string attackPower, float damage, float healthBefore, float healthAfter, double time, AxeThrowRecord? axe);
 
     private void OnState(NState? from, NState? to, double time)
     {
@@ -63,7 +64,7 @@ public sealed class MatchLog
     private void OnAttack(AttackRecord s)
     {
         if (match == null) return;
-        attacks.Add(new Attack(Side(s.attacker), s.meterValue, s.hitValue, s.attackPower.ToString(), s.damage, s.healthBefore, s.healthAfter, GameHost.Current.Clock.Now));
+        attacks.Add(new Attack(Side(s.attacker), s.meterValue, s.hitValue, s.attackPower.ToString(), s.damage, s.healthBefore, s.healthAfter, GameHost.Current.Clock.Now, s.axe));
     }
 
     private static string Side(NCharacterAbstract c) => c.type == CharacterType.Player ? "Player" : "Opponent";
@@ -110,6 +111,7 @@ public sealed class MatchLog
                 Number(w, "healthBefore", a.healthBefore);
                 Number(w, "healthAfter", a.healthAfter);
                 w.WriteNumber("time", Math.Round(a.time, 3));
+                if (a.axe is { } axe) Axe(w, axe);
                 w.WriteEndObject();
             }
             w.WriteEndArray();
@@ -118,6 +120,23 @@ public sealed class MatchLog
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void Axe(Utf8JsonWriter w, AxeThrowRecord axe)
+    {
+        w.WriteStartObject("axe");
+        Number(w, "vertical", axe.bars.X);
+        Number(w, "horizontal", axe.bars.Y);
+        w.WriteStartArray("target");
+        foreach (float v in (ReadOnlySpan<float>)[axe.target.X, axe.target.Y, axe.target.Z])
+        {
+            if (float.IsFinite(v)) w.WriteNumberValue(Math.Round(v, 4));
+            else w.WriteNullValue();
+        }
+        w.WriteEndArray();
+        w.WriteString("struck", axe.struck.ToString());
+        w.WriteString("outcome", axe.outcome.ToString());
+        w.WriteEndObject();
     }
 
     // A broken rule can give infinite damage; the log says so instead of failing.

@@ -15,4 +15,7 @@ public interface ITimedMeter
 
     /// <summary>The cursor's signed distance from the centre of the best zone, in the meter's own units; 0 there.</summary>
     float OffsetFromBest { get; }
+
+    /// <summary>Counts the meter's sweeps: a meter that takes several taps in one turn starts a new one for each.</summary>
+    int Sweeps => 0;
 }

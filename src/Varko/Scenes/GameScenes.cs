@@ -4,6 +4,7 @@ using Varko.Characters.Rig;
 using Varko.Data;
 using Varko.Hud;
 using Varko.Menu;
+using Varko.Match.Axe;
 using Varko.Meters;
 using Varko.Scenes.Venues;
 using Varko.Services;
@@ -33,6 +34,8 @@ public static class GameScenes
         HeroTemplates.Register(host);
         IndexMeterTemplate.Register(host);
         WrestArrowTemplate.Register(host);
+        AxeBoardTemplate.Register(host);
+        AxeProps.Register(host);
         GiveUpPanel.Register(host);
         ConsentTemplates.Register(host);
         MenuDebugCanvas.Register(host);
