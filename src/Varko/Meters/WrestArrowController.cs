@@ -216,7 +216,8 @@ public sealed class WrestArrowController : Component, IEnemyMeter, ISwipeMeter
         if (tutDirection) MoveFinger(dt);
     }
 
-    private float CurrentAngle() => arrowUI == null ? direction : fromAngle + (direction - fromAngle) * MathF.Min(1f, look / TurnSeconds);
+    // Where the arrow shows now: a change mid-turn starts from there, not from the old direction.
+    private float CurrentAngle() => fromAngle + Shortest(direction - fromAngle) * MathF.Min(1f, look / TurnSeconds);
 
     // The old arrow turns and shrinks into the new direction, then the new one springs out.
     private void PoseArrow()
@@ -235,7 +236,7 @@ public sealed class WrestArrowController : Component, IEnemyMeter, ISwipeMeter
             if (arrowImage != null) arrowImage.Color = Color.Lerp(Color.White, Wrong, k);
             if (k <= 0f) wrongAge = -1f;
         }
-        arrowUI.LocalRotation = Rotations.Euler(0f, 0f, fromAngle + Shortest(direction - fromAngle) * turn + shake);
+        arrowUI.LocalRotation = Rotations.Euler(0f, 0f, CurrentAngle() + shake);
         arrowUI.LocalScale = new Vector3(scale);
     }
 
