@@ -53,6 +53,7 @@ public sealed class Wrest(NStateController controller) : NState(controller)
     private WrestTable? table;
     private bool finishers;
     private bool over;
+    private int valueShownFor = -1;
 
     public override bool TakesPlayerSwipe => startCompeleted && !over;
 
@@ -169,6 +170,12 @@ public sealed class Wrest(NStateController controller) : NState(controller)
             WrestEnd?.Invoke();
             controller.SetState(new global::Varko.Match.WrestEnd(controller));
             return;
+        }
+        // A new arrow shows its full worth at once, not what the last one had left.
+        if (controller.meter is ISwipeMeter { ArrowNumber: var arrow } && arrow != valueShownFor)
+        {
+            valueShownFor = arrow;
+            ShowSwipeValue();
         }
         timer2 += dt;
         if (timer2 < FaceSeconds) return;
