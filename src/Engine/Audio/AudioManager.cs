@@ -6,9 +6,11 @@ namespace Engine;
 /// </summary>
 public sealed class AudioManager
 {
-    private sealed record Voice(AudioClip Clip, float Volume, bool Loop, bool Music);
+    // Values, not objects, and one reused list for the finished ones: a sound costs no garbage.
+    private readonly record struct Voice(AudioClip Clip, float Volume, bool Loop, bool Music);
 
     private readonly Dictionary<int, Voice> voices = new();
+    private readonly List<int> finished = new();
     private int nextId = 1;
 
     internal AudioManager(IAudioBackend backend) => Backend = backend;
@@ -77,10 +79,10 @@ public sealed class AudioManager
     {
         Backend.Update();
         // Forget finished one-shots so the table does not grow without end.
-        List<int>? done = null;
+        finished.Clear();
         foreach (var (id, v) in voices)
-            if (!v.Loop && !Backend.IsPlaying(id)) (done ??= new()).Add(id);
-        if (done != null) foreach (var id in done) voices.Remove(id);
+            if (!v.Loop && !Backend.IsPlaying(id)) finished.Add(id);
+        foreach (var id in finished) voices.Remove(id);
     }
 }
 

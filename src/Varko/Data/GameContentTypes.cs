@@ -56,6 +56,7 @@ namespace Varko.Data;
 [JsonSerializable(typeof(StardewMeterData))]
 [JsonSerializable(typeof(VerticalMeterData))]
 [JsonSerializable(typeof(WrestSwipeData))]
+[JsonSerializable(typeof(Varko.Match.CrowdReactions))]
 [JsonSerializable(typeof(EnemyStats))]
 [JsonSerializable(typeof(PlayerStats))]
 [JsonSerializable(typeof(RingLayout))]

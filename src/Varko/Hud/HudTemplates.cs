@@ -214,14 +214,22 @@ public static class HudTemplates
 
     private static UILeanScale ActionHint(Transform screen, Competition competition, MenuStyle style)
     {
-        var text = MenuWidgets.Label(screen, "ActionInfo", competition == Competition.Slap ? "TAP TO SLAP!" : "TAP!", 80, style.accent);
+        var text = MenuWidgets.Label(screen, "ActionInfo", ActionWords(competition), 80, style.accent);
         text.Styled(80, style.accent, TextFont.Display, TextAlignment.MiddleCenter, style.panelOutline, 8f, new Vector2(0, -6));
         text.Wrap = false;
+        text.BestFit = true;
         text.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900, 120), new Vector2(0, 300));
         var pulse = text.GameObject.AddComponent<UILeanScale>();
         text.GameObject.SetActive(false);
         return pulse;
     }
+
+    private static string ActionWords(Competition competition) => competition switch
+    {
+        Competition.Slap => "TAP TO SLAP!",
+        Competition.Wrest => "SWIPE THE ARROW!",
+        _ => "TAP!",
+    };
 
     /// <summary>Rests just inside the right edge; its mover hides it past the edge until offered.</summary>
     private static UIMover SuperPunch(Transform screen, MenuStyle style)
@@ -276,11 +284,21 @@ public static class HudTemplates
         return hud.axeThrowShieldObj;
     }
 
-    // The arm-wrestling placement moves the wrest object's grandparent.
+    // The arm-wrestling placement moves the wrest object's grandparent; the wrest object is the meter itself.
     public static GameObject WrestMeterHolder(UIController hud, Transform root, HudLook look)
     {
-        var arrows = Holder(Holder(root, "WrestHolder").Transform, "WrestArrows");
-        return hud.wrestObj = Holder(arrows.Transform, "WrestArrow");
+        var holder = Holder(root, "WrestHolder");
+        var arrows = GameObject.CreateUI("WrestArrows", holder.Transform);
+        arrows.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
+        arrows.RectTransform.SizeDelta = WrestArrowTemplate.Size;
+        arrows.Transform.LocalScale = new Vector3(look.meterWorldScale);
+        // The placement's point is the arrow's top: it hangs above the heads, below the panels.
+        arrows.Transform.LocalPosition = new Vector3(0f, -WrestArrowTemplate.Size.Y * 0.5f * look.meterWorldScale, 0f);
+        var template = Resources.Load<Template>(WrestArrowTemplate.Path) ?? throw new ContentException($"No arrow meter at '{WrestArrowTemplate.Path}'.");
+        var meter = template.Instantiate(arrows.Transform);
+        meter.RectTransform.Place(new Vector2(0.5f), WrestArrowTemplate.Size, Vector2.Zero);
+        hud.wrestArrow = meter.GetComponent<WrestArrowController>();
+        return hud.wrestObj = meter;
     }
 
     private static GameObject SlapMeterHolder(Transform root, HudLook look)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Varko.Characters;
 using Varko.Data;
+using Varko.Meters;
 using Varko.Progression;
 
 namespace Varko.Hud;
@@ -22,6 +23,8 @@ public sealed class UIController : Component
     public UIMover? superPunchButton;
     public UI_TextCharacterStatShow? moneyText;
     public UILeanScale? actionInfoText;
+    /// <summary>The arm-wrestling meter.</summary>
+    public WrestArrowController? wrestArrow;
     public GameObject? wrestObj;
     public GameObject? verticalSliderObj;
     /// <summary>The kick's meter, inside <see cref="verticalSliderObj"/>.</summary>

@@ -65,7 +65,7 @@ public static class Competitions
             l => ref l.slapCompleteLevel),
         // The wrestling hero has no class of its own and swings like a slapper.
         new(Competition.Wrest,
-            c => new LoadLevelOnly(c),
+            c => new WrestLoadLevel(c),
             CharacterType.EnemyWrest,
             null,
             HudTemplates.WrestMeterHolder,

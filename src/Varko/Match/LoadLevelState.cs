@@ -34,8 +34,7 @@ public abstract class LoadLevelState(NStateController controller) : NState(contr
         player.UIGameObject = level.GUI;
         enemy.UIGameObject = level.GUI;
         if (player.Stats != null) level.GUI?.Init(player.Stats);
-        player.animator?.SetTrigger(StartTrigger);
-        player.animator?.SetFloat(StartBlend, Rand.Cosmetic.Range(0, 3));
+        StartPose(player, enemy);
         controller.SetState(CountDown());
         startCompeleted = true;
     }
@@ -50,6 +49,13 @@ public abstract class LoadLevelState(NStateController controller) : NState(contr
     protected abstract void Prepare(NCharacterAbstract player, NCharacterAbstract enemy);
 
     protected abstract NState CountDown();
+
+    /// <summary>How the fighters stand while the count-down runs: the hero warms up.</summary>
+    protected virtual void StartPose(NCharacterAbstract player, NCharacterAbstract enemy)
+    {
+        player.animator?.SetTrigger(StartTrigger);
+        player.animator?.SetFloat(StartBlend, Rand.Cosmetic.Range(0, 3));
+    }
 
     // A venue opened straight from the command line has no menu before it to load the hero's numbers.
     internal static void PrepareHero(PlayerStats hero)

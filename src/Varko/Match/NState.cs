@@ -36,6 +36,9 @@ public abstract class NState
     /// <summary>The player's tap would act now; the autoplay bot reads it.</summary>
     public virtual bool TakesPlayerTap => false;
 
+    /// <summary>The player's swipe would act now; the autoplay bot reads it.</summary>
+    public virtual bool TakesPlayerSwipe => false;
+
     /// <summary>Runs as a routine of the controller as soon as the state becomes current.</summary>
     public virtual IEnumerator Start()
     {

@@ -352,13 +352,16 @@ public sealed class NStateController : Component
     /// <summary>Where on the HUD the tutorial puts its hint for a competition.</summary>
     public static Vector3 ReturnPositonByCompetition(Competition competition) => Competitions.TryOf(competition)?.HintPosition ?? Vector3.Zero;
 
-    /// <summary>Shows the first-time tutorial while the competition was never completed; true when it did.</summary>
+    /// <summary>
+    /// Shows the first-time tutorial while the competition was never completed; true when a hint
+    /// went up that its close will answer (a game without the hint canvas waits for no close).
+    /// </summary>
     public bool InstanitiateTutorialCanvas()
     {
         var competition = CurrentCompetition;
         if (UserLevelsCompletePreferences.instance.ReturnCompleteLevels(competition) != 0) return false;
         ShowTutorial(competition);
-        return true;
+        return tutorialCanvas != null;
     }
 
     /// <summary>The slap's later hint: after <paramref name="time"/> seconds, once three slap matches are completed.</summary>

@@ -45,6 +45,7 @@ public sealed class AutoplayBot : Component
     private string sceneName = "";
     private Vector2? releaseAt;
     private readonly List<Vector2> centres = new();
+    private SwipePlayer swipes = new(AutoplayMode.Perfect, new GameRandom(1));
 
     /// <summary>Starts the bot on an object kept across scenes; its dice are its own, so the game's rolls stay those of the seed.</summary>
     public static AutoplayBot Start(AutoplayMode mode, int seed, string venueScene)
@@ -55,6 +56,7 @@ public sealed class AutoplayBot : Component
         bot.mode = mode;
         bot.venueScene = venueScene;
         bot.dice = new GameRandom(unchecked(seed * 31 + 7));
+        bot.swipes = new SwipePlayer(mode, bot.dice);
         return bot;
     }
 
@@ -107,6 +109,11 @@ public sealed class AutoplayBot : Component
     private void PlayTurn(NStateController match, TouchInput input, double now)
     {
         if (mode == AutoplayMode.Monkey) return;
+        if (match.currentState is { TakesPlayerSwipe: true } && match.meter is ISwipeMeter arrows)
+        {
+            swipes.Play(arrows, input, now);
+            return;
+        }
         if (match.currentState is not { TakesPlayerTap: true } turn || match.meter is not ITimedMeter meter || !meter.Running)
         {
             tapAt = -1;

@@ -11,8 +11,11 @@ public sealed class WrestSwipeData : DataAsset
     public float swipeTolerancePercent;
     /// <summary>How long an arrow stays, seconds.</summary>
     public float swipeArrowTime;
+    /// <summary>How far the green ghost of a good swipe's arrow flies (meter units), and for how long.</summary>
     public float swipeMoveArrowDistance;
     public float swipeMoveArrowTime;
+    /// <summary>Canvas units a drag covers before it counts as a swipe.</summary>
+    public float swipeDistance = 60f;
 
     /// <summary>Written: the current arrow's angle, degrees.</summary>
     public float currentDirection;

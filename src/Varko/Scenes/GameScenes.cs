@@ -33,6 +33,7 @@ public static class GameScenes
         Audience.Register(host);
         HeroTemplates.Register(host);
         IndexMeterTemplate.Register(host);
+        WrestArrowTemplate.Register(host);
         AxeBoardTemplate.Register(host);
         AxeProps.Register(host);
         VerticalSliderTemplate.Register(host);

@@ -7,7 +7,10 @@ namespace Varko.Characters;
 /// <summary>The arm-wrestling hero: each good swipe is worth 0.6–1 (plus the super punch); its arm dents.</summary>
 public sealed class NPlayerWrestCharacter : HeroCharacter
 {
-    public override float MeterValue() => Math.Clamp(MeterReading, 0.6f, 1f) + SuperPunchBonus;
+    public override float MeterValue() => SwipeValueAt(MeterReading);
+
+    /// <summary>The hit value of a good swipe with <paramref name="timeLeft"/> seconds of the arrow left.</summary>
+    public float SwipeValueAt(float timeLeft) => Math.Clamp(timeLeft, 0.6f, 1f) + SuperPunchBonus;
     public override float AttackValue() => AttackPatterns.Wrest.Pattern(this, RealMeterValue);
     public override float AttackValue(float punchValue) => AttackPatterns.Wrest.Pattern(this, punchValue);
     public override void ChangeBledShape(int key, float value) => Deform(key, value);
@@ -23,6 +26,8 @@ public sealed class NWrestEnemyCharacter : OpponentCharacter
     private const float ClockSlack = 1e-4f;
 
     public WrestSwipeData? wrestSwipeData;
+    /// <summary>A timed press has landed.</summary>
+    public event Action<AttackRecord>? Pressed;
     public ParticleSystem? superParticle;
     public float time;
 
@@ -52,7 +57,14 @@ public sealed class NWrestEnemyCharacter : OpponentCharacter
         if (!wrestSwipeData.enemyCanAttack || !wrestSwipeData.enemyCanAttack2) return;
         time += step;
         if (time < wrestSwipeData.swipeArrowTime - ClockSlack) return;
-        opponent?.DecreaseHealthByValue(AttackValue(), false, false);
         time = 0f;
+        if (opponent == null) return;
+        // Each press is an attack of its own and rolls anew; nothing else ends this opponent's attacks.
+        RealMeterValue = 0f;
+        float value = RealMeterValue;
+        float before = opponent.Health;
+        float damage = AttackValue();
+        opponent.DecreaseHealthByValue(damage, false, false);
+        Pressed?.Invoke(new AttackRecord(this, value, value, attackPower, damage, before, opponent.Health));
     }
 }
