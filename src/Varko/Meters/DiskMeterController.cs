@@ -117,7 +117,8 @@ public sealed class DiskMeterController : SweepMeter
         image.CornerRadius = d / 2f;
     }
 
-    protected override void OnFrame()
+    // After the tweens: the ring drawn and the value scored are those of the same scale, the one a tap next frame stops.
+    protected override void OnLateFrame()
     {
         Score();
         Draw();
