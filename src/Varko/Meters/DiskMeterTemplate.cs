@@ -63,7 +63,7 @@ public static class DiskMeterTemplate
         meter.sonarShadow.OutlineColor = Ink.WithAlpha(0.75f);
         meter.sonar = Circle(root.Transform, "Sonar", data.gunRadarMaxScale, Color.Clear);
         meter.sonar.OutlineColor = Color.White;
-        meter.RestartDisks();
+        // The target is laid out at the first resume: a roll here would depend on when the template was first built.
 
         meter.StrengthTextMesh = Label(root.Transform, "StrengthText", 80f, -d * 0.78f);
         var word = Label(root.Transform, "ScoreWord", 84f, d * 0.8f);
