@@ -154,7 +154,8 @@ public sealed class DiskMeterController : SweepMeter
     protected override Image? StoppedZone()
     {
         if (DiskMeter == null) return null;
-        if (value == DiskMeter.AreaDmg[DiskZones.CriticIndex]) return critic;
+        // The band is a bare outline: a pulse would fill it into a disk. Its score word says enough.
+        if (value == DiskMeter.AreaDmg[DiskZones.CriticIndex]) return null;
         int i = DiskZones.ColourIndexOf(value, DiskMeter.AreaDmg, disks.Length);
         return i >= 0 ? disks[i] : null;
     }
