@@ -75,6 +75,9 @@ public sealed class DiskMeterTests
             Assert.Equal(disk.criticScale * data.criticSize, disk.criticsize, 5);
         }
         Assert.True(wrapped, "the ring starts again from its full scale");
+        // What the player sees is what is scored: the ring drawn at its scale, each disk in its zone's (and the timer's) colour.
+        Assert.Equal(disk.size * DiskMeterController.DiskPixels, disk.sonar!.RectTransform.SizeDelta.X, 3);
+        for (int k = 0; k < disk.disks.Length; k++) Assert.Equal(data.AreaColor[k], disk.disks[k].Color);
         Assert.True(bands.Count >= 2, "a new target each cycle");
 
         f.Game.Tap();
