@@ -64,6 +64,15 @@ public sealed class DiskMeterController : SweepMeter
         Score();
     }
 
+    // The disk shows after a taunt with its ring already running: the player watches it close in from the start.
+    protected override void OnEnable()
+    {
+        if (waiting || Sweep == null || DiskMeter == null) return;
+        Sweep.Restart();
+        size = DiskMeter.gunRadarMaxScale;
+        Score();
+    }
+
     /// <summary>Lays out the disks and a new critical band and moves the meter a little.</summary>
     public void RestartDisks()
     {

@@ -22,6 +22,9 @@ public sealed class KarateMatchTests
         f.HeroStrikes(hit);
         f.UntilDiskShown();
         Assert.InRange(f.Now - f.SwitchTime<KarateWaiting>(), wait - 0.02, wait + 0.05);
+        // However long the taunt, the ring shows at the start of its shrink.
+        float full = f.Disk.DiskMeter!.gunRadarMaxScale;
+        Assert.InRange(f.Disk.size, full * 0.95f, full);
     }
 
     [Fact]
