@@ -157,8 +157,27 @@ public sealed class DiskMeterController : SweepMeter
 
     public override bool AtBest => DiskMeter != null && value == DiskMeter.AreaDmg[DiskZones.CriticIndex];
 
-    /// <summary>The ring's distance from the middle of the critical band, in canvas units of radius.</summary>
-    public override float OffsetFromBest => (size - (criticScale + criticsize) / 2f) * DiskPixels / 2f;
+    /// <summary>
+    /// How far the ring is from the middle of the critical band, in milliseconds of an unscaled
+    /// shrink: the ring slows as it closes in, so a distance in scale would not tell a watcher when it gets there.
+    /// </summary>
+    public override float OffsetFromBest => DiskMeter == null ? 0f : (ShrinkAt(size) - ShrinkAt((criticScale + criticsize) / 2f)) * DiskMeter.baseTime * -1000f;
+
+    /// <summary>The share of the shrink (0 at the full scale, 1 at nothing) at which the ring has scale <paramref name="s"/>.</summary>
+    private float ShrinkAt(float s)
+    {
+        var data = DiskMeter!;
+        float gone = 1f - s / data.gunRadarMaxScale;
+        float lo = 0f, hi = 1f;
+        // The ease rises from 0 to 1; halving finds where it reaches the share gone.
+        for (int i = 0; i < 20; i++)
+        {
+            float mid = (lo + hi) / 2f;
+            if (Easing.Evaluate(data.movingStyle, mid) < gone) lo = mid;
+            else hi = mid;
+        }
+        return (lo + hi) / 2f;
+    }
 
     protected override Image? StoppedZone()
     {

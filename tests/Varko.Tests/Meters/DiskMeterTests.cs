@@ -102,7 +102,18 @@ public sealed class DiskMeterTests
         var disk = f.Disk;
         f.Game.RunUntil(() => disk.AtBest, 3f, "the ring in the critical band");
         Assert.InRange(disk.size, disk.criticScale, disk.criticsize);
-        Assert.InRange(MathF.Abs(disk.OffsetFromBest), 0f, (disk.criticsize - disk.criticScale) * DiskMeterController.DiskPixels / 4f + 1e-3f);
+        // In time before the band's middle: positive while the ring is still outside it, about a frame's worth of milliseconds per frame.
+        float inBand = disk.OffsetFromBest;
+        var before = new List<float>();
+        disk.Stop();
+        disk.Resume();
+        for (int i = 0; i < 5; i++)
+        {
+            before.Add(disk.OffsetFromBest);
+            f.Game.Step();
+        }
+        Assert.All(before, o => Assert.True(o > inBand));
+        for (int i = 1; i < before.Count; i++) Assert.Equal(1000f / 60f * disk.meterTimeLoop, before[i - 1] - before[i], 0.5);
     }
 
     private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<float>
