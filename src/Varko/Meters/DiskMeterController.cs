@@ -40,7 +40,7 @@ public sealed class DiskMeterController : SweepMeter
 
     protected override Transform Cursor => sonar?.Transform ?? Transform;
 
-    /// <summary>Scale, value, colour of the zone under a sonar at its current scale.</summary>
+    /// <summary>The value of the zone under a ring of scale <paramref name="s"/> on the current target.</summary>
     public float ValueAt(float s) => DiskMeter == null || realScale.Length < 4 ? 0f : DiskZones.ValueAt(s, realScale, criticScale, criticsize, DiskMeter.AreaDmg);
 
     protected override Tween? CreateSweep()
@@ -59,15 +59,18 @@ public sealed class DiskMeterController : SweepMeter
     protected override void Resuming()
     {
         RestartDisks();
-        Sweep?.Restart();
-        size = DiskMeter?.gunRadarMaxScale ?? 0f;
-        Score();
+        FromFullScale();
     }
 
     // The disk shows after a taunt with its ring already running: the player watches it close in from the start.
     protected override void OnEnable()
     {
-        if (waiting || Sweep == null || DiskMeter == null) return;
+        if (!waiting) FromFullScale();
+    }
+
+    private void FromFullScale()
+    {
+        if (Sweep == null || DiskMeter == null) return;
         Sweep.Restart();
         size = DiskMeter.gunRadarMaxScale;
         Score();
