@@ -25,6 +25,9 @@ public sealed class HudLook : DataAsset
     public Vector3 kickSliderOffset = new(0.9f, 0.6f, 0.3f);
     /// <summary>World metres per canvas unit of the kick slider.</summary>
     public float kickSliderWorldScale = 0.0016f;
+    /// <summary>World size of one canvas unit of the karate's disk meter.</summary>
+    public float karateMeterWorldScale = 0.0018f;
+    public Vector3 karateShieldOffset = new(0f, 2.4f, 0.2f);
     public Color health = Color.FromHex("#FF4D5E");
     public Color healthTrail = Color.FromHex("#FFD1D6");
     public Color condition = Color.FromHex("#FFC21A");

@@ -273,7 +273,7 @@ public static class HudTemplates
 
     public static GameObject SlapMeterHolder(UIController hud, Transform root, HudLook look) => hud.slapMeterObj = SlapMeterHolder(root, look);
     public static GameObject KickMeterHolder(UIController hud, Transform root, HudLook look) => hud.verticalSliderObj = KickSliderHolder(hud, root, look);
-    public static GameObject KarateMeterHolder(UIController hud, Transform root, HudLook look) => hud.karateShieldObj = Holder(root, "KarateShieldHolder");
+    public static GameObject KarateMeterHolder(UIController hud, Transform root, HudLook look) => hud.karateShieldObj = KarateShieldHolder(hud, root, look);
     public static GameObject LinePullMeterHolder(UIController hud, Transform root, HudLook look) => hud.LinePullObj = Holder(root, "LinePullHolder");
     public static GameObject AxeThrowMeterHolder(UIController hud, Transform root, HudLook look)
     {
@@ -311,6 +311,21 @@ public static class HudTemplates
         var meter = Resources.Load<Template>(IndexMeterTemplate.Path);
         if (meter == null) GameLog.Error($"Brak meteru Gosciu: no slap meter at '{IndexMeterTemplate.Path}'.");
         else meter.Instantiate(holder.Transform).RectTransform.Place(new Vector2(0.5f), IndexMeterTemplate.Size, Vector2.Zero);
+        return holder;
+    }
+
+    // Hidden until the first strike's wait is over; the karate states turn it to the camera.
+    private static GameObject KarateShieldHolder(UIController hud, Transform root, HudLook look)
+    {
+        hud.karateShieldOffset = look.karateShieldOffset;
+        var holder = GameObject.CreateUI("KarateShieldHolder", root);
+        holder.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
+        holder.RectTransform.SizeDelta = DiskMeterTemplate.Size;
+        holder.Transform.LocalScale = new Vector3(look.karateMeterWorldScale);
+        var disk = Resources.Load<Template>(DiskMeterTemplate.Path);
+        if (disk == null) GameLog.Error($"Brak meteru Gosciu: no karate meter at '{DiskMeterTemplate.Path}'.");
+        else disk.Instantiate(holder.Transform).RectTransform.Place(new Vector2(0.5f), DiskMeterTemplate.Size, Vector2.Zero);
+        holder.SetActive(false);
         return holder;
     }
 

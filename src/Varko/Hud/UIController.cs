@@ -32,6 +32,8 @@ public sealed class UIController : Component
     /// <summary>Where the kick's slider stands from the palm; see <see cref="SetVerticalSliderPosition"/>.</summary>
     public Vector3 verticalSliderOffset;
     public GameObject? karateShieldObj;
+    /// <summary>Where the karate's disk stands from the hero; see <see cref="SetKarateShieldPosition"/>.</summary>
+    public Vector3 karateShieldOffset;
     public GameObject? LinePullObj;
     public GameObject? slapMeterObj;
     public GameObject? axeThrowShieldObj;
@@ -109,15 +111,21 @@ public sealed class UIController : Component
         t.Position = enemyPosition + Unit(playerPosition - enemyPosition) * 0.6f + new Vector3(0f, 2.1f, 0f);
     }
 
+    /// <summary>
+    /// Stands the disk meter facing the camera at <see cref="karateShieldOffset"/> from the hero
+    /// (metres: sideways on the screen, up, towards the camera), in the sky over the boards where
+    /// it covers neither the hero's head nor the panels.
+    /// </summary>
     public void SetKarateShieldPosition(Vector3 playerPosition, Transform camera)
     {
         Remember(playerPosition, camera);
         if (karateShieldObj == null) return;
         var t = karateShieldObj.Transform;
         t.Rotation = Quaternion.Identity;
-        t.Position = playerPosition;
         t.Forward = camera.Forward;
-        t.Position += new Vector3(0f, 2.4f, 0f) - Unit(playerPosition - camera.Position) * 0.2f;
+        var o = karateShieldOffset;
+        var right = Unit(camera.Right with { Y = 0f });
+        t.Position = playerPosition + right * o.X + new Vector3(0f, o.Y, 0f) - Unit(playerPosition - camera.Position) * o.Z;
     }
 
     /// <summary>

@@ -93,7 +93,7 @@ public static class Competitions
             },
             l => ref l.kickCompleteLevel),
         new(Competition.Karate,
-            c => new LoadLevelOnly(c),
+            c => new KarateLoadLevel(c),
             CharacterType.EnemyKarate,
             new("karateEnemyPrefab", OpponentPaths.KarateName, t => t.karateEnemyPrefab),
             HudTemplates.KarateMeterHolder,

@@ -1,3 +1,4 @@
+using Engine;
 using Varko.Characters;
 using Varko.Menu;
 
@@ -27,6 +28,28 @@ public abstract class EndState(NStateController controller) : NState(controller)
         opponent.SuperPowerActive(false);
         if (controller.sharedData != null) controller.sharedData.win = win;
         controller.ReportDecided(win);
+    }
+
+    /// <summary>The hero has won: cheers, smiles and strikes the first victory pose.</summary>
+    protected static void Celebrate(NCharacterAbstract player)
+    {
+        player.soundMenager?.PlayWinSound();
+        player.emotion?.ResetHeadEmotions();
+        if (player.emotion != null) player.emotion.Funny = 100f;
+        if (player.animatorControllerAbstract is not { } anim) return;
+        anim.winBlend.Set(player.animator, 0f);
+        anim.winTrigger.Fire(player.animator);
+    }
+
+    /// <summary>The hero has lost: groans, looks sad and slumps in one of two ways.</summary>
+    protected static void LetDown(NCharacterAbstract player)
+    {
+        player.soundMenager?.PlayLoseSound();
+        player.emotion?.ResetHeadEmotions();
+        if (player.emotion != null) player.emotion.Sad = 100f;
+        if (player.animatorControllerAbstract is not { } anim) return;
+        anim.loseBlend.Set(player.animator, Rand.Cosmetic.Range(0, 2));
+        anim.loseTrigger.Fire(player.animator);
     }
 
     /// <summary>The results after <see cref="ResultsDelay"/>, or the repeat offer after a lost match that may still have one.</summary>

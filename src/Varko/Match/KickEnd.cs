@@ -41,14 +41,7 @@ public sealed class KickEnd(NStateController controller) : EndState(controller)
 
     private void Lost(NCharacterAbstract player)
     {
-        player.soundMenager?.PlayLoseSound();
-        player.emotion?.ResetHeadEmotions();
-        if (player.emotion != null) player.emotion.Sad = 100f;
-        if (player.animatorControllerAbstract is { } anim)
-        {
-            anim.loseBlend.Set(player.animator, Rand.Cosmetic.Range(0, 2));
-            anim.loseTrigger.Fire(player.animator);
-        }
+        LetDown(player);
         Finish(false);
     }
 
@@ -56,15 +49,8 @@ public sealed class KickEnd(NStateController controller) : EndState(controller)
     {
         var data = Resources.Load<KickEndData>(KickEndData.ResourcePath);
         ending = data?.For(controller.gameScene) ?? new KickEndData.Venue();
-        player.soundMenager?.PlayWinSound();
+        Celebrate(player);
         tree.soundMenager?.PlayBreakSound(Competition.Kick);
-        player.emotion?.ResetHeadEmotions();
-        if (player.emotion != null) player.emotion.Funny = 100f;
-        if (player.animatorControllerAbstract is { } anim)
-        {
-            anim.winBlend.Set(player.animator, 0f);
-            anim.winTrigger.Fire(player.animator);
-        }
         controller.levelController?.GUI?.meterHolder?.SetActive(false);
         tree.ShowHitParticle(1f);
         if (tree.spawnPrefab is { } brokenTemplate)

@@ -25,15 +25,8 @@ public sealed class KickWaiting(NStateController controller) : WaitingState(cont
 
     protected override void Begin(NCharacterAbstract attacker, NCharacterAbstract target)
     {
-        // A match's first kick counts as after a strong one: the hero shows off before it.
-        bool strong = attacker.attackPower == AttackPower.Strong;
-        if (strong) attacker.RandomBlendTauntAnimation(4, Competition.Kick);
-        else attacker.DontTaunt();
-        StartRoutine(WaitShowMeter(strong && attacker.attackCount > 0 ? AfterStrongKick : 0f));
+        StartRoutine(WaitShowMeter(BetweenStrikes(attacker, Competition.Kick, AfterStrongKick)));
         attacker.SetMaxValue();
-        if (attacker.attackCount > 0) attacker.animatorControllerAbstract?.attackIdleTrigger.Fire(attacker.animator);
-        attacker.emotion?.ResetHeadEmotions();
-        if (attacker.emotion != null) attacker.emotion.Focused = 100f;
         controller.meter?.Resume();
         if (Camera.Main is { } camera) Hud?.SetVerticalSliderPosition(attacker.Transform.Position, target.Transform.Position, camera.Transform);
         attacker.SuperPowerActive(false);

@@ -56,15 +56,21 @@ public abstract class StrikeState(NStateController controller) : NState(controll
     /// <summary>An attack value as the meter shows it.</summary>
     protected static string Whole(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    protected static StrikePhase PhaseOf(NCharacterAbstract attacker) => (StrikePhase)attacker.animTrigger;
+    /// <summary>Events the attack clip raises before its contact frame (a shout, a wind-up); each is heard through <see cref="BeforeContact"/>.</summary>
+    protected virtual int EventsBeforeContact => 0;
+
+    private StrikePhase PhaseOf(NCharacterAbstract attacker) => (StrikePhase)Math.Max(0, attacker.animTrigger - EventsBeforeContact);
+
+    private void Enter(NCharacterAbstract attacker, StrikePhase phase) => attacker.animTrigger = (int)phase + EventsBeforeContact;
 
     public override void Act()
     {
         if (!startCompeleted || attacker == null || target == null) return;
+        if (attacker.animTrigger is > 0 and var step && step <= EventsBeforeContact) BeforeContact(attacker, step);
         if (PhaseOf(attacker) == StrikePhase.Contact)
         {
             Contact(attacker, target);
-            attacker.animTrigger = (int)StrikePhase.Landed;
+            Enter(attacker, StrikePhase.Landed);
         }
         if (PhaseOf(attacker) == StrikePhase.Landed) Land(attacker, target);
         if (PhaseOf(attacker) == StrikePhase.Recovering && attacker.animatorControllerAbstract?.IsCurrentAnimationEnd(SwingEnd) != false) PlayedOut(attacker, target);
@@ -78,10 +84,13 @@ public abstract class StrikeState(NStateController controller) : NState(controll
         controller.ReportAttack(new AttackRecord(from, meterReading, from.RealMeterValue, from.attackPower, damage, before, to.Health));
         bool standing = to.Health > 0f;
         Landed(from, to, standing);
-        if (standing) from.animTrigger = (int)StrikePhase.Recovering;
+        if (standing) Enter(from, StrikePhase.Recovering);
         else KnockedOut(from, to);
         AfterLanding(from, to);
     }
+
+    /// <summary>Every frame while the clip stands at its <paramref name="step"/>-th event before contact (1 for the first).</summary>
+    protected virtual void BeforeContact(NCharacterAbstract from, int step) { }
 
     /// <summary>The contact frame: what is seen and heard of the blow.</summary>
     protected abstract void Contact(NCharacterAbstract from, NCharacterAbstract to);

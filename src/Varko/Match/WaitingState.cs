@@ -40,6 +40,23 @@ public abstract class WaitingState(NStateController controller) : NState(control
         if (i == 0 && TakesPlayerTap) controller.SetState(Strike());
     }
 
+    /// <summary>
+    /// Between a competition's strikes at a target: the hero taunts after a strong strike (and before
+    /// the first), steps back into the attack idle after an earlier strike, and focuses. Returns how
+    /// long the meter waits before it shows: <paramref name="afterStrong"/> after a strong strike, else none.
+    /// </summary>
+    protected static float BetweenStrikes(NCharacterAbstract attacker, Competition competition, float afterStrong)
+    {
+        // A match's first strike counts as after a strong one: the hero shows off before it.
+        bool strong = attacker.attackPower == AttackPower.Strong;
+        if (strong) attacker.RandomBlendTauntAnimation(4, competition);
+        else attacker.DontTaunt();
+        if (attacker.attackCount > 0) attacker.animatorControllerAbstract?.attackIdleTrigger.Fire(attacker.animator);
+        attacker.emotion?.ResetHeadEmotions();
+        if (attacker.emotion != null) attacker.emotion.Focused = 100f;
+        return strong && attacker.attackCount > 0 ? afterStrong : 0f;
+    }
+
     /// <summary>The paid super punch charges the player's attack of this turn; on the opponent's turn it waits for the player's.</summary>
     public override void UISuperPunchEvent()
     {

@@ -10,6 +10,10 @@ public sealed class DiskMeterData : TimedMeterData
     /// <summary>Scale the sonar ring starts at.</summary>
     public float gunRadarMaxScale;
     public float diskMaxScale;
+    /// <summary>Range of the critical ring's inner scale, times 3 (the disks' unit).</summary>
+    public Vector2 criticPart;
+    /// <summary>The critical band's outer scale over its inner one.</summary>
+    public float criticSize = 1.1f;
     /// <summary>How far the meter may be moved from its place each attempt, anchored units / 200.</summary>
     public Vector2 randomPositionOffset;
     /// <summary>Value of each zone, largest disk first; index 4 is the critical band.</summary>
@@ -21,5 +25,7 @@ public sealed class DiskMeterData : TimedMeterData
         if (FillArea.Length < 5 || AreaDmg.Length < 5)
             throw new Engine.ContentException($"{AssetPath}: fields 'FillArea' and 'AreaDmg' need 5 entries (four disks and the critical band).");
         RequireColours(FillArea.Length);
+        if (criticSize <= 1f || criticPart.X <= 0f || criticPart.Y < criticPart.X)
+            throw new Engine.ContentException($"{AssetPath}: the critical band needs 'criticSize' above 1 and a 'criticPart' range above 0.");
     }
 }

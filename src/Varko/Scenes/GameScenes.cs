@@ -37,6 +37,7 @@ public static class GameScenes
         AxeBoardTemplate.Register(host);
         AxeProps.Register(host);
         VerticalSliderTemplate.Register(host);
+        DiskMeterTemplate.Register(host);
         GiveUpPanel.Register(host);
         ConsentTemplates.Register(host);
         MenuDebugCanvas.Register(host);

@@ -33,4 +33,14 @@ public sealed class MatchReplayTests
         var lines = AutoplayedMatches.EachPlaysBackToItsLine(mode, seed, 4, _ => 0.004f + (float)rate.NextDouble() * 0.05f, ETournament.WildWest, Competition.Kick);
         Assert.All(lines, line => Assert.Contains("\"competition\":\"Kick\"", line));
     }
+
+    [Theory]
+    [InlineData(AutoplayMode.Random, 1)]
+    [InlineData(AutoplayMode.Monkey, 2)]
+    public void KarateMatchesPlayBackToTheirLogLines(AutoplayMode mode, int seed)
+    {
+        var rate = new Random(seed);
+        var lines = AutoplayedMatches.EachPlaysBackToItsLine(mode, seed, 4, _ => 0.004f + (float)rate.NextDouble() * 0.05f, ETournament.Lab, Competition.Karate);
+        Assert.All(lines, line => Assert.Contains("\"competition\":\"Karate\"", line));
+    }
 }

@@ -13,7 +13,8 @@ namespace Varko.Scenes.Venues;
 ///   Boards                  the stack's character, its blend shape and markers
 ///     Upright               undoes the karate's standing rotation, so the stack stands either way
 ///       Support_L, Support_R
-///       Board0 … BoardN     bottom to top, each with its grain stripes
+///       Planks              the boards' pivot on the supports' tops, rocked by a strike that holds
+///         Board0 … BoardN   bottom to top, each with its grain stripes
 ///       HitPoint, BlastPoint
 /// </code>
 /// The boards run across the line between the fighters; the hero strikes their middle.
@@ -29,10 +30,15 @@ public static class BoardStackTarget
         var stack = TargetParts.Body(root, "Boards", Competition.Karate, StandRotation, broken, out var upright);
 
         Supports(upright, paint, look);
+        // The boards rock together on the supports' tops when a strike holds.
+        var planks = new GameObject("Planks", upright).Transform;
+        planks.LocalPosition = new Vector3(0f, look.supportSize.Y, 0f);
+        stack.sway = planks;
+        stack.shudderDegrees = look.shudderDegrees;
         for (int i = 0; i < look.boards; i++)
         {
-            var board = new GameObject("Board" + i, upright).Transform;
-            board.LocalPosition = BoardCentre(look, i);
+            var board = new GameObject("Board" + i, planks).Transform;
+            board.LocalPosition = BoardCentre(look, i) - planks.LocalPosition;
             Plank(board, paint, look, look.boardSize, i);
         }
         float top = look.Top;

@@ -58,6 +58,10 @@ public sealed class BoardStackLook : DataAsset
     public ShapeSet? dent;
     /// <summary>How fast the broken halves fly apart, metres a second.</summary>
     public float burstSpeed = 2.2f;
+    /// <summary>Degrees the boards rock on their supports under a strike of hit value 1.</summary>
+    public float shudderDegrees = 4f;
+    /// <summary>The camera's shake (trauma 0–1) as the stack bursts.</summary>
+    public float breakShake = 0.8f;
 
     /// <summary>The top of the stack, where a strike lands, metres above the ring floor.</summary>
     public float Top => supportSize.Y + boards * (boardSize.Y + boardGap);
