@@ -266,7 +266,20 @@ public static class HudTemplates
     public static GameObject SlapMeterHolder(UIController hud, Transform root, HudLook look) => hud.slapMeterObj = SlapMeterHolder(root, look);
     public static GameObject KickMeterHolder(UIController hud, Transform root, HudLook look) => hud.verticalSliderObj = KickSliderHolder(hud, root, look);
     public static GameObject KarateMeterHolder(UIController hud, Transform root, HudLook look) => hud.karateShieldObj = Holder(root, "KarateShieldHolder");
-    public static GameObject LinePullMeterHolder(UIController hud, Transform root, HudLook look) => hud.LinePullObj = Holder(root, "LinePullHolder");
+    public static GameObject LinePullMeterHolder(UIController hud, Transform root, HudLook look)
+    {
+        hud.linePullOffset = look.linePullMeterOffset;
+        var holder = GameObject.CreateUI("LinePullHolder", root);
+        var canvas = holder.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.FacesCamera = true;
+        holder.RectTransform.SizeDelta = LinePullMeterTemplate.Size;
+        holder.Transform.LocalScale = new Vector3(look.meterWorldScale);
+        var meter = Resources.Load<Template>(LinePullMeterTemplate.Path);
+        if (meter == null) GameLog.Error($"Brak meteru Gosciu: no line-pull meter at '{LinePullMeterTemplate.Path}'.");
+        else meter.Instantiate(holder.Transform).RectTransform.Place(new Vector2(0.5f), LinePullMeterTemplate.Size, Vector2.Zero);
+        return hud.LinePullObj = holder;
+    }
     public static GameObject AxeThrowMeterHolder(UIController hud, Transform root, HudLook look)
     {
         hud.axeThrowShieldObj = Holder(root, "AxeShieldHolder");

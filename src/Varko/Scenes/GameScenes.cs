@@ -33,6 +33,7 @@ public static class GameScenes
         Audience.Register(host);
         HeroTemplates.Register(host);
         IndexMeterTemplate.Register(host);
+        LinePullMeterTemplate.Register(host);
         AxeBoardTemplate.Register(host);
         AxeProps.Register(host);
         VerticalSliderTemplate.Register(host);
