@@ -23,8 +23,10 @@ public sealed class HudLook : DataAsset
     public float meterWorldScale = 0.0021f;
     /// <summary>The kick slider from the palm, metres: sideways away from the hero, up, towards the camera.</summary>
     public Vector3 kickSliderOffset = new(0.9f, 0.6f, 0.3f);
-    /// <summary>The line-pull strip from the opponent, metres: up, towards the camera.</summary>
+    /// <summary>The line-pull strip from the point between the fighters, metres: up, towards the camera.</summary>
     public Vector2 linePullMeterOffset = new(2.3f, 0.4f);
+    /// <summary>World metres per canvas unit of the line-pull strip.</summary>
+    public float linePullMeterWorldScale = 0.0028f;
     /// <summary>World metres per canvas unit of the kick slider.</summary>
     public float kickSliderWorldScale = 0.0016f;
     public Color health = Color.FromHex("#FF4D5E");

@@ -274,7 +274,7 @@ public static class HudTemplates
         canvas.RenderMode = RenderMode.WorldSpace;
         canvas.FacesCamera = true;
         holder.RectTransform.SizeDelta = LinePullMeterTemplate.Size;
-        holder.Transform.LocalScale = new Vector3(look.meterWorldScale);
+        holder.Transform.LocalScale = new Vector3(look.linePullMeterWorldScale);
         var meter = Resources.Load<Template>(LinePullMeterTemplate.Path);
         if (meter == null) GameLog.Error($"Brak meteru Gosciu: no line-pull meter at '{LinePullMeterTemplate.Path}'.");
         else meter.Instantiate(holder.Transform).RectTransform.Place(new Vector2(0.5f), LinePullMeterTemplate.Size, Vector2.Zero);

@@ -30,7 +30,7 @@ public sealed class UIController : Component
     public Vector3 verticalSliderOffset;
     public GameObject? karateShieldObj;
     public GameObject? LinePullObj;
-    /// <summary>Where the line-pull strip stands from the opponent, metres: up, towards the camera.</summary>
+    /// <summary>Where the line-pull strip stands from the point it is placed at, metres: up, towards the camera.</summary>
     public Vector2 linePullOffset;
     public GameObject? slapMeterObj;
     public GameObject? axeThrowShieldObj;
@@ -144,7 +144,7 @@ public sealed class UIController : Component
         t.Forward = camera.Forward;
     }
 
-    /// <summary>Stands the strip over <paramref name="playerPosition"/> (the opponent's) by <see cref="linePullOffset"/>; <paramref name="ratio"/> is not used.</summary>
+    /// <summary>Stands the strip over <paramref name="playerPosition"/> by <see cref="linePullOffset"/>; <paramref name="ratio"/> is not used.</summary>
     public void SetLinePullPosition(Vector3 playerPosition, Transform camera, float ratio)
     {
         Remember(playerPosition, camera);

@@ -208,9 +208,7 @@ public sealed class LinePullController : Component, IEnemyMeter, ITimedMeter
         xPos = meter!.FlyDiskInitPosX;
         value = Score(xPos);
         if (flyDisk == null) return;
-        Tweens.Kill(flyDisk);
-        flyDisk.Color = flyDisk.Color.WithAlpha(1f);
-        flyDisk.GameObject.SetActive(true);
+        Show(flyDisk);
         Place(flyDisk, xPos);
     }
 
@@ -240,7 +238,7 @@ public sealed class LinePullController : Component, IEnemyMeter, ITimedMeter
         hidding = true;
         canCreateNew = true;
         fadeClock = 0f;
-        flyDisk?.FadeTo(0f, time * 0.25f);
+        if (flyDisk?.GetComponent<CanvasGroup>() is { } look) look.FadeTo(0f, time * 0.25f);
         endvalue = value;
         ShowWord(value);
         if (flight == Flight.Tapped) flight = Flight.None;
@@ -251,6 +249,7 @@ public sealed class LinePullController : Component, IEnemyMeter, ITimedMeter
         if (fadeClock < 0f || (fadeClock += dt) < time * 0.25f + 0.2f) return;
         fadeClock = -1f;
         hidding = false;
+        if (flight == Flight.None) flyDisk?.GameObject.SetActive(false);
         if (returnInfo?.Transform.Parent is { } word) word.ScaleTo(0f, WordPop).SetEase(Ease.InOutBack);
     }
 
@@ -295,11 +294,7 @@ public sealed class LinePullController : Component, IEnemyMeter, ITimedMeter
             (flyDisk, oldflyDisk) = (oldflyDisk, flyDisk);
             oldX = xPos;
             xPos = meter!.FlyDiskInitPosX;
-            if (flyDisk != null)
-            {
-                flyDisk.Color = flyDisk.Color.WithAlpha(1f);
-                flyDisk.GameObject.SetActive(true);
-            }
+            if (flyDisk != null) Show(flyDisk);
         }
         var data = meter!;
         float end = data.DiskInPosX - data.FlyOutValue - 200f;
@@ -308,6 +303,17 @@ public sealed class LinePullController : Component, IEnemyMeter, ITimedMeter
         oldX = MathF.Max(end, oldX - speed * dt);
         if (flyDisk != null) Place(flyDisk, xPos);
         if (oldflyDisk != null) Place(oldflyDisk, oldX);
+    }
+
+    // The disk and its rim fade together through the disk's own group.
+    private static void Show(Image disk)
+    {
+        if (disk.GetComponent<CanvasGroup>() is { } look)
+        {
+            Tweens.Kill(look);
+            look.Alpha = 1f;
+        }
+        disk.GameObject.SetActive(true);
     }
 
     private static void Place(Image disk, float x)

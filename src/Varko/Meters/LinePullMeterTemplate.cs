@@ -71,6 +71,7 @@ public static class LinePullMeterTemplate
         disk.OutlineWidth = 12f;
         disk.ShadowOffset = new Vector2(0f, -6f);
         disk.ShadowSoftness = 6f;
+        disk.GameObject.AddComponent<CanvasGroup>();
         disk.GameObject.SetActive(false);
         return disk;
     }

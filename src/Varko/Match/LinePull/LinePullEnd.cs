@@ -4,7 +4,7 @@ using Engine.Animation;
 
 namespace Varko.Match.LinePull;
 
-/// <summary>The rope is pulled away: the camera stays where it is, the result goes out, and the results follow.</summary>
+/// <summary>The rope is pulled away: the result goes out, and the results follow.</summary>
 public sealed class LinePullEnd(NStateController controller) : EndState(controller)
 {
     public const float ResultsSeconds = 4.5f;
@@ -19,7 +19,6 @@ public sealed class LinePullEnd(NStateController controller) : EndState(controll
         if (level is not { player: { } player, enemy: { } enemy }) yield break;
         actorAnimator = player.animator;
         opponentAnimator = enemy.animator;
-        Camera.Main?.Transform.SetParent(null);
         // The decision left the loser without condition.
         bool win = player.PunchConditionPercent != 0f;
         if (win) player.soundMenager?.PlayWinSound();

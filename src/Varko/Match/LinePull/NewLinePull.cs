@@ -44,6 +44,7 @@ public sealed class NewLinePull(NStateController controller) : NState(controller
     {
         controller.InstanitiateTutorialCanvas();
         disks = new float[DiskCount];
+        if (controller.rope?.data is { } rope) baseMoveValue = rope.baseMoveValue;
         randomPull = true;
         // On the controller: the sway runs through the whole bout and the decision stops it.
         controller.StartRoutine(RandomPull());
@@ -160,12 +161,19 @@ public sealed class NewLinePull(NStateController controller) : NState(controller
         MovePlayers(PullMove(controller.ringCenter, player.Transform.Position, pushValue, side), PullSeconds);
     }
 
-    // Blendable, so a pull that starts while a sway is still under way adds to it instead of fighting it.
     private void MovePlayers(Vector3 move, float seconds)
     {
         if (end) return;
-        Player?.Transform.BlendableMoveBy(move, seconds).SetEase(Ease.OutQuad);
-        Enemy?.Transform.BlendableMoveBy(move, seconds).SetEase(Ease.OutQuad);
+        Move(move, seconds, Ease.OutQuad);
+    }
+
+    // Blendable, so a pull that starts while a sway is still under way adds to it instead of
+    // fighting it. The camera rides along: the view stays on the fighters as the rope travels.
+    private void Move(Vector3 move, float seconds, Ease ease)
+    {
+        Player?.Transform.BlendableMoveBy(move, seconds).SetEase(ease);
+        Enemy?.Transform.BlendableMoveBy(move, seconds).SetEase(ease);
+        controller.cameraController?.Transform.BlendableMoveBy(move, seconds).SetEase(ease);
         controller.ropeParent?.BlendableMoveBy(move, seconds).SetEase(Ease.Linear);
     }
 
@@ -181,10 +189,7 @@ public sealed class NewLinePull(NStateController controller) : NState(controller
             if (randomPull && Player is { } player)
             {
                 var v = Horizontal(controller.ringCenter - player.Transform.Position) * SwayShare;
-                var move = now > 0f ? -v : v;
-                player.Transform.BlendableMoveBy(move, period).SetEase(Ease.InOutSine);
-                Enemy?.Transform.BlendableMoveBy(move, period).SetEase(Ease.InOutSine);
-                controller.ropeParent?.BlendableMoveBy(move, period).SetEase(Ease.Linear);
+                Move(now > 0f ? -v : v, period, Ease.InOutSine);
             }
             period = Rand.Cosmetic.Range(0.3f, 0.6f);
             yield return Wait.Seconds(period);

@@ -23,8 +23,10 @@ public sealed class NewLinePullCountDown(NStateController controller) : CountDow
     protected override void Ended(UIController hud)
     {
         controller.meter?.Resume();
-        if (controller.opponent is { } enemy && Camera.Main is { } camera)
-            hud.SetLinePullPosition(enemy.Transform.Position, camera.Transform, 1f);
+        // Over the middle of the rope, not the opponent: from the side view the opponent stands
+        // near the screen's edge and the strip would run off it.
+        if (controller.currentActor is { } player && controller.opponent is { } enemy && Camera.Main is { } camera)
+            hud.SetLinePullPosition((player.Transform.Position + enemy.Transform.Position) / 2f, camera.Transform, 1f);
     }
 
     protected override NState FirstTurn() => new NewLinePull(controller);

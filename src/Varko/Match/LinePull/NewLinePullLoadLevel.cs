@@ -6,8 +6,7 @@ namespace Varko.Match.LinePull;
 
 /// <summary>
 /// The line pull's set-up: physics on for the rope, the fighters face the ring's centre, the rope
-/// is laid between their hands (hidden until the count-down), the bars start empty and the camera
-/// rides with the hero through every pull.
+/// is laid between their hands (hidden until the count-down), the bars start empty.
 /// </summary>
 public sealed class NewLinePullLoadLevel(NStateController controller) : LoadLevelState(controller)
 {
@@ -30,7 +29,6 @@ public sealed class NewLinePullLoadLevel(NStateController controller) : LoadLeve
         controller.levelController?.GUI?.SetLineBarsZero();
         // Without the first-time hint nothing would ever end the demonstration.
         if (controller.meter is LinePullController meter) meter.demonstrates = controller.tutorialCanvas != null;
-        Camera.Main?.Transform.SetParent(player.Transform);
     }
 
     private RopeSpawn LayRope(NCharacterAbstract player, NCharacterAbstract enemy)

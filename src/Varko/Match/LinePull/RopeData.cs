@@ -7,6 +7,8 @@ public sealed class RopeData : DataAsset
 {
     public const string ResourcePath = "Data/Match/Rope";
 
+    /// <summary>How far a pull drags the fighters and the rope: times the hero's distance to the centre and the share of health the pull took.</summary>
+    public float baseMoveValue = 1.2f;
     /// <summary>Length of the whole rope, metres; the part past each fighter's hands hangs free.</summary>
     public float lenght = 3.6f;
     /// <summary>Distance between segments, metres.</summary>
