@@ -102,12 +102,14 @@ public sealed class LinePullController : Component, IEnemyMeter, ITimedMeter
     }
 
     /// <summary>The score of a disk at anchored x: 1.0 within the inner zone, 0.6 within the outer, 0.4 elsewhere (edges inclusive).</summary>
-    public float Score(float x)
+    public float Score(float x) => meter == null ? NotGood : Score(x, xInPos, DiskInWidth, meter);
+
+    /// <summary>The score of a disk at <paramref name="x"/> over a slot centred at <paramref name="slot"/>, <paramref name="width"/> wide.</summary>
+    public static float Score(float x, float slot, float width, LinePullMeterData data)
     {
-        if (meter == null) return NotGood;
-        float d = MathF.Abs(x - xInPos);
-        if (d <= DiskInWidth * meter.HundredTolerance / 100f) return Great;
-        if (d <= DiskInWidth * meter.SixTenTolerance / 100f) return Good;
+        float d = MathF.Abs(x - slot);
+        if (d <= width * data.HundredTolerance / 100f) return Great;
+        if (d <= width * data.SixTenTolerance / 100f) return Good;
         return NotGood;
     }
 
