@@ -33,6 +33,9 @@ public sealed class NewLinePull(NStateController controller) : NState(controller
     /// <summary>What each disk of the current round scored, for the match log.</summary>
     private float[] disks = [];
     private int caught;
+    private float swayClock = -0.4f, swayPeriod = 0.4f, swaySign = 1f;
+    private bool swinging;
+    private Vector3 swayMove;
 
     private NCharacterAbstract? Player => controller.levelController?.player;
     private NCharacterAbstract? Enemy => controller.levelController?.enemy;
@@ -46,8 +49,6 @@ public sealed class NewLinePull(NStateController controller) : NState(controller
         disks = new float[DiskCount];
         if (controller.rope?.data is { } rope) baseMoveValue = rope.baseMoveValue;
         randomPull = true;
-        // On the controller: the sway runs through the whole bout and the decision stops it.
-        controller.StartRoutine(RandomPull());
         end = false;
         if (!controller.superPunchActivated) controller.levelController?.GUI?.EnableSuperPunchButton(true);
         startCompeleted = true;
@@ -58,6 +59,7 @@ public sealed class NewLinePull(NStateController controller) : NState(controller
     {
         if (!startCompeleted || end) return;
         Collect();
+        Sway(Time.Delta);
         Decide();
     }
 
@@ -161,39 +163,58 @@ public sealed class NewLinePull(NStateController controller) : NState(controller
         MovePlayers(PullMove(controller.ringCenter, player.Transform.Position, pushValue, side), PullSeconds);
     }
 
+    // Blendable, so a pull that starts while a sway swing is under way adds to it. The rope eases
+    // as the hands do, so its held middle stays between them; the camera rides along.
     private void MovePlayers(Vector3 move, float seconds)
     {
         if (end) return;
-        Move(move, seconds, Ease.OutQuad);
+        Player?.Transform.BlendableMoveBy(move, seconds).SetEase(Ease.OutQuad);
+        Enemy?.Transform.BlendableMoveBy(move, seconds).SetEase(Ease.OutQuad);
+        controller.cameraController?.Transform.BlendableMoveBy(move, seconds).SetEase(Ease.OutQuad);
+        controller.ropeParent?.BlendableMoveBy(move, seconds).SetEase(Ease.OutQuad);
     }
 
-    // Blendable, so a pull that starts while a sway is still under way adds to it instead of
-    // fighting it. The camera rides along: the view stays on the fighters as the rope travels.
-    private void Move(Vector3 move, float seconds, Ease ease)
+    // The sway between pulls: one swing per cycle, alternately towards the centre and away, each
+    // cycle 0.3–0.6 s. Worked out every frame (not tweened) so the long stretches between pulls cost
+    // no memory; a pull in progress adds its own blendable move on top.
+    private void Sway(float dt)
     {
-        Player?.Transform.BlendableMoveBy(move, seconds).SetEase(ease);
-        Enemy?.Transform.BlendableMoveBy(move, seconds).SetEase(ease);
-        controller.cameraController?.Transform.BlendableMoveBy(move, seconds).SetEase(ease);
-        controller.ropeParent?.BlendableMoveBy(move, seconds).SetEase(Ease.Linear);
-    }
-
-    private IEnumerator RandomPull()
-    {
-        float period = 0.4f;
-        float sign = 1f;
-        yield return Wait.Seconds(period);
-        while (true)
+        if (swayClock < 0f)
         {
-            float now = sign;
-            sign = -sign;
-            if (randomPull && Player is { } player)
-            {
-                var v = Horizontal(controller.ringCenter - player.Transform.Position) * SwayShare;
-                Move(now > 0f ? -v : v, period, Ease.InOutSine);
-            }
-            period = Rand.Cosmetic.Range(0.3f, 0.6f);
-            yield return Wait.Seconds(period);
+            // The first cycle only waits.
+            if ((swayClock += dt) >= 0f) swayClock = swayPeriod;
+            return;
         }
+        if (swayClock >= swayPeriod) NextSwing();
+        float before = SwayEase(swayClock / swayPeriod);
+        swayClock = MathF.Min(swayPeriod, swayClock + dt);
+        if (!swinging) return;
+        float step = SwayEase(swayClock / swayPeriod) - before;
+        ShiftAll(swayMove * step);
+    }
+
+    private void NextSwing()
+    {
+        float now = swaySign;
+        swaySign = -swaySign;
+        swinging = randomPull && Player != null;
+        if (swinging)
+        {
+            var v = Horizontal(controller.ringCenter - Player!.Transform.Position) * SwayShare;
+            swayMove = now > 0f ? -v : v;
+        }
+        swayPeriod = Rand.Cosmetic.Range(0.3f, 0.6f);
+        swayClock = 0f;
+    }
+
+    private static float SwayEase(float t) => Easing.Evaluate(Ease.InOutSine, t);
+
+    private void ShiftAll(Vector3 by)
+    {
+        if (Player is { } player) player.Transform.Position += by;
+        if (Enemy is { } enemy) enemy.Transform.Position += by;
+        if (controller.cameraController is { } camera) camera.Transform.Position += by;
+        if (controller.ropeParent is { } rope) rope.Position += by;
     }
 
     public override void ForceState(int i) => controller.meter?.Stop();

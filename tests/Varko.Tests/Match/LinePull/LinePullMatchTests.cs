@@ -114,6 +114,21 @@ public sealed class LinePullMatchTests
     private static void Near(Vector3 expected, Vector3 actual, float tolerance) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, was {actual}");
 
+    [Fact]
+    public void Frames_while_a_disk_flies_and_the_fighters_sway_allocate_nothing()
+    {
+        using var f = new LinePullMatchFixture();
+        f.UntilPulling();
+        // The rope has settled and the sway has swung a few times.
+        f.Game.RunFor(3f);
+        f.Game.RunUntil(() => f.Meter.Running && f.Meter.OffsetFromBest > 330f, 8f, "a disk just launched");
+        f.Game.Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Game.Step(12);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(f.Meter.Running, "the disk was still in flight");
+    }
+
     [Theory]
     [InlineData(AutoplayMode.Perfect, 1)]
     [InlineData(AutoplayMode.Random, 2)]
