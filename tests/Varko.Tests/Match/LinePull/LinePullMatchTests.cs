@@ -121,10 +121,10 @@ public sealed class LinePullMatchTests
         f.UntilPulling();
         // The rope has settled and the sway has swung a few times.
         f.Game.RunFor(3f);
-        f.Game.RunUntil(() => f.Meter.Running && f.Meter.OffsetFromBest > 330f, 8f, "a disk just launched");
-        f.Game.Step(2);
+        // Away from the round's events: the last disk's word has gone, this one is far from the slot.
+        f.Game.RunUntil(() => f.Meter.Running && !f.Meter.hidding && f.Meter.OffsetFromBest > 250f, 12f, "a disk well before the slot");
         long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Game.Step(12);
+        f.Game.Step(8);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(f.Meter.Running, "the disk was still in flight");
     }
