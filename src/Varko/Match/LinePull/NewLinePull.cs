@@ -146,6 +146,9 @@ public sealed class NewLinePull(NStateController controller) : NState(controller
         Push(actorPull, 1f);
         yield return Wait.Seconds(PullSeconds);
         if (end) yield break;
+        // The pulls moved the fighters and the camera: the strip goes back over the rope's middle.
+        if (Camera.Main is { } camera)
+            controller.levelController?.GUI?.SetLinePullPosition((player.Transform.Position + enemy.Transform.Position) / 2f, camera.Transform, 1f);
         controller.meter?.Resume();
         randomPull = true;
     }
