@@ -34,6 +34,9 @@ public sealed class HudLook : DataAsset
     public Color condition = Color.FromHex("#FFC21A");
     public Color barBack = Color.FromHex("#1C2340");
     public Color damage = Color.FromHex("#FF3B3B");
+    /// <summary>The line pull's bars: how much each side has pulled from the other.</summary>
+    public Color linePullPlayer = Color.FromHex("#3CA0FF");
+    public Color linePullOpponent = Color.FromHex("#FF8A3C");
 
     public static HudLook Load() => Resources.Load<HudLook>(Path) ?? throw new ContentException($"{Path} is missing.");
 }

@@ -179,7 +179,8 @@ public sealed class NewLinePull(NStateController controller) : NState(controller
 
     // The sway between pulls: one swing per cycle, alternately towards the centre and away, each
     // cycle 0.3–0.6 s. Worked out every frame (not tweened) so the long stretches between pulls cost
-    // no memory; a pull in progress adds its own blendable move on top.
+    // no memory; a pull in progress adds its own blendable move on top. The camera keeps still for
+    // it: a camera that never rests redraws the venue's shadows every frame.
     private void Sway(float dt)
     {
         if (swayClock < 0f)
@@ -216,7 +217,6 @@ public sealed class NewLinePull(NStateController controller) : NState(controller
     {
         if (Player is { } player) player.Transform.Position += by;
         if (Enemy is { } enemy) enemy.Transform.Position += by;
-        if (controller.cameraController is { } camera) camera.Transform.Position += by;
         if (controller.ropeParent is { } rope) rope.Position += by;
     }
 

@@ -38,6 +38,10 @@ public sealed class LinePullMatchTests
         float expected = f.Rope.data!.baseMoveValue * f.Opponent.DeltaHealthPercent / 100f;
         Assert.InRange(-moved.Z, expected - Sway, expected + Sway);
         Assert.Equal(0f, moved.Y, 4);
+        // The hero's bar shows what the hero has taken; the opponent's has nothing yet.
+        var hud = f.Match.levelController!.GUI!;
+        Assert.Equal((100f - f.Opponent.HealthPercent) / 100f, hud.playerLineBar!.Value, 3);
+        Assert.Equal(0f, hud.enemyLinebar!.Value);
 
         f.Game.RunUntil(() => f.Attacks.Count == 2, 2f, "the opponent's answer");
         Assert.Equal(CharacterType.EnemyLinePull, f.Attacks[1].attacker.type);
