@@ -24,6 +24,7 @@ public sealed class LinePullEnd(NStateController controller) : EndState(controll
         if (win) player.soundMenager?.PlayWinSound();
         else player.soundMenager?.PlayLoseSound();
         level.GUI?.meterHolder?.SetActive(false);
+        level.GUI?.EnableSuperPunchButton(false);
         Decide(win, player, enemy);
         Finish(win);
         startCompeleted = true;

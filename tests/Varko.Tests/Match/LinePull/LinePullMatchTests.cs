@@ -133,6 +133,33 @@ public sealed class LinePullMatchTests
         Assert.True(f.Meter.Running, "the disk was still in flight");
     }
 
+    [Fact]
+    public void Three_minutes_of_pulls_at_a_wildly_varying_frame_rate_leave_the_rope_whole_and_between_the_fighters()
+    {
+        using var f = new LinePullMatchFixture(bot: AutoplayMode.Random);
+        f.UntilPulling();
+        f.Hero.Health = f.Opponent.Health = 1e9f;
+        var rate = new Random(7);
+        float spacing = f.Rope.data!.partDistance;
+        double start = f.Now;
+        for (double until = f.Now + 180; f.Now < until;)
+        {
+            f.Game.Host.Step(0.004f + (float)rate.NextDouble() * 0.06f);
+            var feet = (f.Hero.Transform.Position + f.Opponent.Transform.Position) / 2f;
+            var bodies = f.Rope.rbList;
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                var p = bodies[i].Transform.Position;
+                Assert.True(float.IsFinite(p.X + p.Y + p.Z), $"segment {i} at {p}");
+                Assert.InRange(Vector3.Distance(p, feet), 0f, f.Rope.data.lenght);
+                Assert.InRange(p.Y, feet.Y - 0.05f, feet.Y + 2.5f);
+                // No link stretches far past its length: the chain never tears or explodes.
+                if (i > 0) Assert.True(Vector3.Distance(p, bodies[i - 1].Transform.Position) < spacing * 2f, $"link {i} at {f.Now - start:0.00} s: {Vector3.Distance(p, bodies[i - 1].Transform.Position)}");
+            }
+        }
+        Assert.IsType<NewLinePull>(f.State);
+    }
+
     [Theory]
     [InlineData(AutoplayMode.Perfect, 1)]
     [InlineData(AutoplayMode.Random, 2)]
