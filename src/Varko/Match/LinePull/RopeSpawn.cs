@@ -33,8 +33,6 @@ public sealed class RopeSpawn : Component
     private bool placed;
     private float floorY;
 
-    public int lenght => data == null ? 0 : (int)MathF.Round(data.lenght * 100f);
-
     /// <summary>Segments in a rope of <paramref name="length"/> at <paramref name="partDistance"/>: the quotient, truncated once.</summary>
     public static int SegmentCount(float length, float partDistance) => (int)(length / partDistance);
 
