@@ -23,6 +23,10 @@ public sealed class HudLook : DataAsset
     public float meterWorldScale = 0.0021f;
     /// <summary>The kick slider from the palm, metres: sideways away from the hero, up, towards the camera.</summary>
     public Vector3 kickSliderOffset = new(0.9f, 0.6f, 0.3f);
+    /// <summary>The line-pull strip from the point between the fighters, metres: up, towards the camera.</summary>
+    public Vector2 linePullMeterOffset = new(2.3f, 0.4f);
+    /// <summary>World metres per canvas unit of the line-pull strip.</summary>
+    public float linePullMeterWorldScale = 0.0028f;
     /// <summary>World metres per canvas unit of the kick slider.</summary>
     public float kickSliderWorldScale = 0.0016f;
     /// <summary>World size of one canvas unit of the karate's disk meter.</summary>
@@ -33,6 +37,9 @@ public sealed class HudLook : DataAsset
     public Color condition = Color.FromHex("#FFC21A");
     public Color barBack = Color.FromHex("#1C2340");
     public Color damage = Color.FromHex("#FF3B3B");
+    /// <summary>The line pull's bars: how much each side has pulled from the other.</summary>
+    public Color linePullPlayer = Color.FromHex("#3CA0FF");
+    public Color linePullOpponent = Color.FromHex("#FF8A3C");
 
     public static HudLook Load() => Resources.Load<HudLook>(Path) ?? throw new ContentException($"{Path} is missing.");
 }

@@ -274,7 +274,31 @@ public static class HudTemplates
     public static GameObject SlapMeterHolder(UIController hud, Transform root, HudLook look) => hud.slapMeterObj = SlapMeterHolder(root, look);
     public static GameObject KickMeterHolder(UIController hud, Transform root, HudLook look) => hud.verticalSliderObj = KickSliderHolder(hud, root, look);
     public static GameObject KarateMeterHolder(UIController hud, Transform root, HudLook look) => hud.karateShieldObj = KarateShieldHolder(hud, root, look);
-    public static GameObject LinePullMeterHolder(UIController hud, Transform root, HudLook look) => hud.LinePullObj = Holder(root, "LinePullHolder");
+    public static GameObject LinePullMeterHolder(UIController hud, Transform root, HudLook look)
+    {
+        hud.linePullOffset = look.linePullMeterOffset;
+        var holder = GameObject.CreateUI("LinePullHolder", root);
+        var canvas = holder.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.FacesCamera = true;
+        holder.RectTransform.SizeDelta = LinePullMeterTemplate.Size;
+        holder.Transform.LocalScale = new Vector3(look.linePullMeterWorldScale);
+        var meter = Resources.Load<Template>(LinePullMeterTemplate.Path);
+        if (meter == null) GameLog.Error($"Brak meteru Gosciu: no line-pull meter at '{LinePullMeterTemplate.Path}'.");
+        else meter.Instantiate(holder.Transform).RectTransform.Place(new Vector2(0.5f), LinePullMeterTemplate.Size, Vector2.Zero);
+        if (hud.canvas != null) LineBars(hud, hud.canvas.Transform, look);
+        return hud.LinePullObj = holder;
+    }
+
+    // Low in the middle, above the give-up button: each side's share of the pull so far (what it
+    // has taken from the other), the hero's on the left as its panel is, both growing outwards.
+    private static void LineBars(UIController hud, Transform screen, HudLook look)
+    {
+        var size = new Vector2(300, 34);
+        hud.playerLineBar = Bar(screen, "PlayerLineBar", new Vector2(0.5f, 0f), size, new Vector2(-size.X / 2f - 6f, 190f), false, look.linePullPlayer, look.barBack).fill;
+        hud.enemyLinebar = Bar(screen, "EnemyLineBar", new Vector2(0.5f, 0f), size, new Vector2(size.X / 2f + 6f, 190f), true, look.linePullOpponent, look.barBack).fill;
+        hud.SetLineBarsZero();
+    }
     public static GameObject AxeThrowMeterHolder(UIController hud, Transform root, HudLook look)
     {
         hud.axeThrowShieldObj = Holder(root, "AxeShieldHolder");

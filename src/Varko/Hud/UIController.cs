@@ -35,6 +35,8 @@ public sealed class UIController : Component
     /// <summary>Where the karate's disk stands from the hero; see <see cref="SetKarateShieldPosition"/>.</summary>
     public Vector3 karateShieldOffset;
     public GameObject? LinePullObj;
+    /// <summary>Where the line-pull strip stands from the point it is placed at, metres: up, towards the camera.</summary>
+    public Vector2 linePullOffset;
     public GameObject? slapMeterObj;
     public GameObject? axeThrowShieldObj;
     /// <summary>Whichever of the holders above this HUD's competition uses.</summary>
@@ -153,14 +155,12 @@ public sealed class UIController : Component
         t.Forward = camera.Forward;
     }
 
-    /// <summary><paramref name="ratio"/> is not used.</summary>
+    /// <summary>Stands the strip over <paramref name="playerPosition"/> by <see cref="linePullOffset"/>; <paramref name="ratio"/> is not used.</summary>
     public void SetLinePullPosition(Vector3 playerPosition, Transform camera, float ratio)
     {
         Remember(playerPosition, camera);
         if (LinePullObj == null) return;
-        var t = LinePullObj.Transform;
-        t.Position = playerPosition - new Vector3(0f, 1f, 0f);
-        t.Forward = camera.Forward;
+        LinePullObj.Transform.Position = playerPosition + new Vector3(0f, linePullOffset.X, 0f) - Unit(playerPosition - camera.Position) * linePullOffset.Y;
     }
 
     public void SetAxeThrowShieldPosition(Vector3 playerPosition, Vector3 enemyPosition, Transform camera)

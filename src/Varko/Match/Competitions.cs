@@ -4,6 +4,7 @@ using Varko.Characters;
 using Varko.Data;
 using Varko.Hud;
 using Varko.Match.Axe;
+using Varko.Match.LinePull;
 using Varko.Meters;
 using Varko.Progression;
 
@@ -111,7 +112,7 @@ public static class Competitions
             l => ref l.karateCompleteLevel),
         // Human opponents of the line pull swing like slappers.
         new(Competition.LinePull,
-            c => new LoadLevelOnly(c),
+            c => new NewLinePullLoadLevel(c),
             CharacterType.EnemyLinePull,
             null,
             HudTemplates.LinePullMeterHolder,

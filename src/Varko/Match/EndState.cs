@@ -17,6 +17,9 @@ public abstract class EndState(NStateController controller) : NState(controller)
     /// <summary>How long after a lost last attempt the repeat offer shows.</summary>
     public const float RepeatOfferDelay = 1f;
 
+    /// <summary>How long this competition's end plays before the results load.</summary>
+    protected virtual float ResultsAfter => ResultsDelay;
+
     /// <summary>The competition counts attempts, and a lost match may buy one more.</summary>
     protected virtual bool OffersRepeat => false;
 
@@ -52,10 +55,10 @@ public abstract class EndState(NStateController controller) : NState(controller)
         anim.loseTrigger.Fire(player.animator);
     }
 
-    /// <summary>The results after <see cref="ResultsDelay"/>, or the repeat offer after a lost match that may still have one.</summary>
+    /// <summary>The results after <see cref="ResultsAfter"/>, or the repeat offer after a lost match that may still have one.</summary>
     protected void Finish(bool win)
     {
-        if (win || !OffersRepeat || controller.repeatedHit) VarkoSceneMenager.NewDelayLoadScene(SceneNames.CompetitionEnd, ResultsDelay);
+        if (win || !OffersRepeat || controller.repeatedHit) VarkoSceneMenager.NewDelayLoadScene(SceneNames.CompetitionEnd, ResultsAfter);
         else controller.DelayLoadRepeatHit(RepeatOfferDelay);
     }
 }

@@ -63,6 +63,8 @@ public sealed class NStateController : Component
     public WrestSwipeData? wrestMeterData;
     public DiskAxeMeterData? axeMeterData;
     public LinePullMeterData? lineMeterData;
+    /// <summary>The line pull's rope, laid by its load state.</summary>
+    public LinePull.RopeSpawn? rope;
     public AdsData? adsData;
     public SharedData? sharedData;
     /// <summary>The axe-throw end is pending.</summary>
@@ -111,6 +113,9 @@ public sealed class NStateController : Component
     /// <summary>The other character of the turn.</summary>
     public NCharacterAbstract? opponent => currentActor?.opponent;
 
+    /// <summary>The object the line-pull states move with the fighters: the rope spawner's parent.</summary>
+    public Transform? ropeParent => rope?.Transform.Parent;
+
     /// <summary>The player acts first; player and enemy become each other's opponent.</summary>
     public void SetCharacters(NCharacterAbstract player, NCharacterAbstract enemy)
     {
@@ -130,6 +135,7 @@ public sealed class NStateController : Component
         UI_SuperPunch.OnSuperPunchAdWatched += UISuperPunchEvent;
         OnTutorialClose += ShowInfoText;
         AxeSlot.HitEvent += GameValueEventCall;
+        LinePullController.LinePullEndEvent += EventCall;
     }
 
     protected override void OnDisable()
@@ -139,6 +145,7 @@ public sealed class NStateController : Component
         UI_SuperPunch.OnSuperPunchAdWatched -= UISuperPunchEvent;
         OnTutorialClose -= ShowInfoText;
         AxeSlot.HitEvent -= GameValueEventCall;
+        LinePullController.LinePullEndEvent -= EventCall;
     }
 
     protected override void OnFirstFrame()

@@ -58,7 +58,7 @@ public sealed class MatchLog
         return matchLog;
     }
 
-    private readonly record struct Attack(string attacker, float meterValue, float hitValue, string attackPower, float damage, float healthBefore, float healthAfter, double time, AxeThrowRecord? axe);
+    private readonly record struct Attack(string attacker, float meterValue, float hitValue, string attackPower, float damage, float healthBefore, float healthAfter, double time, AxeThrowRecord? axe, float[]? disks);
 
     private void OnState(NState? from, NState? to, double time)
     {
@@ -76,7 +76,7 @@ public sealed class MatchLog
     private void OnAttack(AttackRecord s)
     {
         if (match == null) return;
-        attacks.Add(new Attack(Side(s.attacker), s.meterValue, s.hitValue, s.attackPower.ToString(), s.damage, s.healthBefore, s.healthAfter, GameHost.Current.Clock.Now, s.axe));
+        attacks.Add(new Attack(Side(s.attacker), s.meterValue, s.hitValue, s.attackPower.ToString(), s.damage, s.healthBefore, s.healthAfter, GameHost.Current.Clock.Now, s.axe, s.disks));
     }
 
     private static string Side(NCharacterAbstract c) => c.type == CharacterType.Player ? "Player" : "Opponent";
@@ -140,6 +140,7 @@ public sealed class MatchLog
                 Number(w, "healthAfter", a.healthAfter);
                 w.WriteNumber("time", Math.Round(a.time, 3));
                 if (a.axe is { } axe) Axe(w, axe);
+                if (a.disks is { } disks) Disks(w, disks);
                 w.WriteEndObject();
             }
             w.WriteEndArray();
@@ -165,6 +166,13 @@ public sealed class MatchLog
         w.WriteString("struck", axe.struck.ToString());
         w.WriteString("outcome", axe.outcome.ToString());
         w.WriteEndObject();
+    }
+
+    private static void Disks(Utf8JsonWriter w, float[] disks)
+    {
+        w.WriteStartArray("disks");
+        foreach (float v in disks) w.WriteNumberValue(Math.Round(v, 4));
+        w.WriteEndArray();
     }
 
     // A broken rule can give infinite damage; the log says so instead of failing.

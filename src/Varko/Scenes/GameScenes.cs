@@ -34,6 +34,7 @@ public static class GameScenes
         HeroTemplates.Register(host);
         IndexMeterTemplate.Register(host);
         WrestArrowTemplate.Register(host);
+        LinePullMeterTemplate.Register(host);
         AxeBoardTemplate.Register(host);
         AxeProps.Register(host);
         VerticalSliderTemplate.Register(host);
