@@ -104,7 +104,7 @@ public sealed class ResourceLoader
             made = madeAhead.Remove(path, out var ahead) ? ahead.GetAwaiter().GetResult() : factory();
         else if (File.Exists(FilePath(path, ".json"))) made = LoadDataAsset(path, expected);
         else if (FindText(path) is { } textFile) made = new TextAsset(Path.GetFileNameWithoutExtension(textFile), File.ReadAllText(textFile));
-        else if (FindAudio(path) is { } audioFile) made = new AudioClip(path, audioFile);
+        else if (FindAudio(path) is { } audioFile) made = new AudioClip(path, audioFile, WaveFile.Seconds(audioFile));
         if (made != null) cache[path] = made;
         return made;
     }

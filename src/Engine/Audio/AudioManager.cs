@@ -9,6 +9,7 @@ public sealed class AudioManager
     private sealed record Voice(AudioClip Clip, float Volume, bool Loop, bool Music);
 
     private readonly Dictionary<int, Voice> voices = new();
+    private readonly List<int> finished = new();
     private int nextId = 1;
 
     internal AudioManager(IAudioBackend backend) => Backend = backend;
@@ -73,14 +74,17 @@ public sealed class AudioManager
 
     internal int Reserve() => nextId++;
 
-    internal void Update()
+    /// <summary>Sounds the manager holds: one-shots not yet finished and every loop it started.</summary>
+    public int Voices => voices.Count;
+
+    internal void Update(float seconds)
     {
-        Backend.Update();
+        Backend.Update(seconds);
         // Forget finished one-shots so the table does not grow without end.
-        List<int>? done = null;
         foreach (var (id, v) in voices)
-            if (!v.Loop && !Backend.IsPlaying(id)) (done ??= new()).Add(id);
-        if (done != null) foreach (var id in done) voices.Remove(id);
+            if (!v.Loop && !Backend.IsPlaying(id)) finished.Add(id);
+        foreach (var id in finished) voices.Remove(id);
+        finished.Clear();
     }
 }
 
