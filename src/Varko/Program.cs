@@ -83,7 +83,7 @@ public static class Program
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
-                return BadCommandLine($"--input: {e.Message}");
+                return Refused($"--input: {e.Message}");
             }
         }
 

@@ -21,10 +21,19 @@ public static class ReplayFile
     public const string FormatName = "varko-replay";
     public const int FormatVersion = 1;
 
-    /// <summary>Writes <paramref name="replay"/> to <paramref name="path"/> whole or not at all.</summary>
+    /// <summary>
+    /// The largest replay read or written: ten minutes of frames each with input and a change
+    /// (some 200 bytes a line) and the save files, with room to spare. Real ones hold some 20 kB a match.
+    /// </summary>
+    public const int MaxBytes = 16 * 1024 * 1024;
+    /// <summary>The most frames a replay holds: an hour at 60 frames a second.</summary>
+    public const int MaxFrames = 60 * 60 * 60;
+
+    /// <summary>Writes <paramref name="replay"/> to <paramref name="path"/> whole or not at all; one larger than <see cref="MaxBytes"/> is refused with an <see cref="IOException"/>.</summary>
     public static void Save(Replay replay, string path)
     {
         var bytes = ToBytes(replay);
+        if (bytes.Length > MaxBytes) throw new IOException($"the replay would take {bytes.Length / (1024 * 1024)} MB, more than the {MaxBytes / (1024 * 1024)} MB a replay may");
         string partial = path + ".partial";
         File.WriteAllBytes(partial, bytes);
         File.Move(partial, path, overwrite: true);
@@ -54,16 +63,16 @@ public static class ReplayFile
     /// <summary>Reads the replay at <paramref name="path"/>; anything that keeps it from playing exactly throws <see cref="ReplayFileException"/>.</summary>
     public static Replay Load(string path)
     {
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.Read(path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ReplayFileException($"replay '{path}' cannot be read: {e.Message}");
         }
-        return Read(bytes, path);
+        return bytes == null ? throw Problem(path, $"is larger than {MaxBytes / (1024 * 1024)} MB, more than any replay holds") : Read(bytes, path);
     }
 
     public static Replay Read(byte[] bytes, string source)
@@ -264,7 +273,7 @@ public static class ReplayFile
     private static Replay Parse(byte[] bytes, List<Line> lines, JsonElement end, string source)
     {
         int frames = end.GetProperty("frames").GetInt32();
-        if (frames < 0) throw new FormatException("a negative frame count");
+        if (frames < 0 || frames > MaxFrames) throw new FormatException($"its end line counts {frames} frames, outside 0 to {MaxFrames}");
         using var header = JsonDocument.Parse(bytes.AsMemory(lines[0].Start, lines[0].Length));
         var h = header.RootElement;
         var steps = new float[frames];
@@ -275,7 +284,7 @@ public static class ReplayFile
             using var doc = JsonDocument.Parse(bytes.AsMemory(lines[n].Start, lines[n].Length));
             var line = doc.RootElement;
             int count = line.TryGetProperty("frames", out var run) ? run.GetInt32() : 1;
-            if (count < 1 || f + count > frames) throw new FormatException($"line {n + 1} goes past the {frames} frames of its end line");
+            if (count < 1 || count > frames - f) throw new FormatException($"line {n + 1} goes past the {frames} frames of its end line");
             if (line.TryGetProperty("frame", out var frame))
             {
                 if (frame.GetInt32() != f) throw new FormatException($"line {n + 1} is frame {frame.GetInt32()} where frame {f} was due");

@@ -97,6 +97,7 @@ public sealed class ReplayCommandLineTests : IDisposable
         { "damaged", "is damaged: its contents do not match its check sum" },
         { "newer format", "was recorded by a newer version of Varko (replay format 2; this version plays format 1)" },
         { "other content", "was recorded with other game content than this version's" },
+        { "endless", $"is larger than {ReplayFile.MaxBytes / (1024 * 1024)} MB, more than any replay holds" },
     };
 
     [Theory]
@@ -107,7 +108,7 @@ public sealed class ReplayCommandLineTests : IDisposable
         Succeeded(GameProcess.Direct(NoDisplay, "--headless", "--scene", "StateMachineProbe", "--data-dir", Data, "--quit-after", "1", "--record", good,
             "--input", Script("0.5 key space\n")));
         var bytes = File.ReadAllBytes(good);
-        string bad = Path.Combine(folder, "bad.replay");
+        string bad = what == "endless" ? "/dev/zero" : Path.Combine(folder, "bad.replay");
         switch (what)
         {
             case "not a replay": File.WriteAllText(bad, "0.5 key space\n"); break;
@@ -120,6 +121,14 @@ public sealed class ReplayCommandLineTests : IDisposable
         var result = GameProcess.Direct(NoDisplay, "--headless", "--replay", bad, "--data-dir", Data);
         Assert.Equal(2, result.ExitCode);
         Assert.Equal($"varko: replay '{bad}' {message}", result.Output.TrimEnd().Split('\n').Single()[..($"varko: replay '{bad}' ".Length + message.Length)]);
+    }
+
+    [Fact]
+    public void AnEndlessInputScriptStopsWithOneLineAndExitTwo()
+    {
+        var result = GameProcess.Direct(NoDisplay, "--headless", "--quit-after", "1", "--input", "/dev/zero", "--data-dir", Data);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal("varko: --input: '/dev/zero' is larger than 1 MB, more than any input script needs", result.Output.Trim());
     }
 
     /// <summary>Changes the header and puts a matching check sum in, as a later version or other content would write it.</summary>
