@@ -55,9 +55,8 @@ public static class Program
 
         if (replay == null) return Run(options, dataPath, null);
         // The playback writes what the recorded run wrote, into a copy that is thrown away.
-        string playbackData = ReplaySession.PlaybackFolder(replay, dataPath);
-        try { return Run(options, playbackData, replay); }
-        finally { ReplaySession.Discard(playbackData); }
+        using var playbackData = PlaybackFolder.Create(replay, dataPath);
+        return Run(options, playbackData.Path, replay);
     }
 
     private static int Run(LaunchOptions options, string dataPath, Replay? replay)

@@ -8,9 +8,8 @@ using Varko.Services;
 namespace Varko.MatchRecording;
 
 /// <summary>
-/// The game's side of replays: what a recording starts from (the content's fingerprint and the
-/// save files as they were), and the throw-away data folder a playback runs in, so playing never
-/// touches the player's saves, analytics or ad state.
+/// The game's side of replays: what a recording starts from (the content's fingerprint, the save
+/// files and the ads as they were) and how a playback starts from it (in a <see cref="PlaybackFolder"/>).
 /// </summary>
 public static class ReplaySession
 {
@@ -146,47 +145,6 @@ public static class ReplaySession
         replay.Start.Content == ReplayFile.ContentHash(contentRoot)
             ? null
             : $"replay '{source}' was recorded with other game content than this version's, so it cannot be played back exactly";
-
-    /// <summary>
-    /// A new folder holding a copy of the player's data (replays and logs left out) with the
-    /// replay's save files in place of the player's: the playback's data folder, deleted by <see cref="Discard"/>.
-    /// </summary>
-    public static string PlaybackFolder(Replay replay, string playerData)
-    {
-        string folder = Path.Combine(Path.GetTempPath(), "varko-replay", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        if (Directory.Exists(playerData)) Copy(playerData, folder, top: true);
-        foreach (var name in SaveFiles)
-        {
-            string path = Path.Combine(folder, name);
-            if (replay.Start.Files.TryGetValue(name, out var bytes)) File.WriteAllBytes(path, bytes);
-            else File.Delete(path);
-        }
-        return folder;
-    }
-
-    public static void Discard(string playbackFolder)
-    {
-        try { Directory.Delete(playbackFolder, recursive: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a temporary folder: the system clears it in time */ }
-    }
-
-    private static void Copy(string from, string to, bool top)
-    {
-        foreach (var file in Directory.GetFiles(from))
-        {
-            string name = Path.GetFileName(file);
-            if (top && name.StartsWith("varko.log", StringComparison.Ordinal)) continue;
-            File.Copy(file, Path.Combine(to, name));
-        }
-        foreach (var dir in Directory.GetDirectories(from))
-        {
-            string name = Path.GetFileName(dir);
-            if (top && name == ReplayFolder) continue;
-            Directory.CreateDirectory(Path.Combine(to, name));
-            Copy(dir, Path.Combine(to, name), top: false);
-        }
-    }
 
     /// <summary>Where a run keeps its matches' replays, in the data folder.</summary>
     public const string ReplayFolder = "replays";
