@@ -39,7 +39,13 @@ public sealed class Replay
     /// <summary>What the game said the recorded stretch came to (a match's result line), to check a playback against; null if nothing.</summary>
     public string? Outcome { get; init; }
 
+    /// <summary>Where it was read from, for messages.</summary>
+    public string Source { get; init; } = "recording";
+
     public int Frames => TimeSteps.Length;
+
+    /// <summary>Refuses this replay: <paramref name="what"/> keeps it from playing.</summary>
+    public ReplayFileException Damaged(string what) => new($"replay '{Source}' is damaged: {what}");
 
     /// <summary>Unscaled seconds the frames add up to, summed as the clock sums them.</summary>
     public double Seconds

@@ -17,7 +17,7 @@ public static class ReplaySession
     public static readonly string[] SaveFiles = ["userPreferences.dat", "userStatPreferences.pat", "userLevelsCompletePreferences.pat"];
 
     /// <summary>How a run starts: a whole run from launch (a replay of kind "session" holds it) or a match's replay.</summary>
-    public sealed record Launch(string Scene, bool Analytics, float? GrantMoney, float? CameraShake, bool Match = false)
+    public sealed record Launch(string Scene, bool Analytics, float? GrantMoney, float? CameraShake, bool Match = false, int? RunSeed = null)
     {
         public const string Kind = "session";
 
@@ -26,17 +26,26 @@ public static class ReplaySession
             ["kind"] = Kind, ["scene"] = Scene, ["analytics"] = Analytics, ["grantMoney"] = GrantMoney, ["cameraShake"] = CameraShake,
         };
 
-        /// <summary>How <paramref name="replay"/> starts, or null if it is of a kind this version does not know.</summary>
+        /// <summary>How <paramref name="replay"/> starts, or null if it is of a kind this version does not know; a start of the wrong shape throws <see cref="ReplayFileException"/>.</summary>
         public static Launch? From(Replay replay)
         {
             var game = replay.Start.Game;
-            string scene = (string?)game["scene"] ?? "";
-            return (string?)game["kind"] switch
+            try
             {
-                Kind => new Launch(scene, (bool?)game["analytics"] ?? true, (float?)game["grantMoney"], (float?)game["cameraShake"]),
-                ReplayMatchRecorder.Kind => new Launch(scene, Analytics: true, GrantMoney: null, CameraShake: null, Match: true),
-                _ => null,
-            };
+                string scene = JsonFields.Required(game.Text("scene"), game, "scene");
+                return game.Text("kind") switch
+                {
+                    // The bounds the command line puts on these options.
+                    Kind => new Launch(scene, game.Flag("analytics") ?? true, (float?)game.Number("grantMoney", 0, float.MaxValue), (float?)game.Number("cameraShake", 0, 1)),
+                    ReplayMatchRecorder.Kind => new Launch(scene, Analytics: true, GrantMoney: null, CameraShake: null, Match: true,
+                        RunSeed: JsonFields.Required(game.Whole("runSeed"), game, "runSeed")),
+                    _ => null,
+                };
+            }
+            catch (FormatException e)
+            {
+                throw replay.Damaged(e.Message);
+            }
         }
     }
 
@@ -59,27 +68,51 @@ public static class ReplaySession
 
     /// <summary>
     /// Sets up a match's replay in a host that has run no frame yet: builds the match's scene from
-    /// its build seed, and plays the recording from the moment the scene takes over, as it was recorded.
+    /// its build seed, and plays the recording from the moment the scene takes over, as it was
+    /// recorded. A start of the wrong shape throws <see cref="ReplayFileException"/>.
     /// </summary>
     public static ReplayPlayer PlayMatch(GameHost host, Replay replay)
     {
         var game = replay.Start.Game;
-        string scene = (string?)game["scene"] ?? throw new ReplayFileException("the match replay names no scene");
-        if (Enum.TryParse<Competition>((string?)game["competition"], out var competition) && Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath) is { } global)
-            global.currentCompetition = competition;
-        Reseed(host, (int?)game["buildSeed"] ?? 0, GameRandom.CosmeticSeed((int?)game["buildSeed"] ?? 0));
+        string scene;
+        int buildSeed;
+        JsonObject? ads, meter;
+        try
+        {
+            scene = JsonFields.Required(game.Text("scene"), game, "scene");
+            buildSeed = JsonFields.Required(game.Whole("buildSeed"), game, "buildSeed");
+            ads = game.Object("ads");
+            meter = game.Object("meter");
+            if (Enum.TryParse<Competition>(game.Text("competition"), out var competition) && Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath) is { } global)
+                global.currentCompetition = competition;
+        }
+        catch (FormatException e)
+        {
+            throw replay.Damaged(e.Message);
+        }
+        // A match is never a run's first frame: the analytics it reports to have started, as the recording found them.
+        GameObject.FindFirstOfType<AnalyticsServices>()?.GameEvents.Initialize();
+        Reseed(host, buildSeed, GameRandom.CosmeticSeed(buildSeed));
         ReplayPlayer? player = null;
+        ReplayFileException? refused = null;
         void Activating(string _)
         {
             host.Scenes.SceneActivating -= Activating;
             Reseed(host, replay.Seed, replay.CosmeticSeed);
-            RestoreAds(game, replay.Seed);
-            RestoreMeter(game);
-            player = ReplayPlayer.Start(host, replay);
+            try
+            {
+                RestoreAds(ads, replay);
+                RestoreMeter(meter, replay);
+                player = ReplayPlayer.Start(host, replay);
+            }
+            catch (ReplayFileException e)
+            {
+                refused = e;
+            }
         }
         host.Scenes.SceneActivating += Activating;
         host.Scenes.LoadNow(scene);
-        return player!;
+        return player ?? throw refused ?? replay.Damaged($"its scene '{scene}' never took over");
     }
 
     /// <summary>
@@ -110,20 +143,32 @@ public static class ReplaySession
         match["meter"] = new JsonObject { ["restartCritic"] = meter.restartCritic, ["realCriticAngle"] = meter.realCriticAngle };
     }
 
-    private static void RestoreMeter(JsonObject match)
+    private static void RestoreMeter(JsonObject? state, Replay replay)
     {
-        if (match["meter"] is not JsonObject state || Resources.Load<MeterData>(MeterData.ResourcePath) is not { } meter) return;
-        meter.restartCritic = (bool?)state["restartCritic"] ?? false;
-        meter.realCriticAngle = (float?)state["realCriticAngle"] ?? meter.realCriticAngle;
+        if (state == null || Resources.Load<MeterData>(MeterData.ResourcePath) is not { } meter) return;
+        try
+        {
+            (meter.restartCritic, meter.realCriticAngle) = (state.Flag("restartCritic") ?? false, (float?)state.Number("realCriticAngle", -360, 360) ?? meter.realCriticAngle);
+        }
+        catch (FormatException e)
+        {
+            throw replay.Damaged(e.Message);
+        }
     }
 
-    private static void RestoreAds(JsonObject match, int seed)
+    private static void RestoreAds(JsonObject? ads, Replay replay)
     {
-        var ads = match["ads"] as JsonObject;
-        GameObject.FindFirstOfType<LocalAdNetwork>()?.Restore(ads, seed);
-        var controller = GameObject.FindFirstOfType<AdsController>();
-        if (controller != null && (float?)ads?["lastAdShowTime"] is { } last) controller.lastAdShowTime = last;
-        if (controller is MediationAdsController mediation && (bool?)ads?["started"] == true) mediation.ResumeStarted();
+        try
+        {
+            GameObject.FindFirstOfType<LocalAdNetwork>()?.Restore(ads, replay.Seed);
+            var controller = GameObject.FindFirstOfType<AdsController>();
+            if (controller != null && ads?.Number("lastAdShowTime", float.MinValue, float.MaxValue) is { } last) controller.lastAdShowTime = (float)last;
+            if (controller is MediationAdsController mediation && ads?.Flag("started") == true) mediation.ResumeStarted();
+        }
+        catch (FormatException e)
+        {
+            throw replay.Damaged(e.Message);
+        }
     }
 
     private static void Reseed(GameHost host, int seed, int cosmeticSeed)
