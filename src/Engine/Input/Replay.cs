@@ -32,6 +32,8 @@ public sealed class Replay
     public required bool Paused { get; init; }
     /// <summary>The finger as the recording began (it may have been down already).</summary>
     public TouchGesture Touch { get; init; }
+    /// <summary>What the run held in memory as the recording began (<see cref="RunState"/>).</summary>
+    public JsonObject State { get; init; } = RunState.Fresh();
     /// <summary>The time step of each frame, in order.</summary>
     public required float[] TimeSteps { get; init; }
     /// <summary>Frames with input or a change of focus or screen size, in frame order, one entry a frame at most.</summary>

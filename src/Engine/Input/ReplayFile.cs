@@ -19,7 +19,7 @@ public sealed class ReplayFileException(string message) : Exception(message);
 public static class ReplayFile
 {
     public const string FormatName = "varko-replay";
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
 
     /// <summary>
     /// The largest replay read or written: ten minutes of frames each with input and a change
@@ -169,6 +169,8 @@ public static class ReplayFile
         w.WriteStartObject("files");
         foreach (var (name, bytes) in r.Start.Files.OrderBy(f => f.Key, StringComparer.Ordinal)) w.WriteBase64String(name, bytes);
         w.WriteEndObject();
+        w.WritePropertyName("state");
+        r.State.WriteTo(w);
         w.WriteEndObject();
     }
 
@@ -320,6 +322,7 @@ public static class ReplayFile
             Screen = Screen(h, "screen") ?? throw JsonFields.Missing(h, "screen"),
             Paused = JsonFields.Required(h.Flag("paused"), h, "paused"),
             Touch = Touch(JsonFields.Required(h.Object("touch"), h, "touch")),
+            State = State(JsonFields.Required(h.Object("state"), h, "state")),
             TimeSteps = steps,
             Events = events.ToArray(),
             Outcome = end.Text("outcome"),
@@ -402,5 +405,13 @@ public static class ReplayFile
             }
         }
         return read;
+    }
+
+    // Its values are checked against the game as a playback starts (RunState.Restore); here only its shape.
+    private static JsonObject State(JsonObject state)
+    {
+        JsonFields.Required(state.Object("assets"), state, "assets");
+        JsonFields.Required(state.Object("statics"), state, "statics");
+        return state;
     }
 }

@@ -20,6 +20,7 @@ public sealed class ReplayRecorder : IFrameTap
     private readonly Vector2 firstScreen;
     private readonly bool firstPaused;
     private readonly TouchGesture touch;
+    private readonly System.Text.Json.Nodes.JsonObject state;
     private float[] steps;
     private ReplayEvent[] events;
     private int frames, eventCount;
@@ -36,6 +37,7 @@ public sealed class ReplayRecorder : IFrameTap
         firstScreen = screen = host.Platform.ScreenSize;
         firstPaused = paused = host.IsPaused;
         touch = host.Input.Gesture;
+        state = RunState.Capture(host);
         steps = new float[Math.Max(1, expectedFrames)];
         events = new ReplayEvent[Math.Max(16, expectedFrames / 8)];
     }
@@ -71,6 +73,7 @@ public sealed class ReplayRecorder : IFrameTap
             Screen = firstScreen,
             Paused = firstPaused,
             Touch = touch,
+            State = state,
             TimeSteps = steps[..frames],
             Events = events[..eventCount],
             Outcome = outcome,

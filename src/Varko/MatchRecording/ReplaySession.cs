@@ -1,7 +1,5 @@
 using System.Text.Json.Nodes;
 using Engine;
-using Varko.Data;
-using Varko.Meters;
 using Varko.Progression;
 using Varko.Services;
 
@@ -67,24 +65,22 @@ public static class ReplaySession
     }
 
     /// <summary>
-    /// Sets up a match's replay in a host that has run no frame yet: builds the match's scene from
-    /// its build seed, and plays the recording from the moment the scene takes over, as it was
-    /// recorded. A start of the wrong shape throws <see cref="ReplayFileException"/>.
+    /// Sets up a match's replay in a host that has run no frame yet: puts the run state back as the
+    /// match's scene began to be built, builds it from its build seed, and plays the recording from
+    /// the moment the scene takes over, as it was recorded. A start of the wrong shape throws <see cref="ReplayFileException"/>.
     /// </summary>
     public static ReplayPlayer PlayMatch(GameHost host, Replay replay)
     {
         var game = replay.Start.Game;
         string scene;
         int buildSeed;
-        JsonObject? ads, meter;
+        JsonObject? ads;
         try
         {
             scene = JsonFields.Required(game.Text("scene"), game, "scene");
             buildSeed = JsonFields.Required(game.Whole("buildSeed"), game, "buildSeed");
             ads = game.Object("ads");
-            meter = game.Object("meter");
-            if (Enum.TryParse<Competition>(game.Text("competition"), out var competition) && Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath) is { } global)
-                global.currentCompetition = competition;
+            RunState.Restore(host, JsonFields.Required(game.Object("buildState"), game, "buildState"));
         }
         catch (FormatException e)
         {
@@ -102,7 +98,6 @@ public static class ReplaySession
             try
             {
                 RestoreAds(ads, replay);
-                RestoreMeter(meter, replay);
                 player = ReplayPlayer.Start(host, replay);
             }
             catch (ReplayFileException e)
@@ -131,29 +126,6 @@ public static class ReplaySession
         if (controller != null) ads["lastAdShowTime"] = controller.lastAdShowTime;
         if (controller is MediationAdsController mediation) ads["started"] = mediation.Started;
         match["ads"] = ads;
-    }
-
-    /// <summary>
-    /// Notes what the slap meter's data carries over from the run's earlier matches: a pending
-    /// re-placing of the critical arc and where it last stood decide the first slap's score.
-    /// </summary>
-    internal static void CaptureMeter(JsonObject match)
-    {
-        if (Resources.Load<MeterData>(MeterData.ResourcePath) is not { } meter) return;
-        match["meter"] = new JsonObject { ["restartCritic"] = meter.restartCritic, ["realCriticAngle"] = meter.realCriticAngle };
-    }
-
-    private static void RestoreMeter(JsonObject? state, Replay replay)
-    {
-        if (state == null || Resources.Load<MeterData>(MeterData.ResourcePath) is not { } meter) return;
-        try
-        {
-            (meter.restartCritic, meter.realCriticAngle) = (state.Flag("restartCritic") ?? false, (float?)state.Number("realCriticAngle", -360, 360) ?? meter.realCriticAngle);
-        }
-        catch (FormatException e)
-        {
-            throw replay.Damaged(e.Message);
-        }
     }
 
     private static void RestoreAds(JsonObject? ads, Replay replay)

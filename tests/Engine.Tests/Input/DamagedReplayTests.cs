@@ -93,6 +93,7 @@ public sealed class DamagedReplayTests(ITestOutputHelper output)
         { "a screen of no size", 0, h => h["screen"] = new JsonArray(0, 960), "$.screen[0] is 0, outside 1 to 16384" },
         { "a screen of one side", 0, h => h["screen"] = new JsonArray(540), "$.screen is not a pair of numbers" },
         { "a save file that is not base64", 0, h => h["files"]!["save.dat"] = "not base64!", "$.files.save.dat is not base64" },
+        { "no run state", 0, h => h.Remove("state"), "$.state is missing" },
         { "a start that is not an object", 0, h => h["start"] = "menu", "$.start is text, not an object" },
         { "an end line claiming every frame there is", LastLine, e => e["end"]!["frames"] = int.MaxValue, "outside 0 to 216000" },
         { "an end line claiming frames as text", LastLine, e => e["end"]!["frames"] = "40", "$.end.frames is text, not a whole number" },

@@ -28,6 +28,10 @@ public sealed class DamagedMatchReplayTests(DamagedMatchReplayTests.Opening open
         { "a kind as a flag", h => h["start"]!["kind"] = true, "$.start.kind is true or false, not text" },
         { "a run whose analytics switch is text", h => { h["start"]!["kind"] = "session"; h["start"]!["analytics"] = "yes"; }, "$.start.analytics is text, not true or false" },
         { "money granted below nothing", h => { h["start"]!["kind"] = "session"; h["start"]!["grantMoney"] = -5; }, "$.start.grantMoney is -5, outside 0 to" },
+        { "no build state", h => h["start"]!.AsObject().Remove("buildState"), "$.start.buildState is missing" },
+        { "a meter field this game lacks", h => h["start"]!["buildState"]!["assets"]!["Data/Meters/MeterData"] = new JsonObject { ["needleColour"] = 1 }, "a MeterData has no field 'needleColour'" },
+        { "an asset path out of the content", h => h["state"]!["assets"]!["../../../../etc/passwd"] = new JsonObject(), "no data asset '../../../../etc/passwd'" },
+        { "a class-wide value this game lacks", h => h["state"]!["statics"]!["Varko.Cheats.GodMode"] = true, "no class-wide value 'Varko.Cheats.GodMode'" },
         { "an ad consent as text", h => h["start"]!["ads"]!["consent"] = "yes", "$.start.ads.consent is text, not true or false" },
         { "a pending ad outcome that is no pair", h => h["start"]!["ads"]!["pending"] = new JsonArray("Initialized"), "$.start.ads.pending[0] is text, not an outcome and its code" },
     };

@@ -42,6 +42,7 @@ internal static class ReplayCommand
         Screen = replay.Screen,
         Paused = replay.Paused,
         Touch = replay.Touch,
+        State = replay.State,
         TimeSteps = replay.TimeSteps[..frames],
         Events = replay.Events.Where(e => e.Frame < frames).ToArray(),
     });

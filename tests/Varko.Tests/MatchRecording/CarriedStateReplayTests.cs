@@ -1,0 +1,26 @@
+using Engine;
+using Varko.MatchRecording;
+using Varko.Menu;
+using Varko.Progression;
+
+namespace Varko.Tests.MatchRecording;
+
+/// <summary>What a long run leaves in memory from match to match reaches a match's playback as it reached the match.</summary>
+public sealed class CarriedStateReplayTests
+{
+    [Fact]
+    public void AMatchFoughtOnDataAnEarlierMatchChangedPlaysBackOnTheSameData()
+    {
+        string data = TestGame.NewDataFolder();
+        var matches = MatchReplays.Record(AutoplayMode.Random, seed: 5, matches: 1, data, earlier: host =>
+        {
+            // As if earlier matches had written into the opponents' data and the names the menu carries.
+            foreach (var path in host.Resources.DataAssetPaths("Data/Opponents/Island"))
+                host.Resources.Load<EnemyStats>(path)!.armStrength = 25f;
+            VarkoSceneMenager.tournamentName = "Island";
+        });
+
+        Assert.Contains("\"armStrength\":25", matches[0].Line);
+        MatchReplays.EachPlaysBackToItsLine(matches, data);
+    }
+}
