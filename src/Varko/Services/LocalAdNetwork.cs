@@ -48,6 +48,7 @@ public sealed class LocalAdNetwork : ServiceSingleton<LocalAdNetwork>
     private readonly List<(Outcome What, int Code)> dispatching = new();
     private Random roll = new(1);
     private int nextHouseAd;
+    private int showingCard = -1;
 
     public AdsSettings settings = null!;
 
@@ -113,21 +114,18 @@ public sealed class LocalAdNetwork : ServiceSingleton<LocalAdNetwork>
         if (!IsReady(unit, unitId)) { Report(failed, ErrorNotReady); return; }
         unit.State = UnitState.Idle;
         if (Fails()) { Report(failed, ErrorDisplay); return; }
-        Showing = AdOverlay.Open(unit.Kind, settings, this, NextHouseAd());
+        showingCard = settings.houseAds.Length == 0 ? -1 : nextHouseAd++ % settings.houseAds.Length;
+        Showing = AdOverlay.Open(unit.Kind, settings, this, Card(showingCard));
     }
 
-    private HouseAd? NextHouseAd()
-    {
-        var cards = settings.houseAds;
-        if (cards.Length == 0) return null;
-        return cards[nextHouseAd++ % cards.Length];
-    }
+    private HouseAd? Card(int index) => index >= 0 && index < settings.houseAds.Length ? settings.houseAds[index] : null;
 
     private bool Fails() => roll.NextDouble() < FailureRate;
 
     /// <summary>
     /// Where the network stands, for a match's replay to start it there: started or not, the
-    /// consent, both units, the next house ad and the outcomes not yet reported.
+    /// consent, both units, the next house ad, the outcomes not yet reported and the ad on screen
+    /// (the game may load a scene behind one).
     /// </summary>
     internal JsonObject ReplayState()
     {
@@ -142,6 +140,7 @@ public sealed class LocalAdNetwork : ServiceSingleton<LocalAdNetwork>
             ["rewarded"] = UnitJson(rewarded),
             ["nextHouseAd"] = nextHouseAd,
             ["pending"] = pending,
+            ["showing"] = Showing?.ReplayState(showingCard),
         };
     }
 
@@ -162,10 +161,18 @@ public sealed class LocalAdNetwork : ServiceSingleton<LocalAdNetwork>
         var (first, second) = (UnitOf(state.Object("interstitial")), UnitOf(state.Object("rewarded")));
         var (initialized, consent, flaky) = (state.Flag("initialized") ?? IsInitialized, state.Flag("consent") ?? HasUserConsent, state.Flag("flaky") ?? Flaky);
         int next = state.Whole("nextHouseAd", 0, int.MaxValue) ?? 0;
+        var showing = AdOverlay.StateOf(state.Object("showing"));
 
         (IsInitialized, HasUserConsent, Flaky, nextHouseAd) = (initialized, consent, flaky, next);
         Set(interstitial, first);
         Set(rewarded, second);
+        // The callbacks waiting for it (the analytics of the screen that showed it) stay behind.
+        if (showing is { } ad && Showing == null)
+        {
+            showingCard = ad.Card;
+            Showing = AdOverlay.Open(ad.Kind, settings, this, Card(ad.Card));
+            Showing.PickUp(ad);
+        }
         // What this fresh network was about to report (its start) gives way to what the match's had pending.
         outcomes.Clear();
         outcomes.AddRange(pending);

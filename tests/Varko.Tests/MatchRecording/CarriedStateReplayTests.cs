@@ -2,6 +2,7 @@ using Engine;
 using Varko.MatchRecording;
 using Varko.Menu;
 using Varko.Progression;
+using Varko.Services;
 
 namespace Varko.Tests.MatchRecording;
 
@@ -21,6 +22,26 @@ public sealed class CarriedStateReplayTests
         });
 
         Assert.Contains("\"armStrength\":25", matches[0].Line);
+        MatchReplays.EachPlaysBackToItsLine(matches, data);
+    }
+
+    [Fact]
+    public void AMatchThatBeginsBehindAnAdPlaysBackBehindItToo()
+    {
+        string data = TestGame.NewDataFolder();
+        // The game may load a scene behind an ad (the map after a tournament); the player closes it in the match.
+        var matches = MatchReplays.Record(AutoplayMode.Random, seed: 2, matches: 1, data, earlier: host =>
+        {
+            for (int frame = 0; !AdsController.instance.IsInterstitialLoaded(); frame++)
+            {
+                Assert.True(frame < 600, "no interstitial loaded");
+                host.Step(MatchReplays.Frame);
+            }
+            AdsController.instance.ShowInterstitialAd(() => { }, () => { });
+            host.PlayScript(InputScript.Parse($"{host.Clock.RealNow + 4:0.0} tap @{AdOverlay.CloseButtonName}"));
+        });
+
+        Assert.NotNull(matches[0].Replay.Start.Game["ads"]?["showing"]);
         MatchReplays.EachPlaysBackToItsLine(matches, data);
     }
 }
