@@ -97,8 +97,9 @@ public static class ReplaySession
             Reseed(host, replay.Seed, replay.CosmeticSeed);
             try
             {
-                RestoreAds(ads, replay);
+                // The clock first: an ad or a consent panel picked up counts on it.
                 player = ReplayPlayer.Start(host, replay);
+                RestoreAds(ads, replay);
             }
             catch (ReplayFileException e)
             {
@@ -107,14 +108,15 @@ public static class ReplaySession
         }
         host.Scenes.SceneActivating += Activating;
         host.Scenes.LoadNow(scene);
-        return player ?? throw refused ?? replay.Damaged($"its scene '{scene}' never took over");
+        if (refused != null) throw refused;
+        return player ?? throw replay.Damaged($"its scene '{scene}' never took over");
     }
 
     /// <summary>
     /// Notes where the ads stand as a match starts on <paramref name="seed"/>: the consent and the
     /// network's units decide whether the match offers an ad (and whether a consent panel covers
-    /// it), the time of the last one whether the next may show; the saves alone do not tell where
-    /// the running game's ads stand.
+    /// it), the time of the last one whether the next may show, and an ad or the consent panel may
+    /// be up already; the saves alone do not tell where the running game's ads stand.
     /// </summary>
     internal static void CaptureAds(JsonObject match, int seed)
     {
@@ -125,6 +127,8 @@ public static class ReplaySession
         var ads = network?.ReplayState() ?? new JsonObject();
         if (controller != null) ads["lastAdShowTime"] = controller.lastAdShowTime;
         if (controller is MediationAdsController mediation) ads["started"] = mediation.Started;
+        // A run started straight in a venue on a first start fights its first match under the consent panel.
+        if (GameObject.FindFirstOfType<RODOInfoPanelController>()?.ReplayState() is { } consent) ads["consentPanel"] = consent;
         match["ads"] = ads;
     }
 
@@ -136,6 +140,8 @@ public static class ReplaySession
             var controller = GameObject.FindFirstOfType<AdsController>();
             if (controller != null && ads?.Number("lastAdShowTime", float.MinValue, float.MaxValue) is { } last) controller.lastAdShowTime = (float)last;
             if (controller is MediationAdsController mediation && ads?.Flag("started") == true) mediation.ResumeStarted();
+            if (RODOInfoPanelController.StateOf(ads?.Object("consentPanel")) is { } consent && controller != null && GameObject.FindFirstOfType<RODOInfoPanelController>() == null)
+                controller.gpdrPanelPrefab?.Instantiate(controller.Transform).GetComponent<RODOInfoPanelController>()?.PickUp(consent);
         }
         catch (FormatException e)
         {

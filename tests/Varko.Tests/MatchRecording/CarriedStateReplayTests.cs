@@ -44,4 +44,16 @@ public sealed class CarriedStateReplayTests
         Assert.NotNull(matches[0].Replay.Start.Game["ads"]?["showing"]);
         MatchReplays.EachPlaysBackToItsLine(matches, data);
     }
+
+    [Theory]
+    [InlineData(0)]   // a run started straight in the venue: the panel is still to show
+    [InlineData(2)]   // the venue loaded behind the panel shown a while
+    public void AFirstStartsFirstMatchFoughtUnderTheConsentPanelPlaysBackUnderItToo(float secondsBefore)
+    {
+        string data = TestGame.NewDataFolder();
+        var matches = MatchReplays.Record(AutoplayMode.Monkey, seed: 1, matches: 1, data, earlier: host => host.RunFor(secondsBefore), consented: false);
+
+        Assert.NotNull(matches[0].Replay.Start.Game["ads"]?["consentPanel"]);
+        MatchReplays.EachPlaysBackToItsLine(matches, data);
+    }
 }

@@ -34,6 +34,7 @@ public sealed class DamagedMatchReplayTests(DamagedMatchReplayTests.Opening open
         { "a class-wide value this game lacks", h => h["state"]!["statics"]!["Varko.Cheats.GodMode"] = true, "no class-wide value 'Varko.Cheats.GodMode'" },
         { "an ad consent as text", h => h["start"]!["ads"]!["consent"] = "yes", "$.start.ads.consent is text, not true or false" },
         { "an ad on screen of a kind there is not", h => h["start"]!["ads"]!["showing"] = new JsonObject { ["kind"] = "Banner", ["card"] = 0, ["elapsed"] = 0, ["paid"] = false, ["timeScaleBefore"] = 1 }, "$.start.ads.showing.kind is 'Banner', no kind of ad" },
+        { "a consent panel's agreement as text", h => h["start"]!["ads"]!["consentPanel"] = new JsonObject { ["agreement"] = "first", ["appearAt"] = 1 }, "$.start.ads.consentPanel.agreement is text, not a whole number" },
         { "a pending ad outcome that is no pair", h => h["start"]!["ads"]!["pending"] = new JsonArray("Initialized"), "$.start.ads.pending[0] is text, not an outcome and its code" },
     };
 

@@ -18,13 +18,14 @@ internal static class MatchReplays
     /// Plays matches in <paramref name="venue"/> until <paramref name="matches"/> are decided or the
     /// run fails; every decided match, in order (each replay read as soon as it is saved, before
     /// the archive rotates it away). <paramref name="earlier"/> stands for what the run did before.
+    /// Without <paramref name="consented"/>, a first start: the first match begins under the consent panel.
     /// </summary>
     public static List<Recorded> Record(AutoplayMode mode, int seed, int matches, string data, string venue = "Island",
-        Func<int, float>? frameTime = null, Action<GameHost>? earlier = null)
+        Func<int, float>? frameTime = null, Action<GameHost>? earlier = null, bool consented = true)
     {
         using var game = new MatchScenario(seed, data);
         // A player who has agreed to ads: the game asks in the menus, before any match (this run starts in the venue).
-        UserPreferences.instance.playerData.RODOAccepted = true;
+        UserPreferences.instance.playerData.RODOAccepted = consented;
         UserPreferences.instance.Save();
         GameServices.Start();
         earlier?.Invoke(game.Host);
