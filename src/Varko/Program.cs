@@ -38,12 +38,12 @@ public static class Program
             try
             {
                 replay = ReplayFile.Load(options.ReplayFile);
+                if (ReplaySession.Launch.From(replay) == null) return Refused($"replay '{options.ReplayFile}' holds neither a run nor a match that this version can start");
             }
             catch (ReplayFileException e)
             {
                 return Refused(e.Message);
             }
-            if (ReplaySession.Launch.From(replay) == null) return Refused($"replay '{options.ReplayFile}' holds neither a run nor a match that this version can start");
             if (ReplaySession.ContentProblem(replay, options.ReplayFile, ContentLocator.Find()) is { } contentProblem) return Refused(contentProblem);
         }
 
@@ -57,9 +57,9 @@ public static class Program
 
         if (replay == null) return Run(options, dataPath, null);
         // The playback writes what the recorded run wrote, into a copy that is thrown away.
-        string playbackData = ReplaySession.PlaybackFolder(replay, dataPath);
-        try { return Run(options, playbackData, replay); }
-        finally { ReplaySession.Discard(playbackData); }
+        using var playbackData = PlaybackFolder.Create(replay, dataPath);
+        try { return Run(options, playbackData.Path, replay); }
+        catch (ReplayFileException e) { return Refused(e.Message); }
     }
 
     private static int Run(LaunchOptions options, string dataPath, Replay? replay)
@@ -74,6 +74,7 @@ public static class Program
         DebugScenes.Register(host);
 
         string scene = launch.Scene;
+        if (replay != null && !host.Scenes.Exists(scene)) throw replay.Damaged($"it starts in a scene this version does not have, '{scene}'");
         if (!host.Scenes.Exists(scene))
             return BadCommandLine($"there is no scene '{scene}'; scenes: {string.Join(", ", host.Scenes.Names.Order(StringComparer.Ordinal))}");
         if (options.Competition != null && PinCompetition(scene, options.Competition) is { } pinProblem) return Refused(pinProblem);
@@ -86,7 +87,7 @@ public static class Program
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
-                return BadCommandLine($"--input: {e.Message}");
+                return Refused($"--input: {e.Message}");
             }
         }
 
@@ -115,7 +116,7 @@ public static class Program
         if (script != null) host.PlayScript(script);
         GameServices.Start(analytics: launch.Analytics);
         // The match log names the run's seed: a match's playback writes the recorded one.
-        var matchLog = MatchLog.Start(host, launch.Match ? (int?)replay!.Start.Game["runSeed"] ?? seed : seed);
+        var matchLog = MatchLog.Start(host, launch.RunSeed ?? seed);
         using var matches = replay == null ? new ReplayMatchRecorder(host, venue => ReplayMatchRecorder.VenueMatch(venue, seed)) : null;
         string? playedLine = null;
         if (matches != null) matchLog.LineWritten += matches.Decided;

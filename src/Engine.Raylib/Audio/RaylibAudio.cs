@@ -45,9 +45,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         voice.Start();
     }
 
+    /// <summary>A stopped loop is kept, to start again on <see cref="Resume"/>; a stopped one-shot is finished.</summary>
     public void Stop(int id)
     {
-        if (voices.TryGetValue(id, out var v)) v.Release();
+        if (!voices.TryGetValue(id, out var v)) return;
+        v.Release();
+        if (!v.Loop) voices.Remove(id);
     }
 
     public void Pause(int id)
@@ -74,8 +77,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         if (voices.TryGetValue(id, out var v)) v.LowPass = enabled;
     }
 
-    /// <summary>Releases one-shots that have played out.</summary>
-    public void Update()
+    /// <summary>Releases one-shots that have played out; the device keeps its own time.</summary>
+    public void Update(float seconds)
     {
         finished.Clear();
         foreach (var (id, v) in voices)
@@ -126,10 +129,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         public Voice(Samples samples, bool loop)
         {
             this.samples = samples;
+            Loop = loop;
             cursor = new SampleCursor(samples.Data, samples.Channels, samples.SampleRate, loop, LowPassCutoff);
         }
 
         public volatile bool LowPass;
+        public bool Loop { get; }
         public bool IsRunning { get; private set; }
         public bool IsPaused { get; private set; }
         public bool Ended => ended;

@@ -5,7 +5,7 @@ public interface IResource { }
 
 /// <summary>
 /// A record of tuned values kept as a JSON file under content/. One shared instance per run;
-/// values written by code stay in memory and are never saved back.
+/// values written by code stay in memory and are never saved back (a replay carries them: <see cref="RunState"/>).
 /// </summary>
 public abstract class DataAsset : IResource
 {

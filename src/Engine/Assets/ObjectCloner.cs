@@ -22,7 +22,6 @@ internal static class ObjectCloner
 {
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
-    private static readonly ConcurrentDictionary<Assembly, bool> GameAssemblies = new();
     private static readonly Func<object, object> ShallowCopy =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<object, object>>();
 
@@ -123,15 +122,7 @@ internal static class ObjectCloner
     private static object? ComparerOf(object collection) => collection.GetType().GetProperty("Comparer")!.GetValue(collection);
 
     /// <summary>A class declared by code built on the engine (the game, its tests), not by the engine or the platform.</summary>
-    private static bool IsGameData(Type type) => GameAssemblies.GetOrAdd(type.Assembly, static a =>
-    {
-        var engine = typeof(Component).Assembly;
-        if (a == engine) return false;
-        var engineName = engine.GetName().Name;
-        foreach (var reference in a.GetReferencedAssemblies())
-            if (reference.Name == engineName) return true;
-        return false;
-    });
+    private static bool IsGameData(Type type) => GameAssemblies.IsGame(type.Assembly);
 
     private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
     {

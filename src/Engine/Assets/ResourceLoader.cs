@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -10,11 +11,15 @@ namespace Engine;
 /// animator controllers, sprites), data assets from content/PATH.json (the file's "type" names
 /// the class), text from content/PATH.txt and sounds from content/PATH.wav or .ogg.
 /// Asking for an unknown path, or for the wrong kind, gives null and one warning.
+/// It keeps each data asset's values as they were read, so what code has changed in them since can
+/// be noted and put back (<see cref="ChangedValues"/>, <see cref="RestoreValues"/>).
 /// </summary>
 public sealed class ResourceLoader
 {
     private readonly Dictionary<string, Func<object>> factories = new();
     private readonly Dictionary<string, object> cache = new();
+    private readonly Dictionary<object, string> pathOf = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, byte[]> loadedValues = new();
     private readonly Dictionary<string, Task<object>> madeAhead = new();
     private readonly HashSet<string> warned = new();
     private readonly HashSet<string> loading = new();
@@ -38,7 +43,8 @@ public sealed class ResourceLoader
     public void Register<T>(string path, Func<T> factory) where T : class
     {
         factories[path] = factory;
-        cache.Remove(path);
+        if (cache.Remove(path, out var old)) pathOf.Remove(old);
+        loadedValues.Remove(path);
         madeAhead.Remove(path);
     }
 
@@ -102,11 +108,88 @@ public sealed class ResourceLoader
         object? made = null;
         if (factories.TryGetValue(path, out var factory))
             made = madeAhead.Remove(path, out var ahead) ? ahead.GetAwaiter().GetResult() : factory();
+        else if (!IsInsideContent(path)) return null;
         else if (File.Exists(FilePath(path, ".json"))) made = LoadDataAsset(path, expected);
         else if (FindText(path) is { } textFile) made = new TextAsset(Path.GetFileNameWithoutExtension(textFile), File.ReadAllText(textFile));
-        else if (FindAudio(path) is { } audioFile) made = new AudioClip(path, audioFile);
-        if (made != null) cache[path] = made;
+        else if (FindAudio(path) is { } audioFile) made = new AudioClip(path, audioFile, WaveFile.Seconds(audioFile));
+        if (made == null) return null;
+        Cache(path, made);
+        if (made is DataAsset asset && !loadedValues.ContainsKey(path)) loadedValues[path] = ValuesOf(asset, path);
         return made;
+    }
+
+    private void Cache(string path, object made)
+    {
+        cache[path] = made;
+        pathOf[made] = path;
+    }
+
+    // Paths may come from outside the content (a replay names the assets it changed): none may lead out of its folder.
+    private bool IsInsideContent(string path)
+    {
+        if (path.Length == 0 || path.Contains('\0')) return false;
+        string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(ContentRoot)) + Path.DirectorySeparatorChar;
+        return Path.GetFullPath(Path.Combine(root, path)).StartsWith(root, StringComparison.Ordinal);
+    }
+
+    /// <summary>The resource at <paramref name="path"/> if there is one of <paramref name="expected"/>'s kind; null without a warning otherwise (the path came from outside the content).</summary>
+    internal object? Find(string path, Type expected) => LoadUntyped(path, expected) is { } found && expected.IsInstanceOfType(found) ? found : null;
+
+    /// <summary>The path <paramref name="resource"/> was loaded from, or null for one this loader did not load.</summary>
+    internal string? PathOf(object resource) => pathOf.GetValueOrDefault(resource);
+
+    /// <summary>
+    /// The loaded data assets whose values code has changed since they were read: by path, the
+    /// fields that differ (as <see cref="FieldJson"/> writes them), in path order.
+    /// </summary>
+    public JsonObject ChangedValues()
+    {
+        var changed = new JsonObject();
+        foreach (var (path, asset) in LoadedAssets())
+        {
+            var now = ValuesOf(asset, path);
+            var loaded = loadedValues[path];
+            if (now.AsSpan().SequenceEqual(loaded)) continue;
+            var was = JsonNode.Parse(loaded)!.AsObject();
+            var fields = new JsonObject();
+            foreach (var (name, value) in JsonNode.Parse(now)!.AsObject())
+                if (!JsonNode.DeepEquals(value, was[name])) fields[name] = value?.DeepClone();
+            changed[path] = fields;
+        }
+        return changed;
+    }
+
+    /// <summary>
+    /// Puts every loaded data asset back to the values it was read with, then those
+    /// <paramref name="changed"/> names (loaded first if need be) to the values given there.
+    /// Values that do not fit the assets throw <see cref="FormatException"/>.
+    /// </summary>
+    public void RestoreValues(JsonObject changed)
+    {
+        foreach (var (path, _) in changed)
+            if (Find(path, typeof(DataAsset)) == null) throw new FormatException($"{changed.GetPath()}: there is no data asset '{path}'");
+        foreach (var (path, asset) in LoadedAssets())
+        {
+            var loaded = loadedValues[path];
+            if (!ValuesOf(asset, path).AsSpan().SequenceEqual(loaded)) FieldJson.ReadFields(JsonNode.Parse(loaded), asset, this);
+            if (changed[path] is { } fields) FieldJson.ReadFields(fields, asset, this);
+        }
+    }
+
+    // Those read whole: one whose loading failed has no values to go back to.
+    private List<(string Path, DataAsset Asset)> LoadedAssets() =>
+        cache.Where(e => e.Value is DataAsset && loadedValues.ContainsKey(e.Key)).Select(e => (e.Key, (DataAsset)e.Value)).OrderBy(e => e.Key, StringComparer.Ordinal).ToList();
+
+    private byte[] ValuesOf(DataAsset asset, string path)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            try { FieldJson.WriteFields(w, asset, this); }
+            // A value a replay cannot carry would let a playback stray unnoticed: the content check names it at start.
+            catch (NotSupportedException e) { throw new ContentException($"{FilePath(path, ".json")}: a replay cannot carry its values: {e.Message}", e); }
+        }
+        return buffer.WrittenSpan.ToArray();
     }
 
     private string FilePath(string path, string extension) => Path.Combine(ContentRoot, path + extension);
@@ -171,7 +254,7 @@ public sealed class ResourceLoader
                 throw new ContentException($"{file}: {e.Message}", e);
             }
             asset.AssetPath = path;
-            cache[path] = asset;
+            Cache(path, asset);
             asset.OnLoaded();
             return asset;
         }

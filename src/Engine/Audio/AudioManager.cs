@@ -75,9 +75,12 @@ public sealed class AudioManager
 
     internal int Reserve() => nextId++;
 
-    internal void Update()
+    /// <summary>Sounds the manager holds: one-shots not yet finished and every loop it started.</summary>
+    public int Voices => voices.Count;
+
+    internal void Update(float seconds)
     {
-        Backend.Update();
+        Backend.Update(seconds);
         // Forget finished one-shots so the table does not grow without end.
         finished.Clear();
         foreach (var (id, v) in voices)

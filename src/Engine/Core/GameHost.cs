@@ -143,7 +143,7 @@ public sealed class GameHost : IDisposable
         foreach (var s in systems) s.Frame();
         Lifecycle.RunLateFrames();
 
-        Audio.Update();
+        Audio.Update(Clock.UnscaledDelta);
         EndOfFrame();
     }
 

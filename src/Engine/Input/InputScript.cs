@@ -52,7 +52,16 @@ public sealed class InputScript
         return new InputScript(steps.OrderBy(s => s.Time).ToList(), source);
     }
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>The largest script read: a megabyte holds tens of thousands of steps.</summary>
+    public const int MaxBytes = 1024 * 1024;
+
+    /// <summary>Reads the script at <paramref name="path"/>; one larger than <see cref="MaxBytes"/> throws <see cref="FormatException"/> before it costs more.</summary>
+    public static InputScript Load(string path)
+    {
+        var bytes = BoundedFile.Read(path, MaxBytes) ?? throw new FormatException($"'{path}' is larger than {MaxBytes / (1024 * 1024)} MB, more than any input script needs");
+        using var text = new StreamReader(new MemoryStream(bytes), detectEncodingFromByteOrderMarks: true);
+        return Parse(text.ReadToEnd(), path);
+    }
 
     // '#' inside a name ("@Buy#3") picks a button; anywhere else it starts a comment.
     private static string WithoutComment(string line)

@@ -32,6 +32,8 @@ public sealed class Replay
     public required bool Paused { get; init; }
     /// <summary>The finger as the recording began (it may have been down already).</summary>
     public TouchGesture Touch { get; init; }
+    /// <summary>What the run held in memory as the recording began (<see cref="RunState"/>).</summary>
+    public JsonObject State { get; init; } = RunState.Fresh();
     /// <summary>The time step of each frame, in order.</summary>
     public required float[] TimeSteps { get; init; }
     /// <summary>Frames with input or a change of focus or screen size, in frame order, one entry a frame at most.</summary>
@@ -39,7 +41,13 @@ public sealed class Replay
     /// <summary>What the game said the recorded stretch came to (a match's result line), to check a playback against; null if nothing.</summary>
     public string? Outcome { get; init; }
 
+    /// <summary>Where it was read from, for messages.</summary>
+    public string Source { get; init; } = "recording";
+
     public int Frames => TimeSteps.Length;
+
+    /// <summary>Refuses this replay: <paramref name="what"/> keeps it from playing.</summary>
+    public ReplayFileException Damaged(string what) => new($"replay '{Source}' is damaged: {what}");
 
     /// <summary>Unscaled seconds the frames add up to, summed as the clock sums them.</summary>
     public double Seconds

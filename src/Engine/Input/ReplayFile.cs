@@ -19,10 +19,33 @@ public sealed class ReplayFileException(string message) : Exception(message);
 public static class ReplayFile
 {
     public const string FormatName = "varko-replay";
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
 
-    /// <summary>Writes <paramref name="replay"/> to <paramref name="path"/> whole or not at all.</summary>
-    public static void Save(Replay replay, string path) => OwnFiles.Replace(path, ToBytes(replay));
+    /// <summary>
+    /// The largest replay read or written: ten minutes of frames each with input and a change
+    /// (some 200 bytes a line) and the save files, with room to spare. Real ones hold some 20 kB a match.
+    /// </summary>
+    public const int MaxBytes = 16 * 1024 * 1024;
+    /// <summary>The most frames a replay holds: an hour at 60 frames a second.</summary>
+    public const int MaxFrames = 60 * 60 * 60;
+    /// <summary>The longest frame: four times what the window hands in at most (it cuts a frame at 0.25 s).</summary>
+    public const float MaxTimeStep = 1f;
+    /// <summary>The game runs at 1, and 0 while paused; far larger scales only come from damage (and stall time's loops).</summary>
+    public const float MaxTimeScale = 100f;
+    public const double MinFixedStep = 0.001, MaxFixedStep = 1;
+    /// <summary>Over thirty years of clock: a recording may begin deep in a long run, never that deep.</summary>
+    public const double MaxClockSeconds = 1e9;
+    public const float MaxScreenSide = 16384f;
+    /// <summary>Pointer positions and swipes in canvas units (1080×1920): a finger far off the canvas is damage.</summary>
+    public const float MaxCoordinate = 100_000f;
+
+    /// <summary>Writes <paramref name="replay"/> to <paramref name="path"/> whole or not at all; one larger than <see cref="MaxBytes"/> is refused with an <see cref="IOException"/>.</summary>
+    public static void Save(Replay replay, string path)
+    {
+        var bytes = ToBytes(replay);
+        if (bytes.Length > MaxBytes) throw new IOException($"the replay would take {bytes.Length / (1024 * 1024)} MB, more than the {MaxBytes / (1024 * 1024)} MB a replay may");
+        OwnFiles.Replace(path, bytes);
+    }
 
     public static byte[] ToBytes(Replay replay)
     {
@@ -48,16 +71,16 @@ public static class ReplayFile
     /// <summary>Reads the replay at <paramref name="path"/>; anything that keeps it from playing exactly throws <see cref="ReplayFileException"/>.</summary>
     public static Replay Load(string path)
     {
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.Read(path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ReplayFileException($"replay '{path}' cannot be read: {e.Message}");
         }
-        return Read(bytes, path);
+        return bytes == null ? throw Problem(path, $"is larger than {MaxBytes / (1024 * 1024)} MB, more than any replay holds") : Read(bytes, path);
     }
 
     public static Replay Read(byte[] bytes, string source)
@@ -71,18 +94,16 @@ public static class ReplayFile
             throw Problem(source, $"uses replay format {version}, which this version of Varko no longer plays (it plays format {FormatVersion})");
 
         var last = lines[^1];
-        using (var end = TryParse(bytes, last))
-            if (end == null || !end.RootElement.TryGetProperty("end", out _))
-                throw Problem(source, $"is cut short: it stops after line {lines.Count} without its end line");
+        if (TryParse(bytes, last) is not { } endLine || !endLine.ContainsKey("end"))
+            throw Problem(source, $"is cut short: it stops after line {lines.Count} without its end line");
         try
         {
-            using var endLine = JsonDocument.Parse(bytes.AsMemory(last.Start, last.Length));
-            string check = endLine.RootElement.GetProperty("check").GetString() ?? "";
-            if (check != Convert.ToHexStringLower(SHA256.HashData(bytes.AsSpan(0, last.Start))))
+            var end = JsonFields.Required(endLine.Object("end"), endLine, "end");
+            if (endLine.Text("check") != Convert.ToHexStringLower(SHA256.HashData(bytes.AsSpan(0, last.Start))))
                 throw Problem(source, "is damaged: its contents do not match its check sum");
-            return Parse(bytes, lines, endLine.RootElement.GetProperty("end"), source);
+            return Parse(bytes, lines, end, source);
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        catch (FormatException e)
         {
             throw Problem(source, $"is damaged: {e.Message}");
         }
@@ -146,6 +167,8 @@ public static class ReplayFile
         w.WriteStartObject("files");
         foreach (var (name, bytes) in r.Start.Files.OrderBy(f => f.Key, StringComparer.Ordinal)) w.WriteBase64String(name, bytes);
         w.WriteEndObject();
+        w.WritePropertyName("state");
+        r.State.WriteTo(w);
         w.WriteEndObject();
     }
 
@@ -237,104 +260,156 @@ public static class ReplayFile
         return lines;
     }
 
-    private static JsonDocument? TryParse(byte[] bytes, Line line)
+    private static JsonObject? TryParse(byte[] bytes, Line line)
     {
-        try { return JsonDocument.Parse(bytes.AsMemory(line.Start, line.Length)); }
+        try { return JsonNode.Parse(bytes.AsSpan(line.Start, line.Length)) as JsonObject; }
         catch (JsonException) { return null; }
     }
+
+    private static JsonObject ParseLine(byte[] bytes, Line line, int number) =>
+        TryParse(bytes, line) ?? throw new FormatException($"line {number} is not a JSON object");
 
     // Read before anything else: a later format may lay out everything after the header differently.
     private static int Version(byte[] bytes, Line header, string source)
     {
-        using var doc = TryParse(bytes, header);
-        var root = doc?.RootElement;
-        if (root is not { ValueKind: JsonValueKind.Object } h || !h.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatName)
+        if (TryParse(bytes, header) is not { } h || h["format"] is not JsonValue format || format.GetValueKind() != JsonValueKind.String || format.GetValue<string>() != FormatName)
             throw Problem(source, "is not a Varko replay");
-        if (!h.TryGetProperty("version", out var version) || !version.TryGetInt32(out int v))
-            throw Problem(source, "is damaged: its header has no format version");
-        return v;
+        try
+        {
+            return JsonFields.Required(h.Whole("version"), h, "version");
+        }
+        catch (FormatException e)
+        {
+            throw Problem(source, $"is damaged: its header has no format version ({e.Message})");
+        }
     }
 
-    private static Replay Parse(byte[] bytes, List<Line> lines, JsonElement end, string source)
+    private static Replay Parse(byte[] bytes, List<Line> lines, JsonObject end, string source)
     {
-        int frames = end.GetProperty("frames").GetInt32();
-        if (frames < 0) throw new FormatException("a negative frame count");
-        using var header = JsonDocument.Parse(bytes.AsMemory(lines[0].Start, lines[0].Length));
-        var h = header.RootElement;
+        int frames = JsonFields.Required(end.Whole("frames", 0, MaxFrames), end, "frames");
+        var h = ParseLine(bytes, lines[0], 1);
         var steps = new float[frames];
         var events = new List<ReplayEvent>();
         int f = 0;
         for (int n = 1; n < lines.Count - 1; n++)
         {
-            using var doc = JsonDocument.Parse(bytes.AsMemory(lines[n].Start, lines[n].Length));
-            var line = doc.RootElement;
-            int count = line.TryGetProperty("frames", out var run) ? run.GetInt32() : 1;
-            if (count < 1 || f + count > frames) throw new FormatException($"line {n + 1} goes past the {frames} frames of its end line");
-            if (line.TryGetProperty("frame", out var frame))
+            var line = ParseLine(bytes, lines[n], n + 1);
+            try
             {
-                if (frame.GetInt32() != f) throw new FormatException($"line {n + 1} is frame {frame.GetInt32()} where frame {f} was due");
-                events.Add(ReadEvent(line, f));
+                f = ReadFrames(line, steps, f, events);
             }
-            var dt = line.GetProperty("dt");
-            if (dt.ValueKind == JsonValueKind.Array && dt.GetArrayLength() != count) throw new FormatException($"line {n + 1} lists {dt.GetArrayLength()} steps for {count} frames");
-            for (int i = 0; i < count; i++)
+            catch (FormatException e)
             {
-                float step = dt.ValueKind == JsonValueKind.Array ? dt[i].GetSingle() : dt.GetSingle();
-                if (!float.IsFinite(step) || step < 0) throw new FormatException($"line {n + 1} has a time step of {step.ToString(CultureInfo.InvariantCulture)}");
-                steps[f + i] = step;
+                throw new FormatException($"line {n + 1}: {e.Message}", e);
             }
-            f += count;
         }
         if (f != frames) throw new FormatException($"its frames add up to {f}, its end line says {frames}");
 
-        var clock = h.GetProperty("clock");
-        var files = new Dictionary<string, byte[]>();
-        foreach (var file in h.GetProperty("files").EnumerateObject()) files[file.Name] = file.Value.GetBytesFromBase64();
         return new Replay
         {
             Start = new ReplayStart
             {
-                Content = h.GetProperty("content").GetString() ?? throw new FormatException("no content fingerprint"),
-                Game = JsonNode.Parse(h.GetProperty("start").GetRawText()) as JsonObject ?? throw new FormatException("its start is not an object"),
-                Files = files,
+                Content = JsonFields.Required(h.Text("content"), h, "content"),
+                // Left in the header, so a fault found in it later is named by its place in the file.
+                Game = JsonFields.Required(h.Object("start"), h, "start"),
+                Files = Files(JsonFields.Required(h.Object("files"), h, "files")),
             },
-            Seed = h.GetProperty("seed").GetInt32(),
-            CosmeticSeed = h.GetProperty("cosmeticSeed").GetInt32(),
-            Clock = new ClockState(clock.GetProperty("now").GetDouble(), clock.GetProperty("realNow").GetDouble(), clock.GetProperty("frame").GetInt64(),
-                clock.GetProperty("scale").GetSingle(), clock.GetProperty("fixedStep").GetSingle(), clock.GetProperty("accumulator").GetSingle()),
-            Screen = Pair(h.GetProperty("screen")),
-            Paused = h.GetProperty("paused").GetBoolean(),
-            Touch = Touch(h.GetProperty("touch")),
+            Seed = JsonFields.Required(h.Whole("seed"), h, "seed"),
+            CosmeticSeed = JsonFields.Required(h.Whole("cosmeticSeed"), h, "cosmeticSeed"),
+            Clock = Clock(JsonFields.Required(h.Object("clock"), h, "clock")),
+            Screen = Screen(h, "screen") ?? throw JsonFields.Missing(h, "screen"),
+            Paused = JsonFields.Required(h.Flag("paused"), h, "paused"),
+            Touch = Touch(JsonFields.Required(h.Object("touch"), h, "touch")),
+            State = State(JsonFields.Required(h.Object("state"), h, "state")),
             TimeSteps = steps,
             Events = events.ToArray(),
-            Outcome = end.TryGetProperty("outcome", out var outcome) ? outcome.GetString() : null,
+            Outcome = end.Text("outcome"),
+            Source = source,
         };
     }
 
-    private static ReplayEvent ReadEvent(JsonElement line, int frame)
+    /// <summary>Reads one line's frames into <paramref name="steps"/> from frame <paramref name="f"/>; returns the frame after them.</summary>
+    private static int ReadFrames(JsonObject line, float[] steps, int f, List<ReplayEvent> events)
     {
-        var flags = FrameInputFlags.None;
-        if (Flag(line, "press")) flags |= FrameInputFlags.Press;
-        if (Flag(line, "move")) flags |= FrameInputFlags.Move;
-        if (Flag(line, "release")) flags |= FrameInputFlags.Release;
-        if (Flag(line, "tap")) flags |= FrameInputFlags.Tap;
-        if (Flag(line, "back")) flags |= FrameInputFlags.Back;
-        var at = line.TryGetProperty("at", out var a) ? Pair(a) : Vector2.Zero;
-        var swipe = line.TryGetProperty("swipe", out var s) ? Pair(s) : Vector2.Zero;
-        bool? paused = line.TryGetProperty("paused", out var p) ? p.GetBoolean() : null;
-        Vector2? screen = line.TryGetProperty("screen", out var sc) ? Pair(sc) : null;
-        return new ReplayEvent(frame, new FrameInput(flags, at, swipe), paused, screen);
+        int count = line.Whole("frames", 1, int.MaxValue) ?? 1;
+        if (count > steps.Length - f) throw new FormatException($"it goes past the {steps.Length} frames of the end line");
+        if (line.Whole("frame", 0, int.MaxValue) is { } frame)
+        {
+            if (frame != f) throw new FormatException($"it is frame {frame} where frame {f} was due");
+            if (count != 1) throw new FormatException($"frame {f} is one frame, not {count}");
+            events.Add(ReadEvent(line, f));
+        }
+        if (line["dt"] is JsonArray list)
+        {
+            if (list.Count != count) throw new FormatException($"it lists {list.Count} steps for {count} frames");
+            for (int i = 0; i < count; i++) steps[f + i] = (float)JsonFields.NumberOf(list[i], 0, MaxTimeStep);
+        }
+        else
+        {
+            float step = Step(line);
+            Array.Fill(steps, step, f, count);
+        }
+        return f + count;
     }
 
-    private static TouchGesture Touch(JsonElement t) =>
-        new(t.GetProperty("down").GetBoolean(), Pair(t.GetProperty("at")), Pair(t.GetProperty("pressAt")), t.GetProperty("pressTime").GetDouble(), t.GetProperty("ui").GetBoolean());
+    private static float Step(JsonObject line) => (float)JsonFields.Required(line.Number("dt", 0, MaxTimeStep), line, "dt");
 
-    private static bool Flag(JsonElement line, string name) => line.TryGetProperty(name, out var v) && v.GetBoolean();
-
-    private static Vector2 Pair(JsonElement a)
+    private static ReplayEvent ReadEvent(JsonObject line, int frame)
     {
-        if (a.GetArrayLength() != 2) throw new FormatException("a pair that is not two numbers");
-        var v = new Vector2(a[0].GetSingle(), a[1].GetSingle());
-        return float.IsFinite(v.X) && float.IsFinite(v.Y) ? v : throw new FormatException("a pair that is not two finite numbers");
+        var flags = FrameInputFlags.None;
+        if (line.Flag("press") == true) flags |= FrameInputFlags.Press;
+        if (line.Flag("move") == true) flags |= FrameInputFlags.Move;
+        if (line.Flag("release") == true) flags |= FrameInputFlags.Release;
+        if (line.Flag("tap") == true) flags |= FrameInputFlags.Tap;
+        if (line.Flag("back") == true) flags |= FrameInputFlags.Back;
+        var at = line.Pair("at", -MaxCoordinate, MaxCoordinate) ?? Vector2.Zero;
+        var swipe = line.Pair("swipe", -MaxCoordinate, MaxCoordinate) ?? Vector2.Zero;
+        return new ReplayEvent(frame, new FrameInput(flags, at, swipe), line.Flag("paused"), Screen(line, "screen"));
+    }
+
+    private static ClockState Clock(JsonObject c)
+    {
+        double Seconds(string name) => JsonFields.Required(c.Number(name, 0, MaxClockSeconds), c, name);
+        float fixedStep = (float)JsonFields.Required(c.Number("fixedStep", MinFixedStep, MaxFixedStep), c, "fixedStep");
+        // Each frame leaves less than one fixed step in the accumulator.
+        float accumulator = (float)JsonFields.Required(c.Number("accumulator", 0, fixedStep), c, "accumulator");
+        if (accumulator >= fixedStep) throw new FormatException($"{c.GetPath()}.accumulator holds a whole fixed step or more");
+        return new ClockState(Seconds("now"), Seconds("realNow"), JsonFields.Required(c.Whole("frame", 0, long.MaxValue), c, "frame"),
+            (float)JsonFields.Required(c.Number("scale", 0, MaxTimeScale), c, "scale"), fixedStep, accumulator);
+    }
+
+    private static Vector2? Screen(JsonObject o, string name) => o.Pair(name, 1, MaxScreenSide);
+
+    private static TouchGesture Touch(JsonObject t)
+    {
+        Vector2 At(string name) => t.Pair(name, -MaxCoordinate, MaxCoordinate) ?? throw JsonFields.Missing(t, name);
+        return new TouchGesture(JsonFields.Required(t.Flag("down"), t, "down"), At("at"), At("pressAt"),
+            JsonFields.Required(t.Number("pressTime", -MaxClockSeconds, MaxClockSeconds), t, "pressTime"), JsonFields.Required(t.Flag("ui"), t, "ui"));
+    }
+
+    private static Dictionary<string, byte[]> Files(JsonObject files)
+    {
+        var read = new Dictionary<string, byte[]>();
+        foreach (var (name, _) in files)
+        {
+            string base64 = JsonFields.Required(files.Text(name), files, name);
+            try
+            {
+                read[name] = Convert.FromBase64String(base64);
+            }
+            catch (FormatException e)
+            {
+                throw new FormatException($"{files.GetPath()}.{name} is not base64", e);
+            }
+        }
+        return read;
+    }
+
+    // Its values are checked against the game as a playback starts (RunState.Restore); here only its shape.
+    private static JsonObject State(JsonObject state)
+    {
+        JsonFields.Required(state.Object("assets"), state, "assets");
+        JsonFields.Required(state.Object("statics"), state, "statics");
+        return state;
     }
 }

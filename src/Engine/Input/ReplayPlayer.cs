@@ -17,10 +17,21 @@ public sealed class ReplayPlayer : IFrameTap
         Replay = replay;
     }
 
-    /// <summary>Puts the recorded clock, screen, focus and finger into <paramref name="host"/>, and plays from its next frame.</summary>
+    /// <summary>
+    /// Puts the recorded run state, clock, screen, focus and finger into <paramref name="host"/>, and
+    /// plays from its next frame. A run state that does not fit this game throws <see cref="ReplayFileException"/>.
+    /// </summary>
     public static ReplayPlayer Start(GameHost host, Replay replay)
     {
         if (host.FrameTap != null) throw new InvalidOperationException("This host is already recording or playing a replay.");
+        try
+        {
+            RunState.Restore(host, replay.State);
+        }
+        catch (FormatException e)
+        {
+            throw replay.Damaged(e.Message);
+        }
         host.Clock.State = replay.Clock;
         host.Platform.ScreenSize = replay.Screen;
         host.ApplyApplicationPause(replay.Paused);

@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// Records a host from now on: each frame's time step, its input (as the touch input takes it
 /// in, so window, keyboard and scripts all count), focus and screen size changes. The buffers are
-/// sized up front; a recording longer than planned grows them by doubling, which is rare.
+/// sized up front; a recording longer than planned grows them by doubling, which is rare. It stops
+/// by itself at <see cref="ReplayFile.MaxFrames"/>, the most a replay holds.
 /// </summary>
 public sealed class ReplayRecorder : IFrameTap
 {
@@ -19,6 +20,7 @@ public sealed class ReplayRecorder : IFrameTap
     private readonly Vector2 firstScreen;
     private readonly bool firstPaused;
     private readonly TouchGesture touch;
+    private readonly System.Text.Json.Nodes.JsonObject state;
     private float[] steps;
     private ReplayEvent[] events;
     private int frames, eventCount;
@@ -35,6 +37,7 @@ public sealed class ReplayRecorder : IFrameTap
         firstScreen = screen = host.Platform.ScreenSize;
         firstPaused = paused = host.IsPaused;
         touch = host.Input.Gesture;
+        state = RunState.Capture(host);
         steps = new float[Math.Max(1, expectedFrames)];
         events = new ReplayEvent[Math.Max(16, expectedFrames / 8)];
     }
@@ -70,6 +73,7 @@ public sealed class ReplayRecorder : IFrameTap
             Screen = firstScreen,
             Paused = firstPaused,
             Touch = touch,
+            State = state,
             TimeSteps = steps[..frames],
             Events = events[..eventCount],
             Outcome = outcome,
@@ -78,7 +82,14 @@ public sealed class ReplayRecorder : IFrameTap
 
     float IFrameTap.TimeStep(GameHost host, float realDelta)
     {
-        if (frames == steps.Length) Array.Resize(ref steps, steps.Length * 2);
+        if (frames == ReplayFile.MaxFrames)
+        {
+            // A reader takes no more: the recording keeps what it has.
+            host.FrameTap = null;
+            host.Log.Warning($"The recording stopped after {ReplayFile.MaxFrames} frames, the most a replay holds.");
+            return realDelta;
+        }
+        if (frames == steps.Length) Array.Resize(ref steps, Math.Min(steps.Length * 2, ReplayFile.MaxFrames));
         steps[frames++] = realDelta;
         bool? pausedNow = host.IsPaused != paused ? host.IsPaused : null;
         Vector2? screenNow = host.Platform.ScreenSize != screen ? host.Platform.ScreenSize : null;

@@ -26,6 +26,7 @@ public sealed class ReplayMatchRecorder : IDisposable
     private string? content;
     private string? building;
     private int buildSeed;
+    private JsonObject? buildState;
     private ReplayRecorder? recording;
     private string? outcome;
     private bool loggedAnError;
@@ -93,6 +94,7 @@ public sealed class ReplayMatchRecorder : IDisposable
         if (recording != null || !ReplayRecorder.CanStart(host) || matchOf(scene) == null) return;
         building = scene;
         buildSeed = Reseed();
+        buildState = RunState.Capture(host);
         // Read once, while the scene is built anyway, not as play starts.
         content ??= ReplayFile.ContentHash(host.Resources.ContentRoot);
     }
@@ -105,8 +107,8 @@ public sealed class ReplayMatchRecorder : IDisposable
             match["kind"] = Kind;
             match["scene"] = scene;
             match["buildSeed"] = buildSeed;
+            match["buildState"] = buildState;
             ReplaySession.CaptureAds(match, Reseed());
-            ReplaySession.CaptureMeter(match);
             recording = ReplayRecorder.Start(host, ReplaySession.StartOf(host, match, content));
             outcome = null;
             loggedAnError = false;

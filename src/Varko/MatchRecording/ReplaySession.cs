@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Engine;
 using Varko.Data;
-using Varko.Meters;
 using Varko.Progression;
 using Varko.Scenes.Venues;
 using Varko.Services;
@@ -9,9 +8,8 @@ using Varko.Services;
 namespace Varko.MatchRecording;
 
 /// <summary>
-/// The game's side of replays: what a recording starts from (the content's fingerprint and the
-/// save files as they were), and the throw-away data folder a playback runs in, so playing never
-/// touches the player's saves, analytics or ad state.
+/// The game's side of replays: what a recording starts from (the content's fingerprint, the save
+/// files and the ads as they were) and how a playback starts from it (in a <see cref="PlaybackFolder"/>).
 /// </summary>
 public static class ReplaySession
 {
@@ -19,7 +17,7 @@ public static class ReplaySession
     public static readonly string[] SaveFiles = ["userPreferences.dat", "userStatPreferences.pat", "userLevelsCompletePreferences.pat"];
 
     /// <summary>How a run starts: a whole run from launch (a replay of kind "session" holds it) or a match's replay.</summary>
-    public sealed record Launch(string Scene, bool Analytics, float? GrantMoney, float? CameraShake, bool Match = false)
+    public sealed record Launch(string Scene, bool Analytics, float? GrantMoney, float? CameraShake, bool Match = false, int? RunSeed = null)
     {
         public const string Kind = "session";
 
@@ -28,17 +26,26 @@ public static class ReplaySession
             ["kind"] = Kind, ["scene"] = Scene, ["analytics"] = Analytics, ["grantMoney"] = GrantMoney, ["cameraShake"] = CameraShake,
         };
 
-        /// <summary>How <paramref name="replay"/> starts, or null if it is of a kind this version does not know.</summary>
+        /// <summary>How <paramref name="replay"/> starts, or null if it is of a kind this version does not know; a start of the wrong shape throws <see cref="ReplayFileException"/>.</summary>
         public static Launch? From(Replay replay)
         {
             var game = replay.Start.Game;
-            string scene = (string?)game["scene"] ?? "";
-            return (string?)game["kind"] switch
+            try
             {
-                Kind => new Launch(scene, (bool?)game["analytics"] ?? true, (float?)game["grantMoney"], (float?)game["cameraShake"]),
-                ReplayMatchRecorder.Kind => new Launch(scene, Analytics: true, GrantMoney: null, CameraShake: null, Match: true),
-                _ => null,
-            };
+                string scene = JsonFields.Required(game.Text("scene"), game, "scene");
+                return game.Text("kind") switch
+                {
+                    // The bounds the command line puts on these options.
+                    Kind => new Launch(scene, game.Flag("analytics") ?? true, (float?)game.Number("grantMoney", 0, float.MaxValue), (float?)game.Number("cameraShake", 0, 1)),
+                    ReplayMatchRecorder.Kind => new Launch(scene, Analytics: true, GrantMoney: null, CameraShake: null, Match: true,
+                        RunSeed: JsonFields.Required(game.Whole("runSeed"), game, "runSeed")),
+                    _ => null,
+                };
+            }
+            catch (FormatException e)
+            {
+                throw replay.Damaged(e.Message);
+            }
         }
     }
 
@@ -60,36 +67,61 @@ public static class ReplaySession
     }
 
     /// <summary>
-    /// Sets up a match's replay in a host that has run no frame yet: builds the match's scene from
-    /// its build seed, and plays the recording from the moment the scene takes over, as it was recorded.
+    /// Sets up a match's replay in a host that has run no frame yet: puts the run state back as the
+    /// match's scene began to be built, builds it from its build seed, and plays the recording from
+    /// the moment the scene takes over, as it was recorded. A start of the wrong shape throws <see cref="ReplayFileException"/>.
     /// </summary>
     public static ReplayPlayer PlayMatch(GameHost host, Replay replay)
     {
         var game = replay.Start.Game;
-        string scene = (string?)game["scene"] ?? throw new ReplayFileException("the match replay names no scene");
-        // The match plays the competition it was recorded at, whatever the saved progress says.
-        if (Enum.TryParse<Competition>((string?)game["competition"], out var competition) && Enum.TryParse<ETournament>(scene, out var venue))
-            CompetitionPin.Set(venue, competition);
-        Reseed(host, (int?)game["buildSeed"] ?? 0, GameRandom.CosmeticSeed((int?)game["buildSeed"] ?? 0));
+        string scene;
+        int buildSeed;
+        JsonObject? ads;
+        try
+        {
+            scene = JsonFields.Required(game.Text("scene"), game, "scene");
+            // The match plays the competition it was recorded at, whatever the saved progress says.
+            if (Enum.TryParse<Competition>(game.Text("competition"), out var competition) && Enum.TryParse<ETournament>(scene, out var venue))
+                CompetitionPin.Set(venue, competition);
+            buildSeed = JsonFields.Required(game.Whole("buildSeed"), game, "buildSeed");
+            ads = game.Object("ads");
+            RunState.Restore(host, JsonFields.Required(game.Object("buildState"), game, "buildState"));
+        }
+        catch (FormatException e)
+        {
+            throw replay.Damaged(e.Message);
+        }
+        // A match is never a run's first frame: the analytics it reports to have started, as the recording found them.
+        GameObject.FindFirstOfType<AnalyticsServices>()?.GameEvents.Initialize();
+        Reseed(host, buildSeed, GameRandom.CosmeticSeed(buildSeed));
         ReplayPlayer? player = null;
+        ReplayFileException? refused = null;
         void Activating(string _)
         {
             host.Scenes.SceneActivating -= Activating;
             Reseed(host, replay.Seed, replay.CosmeticSeed);
-            RestoreAds(game, replay.Seed);
-            RestoreMeter(game);
-            player = ReplayPlayer.Start(host, replay);
+            try
+            {
+                // The clock first: an ad or a consent panel picked up counts on it.
+                player = ReplayPlayer.Start(host, replay);
+                RestoreAds(ads, replay);
+            }
+            catch (ReplayFileException e)
+            {
+                refused = e;
+            }
         }
         host.Scenes.SceneActivating += Activating;
         host.Scenes.LoadNow(scene);
-        return player!;
+        if (refused != null) throw refused;
+        return player ?? throw replay.Damaged($"its scene '{scene}' never took over");
     }
 
     /// <summary>
     /// Notes where the ads stand as a match starts on <paramref name="seed"/>: the consent and the
     /// network's units decide whether the match offers an ad (and whether a consent panel covers
-    /// it), the time of the last one whether the next may show; the saves alone do not tell where
-    /// the running game's ads stand.
+    /// it), the time of the last one whether the next may show, and an ad or the consent panel may
+    /// be up already; the saves alone do not tell where the running game's ads stand.
     /// </summary>
     internal static void CaptureAds(JsonObject match, int seed)
     {
@@ -100,33 +132,26 @@ public static class ReplaySession
         var ads = network?.ReplayState() ?? new JsonObject();
         if (controller != null) ads["lastAdShowTime"] = controller.lastAdShowTime;
         if (controller is MediationAdsController mediation) ads["started"] = mediation.Started;
+        // A run started straight in a venue on a first start fights its first match under the consent panel.
+        if (GameObject.FindFirstOfType<RODOInfoPanelController>()?.ReplayState() is { } consent) ads["consentPanel"] = consent;
         match["ads"] = ads;
     }
 
-    /// <summary>
-    /// Notes what the slap meter's data carries over from the run's earlier matches: a pending
-    /// re-placing of the critical arc and where it last stood decide the first slap's score.
-    /// </summary>
-    internal static void CaptureMeter(JsonObject match)
+    private static void RestoreAds(JsonObject? ads, Replay replay)
     {
-        if (Resources.Load<MeterData>(MeterData.ResourcePath) is not { } meter) return;
-        match["meter"] = new JsonObject { ["restartCritic"] = meter.restartCritic, ["realCriticAngle"] = meter.realCriticAngle };
-    }
-
-    private static void RestoreMeter(JsonObject match)
-    {
-        if (match["meter"] is not JsonObject state || Resources.Load<MeterData>(MeterData.ResourcePath) is not { } meter) return;
-        meter.restartCritic = (bool?)state["restartCritic"] ?? false;
-        meter.realCriticAngle = (float?)state["realCriticAngle"] ?? meter.realCriticAngle;
-    }
-
-    private static void RestoreAds(JsonObject match, int seed)
-    {
-        var ads = match["ads"] as JsonObject;
-        GameObject.FindFirstOfType<LocalAdNetwork>()?.Restore(ads, seed);
-        var controller = GameObject.FindFirstOfType<AdsController>();
-        if (controller != null && (float?)ads?["lastAdShowTime"] is { } last) controller.lastAdShowTime = last;
-        if (controller is MediationAdsController mediation && (bool?)ads?["started"] == true) mediation.ResumeStarted();
+        try
+        {
+            GameObject.FindFirstOfType<LocalAdNetwork>()?.Restore(ads, replay.Seed);
+            var controller = GameObject.FindFirstOfType<AdsController>();
+            if (controller != null && ads?.Number("lastAdShowTime", float.MinValue, float.MaxValue) is { } last) controller.lastAdShowTime = (float)last;
+            if (controller is MediationAdsController mediation && ads?.Flag("started") == true) mediation.ResumeStarted();
+            if (RODOInfoPanelController.StateOf(ads?.Object("consentPanel")) is { } consent && controller != null && GameObject.FindFirstOfType<RODOInfoPanelController>() == null)
+                controller.gpdrPanelPrefab?.Instantiate(controller.Transform).GetComponent<RODOInfoPanelController>()?.PickUp(consent);
+        }
+        catch (FormatException e)
+        {
+            throw replay.Damaged(e.Message);
+        }
     }
 
     private static void Reseed(GameHost host, int seed, int cosmeticSeed)
@@ -148,47 +173,6 @@ public static class ReplaySession
         replay.Start.Content == ReplayFile.ContentHash(contentRoot)
             ? null
             : $"replay '{source}' was recorded with other game content than this version's, so it cannot be played back exactly";
-
-    /// <summary>
-    /// A new folder holding the replay's save files and copies of the player's other files a run
-    /// reads: the playback's data folder, deleted by <see cref="Discard"/>.
-    /// </summary>
-    public static string PlaybackFolder(Replay replay, string playerData)
-    {
-        string folder = Path.Combine(Path.GetTempPath(), "varko-replay", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        foreach (var file in ReadByARun(playerData)) CopyInto(folder, playerData, file);
-        foreach (var name in SaveFiles)
-        {
-            string path = Path.Combine(folder, name);
-            if (replay.Start.Files.TryGetValue(name, out var bytes)) File.WriteAllBytes(path, bytes);
-            else File.Delete(path);
-        }
-        return folder;
-    }
-
-    public static void Discard(string playbackFolder)
-    {
-        try { Directory.Delete(playbackFolder, recursive: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a temporary folder: the system clears it in time */ }
-    }
-
-    // Besides the saves a run reads the analytics switch and the font atlases built earlier. Only the
-    // game's own regular files are copied: a link is never followed out of the data folder.
-    private static IEnumerable<string> ReadByARun(string data)
-    {
-        string fonts = Path.Combine(data, Engine.Raylib.UI.UiRenderer.FontCacheFolder);
-        var atlases = Directory.Exists(fonts) ? Directory.GetFiles(fonts, "*.atlas") : [];
-        return atlases.Append(Path.Combine(data, AnalyticsServices.Folder, AnalyticsServices.OptOutFile))
-            .Where(file => OwnFiles.IsOwnFile(data, file))
-            .Select(file => Path.GetRelativePath(data, file));
-    }
-
-    private static void CopyInto(string folder, string data, string file)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(folder, file))!);
-        File.Copy(Path.Combine(data, file), Path.Combine(folder, file));
-    }
 
     /// <summary>Where a run keeps its matches' replays, in the data folder.</summary>
     public const string ReplayFolder = "replays";

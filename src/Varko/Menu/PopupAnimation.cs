@@ -38,6 +38,13 @@ public sealed class PopupAnimation : Component
         }
     }
 
+    /// <summary>Shown as <see cref="Appear"/> leaves it, at once (a replay picking up a popup shown long before).</summary>
+    public void AppearAtOnce()
+    {
+        if (group != null) group.Alpha = 1f;
+        if (panel != null) panel.LocalScale = Vector3.One;
+    }
+
     /// <summary>Fades out, then calls <paramref name="hidden"/> once; a second request while hiding is ignored.</summary>
     public void Disappear(Action hidden)
     {

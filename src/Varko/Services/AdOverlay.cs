@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Engine;
 using Varko.Menu;
 
@@ -32,6 +33,9 @@ public sealed class AdOverlay : Component
     private ButtonFace closeFace = null!;
     private MenuStyle style = null!;
 
+    /// <summary>Where an ad on screen stands: what a match's replay that begins behind it needs to show it on.</summary>
+    internal readonly record struct State(AdKind Kind, int Card, float Elapsed, bool Paid, float TimeScaleBefore);
+
     public AdKind Kind { get; private set; }
     /// <summary>The rewarded count-down ran to its end.</summary>
     public bool RewardEarned => paid;
@@ -60,6 +64,32 @@ public sealed class AdOverlay : Component
         overlay.BuildControls(root);
         overlay.Refresh();
         return overlay;
+    }
+
+    /// <param name="card">The house ad it shows, by its place in the settings (-1 for none).</param>
+    internal JsonObject ReplayState(int card) => new()
+    {
+        ["kind"] = Kind.ToString(), ["card"] = card, ["elapsed"] = elapsed, ["paid"] = paid, ["timeScaleBefore"] = timeScaleBefore,
+    };
+
+    /// <summary>What <see cref="ReplayState"/> wrote, each field checked; a wrong one throws <see cref="FormatException"/>.</summary>
+    internal static State? StateOf(JsonObject? json)
+    {
+        if (json == null) return null;
+        string kind = JsonFields.Required(json.Text("kind"), json, "kind");
+        return new State(
+            Enum.TryParse<AdKind>(kind, out var k) ? k : throw new FormatException($"{json.GetPath()}.kind is '{kind}', no kind of ad"),
+            JsonFields.Required(json.Whole("card", -1, int.MaxValue), json, "card"),
+            (float)JsonFields.Required(json.Number("elapsed", 0, float.MaxValue), json, "elapsed"),
+            JsonFields.Required(json.Flag("paid"), json, "paid"),
+            (float)JsonFields.Required(json.Number("timeScaleBefore", 0, ReplayFile.MaxTimeScale), json, "timeScaleBefore"));
+    }
+
+    /// <summary>Carries on from where <paramref name="state"/> found the ad.</summary>
+    internal void PickUp(State state)
+    {
+        (elapsed, paid, timeScaleBefore) = (MathF.Min(state.Elapsed, duration), state.Paid, state.TimeScaleBefore);
+        Refresh();
     }
 
     private static void Notice(Transform root, MenuStyle style)

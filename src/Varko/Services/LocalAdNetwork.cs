@@ -48,6 +48,7 @@ public sealed class LocalAdNetwork : ServiceSingleton<LocalAdNetwork>
     private readonly List<(Outcome What, int Code)> dispatching = new();
     private Random roll = new(1);
     private int nextHouseAd;
+    private int showingCard = -1;
 
     public AdsSettings settings = null!;
 
@@ -113,21 +114,18 @@ public sealed class LocalAdNetwork : ServiceSingleton<LocalAdNetwork>
         if (!IsReady(unit, unitId)) { Report(failed, ErrorNotReady); return; }
         unit.State = UnitState.Idle;
         if (Fails()) { Report(failed, ErrorDisplay); return; }
-        Showing = AdOverlay.Open(unit.Kind, settings, this, NextHouseAd());
+        showingCard = settings.houseAds.Length == 0 ? -1 : nextHouseAd++ % settings.houseAds.Length;
+        Showing = AdOverlay.Open(unit.Kind, settings, this, Card(showingCard));
     }
 
-    private HouseAd? NextHouseAd()
-    {
-        var cards = settings.houseAds;
-        if (cards.Length == 0) return null;
-        return cards[nextHouseAd++ % cards.Length];
-    }
+    private HouseAd? Card(int index) => index >= 0 && index < settings.houseAds.Length ? settings.houseAds[index] : null;
 
     private bool Fails() => roll.NextDouble() < FailureRate;
 
     /// <summary>
     /// Where the network stands, for a match's replay to start it there: started or not, the
-    /// consent, both units, the next house ad and the outcomes not yet reported.
+    /// consent, both units, the next house ad, the outcomes not yet reported and the ad on screen
+    /// (the game may load a scene behind one).
     /// </summary>
     internal JsonObject ReplayState()
     {
@@ -142,24 +140,42 @@ public sealed class LocalAdNetwork : ServiceSingleton<LocalAdNetwork>
             ["rewarded"] = UnitJson(rewarded),
             ["nextHouseAd"] = nextHouseAd,
             ["pending"] = pending,
+            ["showing"] = Showing?.ReplayState(showingCard),
         };
     }
 
-    /// <summary>Puts the network where <see cref="ReplayState"/> found it, its failure rolls restarted from <paramref name="seed"/> as the match's were.</summary>
+    /// <summary>
+    /// Puts the network where <see cref="ReplayState"/> found it, its failure rolls restarted from
+    /// <paramref name="seed"/> as the match's were. A state of the wrong shape throws <see cref="FormatException"/>, changing nothing.
+    /// </summary>
     internal void Restore(JsonObject? state, int seed)
     {
         ReseedRolls(seed);
         if (state == null) return;
-        IsInitialized = (bool?)state["initialized"] ?? IsInitialized;
-        HasUserConsent = (bool?)state["consent"] ?? HasUserConsent;
-        Flaky = (bool?)state["flaky"] ?? Flaky;
-        Restore(interstitial, state["interstitial"]);
-        Restore(rewarded, state["rewarded"]);
-        nextHouseAd = (int?)state["nextHouseAd"] ?? 0;
+        var pending = new List<(Outcome What, int Code)>();
+        foreach (var item in state.Array("pending") ?? [])
+        {
+            if (item is not JsonArray { Count: 2 } entry) throw JsonFields.Wrong(item, "an outcome and its code");
+            if (Enum.TryParse<Outcome>(JsonFields.TextOf(entry[0]), out var what)) pending.Add((what, (int)JsonFields.WholeOf(entry[1], int.MinValue, int.MaxValue)));
+        }
+        var (first, second) = (UnitOf(state.Object("interstitial")), UnitOf(state.Object("rewarded")));
+        var (initialized, consent, flaky) = (state.Flag("initialized") ?? IsInitialized, state.Flag("consent") ?? HasUserConsent, state.Flag("flaky") ?? Flaky);
+        int next = state.Whole("nextHouseAd", 0, int.MaxValue) ?? 0;
+        var showing = AdOverlay.StateOf(state.Object("showing"));
+
+        (IsInitialized, HasUserConsent, Flaky, nextHouseAd) = (initialized, consent, flaky, next);
+        Set(interstitial, first);
+        Set(rewarded, second);
+        // The callbacks waiting for it (the analytics of the screen that showed it) stay behind.
+        if (showing is { } ad && Showing == null)
+        {
+            showingCard = ad.Card;
+            Showing = AdOverlay.Open(ad.Kind, settings, this, Card(ad.Card));
+            Showing.PickUp(ad);
+        }
         // What this fresh network was about to report (its start) gives way to what the match's had pending.
         outcomes.Clear();
-        foreach (var item in state["pending"] as JsonArray ?? [])
-            if (Enum.TryParse<Outcome>((string?)item?[0], out var what)) outcomes.Add((what, (int?)item?[1] ?? 0));
+        outcomes.AddRange(pending);
     }
 
     /// <summary>Restarts the failure rolls, so each match's replay rolls as the match did.</summary>
@@ -167,12 +183,13 @@ public sealed class LocalAdNetwork : ServiceSingleton<LocalAdNetwork>
 
     private static JsonObject UnitJson(Unit u) => new() { ["state"] = u.State.ToString(), ["readyAt"] = u.ReadyAt, ["id"] = u.Id };
 
-    private static void Restore(Unit u, JsonNode? json)
+    private static (UnitState State, double ReadyAt, string Id)? UnitOf(JsonObject? json) => json == null
+        ? null
+        : (Enum.TryParse<UnitState>(json.Text("state"), out var state) ? state : UnitState.Idle, json.Number("readyAt", double.MinValue, double.MaxValue) ?? 0, json.Text("id") ?? "");
+
+    private static void Set(Unit u, (UnitState State, double ReadyAt, string Id)? values)
     {
-        if (json == null) return;
-        u.State = Enum.TryParse<UnitState>((string?)json["state"], out var state) ? state : UnitState.Idle;
-        u.ReadyAt = (double?)json["readyAt"] ?? 0;
-        u.Id = (string?)json["id"] ?? "";
+        if (values is { } v) (u.State, u.ReadyAt, u.Id) = v;
     }
 
     /// <summary>The overlay's rewarded count-down ran to its end.</summary>

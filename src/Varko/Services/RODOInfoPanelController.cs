@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text.Json.Nodes;
 using Engine;
 using Varko.Menu;
 using Varko.Progression;
@@ -25,6 +26,9 @@ public sealed class RODOInfoPanelController : Component
     public int currentAgreement;
     public PopupAnimation? animator;
     private ConsentSettings settings = null!;
+    // Game time it shows at, kept whole (not a delay counted down), so a match's replay can show it then too.
+    private double appearAt;
+    private bool appeared;
 
     protected override void OnCreate()
     {
@@ -33,8 +37,28 @@ public sealed class RODOInfoPanelController : Component
         animator = GetComponent<PopupAnimation>();
         if (agreeButton != null) agreeButton.Clicked += OnAgreeButtonPressed;
         if (disagreeButton != null) disagreeButton.Clicked += OnDisagreeButtonPressed;
+        appearAt = GameHost.Current.Clock.Now + settings.appearDelaySeconds;
         StartRoutine(WaitToAppearPanel());
         ShowAgreement();
+    }
+
+    /// <summary>Where the panel stands, for a match's replay that begins with it up; null while it hides (it takes no presses then).</summary>
+    internal JsonObject? ReplayState() => animator is { IsHiding: true } ? null : new JsonObject { ["agreement"] = currentAgreement, ["appearAt"] = appearAt };
+
+    /// <summary>What <see cref="ReplayState"/> wrote, each field checked; a wrong one throws <see cref="FormatException"/>.</summary>
+    internal static (int Agreement, double AppearAt)? StateOf(JsonObject? json) => json == null
+        ? null
+        : (JsonFields.Required(json.Whole("agreement", 0, int.MaxValue), json, "agreement"),
+            JsonFields.Required(json.Number("appearAt", double.MinValue, double.MaxValue), json, "appearAt"));
+
+    /// <summary>Carries on from where a recording found the panel: at its agreement, shown already or showing when it would have.</summary>
+    internal void PickUp((int Agreement, double AppearAt) state)
+    {
+        (currentAgreement, appearAt) = (Math.Min(state.Agreement, agreementsCount), state.AppearAt);
+        ShowAgreement();
+        if (GameHost.Current.Clock.Now < appearAt) return;
+        appeared = true;
+        animator?.AppearAtOnce();
     }
 
     protected override void OnDestroyed()
@@ -45,7 +69,9 @@ public sealed class RODOInfoPanelController : Component
 
     public IEnumerator WaitToAppearPanel()
     {
-        yield return Wait.Seconds(settings.appearDelaySeconds);
+        yield return Wait.Until(() => GameHost.Current.Clock.Now >= appearAt);
+        if (appeared) yield break;
+        appeared = true;
         animator?.Appear();
     }
 

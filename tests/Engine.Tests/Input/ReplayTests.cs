@@ -172,8 +172,8 @@ public sealed class ReplayTests
         { "cut short", b => b[..(b.Length * 2 / 3)], "is cut short" },
         { "end line lost", b => b[..(Array.LastIndexOf(b, (byte)'\n', b.Length - 2) + 1)], "is cut short" },
         { "a number changed", b => Replace(b, "\"dt\":0.02", "\"dt\":0.03"), "is damaged: its contents do not match" },
-        { "newer format", b => Replace(b, "\"version\":1", "\"version\":2"), "newer version of Varko (replay format 2; this version plays format 1)" },
-        { "older format", b => Replace(b, "\"version\":1", "\"version\":0"), "replay format 0, which this version of Varko no longer plays" },
+        { "newer format", b => Replace(b, Version(0), Version(1)), $"newer version of Varko (replay format {ReplayFile.FormatVersion + 1}; this version plays format {ReplayFile.FormatVersion})" },
+        { "older format", b => Replace(b, Version(0), Version(-1)), $"replay format {ReplayFile.FormatVersion - 1}, which this version of Varko no longer plays" },
     };
 
     [Theory]
@@ -195,6 +195,8 @@ public sealed class ReplayTests
         Assert.DoesNotContain("\n", e.Message);
         _ = what;
     }
+
+    private static string Version(int fromThis) => $"\"version\":{ReplayFile.FormatVersion + fromThis}";
 
     private static byte[] Replace(byte[] bytes, string from, string to)
     {

@@ -43,22 +43,15 @@ internal static class AutoplayedMatches
     private static string? Play(string path, string data)
     {
         var replay = ReplayFile.Load(path);
-        string folder = ReplaySession.PlaybackFolder(replay, data);
-        try
-        {
-            using var host = TestGame.CreateHost(replay.Seed, folder);
-            GameScenes.Register(host);
-            GameServices.Start();
-            string? line = null;
-            MatchLog.Start(host, (int)replay.Start.Game["runSeed"]!).LineWritten += l => line ??= l;
-            var player = ReplaySession.PlayMatch(host, replay);
-            while (!player.Finished) host.Step(Frame);
-            return line;
-        }
-        finally
-        {
-            ReplaySession.Discard(folder);
-        }
+        using var folder = PlaybackFolder.Create(replay, data);
+        using var host = TestGame.CreateHost(replay.Seed, folder.Path);
+        GameScenes.Register(host);
+        GameServices.Start();
+        string? line = null;
+        MatchLog.Start(host, (int)replay.Start.Game["runSeed"]!).LineWritten += l => line ??= l;
+        var player = ReplaySession.PlayMatch(host, replay);
+        while (!player.Finished) host.Step(Frame);
+        return line;
     }
 
     /// <summary>

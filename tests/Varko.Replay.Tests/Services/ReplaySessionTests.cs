@@ -53,26 +53,19 @@ public sealed class ReplaySessionTests
             replay = ReplayFile.Read(ReplayFile.ToBytes(recorder.Stop()), "probe");
         }
 
-        string playbackData = ReplaySession.PlaybackFolder(replay, data.Path);
-        try
+        using var playbackData = PlaybackFolder.Create(replay, data.Path);
+        using var playback = Open(replay.Seed, playbackData.Path);
+        var played = Listen(playback);
+        var player = ReplayPlayer.Start(playback, replay);
+        playback.Scenes.Load(ReplaySession.Launch.From(replay)!.Scene);
+        while (!player.Finished)
         {
-            using var host = Open(replay.Seed, playbackData);
-            var played = Listen(host);
-            var player = ReplayPlayer.Start(host, replay);
-            host.Scenes.Load(ReplaySession.Launch.From(replay)!.Scene);
-            while (!player.Finished)
-            {
-                host.Input.InjectTap(); // the player's own taps are shut out
-                host.Step(1f / 60f);
-            }
-            Assert.Equal(history, History);
-            Assert.Contains(original, l => l.Contains("ProbeActing » ProbeWaiting"));
-            Assert.Equal(original, played);
+            playback.Input.InjectTap(); // the player's own taps are shut out
+            playback.Step(1f / 60f);
         }
-        finally
-        {
-            ReplaySession.Discard(playbackData);
-        }
+        Assert.Equal(history, History);
+        Assert.Contains(original, l => l.Contains("ProbeActing » ProbeWaiting"));
+        Assert.Equal(original, played);
     }
 
     [Fact]
@@ -95,18 +88,15 @@ public sealed class ReplaySessionTests
         Directory.CreateDirectory(Path.Combine(data.Path, "analytics"));
         File.WriteAllText(Path.Combine(data.Path, "analytics", AnalyticsServices.OptOutFile), "");
 
-        string folder = ReplaySession.PlaybackFolder(replay, data.Path);
-        try
+        string folder;
+        using (var playback = PlaybackFolder.Create(replay, data.Path))
         {
+            folder = playback.Path;
             Assert.Equal("recorded", File.ReadAllText(Path.Combine(folder, "userPreferences.dat")));
             Assert.False(File.Exists(Path.Combine(folder, "userStatPreferences.pat")));
             Assert.True(File.Exists(Path.Combine(folder, "analytics", AnalyticsServices.OptOutFile)));
             Assert.False(File.Exists(Path.Combine(folder, "varko.log")));
             Assert.False(Directory.Exists(Path.Combine(folder, ReplaySession.ReplayFolder)));
-        }
-        finally
-        {
-            ReplaySession.Discard(folder);
         }
         Assert.False(Directory.Exists(folder));
     }
@@ -124,16 +114,9 @@ public sealed class ReplaySessionTests
             host.Run(2);
             replay = recorder.Stop();
         }
-        string folder = ReplaySession.PlaybackFolder(replay, data.Path);
-        try
-        {
-            using var playback = TestGame.CreateHost(1, folder);
-            Assert.Equal(777f, UserPreferences.instance.playerData.Money);
-        }
-        finally
-        {
-            ReplaySession.Discard(folder);
-        }
+        using var folder = PlaybackFolder.Create(replay, data.Path);
+        using var playback = TestGame.CreateHost(1, folder.Path);
+        Assert.Equal(777f, UserPreferences.instance.playerData.Money);
     }
 
     [Fact]
@@ -216,20 +199,13 @@ public sealed class ReplayMatchRecorderTests
         Assert.Equal("the probe's result", replay.Outcome);
         Assert.Equal(StateMachineProbe.Name, (string?)replay.Start.Game["venue"]);
 
-        string playbackData = ReplaySession.PlaybackFolder(replay, data.Path);
-        try
-        {
-            using var host = Open(1, playbackData);
-            var played = ProbeLines(host);
-            var player = ReplaySession.PlayMatch(host, replay);
-            while (!player.Finished) host.Step(1f / 60f);
-            Assert.True(original.Count >= 6, string.Join("\n", original));
-            Assert.Equal(original, played);
-        }
-        finally
-        {
-            ReplaySession.Discard(playbackData);
-        }
+        using var playbackData = PlaybackFolder.Create(replay, data.Path);
+        using var playback = Open(1, playbackData.Path);
+        var played = ProbeLines(playback);
+        var player = ReplaySession.PlayMatch(playback, replay);
+        while (!player.Finished) playback.Step(1f / 60f);
+        Assert.True(original.Count >= 6, string.Join("\n", original));
+        Assert.Equal(original, played);
     }
 
     [Fact]
@@ -316,7 +292,7 @@ public sealed class ReplayArchiveTests
         Start = new ReplayStart { Content = "" },
         Seed = 1,
         CosmeticSeed = 2,
-        Clock = default,
+        Clock = new ClockState(0, 0, 0, 1, 0.02f, 0),
         Screen = new System.Numerics.Vector2(540, 960),
         Paused = false,
         TimeSteps = [0.02f],

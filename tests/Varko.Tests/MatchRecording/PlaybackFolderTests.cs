@@ -1,55 +1,52 @@
 using Engine;
 using Varko.MatchRecording;
-using Varko.Services;
 
 namespace Varko.Tests.MatchRecording;
 
-public sealed class PlaybackFolderTests : IDisposable
+/// <summary>Playback folders are thrown away, also those of a playback that died before it could.</summary>
+public sealed class PlaybackFolderTests
 {
-    private readonly string data = Directory.CreateDirectory(new ScratchFolder().Path).FullName;
-    private readonly string outside = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "varko-tests", Guid.NewGuid().ToString("N"))).FullName;
-
-    public void Dispose()
+    private static readonly Replay Empty = new()
     {
-        Directory.Delete(data, recursive: true);
-        Directory.Delete(outside, recursive: true);
-    }
+        Start = new ReplayStart { Content = "" },
+        Seed = 1,
+        CosmeticSeed = 2,
+        Clock = new ClockState(0, 0, 0, 1, 0.02f, 0),
+        Screen = new System.Numerics.Vector2(540, 960),
+        Paused = false,
+        TimeSteps = [],
+        Events = [],
+    };
 
-    private void Write(string file, string text)
+    private static string Leftover(bool lockFile, TimeSpan age)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(data, file))!);
-        File.WriteAllText(Path.Combine(data, file), text);
+        string folder = Path.Combine(PlaybackFolder.Root, Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "userPreferences.dat"), "the player's, as a crashed playback left it");
+        if (lockFile) File.WriteAllText(Path.Combine(folder, ".in-use"), "");
+        Directory.SetLastWriteTimeUtc(folder, DateTime.UtcNow - age);
+        return folder;
     }
 
     [Fact]
-    public void APlaybackCopiesOnlyTheGamesOwnFilesAndFollowsNoLink()
+    public void APlaybackRemovesFoldersLeftByDeadPlaybacksAndSparesOnesInUse()
     {
-        string optOut = Path.Combine(AnalyticsServices.Folder, AnalyticsServices.OptOutFile);
-        string atlas = Path.Combine("cache", "fonts", "body.atlas");
-        Write(optOut, "off");
-        Write(atlas, "glyphs");
-        Write(MatchLog.FileName, "{}\n");
-        Write(Path.Combine(AnalyticsServices.Folder, AnalyticsServices.GameEventsFile), "{}\n");
-        Write("varko.log", "log");
-        File.WriteAllText(Path.Combine(outside, "foreign.atlas"), "not the game's");
-        File.CreateSymbolicLink(Path.Combine(data, "cache", "fonts", "foreign.atlas"), Path.Combine(outside, "foreign.atlas"));
-        // A link to its own folder made the copy descend for ever.
-        File.CreateSymbolicLink(Path.Combine(data, "loop"), data);
-        var replay = new Replay
-        {
-            Start = new ReplayStart { Content = "", Files = new Dictionary<string, byte[]> { ["userPreferences.dat"] = "recorded"u8.ToArray() } },
-            Seed = 1, CosmeticSeed = 2, Clock = default, Screen = new System.Numerics.Vector2(540, 960), Paused = false, TimeSteps = [], Events = [],
-        };
+        string data = new ScratchFolder().Path;
+        string crashed = Leftover(lockFile: true, TimeSpan.Zero);
+        string olderVersion = Leftover(lockFile: false, TimeSpan.FromHours(1));
+        string settingUp = Leftover(lockFile: false, TimeSpan.Zero);
+        using var running = PlaybackFolder.Create(Empty, data);
 
-        string folder = ReplaySession.PlaybackFolder(replay, data);
-        try
+        string path;
+        using (var next = PlaybackFolder.Create(Empty, data))
         {
-            var copied = Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(folder, f));
-            Assert.Equal([optOut, atlas, "userPreferences.dat"], copied.Order(StringComparer.Ordinal));
+            path = next.Path;
+            Assert.False(Directory.Exists(crashed));
+            Assert.False(Directory.Exists(olderVersion));
+            Assert.True(Directory.Exists(settingUp));
+            Assert.True(Directory.Exists(running.Path));
         }
-        finally
-        {
-            ReplaySession.Discard(folder);
-        }
+        Assert.False(Directory.Exists(path));
+        Directory.Delete(settingUp, recursive: true);
     }
 }

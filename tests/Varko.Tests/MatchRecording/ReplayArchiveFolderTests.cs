@@ -21,7 +21,7 @@ public sealed class ReplayArchiveFolderTests : IDisposable
         Start = new ReplayStart { Content = "" },
         Seed = 1,
         CosmeticSeed = 2,
-        Clock = default,
+        Clock = new ClockState(0, 0, 0, 1, 0.02f, 0),
         Screen = new System.Numerics.Vector2(540, 960),
         Paused = false,
         TimeSteps = [0.02f],

@@ -120,8 +120,12 @@ public sealed class ReplayCommandLineTests : IClassFixture<ReplayCommandLineTest
         { "not a replay", "is not a Varko replay" },
         { "cut short", "is cut short" },
         { "damaged", "is damaged: its contents do not match its check sum" },
-        { "newer format", "was recorded by a newer version of Varko (replay format 2; this version plays format 1)" },
+        { "newer format", $"was recorded by a newer version of Varko (replay format {ReplayFile.FormatVersion + 1}; this version plays format {ReplayFile.FormatVersion})" },
         { "other content", "was recorded with other game content than this version's" },
+        { "version as text", "is damaged: its header has no format version ($.version is text, not a whole number)" },
+        // Time's loops (a tween's) would never catch up with such a clock.
+        { "stalling time scale", "is damaged: $.clock.scale is 1E+30, outside 0 to 100" },
+        { "endless", $"is larger than {ReplayFile.MaxBytes / (1024 * 1024)} MB, more than any replay holds" },
     };
 
     [Theory]
@@ -129,19 +133,29 @@ public sealed class ReplayCommandLineTests : IClassFixture<ReplayCommandLineTest
     public void AReplayThatCannotPlayExactlyStopsWithOneLineAndExitTwo(string what, string message)
     {
         var bytes = probe.Bytes;
-        string bad = Path.Combine(folder.Path, "bad.replay");
+        string bad = what == "endless" ? "/dev/zero" : Path.Combine(folder.Path, "bad.replay");
         switch (what)
         {
             case "not a replay": File.WriteAllText(bad, "0.5 key space\n"); break;
             case "cut short": File.WriteAllBytes(bad, bytes[..^20]); break;
             case "damaged": File.WriteAllText(bad, Encoding.UTF8.GetString(bytes).Replace("\"tap\":true", "\"back\":true")); break;
-            case "newer format": File.WriteAllText(bad, Resealed(bytes, h => h["version"] = 2)); break;
+            case "newer format": File.WriteAllText(bad, Resealed(bytes, h => h["version"] = ReplayFile.FormatVersion + 1)); break;
             case "other content": File.WriteAllText(bad, Resealed(bytes, h => h["content"] = "sha256:0000")); break;
+            case "version as text": File.WriteAllText(bad, Resealed(bytes, h => h["version"] = $"{ReplayFile.FormatVersion}")); break;
+            case "stalling time scale": File.WriteAllText(bad, Resealed(bytes, h => h["clock"]!["scale"] = 1e30)); break;
         }
 
         var result = GameProcess.Direct(NoDisplay, "--headless", "--replay", bad, "--data-dir", Data);
         Assert.Equal(2, result.ExitCode);
         Assert.Equal($"varko: replay '{bad}' {message}", result.Output.TrimEnd().Split('\n').Single()[..($"varko: replay '{bad}' ".Length + message.Length)]);
+    }
+
+    [Fact]
+    public void AnEndlessInputScriptStopsWithOneLineAndExitTwo()
+    {
+        var result = GameProcess.Direct(NoDisplay, "--headless", "--quit-after", "1", "--input", "/dev/zero", "--data-dir", Data);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal("varko: --input: '/dev/zero' is larger than 1 MB, more than any input script needs", result.Output.Trim());
     }
 
     /// <summary>Changes the header and puts a matching check sum in, as a later version or other content would write it.</summary>
