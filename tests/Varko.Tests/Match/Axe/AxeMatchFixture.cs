@@ -11,32 +11,16 @@ using Varko.Scenes.Venues;
 
 namespace Varko.Tests.Match.Axe;
 
-/// <summary>The Vikings venue held at its axe throw, with the parts a test pokes at and what the match told its listeners.</summary>
-internal sealed class AxeMatchFixture : IDisposable
+/// <summary>The Vikings venue held at its axe throw.</summary>
+internal sealed class AxeMatchFixture(int seed = 1, AutoplayMode? bot = null)
+    : HeldMatchFixture(seed, ETournament.Vikings, Competition.AxeThrow, bot)
 {
-    public readonly MatchScenario Game;
-    public readonly List<bool> Decided = new();
-    public readonly List<AttackRecord> Throws = new();
-    public readonly List<string> Loads = new();
     public readonly List<string> LogLines = new();
 
-    public AxeMatchFixture(int seed = 1, AutoplayMode? bot = null)
-    {
-        Game = new MatchScenario(seed);
-        CompetitionPin.Set(ETournament.Vikings, Competition.AxeThrow);
-        NStateController.MatchDecided += Decided.Add;
-        NStateController.AttackLanded += Throws.Add;
-        Game.Host.Scenes.SceneLoaded += Loads.Add;
-        MatchLog.Start(Game.Host, seed).LineWritten += LogLines.Add;
-        if (bot is { } mode) AutoplayBot.Start(mode, seed, nameof(ETournament.Vikings));
-        Game.CurrentState = () => $"{Controller?.currentState} (allowance {Controller?.currentActor?.PunchConditionPercent})";
-        Game.Load(nameof(ETournament.Vikings));
-    }
+    protected override void BeforeLoad(int seed) => MatchLog.Start(Game.Host, seed).LineWritten += LogLines.Add;
 
-    public NStateController? Controller => GameObject.FindFirstOfType<NStateController>();
-    public NStateController Match => Controller ?? throw new InvalidOperationException("no match controller");
-    public NCharacterAbstract Hero => Match.levelController!.player!;
-    public NState? State => Controller?.currentState;
+    protected override string Progress => $"allowance {Controller?.currentActor?.PunchConditionPercent}";
+
     public DiskAxeMeterController Meter => (DiskAxeMeterController)Match.meter!;
 
     public void UntilAim(float maxSeconds = 8f) =>
@@ -63,5 +47,4 @@ internal sealed class AxeMatchFixture : IDisposable
         _ => Vector2.Zero,
     };
 
-    public void Dispose() => Game.Dispose();
 }

@@ -40,8 +40,8 @@ public sealed class AxeThrowMatchTests
         f.Game.RunUntil(() => f.Loads.Contains(SceneNames.CompetitionEnd), EndState.ResultsDelay + 2f, "the results");
 
         Assert.Equal([won], f.Decided);
-        Assert.Equal(strikes, f.Throws.Select(t => t.axe!.Value.struck));
-        var outcomes = f.Throws.Select(t => t.axe!.Value.outcome).ToArray();
+        Assert.Equal(strikes, f.Attacks.Select(t => t.axe!.Value.struck));
+        var outcomes = f.Attacks.Select(t => t.axe!.Value.outcome).ToArray();
         Assert.All(outcomes[..^1], o => Assert.Equal(AxeOutcome.Spent, o));
         Assert.Equal(won ? AxeOutcome.Won : AxeOutcome.Lost, outcomes[^1]);
         Assert.Equal(won, Resources.Load<SharedData>(SharedData.ResourcePath)!.win);
@@ -82,7 +82,7 @@ public sealed class AxeThrowMatchTests
         f.Game.RunUntil(() => f.Decided.Count > 0, 3f, "the end");
 
         Assert.Equal([true], f.Decided);
-        Assert.Equal(AxeOutcome.Won, Assert.Single(f.Throws).axe!.Value.outcome);
+        Assert.Equal(AxeOutcome.Won, Assert.Single(f.Attacks).axe!.Value.outcome);
     }
 
     [Theory]
@@ -94,13 +94,13 @@ public sealed class AxeThrowMatchTests
         f.Game.RunUntil(() => f.Decided.Count > 0, AutoplayRun.MatchLimit, "the match decided");
         f.Game.RunUntil(() => f.Loads.Contains(SceneNames.CompetitionEnd), EndState.ResultsDelay + 1f, "the results");
 
-        Assert.InRange(f.Throws.Count, 1, 3);
+        Assert.InRange(f.Attacks.Count, 1, 3);
         var line = Assert.Single(f.LogLines);
-        Assert.Equal(f.Throws.Count, line.Split("\"axe\":").Length - 1);
+        Assert.Equal(f.Attacks.Count, line.Split("\"axe\":").Length - 1);
         if (mode == AutoplayMode.Perfect)
         {
             Assert.Equal([true], f.Decided);
-            Assert.Equal(AxeStrike.Bonus, Assert.Single(f.Throws).axe!.Value.struck);
+            Assert.Equal(AxeStrike.Bonus, Assert.Single(f.Attacks).axe!.Value.struck);
         }
     }
 }

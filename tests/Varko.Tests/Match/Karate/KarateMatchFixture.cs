@@ -10,48 +10,23 @@ using Varko.Scenes.Venues;
 
 namespace Varko.Tests.Match.Karate;
 
-/// <summary>A venue held at its karate match, loaded and running, with the parts a test pokes at and what the match told its listeners.</summary>
-internal sealed class KarateMatchFixture : IDisposable
+/// <summary>A venue held at its karate match.</summary>
+internal sealed class KarateMatchFixture(int seed = 1, ETournament venue = ETournament.Lab, AutoplayMode? bot = null)
+    : HeldMatchFixture(seed, venue, Competition.Karate, bot)
 {
     public const string HoldClip = "boards-hold";
     public const string BreakClip = "boards-break";
 
-    public readonly MatchScenario Game;
-    public readonly List<AttackRecord> Attacks = new();
-    public readonly List<bool> Decided = new();
-    public readonly List<string> Loads = new();
-    private readonly List<(double time, string state)> switches = new();
+    protected override string Progress => $"strikes {Controller?.levelController?.player?.attackCount}, disk shown {DiskShown}";
 
-    public KarateMatchFixture(int seed = 1, ETournament venue = ETournament.Lab, AutoplayMode? bot = null)
-    {
-        Game = new MatchScenario(seed);
-        CompetitionPin.Set(venue, Competition.Karate);
-        NStateController.OnStateChanged += (_, to, time) => switches.Add((time, to?.ToString() ?? "-"));
-        NStateController.AttackLanded += Attacks.Add;
-        NStateController.MatchDecided += Decided.Add;
-        Game.Host.Scenes.SceneLoaded += Loads.Add;
-        if (bot is { } mode) AutoplayBot.Start(mode, seed, venue.ToString());
-        Game.CurrentState = () => $"{Controller?.currentState} (strikes {Controller?.levelController?.player?.attackCount}, disk shown {DiskShown})";
-        Game.Load(venue.ToString());
-    }
-
-    public NStateController? Controller => GameObject.FindFirstOfType<NStateController>();
-    public NStateController Match => Controller ?? throw new InvalidOperationException("no match controller");
-    public NState? State => Controller?.currentState;
-    public NCharacterAbstract Hero => Match.levelController!.player!;
-    public NCharacterAbstract Stack => Match.levelController!.enemy!;
-    public UIController Hud => Match.levelController!.GUI!;
+    public NCharacterAbstract Stack => Opponent;
     public DiskMeterController Disk => (DiskMeterController)Match.meter!;
-    public bool DiskShown => Controller?.levelController?.GUI?.meterHolder is { ActiveSelf: true };
-    public double Now => Game.Host.Clock.Now;
-    public bool ResultsLoaded => Loads.Contains(SceneNames.CompetitionEnd);
+    public bool DiskShown => MeterShown;
 
     /// <summary>How often a clip whose name holds <paramref name="name"/> has been played.</summary>
     public int PlayedCount(string name) =>
         ((HeadlessAudio)Game.Host.Audio.Backend).Calls.Count(c => c.Action == "play" && c.Clip?.Contains(name) == true);
 
-    /// <summary>Game time of the last switch into <typeparamref name="T"/>.</summary>
-    public double SwitchTime<T>() where T : NState => switches.FindLast(s => s.state == typeof(T).Name).time;
 
     public void UntilDiskShown(float maxSeconds = 8f) =>
         Game.RunUntil(() => State is KarateWaiting && DiskShown, maxSeconds, "the disk shown for a strike");
@@ -65,6 +40,4 @@ internal sealed class KarateMatchFixture : IDisposable
         Assert.IsType<Varko.Match.Karate>(State);
         Game.RunUntil(() => State is not Varko.Match.Karate, 5f, "the strike played out");
     }
-
-    public void Dispose() => Game.Dispose();
 }
