@@ -23,13 +23,14 @@ public sealed class CharacterSoundMenager
 
     public void PlayShoutSound(Competition competition) => PlayRandom(List(competition, static s => s.Shout));
 
-    /// <summary>Strong and medium hits play entry 0, weak ones entry 0 or 1.</summary>
+    /// <summary>Strong and medium hits play entry 0, weak ones entry 0 or 1; the volume follows the power.</summary>
     public void PlayPunchSound(Competition competition, AttackPower attackPower)
     {
         var list = List(competition, static s => s.Punch);
         if (!SoundAllowed() || list == null) return;
         int index = attackPower == AttackPower.Strong ? 0 : Random.Range(0, (int)attackPower);
-        PlayAt(list, index);
+        var volumes = soundData!.punchVolumes;
+        PlayAt(list, index, (int)attackPower < volumes.Length ? volumes[(int)attackPower] : 1f);
     }
 
     public void PlayBreakSound(Competition competition) => Play(Clip(competition, static s => s.Break));
@@ -78,9 +79,9 @@ public sealed class CharacterSoundMenager
         if (SoundAllowed()) Remember(GameHost.Current.Audio.Play(clip));
     }
 
-    private void PlayAt(AudioClip?[] list, int index)
+    private void PlayAt(AudioClip?[] list, int index, float volume = 1f)
     {
-        if (index >= 0 && index < list.Length) Remember(GameHost.Current.Audio.Play(list[index]));
+        if (index >= 0 && index < list.Length) Remember(GameHost.Current.Audio.Play(list[index], volume));
     }
 
     /// <summary>With the saved option off, nothing new starts and what this fighter still plays stops.</summary>
