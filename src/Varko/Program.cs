@@ -134,6 +134,7 @@ public static class Program
         if (!options.Headless && replay == null) host.Platform.ReplayViewer = path => watching = WatchInOwnWindow(host, path, options, watching);
         if (launch.GrantMoney is { } money) DebugMoneyGrant.Start(money);
         if (launch.CameraShake is { } trauma) DebugCameraShake.Start(trauma);
+        using var cues = options.CueLog != null ? SoundCueLog.Start(host, options.CueLog) : null;
         // Work that overlaps the window opening: how each data-asset class is read, the physics
         // solver's contact code, and the menu's icons.
         Task.Run(() => host.Resources.PrepareReader(typeof(Program).Assembly));
