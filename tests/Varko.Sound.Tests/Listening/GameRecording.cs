@@ -54,7 +54,7 @@ internal sealed class GameRecording
         if (cues.Plays(c => c.Contains("countdown")).LastOrDefault() is { } go)
         {
             var clip = Clips.Of(go.Arg(0));
-            return (go, Signal.Search(samples, clip.AsSpan(0, Math.Min(clip.Length, Signal.Samples(0.5))), 0, Signal.Samples(go.Wall + 0.5)));
+            return (go, Signal.Search(samples, clip.AsSpan(0, Math.Min(clip.Length, Signal.Samples(0.5))), 0, samples.Length));
         }
         // Else the short sounds (a menu's clicks) together: one alone may be found where a
         // louder twin stood in silence, all of them fall into place at one offset only.

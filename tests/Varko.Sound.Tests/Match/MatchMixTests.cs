@@ -85,6 +85,12 @@ public sealed class MatchMixTests(MatchMixFixture fixture, ITestOutputHelper out
         var run = Run;
         double peak = Signal.Db(Signal.Peak(run.Samples));
         output.WriteLine($"peak {peak:0.0} dBFS, loudest half second {LoudestHalfSecondDb(run.Samples):0.0} dBFS");
+        // The figures of docs/sound.md: each cue's loudness in the mix (RMS over its clip) and how late it came.
+        foreach (var play in run.Cues.Of("play").Where(p => !p.Arg(0).Contains("music")))
+        {
+            var heard = run.Heard(play);
+            output.WriteLine($"{play.Time,7:0.00} s {play.Arg(0),-36} {Signal.Db(heard.Gain * Signal.Rms(Clips.Of(play.Arg(0)))),6:0.0} dBFS {run.LateMs(heard, play),6:0.0} ms (likeness {heard.Correlation:0.00})");
+        }
         Assert.True(peak < -1, $"the mix peaks at {peak:0.0} dBFS");
     }
 
