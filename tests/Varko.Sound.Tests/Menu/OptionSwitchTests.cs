@@ -110,8 +110,9 @@ public sealed class OptionSwitchTests(OptionSwitchFixture fixture, ITestOutputHe
         // With no cue to hear, the venue is found from the recording's end: its last four seconds
         // are the venue's, whatever the device's start did.
         int end = Signal.LastSound(run.Samples);
-        var (muffled, highs) = InTrack(Signal.Window(run.Samples, end - Signal.Samples(2.0), Signal.Samples(1.5)).ToArray(), MatchTrack);
-        output.WriteLine($"the venue: likeness {muffled.Correlation:0.00} to the match's track, highs {highs:+0.0;-0.0} dB against the file");
+        var venue = Signal.Window(run.Samples, end - Signal.Samples(2.0), Signal.Samples(1.5)).ToArray();
+        var (muffled, highs) = InTrack(venue, MatchTrack);
+        output.WriteLine($"the venue: likeness {muffled.Correlation:0.00} to the match's track, {Signal.Db(Signal.Rms(venue)):0.0} dBFS, highs {highs:+0.0;-0.0} dB against the file");
         Assert.True(muffled.Correlation > 0.8, $"the match's track is not what plays (likeness {muffled.Correlation:0.00})");
         Assert.True(highs < -10, $"the venue's low-pass takes only {-highs:0.0} dB off the highs");
     }
