@@ -6,6 +6,8 @@ namespace Varko.Sound.Tests;
 internal sealed record Cue(double Time, double Wall, string Kind, string[] Args)
 {
     public string Arg(int i) => i < Args.Length ? Args[i] : "";
+
+    public override string ToString() => FormattableString.Invariant($"{Time:0.000} {Wall:0.000} {Kind} {string.Join(' ', Args)}");
 }
 
 /// <summary>The game's cue log of one run.</summary>

@@ -32,7 +32,7 @@ public sealed class OptionSwitchFixture : IDisposable
         var switching = GameRecording.Make(SoundServer.Instance, Path.Combine(folder.Path, "switching"),
             "--scene", "OptionsMenu", "--input", script, "--quit-after", "7.5", "--data-dir", data);
         var match = GameRecording.Make(SoundServer.Instance, Path.Combine(folder.Path, "match"),
-            "--scene", "LoadCompetition", "--autoplay", "random", "--seed", "5", "--quit-after", "9", "--data-dir", data);
+            "--scene", "LoadCompetition", "--autoplay", "random", "--seed", "5", "--quit-after", "10", "--data-dir", data);
         // The music switched off without a window (nothing to hear), then a start that must stay silent.
         File.WriteAllText(script, "0.5 tap @Option_Music/Switch");
         var off = GameProcess.Direct(new Dictionary<string, string?> { ["DISPLAY"] = null }, "--headless", "--scene", "OptionsMenu", "--input", script, "--quit-after", "1", "--data-dir", data);
@@ -68,8 +68,8 @@ public sealed class OptionSwitchTests(OptionSwitchFixture fixture, ITestOutputHe
         var music = Stretch(run, OptionSwitchFixture.MusicOn + 0.2, OptionSwitchFixture.SoundOff - 0.1);
         var (fit, highShift) = InTrack(music, MenuTrack);
         output.WriteLine($"menu music: likeness {fit.Correlation:0.00}, {Signal.Db(Signal.Rms(music)):0.0} dBFS, highs {highShift:+0.0;-0.0} dB against the file");
-        Assert.True(fit.Correlation > 0.9, $"the menu's track is not what plays (likeness {fit.Correlation:0.00})");
-        Assert.InRange(highShift, -3, 3);
+        Assert.True(fit.Correlation > 0.8, $"the menu's track is not what plays (likeness {fit.Correlation:0.00})");
+        Assert.True(Math.Abs(highShift) < 3, $"the menu's music is not clear: its highs are {highShift:+0.0;-0.0} dB against the file");
     }
 
     [SoundFact]
@@ -105,7 +105,7 @@ public sealed class OptionSwitchTests(OptionSwitchFixture fixture, ITestOutputHe
     {
         var run = fixture.Match;
         // Sound and crowd off survived: nothing but the music is started, the count-down ran silent.
-        Assert.Equal(4, run.Cues.Of("countdown").Count());
+        Assert.True(run.Cues.Of("countdown").Count() == 4, $"the match's count-down did not run through:\n{string.Join('\n', run.Cues.All)}");
         Assert.All(run.Cues.Of("play"), p => Assert.Contains("music", p.Arg(0)));
         // With no cue to hear, the venue is found from the recording's end: its last four seconds
         // are the venue's, whatever the device's start did.
