@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine;
 using Varko.Hud;
 using Varko.Match;
+using Varko.Menu;
 
 namespace Varko.Debug;
 
@@ -29,6 +30,7 @@ public sealed class SoundCueLog : IDisposable
         NStateController.AttackLanded += OnAttack;
         host.Scenes.SceneLoaded += OnScene;
         host.Audio.Started += OnPlay;
+        OptionButton.OnOptionButton += OnOption;
     }
 
     /// <summary>Starts writing to <paramref name="path"/>; null (with a warning) when the file cannot be made.</summary>
@@ -48,6 +50,7 @@ public sealed class SoundCueLog : IDisposable
     private void OnCountDown(int step) => Write($"countdown {step}");
     private void OnAttack(AttackRecord attack) => Write($"attack {attack.attacker.type} {attack.attackPower}");
     private void OnScene(string scene) => Write($"scene {scene}");
+    private void OnOption(Options option, bool on) => Write($"option {option} {on}");
     private void OnPlay(AudioClip clip, float volume) => Write(string.Create(CultureInfo.InvariantCulture, $"play {clip.Name} {volume:0.###}"));
 
     private void Write(string what) => writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{host.Clock.RealNow:0.0000} {Stopwatch.GetElapsedTime(began).TotalSeconds:0.0000} {what}"));
@@ -58,6 +61,7 @@ public sealed class SoundCueLog : IDisposable
         NStateController.AttackLanded -= OnAttack;
         host.Scenes.SceneLoaded -= OnScene;
         host.Audio.Started -= OnPlay;
+        OptionButton.OnOptionButton -= OnOption;
         writer.Dispose();
     }
 }

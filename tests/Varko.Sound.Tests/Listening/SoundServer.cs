@@ -65,6 +65,8 @@ internal sealed class SoundServer
     }
 
     private const int SigInt = 2;
+    /// <summary>Longer than any pause between the recordings of a run, short enough not to outlive a killed one by much.</summary>
+    private const int IdleSeconds = 30;
 
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
@@ -75,7 +77,9 @@ internal sealed class SoundServer
             return "pulseaudio, parec and pactl are not installed (apt-get install pulseaudio pulseaudio-utils)";
         Directory.CreateDirectory(Path.Combine(folder, "runtime"));
         Directory.CreateDirectory(Path.Combine(folder, "home"));
-        var start = Command("pulseaudio", "--daemonize=no", "--exit-idle-time=-1", "-n", "--disallow-exit", "--use-pid-file=no",
+        // The run stops the server as it ends; should it be killed first, the server ends itself
+        // once no recording has been made for a while.
+        var start = Command("pulseaudio", "--daemonize=no", $"--exit-idle-time={IdleSeconds}", "-n", "--use-pid-file=no",
             "--load=module-native-protocol-unix auth-anonymous=1 socket=" + Socket);
         start.RedirectStandardError = true;
         start.RedirectStandardOutput = true;
@@ -91,7 +95,7 @@ internal sealed class SoundServer
         }
         for (var waited = Stopwatch.StartNew(); waited.Elapsed < TimeSpan.FromSeconds(10); Thread.Sleep(100))
         {
-            if (server.HasExited) return $"pulseaudio exited with {server.ExitCode} at its start";
+            if (server.HasExited) return "pulseaudio exited at its start";
             if (File.Exists(Socket) && Tool("pactl", "info").ExitCode == 0) return null;
         }
         Stop();

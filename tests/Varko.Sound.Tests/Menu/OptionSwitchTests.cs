@@ -8,18 +8,17 @@ namespace Varko.Sound.Tests;
 /// </summary>
 public sealed class OptionSwitchFixture : IDisposable
 {
-    // Game seconds of the taps; the privacy panel of a first start is agreed to first.
-    public const double MusicOff = 2.5, MusicOn = 4.0, SoundOff = 5.5, CrowdOff = 6.5;
-
-    private static readonly string Script = FormattableString.Invariant($"""
-        0.6 tap @Agree
-        1.0 tap @Agree
-        1.4 tap @Agree
-        {MusicOff} tap @Option_Music/Switch
-        {MusicOn} tap @Option_Music/Switch
-        {SoundOff} tap @Option_Sound/Switch
-        {CrowdOff} tap @Option_Audience/Switch
-        """);
+    // The privacy panel of a first start is agreed to first. The checks take the switches' times
+    // from the cue log: on a loaded machine a tap may land a frame later than written.
+    private const string Script = """
+        0.8 tap @Agree
+        1.3 tap @Agree
+        1.8 tap @Agree
+        3.0 tap @Option_Music/Switch
+        4.5 tap @Option_Music/Switch
+        6.0 tap @Option_Sound/Switch
+        7.0 tap @Option_Audience/Switch
+        """;
 
     private readonly ScratchFolder folder = new();
     private readonly Lazy<(GameRecording Switching, GameRecording Match, GameRecording Silent)> runs;
@@ -30,7 +29,7 @@ public sealed class OptionSwitchFixture : IDisposable
         Directory.CreateDirectory(folder.Path);
         File.WriteAllText(script, Script);
         var switching = GameRecording.Make(SoundServer.Instance, Path.Combine(folder.Path, "switching"),
-            "--scene", "OptionsMenu", "--input", script, "--quit-after", "7.5", "--data-dir", data);
+            "--scene", "OptionsMenu", "--input", script, "--quit-after", "8", "--data-dir", data);
         var match = GameRecording.Make(SoundServer.Instance, Path.Combine(folder.Path, "match"),
             "--scene", "LoadCompetition", "--autoplay", "random", "--seed", "5", "--quit-after", "10", "--data-dir", data);
         // The music switched off without a window (nothing to hear), then a start that must stay silent.
@@ -42,6 +41,20 @@ public sealed class OptionSwitchFixture : IDisposable
     });
 
     internal GameRecording Switching => Checked(runs.Value.Switching);
+
+    /// <summary>Game seconds of the four switches, in the order of the script.</summary>
+    internal (double MusicOff, double MusicOn, double SoundOff, double CrowdOff) Taps
+    {
+        get
+        {
+            var run = Switching;
+            // The options screen first shows the saved switches, raising the same event at its start.
+            var taps = run.Cues.Of("option").Where(c => c.Time > 2.5).ToList();
+            Assert.True(taps.Select(c => $"{c.Arg(0)} {c.Arg(1)}").SequenceEqual(["Music False", "Music True", "Sound False", "Audience False"]),
+                $"the switches were not pressed as scripted:\n{string.Join('\n', run.Cues.All)}");
+            return (taps[0].Time, taps[1].Time, taps[2].Time, taps[3].Time);
+        }
+    }
     internal GameRecording Match => Checked(runs.Value.Match);
     internal GameRecording Silent => Checked(runs.Value.Silent);
 
@@ -65,7 +78,8 @@ public sealed class OptionSwitchTests(OptionSwitchFixture fixture, ITestOutputHe
     {
         var run = fixture.Switching;
         // Switched on again, until the next tap: music alone.
-        var music = Stretch(run, OptionSwitchFixture.MusicOn + 0.2, OptionSwitchFixture.SoundOff - 0.1);
+        var taps = fixture.Taps;
+        var music = Stretch(run, taps.MusicOn + 0.2, taps.SoundOff - 0.1);
         var (fit, highShift) = InTrack(music, MenuTrack);
         output.WriteLine($"menu music: likeness {fit.Correlation:0.00}, {Signal.Db(Signal.Rms(music)):0.0} dBFS, highs {highShift:+0.0;-0.0} dB against the file");
         Assert.True(fit.Correlation > 0.8, $"the menu's track is not what plays (likeness {fit.Correlation:0.00})");
@@ -76,14 +90,15 @@ public sealed class OptionSwitchTests(OptionSwitchFixture fixture, ITestOutputHe
     public void TheMusicSwitchSilencesTheMusicAtOnceAndNotTheSounds()
     {
         var run = fixture.Switching;
-        var click = run.Cues.Plays(c => c.Contains("click")).Single(p => Math.Abs(p.Time - OptionSwitchFixture.MusicOff) < 0.1);
+        var taps = fixture.Taps;
+        var click = run.Cues.Plays(c => c.Contains("click")).Single(p => p.Time == taps.MusicOff);
         var heard = run.Heard(click);
         Assert.True(heard.Correlation > 0.25, $"the switch's own click is not heard (likeness {heard.Correlation:0.00}): the music switch silenced the sounds too");
         // From 100 ms after the tap (the click is 60 ms long) until the music comes back on.
-        double off = Signal.Db(Signal.Rms(Stretch(run, OptionSwitchFixture.MusicOff + 0.1, OptionSwitchFixture.MusicOn - 0.05)));
-        double on = Signal.Db(Signal.Rms(Stretch(run, OptionSwitchFixture.MusicOn + 0.1, OptionSwitchFixture.SoundOff - 0.05)));
+        double off = Signal.Db(Signal.Rms(Stretch(run, taps.MusicOff + 0.1, taps.MusicOn - 0.05)));
+        double on = Signal.Db(Signal.Rms(Stretch(run, taps.MusicOn + 0.1, taps.SoundOff - 0.05)));
         output.WriteLine($"the switch's click: likeness {heard.Correlation:0.00}, {run.LateMs(heard, click):0.0} ms; music off: {off:0.0} dBFS; on again: {on:0.0} dBFS");
-        Assert.True(off < SilentDb, $"with the music off the menu still plays at {off:0.0} dBFS");
+        Assert.True(off < SilentDb, $"with the music off the menu still plays at {off:0.0} dBFS (aligned by {run.Alignment.Cue} at {Signal.Seconds(run.Alignment.Fit.Start):0.000} s, likeness {run.Alignment.Fit.Correlation:0.00}; heard {Signal.Seconds(run.Samples.Length):0.00} s)\n{string.Join('\n', run.Cues.All)}");
         Assert.True(on > -40, $"switched on again, the music is at {on:0.0} dBFS");
     }
 
@@ -91,10 +106,11 @@ public sealed class OptionSwitchTests(OptionSwitchFixture fixture, ITestOutputHe
     public void TheSoundSwitchSilencesTheSoundsAndNotTheMusic()
     {
         var run = fixture.Switching;
-        Assert.DoesNotContain(run.Cues.Of("play"), p => p.Time > OptionSwitchFixture.SoundOff + 0.05);
+        var taps = fixture.Taps;
+        Assert.DoesNotContain(run.Cues.Of("play"), p => p.Time > taps.SoundOff);
         var click = Clips.Of("audio/click");
-        var afterward = Signal.Find(run.Samples, click, run.At(run.Cues.WallAt(OptionSwitchFixture.CrowdOff) - 0.05), run.At(run.Cues.WallAt(OptionSwitchFixture.CrowdOff) + 0.2));
-        double music = Signal.Db(Signal.Rms(Stretch(run, OptionSwitchFixture.SoundOff + 0.1, OptionSwitchFixture.CrowdOff + 0.8)));
+        var afterward = Signal.Find(run.Samples, click, run.At(run.Cues.WallAt(taps.CrowdOff) - 0.05), run.At(run.Cues.WallAt(taps.CrowdOff) + 0.2));
+        double music = Signal.Db(Signal.Rms(Stretch(run, taps.SoundOff + 0.1, taps.CrowdOff + 0.8)));
         output.WriteLine($"a tap with the sound off: likeness to a click {afterward.Correlation:0.00}; music {music:0.0} dBFS");
         Assert.True(afterward.Correlation < 0.3, "a tap with the sound off still clicks");
         Assert.True(music > -40, $"with the sound off the music is at {music:0.0} dBFS");
