@@ -85,13 +85,15 @@ internal static class Signal
 
     /// <summary>
     /// <see cref="Find"/> over a long stretch: first on every fourth sample, then sample by sample
-    /// around the best of those.
+    /// around the best of those. The second look spans up to half the clip: on every fourth sample
+    /// a high tone is out of step with itself, and its best match there may be a part of it.
     /// </summary>
     public static Fit Search(float[] recording, ReadOnlySpan<float> clip, int earliest, int latest)
     {
         var coarseRecording = Decimate(recording);
         var coarse = Find(coarseRecording, Decimate(clip), earliest / 4, latest / 4);
-        return Find(recording, clip, coarse.Start * 4 - 8, coarse.Start * 4 + 8);
+        int around = Math.Max(8, Math.Min(clip.Length / 2, Samples(0.25)));
+        return Find(recording, clip, Math.Max(earliest, coarse.Start * 4 - around), Math.Min(latest, coarse.Start * 4 + around));
     }
 
     private static float[] Decimate(ReadOnlySpan<float> s)
