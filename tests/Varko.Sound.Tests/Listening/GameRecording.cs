@@ -3,7 +3,7 @@ namespace Varko.Sound.Tests;
 /// <summary>
 /// One run of the game in its window, its sound sent to a sink of its own and recorded, with the
 /// cue log the game wrote. <see cref="Offset"/> turns the cue log's wall clock into the
-/// recording's: it is found by a known cue placed to the sample, the count-down's GO or a click.
+/// recording's: it is found by known cues placed to the sample, the count-down's or a menu's clicks.
 /// </summary>
 internal sealed class GameRecording
 {
@@ -34,6 +34,14 @@ internal sealed class GameRecording
         {
             SoundServer.StopRecording(recorder);
         }
+        // VARKO_SOUND_KEEP=DIR keeps each recording and its cue log there, to listen to or look into.
+        if (Environment.GetEnvironmentVariable("VARKO_SOUND_KEEP") is { Length: > 0 } keep && File.Exists(wave))
+        {
+            string name = Path.GetFileName(folder) + "-" + Guid.NewGuid().ToString("N")[..6];
+            Directory.CreateDirectory(keep);
+            File.Copy(wave, Path.Combine(keep, name + ".wav"));
+            if (File.Exists(cueLog)) File.Copy(cueLog, Path.Combine(keep, name + ".txt"));
+        }
         var samples = File.Exists(wave) ? Wave.Read(wave) : [];
         var cues = Cues.Read(cueLog);
         return new GameRecording { Samples = samples, Cues = cues, Output = result.output, ExitCode = result.code, Alignment = Align(samples, cues) };
@@ -50,21 +58,20 @@ internal sealed class GameRecording
 
     private static (Cue?, Fit) Align(float[] samples, Cues cues)
     {
-        // The count-down's GO: loud, alone and past the device's start (see docs/sound.md).
-        if (cues.Plays(c => c.Contains("countdown")).LastOrDefault() is { } go)
-        {
-            var clip = Clips.Of(go.Arg(0));
-            return (go, Signal.Search(samples, clip.AsSpan(0, Math.Min(clip.Length, Signal.Samples(0.5))), 0, samples.Length));
-        }
-        // Else the short sounds (a menu's clicks) together: one alone may be found where a
-        // louder twin stood in silence, all of them fall into place at one offset only.
-        var shorts = cues.Of("play").Where(p => Clips.Of(p.Arg(0)).Length < Signal.Samples(0.1)).ToList();
+        // Known cues, placed together: the count-down's four (past the device's start, see
+        // docs/sound.md), or else a menu's short sounds, its clicks. One alone may lock onto a
+        // louder twin that stood in silence, or lose a few milliseconds to a dropout of a loaded
+        // machine; all of them fall into place at one offset only.
+        var known = cues.Plays(c => c.Contains("countdown")).ToList();
+        if (known.Count == 0) known = cues.Of("play").Where(p => Clips.Of(p.Arg(0)).Length < Signal.Samples(0.1)).ToList();
         (Cue? Cue, Fit Fit, double Score) best = (null, default, 0);
-        foreach (var cue in shorts)
+        foreach (var cue in known)
         {
-            var fit = Signal.Find(samples, Clips.Of(cue.Arg(0)), 0, samples.Length);
+            var clip = Clips.Of(cue.Arg(0));
+            // A click is too short and too high to be found on every fourth sample.
+            var fit = clip.Length < Signal.Samples(0.1) ? Signal.Find(samples, clip, 0, samples.Length) : Signal.Search(samples, clip, 0, samples.Length);
             double offset = Signal.Seconds(fit.Start) - cue.Wall, score = 0;
-            foreach (var other in shorts)
+            foreach (var other in known)
             {
                 int at = Signal.Samples(other.Wall + offset);
                 score += Signal.Find(samples, Clips.Of(other.Arg(0)), at - Signal.Samples(0.005), at + Signal.Samples(0.005)).Correlation;

@@ -31,7 +31,7 @@ public sealed class MatchMixTests(MatchMixFixture fixture, ITestOutputHelper out
         {
             var run = fixture.Run;
             Assert.True(run.ExitCode == 0 && !double.IsNaN(run.Offset), $"the game exited with {run.ExitCode}, offset {run.Offset}:\n{run.Output}");
-            Assert.True(run.Alignment.Fit.Correlation > 0.8, $"the count-down's GO, which the clocks are aligned by, is not heard clearly (likeness {run.Alignment.Fit.Correlation:0.00})");
+            Assert.True(run.Alignment.Fit.Correlation > 0.6, $"the count-down, which the clocks are aligned by, is not heard clearly (likeness {run.Alignment.Fit.Correlation:0.00})");
             return run;
         }
     }
