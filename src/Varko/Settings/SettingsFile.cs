@@ -6,47 +6,37 @@ namespace Varko.Settings;
 
 /// <summary>
 /// The player's settings that the three save files have no room for (their format is fixed), kept
-/// in "settings.json" beside them: today whether the window fills the screen. A file that cannot
-/// be read costs a warning and leaves the defaults; the next change writes it anew.
+/// in "settings.json" beside them: whether the window fills the screen, and the accessibility
+/// options (<see cref="Accessibility"/>). A file that cannot be read costs a warning and leaves the
+/// defaults; the next change writes it anew. A value out of its range is taken as its default.
 /// </summary>
-public sealed class SettingsFile
+public static class SettingsFile
 {
     public const string FileName = "settings.json";
     private const int Limit = 64 * 1024;
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
-    private readonly GameHost host;
-    private readonly string path;
+    private static string PathIn(GameHost host) => Path.Combine(host.DataPath, FileName);
 
-    private SettingsFile(GameHost host)
+    /// <summary>Reads the file, applies it, and writes it again whenever the window's full screen changes.</summary>
+    public static void Start(GameHost host)
     {
-        this.host = host;
-        path = Path.Combine(host.DataPath, FileName);
+        Read(host);
+        host.Platform.FullScreenChanged += _ => Save(host);
     }
 
-    public bool FullScreen { get; private set; }
-
-    /// <summary>Reads the file, applies it, and writes it again whenever the player changes a setting.</summary>
-    public static SettingsFile Start(GameHost host)
+    private static void Read(GameHost host)
     {
-        var settings = new SettingsFile(host);
-        settings.Read();
-        host.Platform.FullScreen = settings.FullScreen;
-        host.Platform.FullScreenChanged += on =>
-        {
-            settings.FullScreen = on;
-            settings.Write();
-        };
-        return settings;
-    }
-
-    private void Read()
-    {
+        string path = PathIn(host);
         if (!File.Exists(path)) return;
         try
         {
             var bytes = BoundedFile.Read(path, Limit) ?? throw new InvalidDataException($"it is larger than {Limit / 1024} KB");
             var root = JsonNode.Parse(bytes) as JsonObject ?? throw new InvalidDataException("it holds no JSON object");
-            FullScreen = root["fullScreen"] is { } node && node.GetValueKind() == JsonValueKind.True;
+            host.Platform.FullScreen = IsTrue(root["fullScreen"]);
+            Accessibility.meterAssistPercent = root["meterSpeedPercent"] is { } n && n.GetValueKind() == JsonValueKind.Number && n.AsValue().TryGetValue(out int percent)
+                ? Accessibility.Assist(percent) : 0;
+            Accessibility.calmCamera = IsTrue(root["calmCamera"]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or InvalidOperationException)
         {
@@ -54,12 +44,21 @@ public sealed class SettingsFile
         }
     }
 
-    private void Write()
+    private static bool IsTrue(JsonNode? node) => node is not null && node.GetValueKind() == JsonValueKind.True;
+
+    /// <summary>Writes the settings as they stand now.</summary>
+    public static void Save(GameHost host)
     {
+        string path = PathIn(host);
         try
         {
-            var json = new JsonObject { ["fullScreen"] = FullScreen };
-            OwnFiles.Replace(OwnFiles.Claim(host.DataPath, path, host.Log), JsonSerializer.SerializeToUtf8Bytes(json, new JsonSerializerOptions { WriteIndented = true }));
+            var json = new JsonObject
+            {
+                ["fullScreen"] = host.Platform.FullScreen,
+                ["meterSpeedPercent"] = Accessibility.AssistOn ? Accessibility.meterAssistPercent : 100,
+                ["calmCamera"] = Accessibility.calmCamera,
+            };
+            OwnFiles.Replace(OwnFiles.Claim(host.DataPath, path, host.Log), JsonSerializer.SerializeToUtf8Bytes(json, Indented));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

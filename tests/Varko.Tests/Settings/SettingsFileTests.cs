@@ -33,6 +33,32 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData(75, 75)]
+    [InlineData(50, 50)]
+    [InlineData(100, 0)]
+    [InlineData(60, 0)]   // a speed the options do not offer
+    public void TheAccessibilityOptionsAreKeptAcrossStartsAndOnlyTheOfferedSpeedsHold(int written, int expected)
+    {
+        Directory.CreateDirectory(folder.Path);
+        File.WriteAllText(FilePath, $"{{\"meterSpeedPercent\": {written}, \"calmCamera\": true}}");
+        using (var host = TestGame.CreateHost(dataFolder: folder.Path))
+        {
+            SettingsFile.Start(host);
+            Assert.Equal(expected, Accessibility.meterAssistPercent);
+            Assert.True(Accessibility.calmCamera);
+            Accessibility.calmCamera = false;
+            SettingsFile.Save(host);
+        }
+        Assert.Equal(0, Accessibility.meterAssistPercent);
+        using (var host = TestGame.CreateHost(dataFolder: folder.Path))
+        {
+            SettingsFile.Start(host);
+            Assert.Equal(expected, Accessibility.meterAssistPercent);
+            Assert.False(Accessibility.calmCamera);
+        }
+    }
+
+    [Theory]
     [InlineData("{\"fullScreen\": tru")]
     [InlineData("[true]")]
     [InlineData("{\"fullScreen\": \"yes\"}")]
