@@ -6,16 +6,16 @@ using Varko.Settings;
 namespace Varko.Menu;
 
 /// <summary>
-/// Options > Accessibility: the meter speed assist (full, 75 % or 50 %) and the calm camera. Each
-/// change is applied and written to the settings file at once.
+/// Options > Accessibility: the meter speed assist (full, 75 % or 50 %), the calm camera and the
+/// colour-blind palette. Each change is applied and written to the settings file at once.
 /// </summary>
 public sealed class AccessibilityPanel : Component, IClosesOnBack
 {
     public const string TemplatePath = "Prefabs/UI/AccessibilityPanel";
 
     public Toggle[] speeds = [];
-    public Button? calmSwitch;
-    public Image? calmFace;
+    public Button? calmSwitch, paletteSwitch;
+    public Image? calmFace, paletteFace;
     public Sprite? switchOn, switchOff;
     public Button? doneButton;
     private PopupAnimation? anim;
@@ -29,9 +29,10 @@ public sealed class AccessibilityPanel : Component, IClosesOnBack
             speeds[i].SetIsOnWithoutNotify(Accessibility.MeterSpeed == percent / 100f);
             speeds[i].Changed += on => { if (on) SetSpeed(percent); };
         }
-        if (calmSwitch != null) calmSwitch.Clicked += ToggleCalm;
+        if (calmSwitch != null) calmSwitch.Clicked += () => Switch(ref Accessibility.calmCamera);
+        if (paletteSwitch != null) paletteSwitch.Clicked += () => Switch(ref Accessibility.colourBlindPalette);
         if (doneButton != null) doneButton.Clicked += Close;
-        ShowCalm();
+        ShowSwitches();
     }
 
     private static void SetSpeed(int percent)
@@ -41,17 +42,18 @@ public sealed class AccessibilityPanel : Component, IClosesOnBack
         SettingsFile.Save(GameHost.Current);
     }
 
-    private void ToggleCalm()
+    private void Switch(ref bool option)
     {
         MenuSounds.PlayTap();
-        Accessibility.calmCamera = !Accessibility.calmCamera;
+        option = !option;
         SettingsFile.Save(GameHost.Current);
-        ShowCalm();
+        ShowSwitches();
     }
 
-    private void ShowCalm()
+    private void ShowSwitches()
     {
         if (calmFace != null) calmFace.Sprite = Accessibility.calmCamera ? switchOn : switchOff;
+        if (paletteFace != null) paletteFace.Sprite = Accessibility.colourBlindPalette ? switchOn : switchOff;
     }
 
     public void CloseOnBack() => Close();
@@ -68,22 +70,35 @@ public sealed class AccessibilityPanel : Component, IClosesOnBack
     private static GameObject Build()
     {
         var style = MenuStyle.Load();
-        var (root, panel) = PopupWidgets.Popup("AccessibilityPanel", new Vector2(960, 1000), style);
+        var (root, panel) = PopupWidgets.Popup("AccessibilityPanel", new Vector2(960, PanelHeight), style);
         var view = root.AddComponent<AccessibilityPanel>();
         PopupWidgets.Title(panel, "ACCESSIBILITY", new Vector2(0, -60), style);
 
         var speedRow = OptionsMenuScene.Row(panel, 1, "Option_MeterSpeed", "Meter speed", style);
         view.speeds = OptionsMenuScene.Choices(speedRow, Array.ConvertAll(Accessibility.AssistSteps, p => $"{p}%"), "Speed_", style);
-        PopupWidgets.Body(panel, "MeterSpeedInfo", "Slower meters give more time to stop them. The match log notes it.", new Vector2(860, 100), new Vector2(0, 90), 38, style);
+        Info(panel, "MeterSpeedInfo", "Slower meters give more time to stop them. The match log notes it.", 1, style);
 
-        var calmRow = OptionsMenuScene.Row(panel, 3, "Option_CalmCamera", "Calm camera", style);
-        view.calmSwitch = OptionsMenuScene.SwitchButton(calmRow, out var face);
-        view.calmFace = face;
+        view.calmSwitch = SwitchRow(panel, 3, "Option_CalmCamera", "Calm camera", out view.calmFace, style);
+        Info(panel, "CalmCameraInfo", "Much less shaking on hits, and no bright flashes.", 3, style);
+        view.paletteSwitch = SwitchRow(panel, 5, "Option_ColourBlindPalette", "Colour-blind colours", out view.paletteFace, style);
+        Info(panel, "PaletteInfo", "Meter zones from dark blue to bright yellow: told apart by brightness, never red against green.", 5, style);
         view.switchOn = OptionsMenuScene.SwitchSprite(OptionsMenuScene.SwitchOnSprite, true, style);
         view.switchOff = OptionsMenuScene.SwitchSprite(OptionsMenuScene.SwitchOffSprite, false, style);
-        PopupWidgets.Body(panel, "CalmCameraInfo", "Much less shaking on hits, and no bright flashes.", new Vector2(860, 100), new Vector2(0, -190), 38, style);
 
-        view.doneButton = PopupWidgets.Button(panel, "Done", "DONE", new Vector2(0, -360), style.good, style.goodDark, style, 0.8f);
+        view.doneButton = PopupWidgets.Button(panel, "Done", "DONE", new Vector2(0, -540), style.good, style.goodDark, style, 0.8f);
         return root;
     }
+
+    private static Button SwitchRow(Transform panel, int index, string name, string label, out Image? face, MenuStyle style)
+    {
+        var button = OptionsMenuScene.SwitchButton(OptionsMenuScene.Row(panel, index, name, label, style), out var image);
+        face = image;
+        return button;
+    }
+
+    // The line under row <paramref name="row"/>, saying what its option does.
+    private static void Info(Transform panel, string name, string text, int row, MenuStyle style) =>
+        PopupWidgets.Body(panel, name, text, new Vector2(860, 100), new Vector2(0, PanelHeight / 2f - 40f - (row + 1) * 150f - 70f), 38, style);
+
+    private const float PanelHeight = 1300f;
 }

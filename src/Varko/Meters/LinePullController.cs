@@ -262,7 +262,7 @@ public sealed class LinePullController : Component, IEnemyMeter, ITimedMeter
         if (returnInfo == null || meter == null) return;
         int row = v >= 1.5f ? 3 : v >= Great ? 2 : v >= Good ? 1 : 0;
         returnInfo.Content = Words[row];
-        returnInfo.Color = meter.AreaColor[row];
+        returnInfo.Color = meter.Colors[row];
         returnInfo.GameObject.SetActive(true);
         if (returnInfo.Transform.Parent is not { } word) return;
         Tweens.Kill(word);

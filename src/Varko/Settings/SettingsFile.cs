@@ -37,6 +37,7 @@ public static class SettingsFile
             Accessibility.meterAssistPercent = root["meterSpeedPercent"] is { } n && n.GetValueKind() == JsonValueKind.Number && n.AsValue().TryGetValue(out int percent)
                 ? Accessibility.Assist(percent) : 0;
             Accessibility.calmCamera = IsTrue(root["calmCamera"]);
+            Accessibility.colourBlindPalette = IsTrue(root["colourBlindPalette"]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or InvalidOperationException)
         {
@@ -57,6 +58,7 @@ public static class SettingsFile
                 ["fullScreen"] = host.Platform.FullScreen,
                 ["meterSpeedPercent"] = Accessibility.AssistOn ? Accessibility.meterAssistPercent : 100,
                 ["calmCamera"] = Accessibility.calmCamera,
+                ["colourBlindPalette"] = Accessibility.colourBlindPalette,
             };
             OwnFiles.Replace(OwnFiles.Claim(host.DataPath, path, host.Log), JsonSerializer.SerializeToUtf8Bytes(json, Indented));
         }

@@ -40,12 +40,13 @@ public sealed class SettingsFileTests : IDisposable
     public void TheAccessibilityOptionsAreKeptAcrossStartsAndOnlyTheOfferedSpeedsHold(int written, int expected)
     {
         Directory.CreateDirectory(folder.Path);
-        File.WriteAllText(FilePath, $"{{\"meterSpeedPercent\": {written}, \"calmCamera\": true}}");
+        File.WriteAllText(FilePath, $"{{\"meterSpeedPercent\": {written}, \"calmCamera\": true, \"colourBlindPalette\": true}}");
         using (var host = TestGame.CreateHost(dataFolder: folder.Path))
         {
             SettingsFile.Start(host);
             Assert.Equal(expected, Accessibility.meterAssistPercent);
             Assert.True(Accessibility.calmCamera);
+            Assert.True(Accessibility.colourBlindPalette);
             Accessibility.calmCamera = false;
             SettingsFile.Save(host);
         }
