@@ -21,6 +21,16 @@ public sealed class Platform
     }
 
     private bool fullScreen;
+    private float textScale = 1f;
+
+    /// <summary>How much larger than designed texts are drawn where their box has room (1 to <see cref="MaxTextScale"/>); never smaller.</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = Math.Clamp(value, 1f, MaxTextScale);
+    }
+
+    public const float MaxTextScale = 1.5f;
 
     /// <summary>Whether the window fills the screen; the window follows it, the game keeps the player's choice.</summary>
     public bool FullScreen

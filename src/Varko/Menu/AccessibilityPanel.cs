@@ -6,16 +6,16 @@ using Varko.Settings;
 namespace Varko.Menu;
 
 /// <summary>
-/// Options > Accessibility: the meter speed assist (full, 75 % or 50 %), the calm camera and the
-/// colour-blind palette. Each change is applied and written to the settings file at once.
+/// Options > Accessibility: the meter speed assist (full, 75 % or 50 %), the calm camera, the
+/// colour-blind palette and larger text. Each change is applied and written to the settings file at once.
 /// </summary>
 public sealed class AccessibilityPanel : Component, IClosesOnBack
 {
     public const string TemplatePath = "Prefabs/UI/AccessibilityPanel";
 
     public Toggle[] speeds = [];
-    public Button? calmSwitch, paletteSwitch;
-    public Image? calmFace, paletteFace;
+    public Button? calmSwitch, paletteSwitch, textSwitch;
+    public Image? calmFace, paletteFace, textFace;
     public Sprite? switchOn, switchOff;
     public Button? doneButton;
     private PopupAnimation? anim;
@@ -29,8 +29,9 @@ public sealed class AccessibilityPanel : Component, IClosesOnBack
             speeds[i].SetIsOnWithoutNotify(Accessibility.MeterSpeed == percent / 100f);
             speeds[i].Changed += on => { if (on) SetSpeed(percent); };
         }
-        if (calmSwitch != null) calmSwitch.Clicked += () => Switch(ref Accessibility.calmCamera);
-        if (paletteSwitch != null) paletteSwitch.Clicked += () => Switch(ref Accessibility.colourBlindPalette);
+        if (calmSwitch != null) calmSwitch.Clicked += () => { Accessibility.calmCamera ^= true; Changed(); };
+        if (paletteSwitch != null) paletteSwitch.Clicked += () => { Accessibility.colourBlindPalette ^= true; Changed(); };
+        if (textSwitch != null) textSwitch.Clicked += () => { LargerText ^= true; Changed(); };
         if (doneButton != null) doneButton.Clicked += Close;
         ShowSwitches();
     }
@@ -42,16 +43,23 @@ public sealed class AccessibilityPanel : Component, IClosesOnBack
         SettingsFile.Save(GameHost.Current);
     }
 
-    private void Switch(ref bool option)
+    private static bool LargerText
+    {
+        get => GameHost.Current.Platform.TextScale > 1f;
+        set => GameHost.Current.Platform.TextScale = value ? Accessibility.LargerText : 1f;
+    }
+
+    // A switch was flipped: kept at once and shown.
+    private void Changed()
     {
         MenuSounds.PlayTap();
-        option = !option;
         SettingsFile.Save(GameHost.Current);
         ShowSwitches();
     }
 
     private void ShowSwitches()
     {
+        if (textFace != null) textFace.Sprite = LargerText ? switchOn : switchOff;
         if (calmFace != null) calmFace.Sprite = Accessibility.calmCamera ? switchOn : switchOff;
         if (paletteFace != null) paletteFace.Sprite = Accessibility.colourBlindPalette ? switchOn : switchOff;
     }
@@ -80,18 +88,20 @@ public sealed class AccessibilityPanel : Component, IClosesOnBack
 
         view.calmSwitch = SwitchRow(panel, 3, "Option_CalmCamera", "Calm camera", out view.calmFace, style);
         Info(panel, "CalmCameraInfo", "Much less shaking on hits, and no bright flashes.", 3, style);
-        view.paletteSwitch = SwitchRow(panel, 5, "Option_ColourBlindPalette", "Colour-blind colours", out view.paletteFace, style);
+        view.paletteSwitch = SwitchRow(panel, 5, "Option_ColourBlindPalette", "Colour-blind mode", out view.paletteFace, style);
         Info(panel, "PaletteInfo", "Meter zones from dark blue to bright yellow: told apart by brightness, never red against green.", 5, style);
+        view.textSwitch = SwitchRow(panel, 7, "Option_LargerText", "Larger text", out view.textFace, style);
+        Info(panel, "LargerTextInfo", "Every text a fifth larger wherever it has room.", 7, style);
         view.switchOn = OptionsMenuScene.SwitchSprite(OptionsMenuScene.SwitchOnSprite, true, style);
         view.switchOff = OptionsMenuScene.SwitchSprite(OptionsMenuScene.SwitchOffSprite, false, style);
 
-        view.doneButton = PopupWidgets.Button(panel, "Done", "DONE", new Vector2(0, -540), style.good, style.goodDark, style, 0.8f);
+        view.doneButton = PopupWidgets.Button(panel, "Done", "DONE", new Vector2(0, -690), style.good, style.goodDark, style, 0.8f);
         return root;
     }
 
     private static Button SwitchRow(Transform panel, int index, string name, string label, out Image? face, MenuStyle style)
     {
-        var button = OptionsMenuScene.SwitchButton(OptionsMenuScene.Row(panel, index, name, label, style), out var image);
+        var button = OptionsMenuScene.SwitchButton(OptionsMenuScene.Row(panel, index, name, label, style, labelWidth: 640f), out var image);
         face = image;
         return button;
     }
@@ -100,5 +110,5 @@ public sealed class AccessibilityPanel : Component, IClosesOnBack
     private static void Info(Transform panel, string name, string text, int row, MenuStyle style) =>
         PopupWidgets.Body(panel, name, text, new Vector2(860, 100), new Vector2(0, PanelHeight / 2f - 40f - (row + 1) * 150f - 70f), 38, style);
 
-    private const float PanelHeight = 1300f;
+    private const float PanelHeight = 1600f;
 }

@@ -47,7 +47,8 @@ internal static class OptionsMenuScene
         MenuWidgets.TabBar(root, style, MenuScenes.OptionsMenu);
     }
 
-    internal static RectTransform Row(Transform panel, int index, string name, string label, MenuStyle style)
+    /// <param name="labelWidth">Room for the label; a row with a switch at its end has more than one with three choices.</param>
+    internal static RectTransform Row(Transform panel, int index, string name, string label, MenuStyle style, float labelWidth = 420f)
     {
         var row = GameObject.CreateUI(name, panel);
         var rect = (RectTransform)row.Transform;
@@ -55,7 +56,7 @@ internal static class OptionsMenuScene
         var text = MenuWidgets.Label(row.Transform, "Label", label, 54, style.text);
         text.Alignment = TextAlignment.MiddleLeft;
         text.BestFit = true;
-        ((RectTransform)text.Transform).Place(MiddleLeft, new Vector2(420, 90), Vector2.Zero, MiddleLeft);
+        ((RectTransform)text.Transform).Place(MiddleLeft, new Vector2(labelWidth, 90), Vector2.Zero, MiddleLeft);
         return rect;
     }
 

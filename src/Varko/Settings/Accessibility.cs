@@ -13,6 +13,8 @@ public static class Accessibility
     public static readonly int[] AssistSteps = [100, 75, 50];
     /// <summary>How much of a hit's camera shake stays with the calm camera.</summary>
     public const float CalmShake = 0.25f;
+    /// <summary>The text scale of the larger-text option (the platform draws texts this much larger where they have room).</summary>
+    public const float LargerText = 1.2f;
 
     static Accessibility() => GameHost.ResetOnDispose(static () =>
     {

@@ -6,8 +6,8 @@ namespace Varko.Settings;
 
 /// <summary>
 /// The player's settings that the three save files have no room for (their format is fixed), kept
-/// in "settings.json" beside them: whether the window fills the screen, and the accessibility
-/// options (<see cref="Accessibility"/>). A file that cannot be read costs a warning and leaves the
+/// in "settings.json" beside them: whether the window fills the screen and texts are larger, and
+/// the accessibility options of a match (<see cref="Accessibility"/>). A file that cannot be read costs a warning and leaves the
 /// defaults; the next change writes it anew. A value out of its range is taken as its default.
 /// </summary>
 public static class SettingsFile
@@ -38,6 +38,7 @@ public static class SettingsFile
                 ? Accessibility.Assist(percent) : 0;
             Accessibility.calmCamera = IsTrue(root["calmCamera"]);
             Accessibility.colourBlindPalette = IsTrue(root["colourBlindPalette"]);
+            host.Platform.TextScale = IsTrue(root["largerText"]) ? Accessibility.LargerText : 1f;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or InvalidOperationException)
         {
@@ -59,6 +60,7 @@ public static class SettingsFile
                 ["meterSpeedPercent"] = Accessibility.AssistOn ? Accessibility.meterAssistPercent : 100,
                 ["calmCamera"] = Accessibility.calmCamera,
                 ["colourBlindPalette"] = Accessibility.colourBlindPalette,
+                ["largerText"] = host.Platform.TextScale > 1f,
             };
             OwnFiles.Replace(OwnFiles.Claim(host.DataPath, path, host.Log), JsonSerializer.SerializeToUtf8Bytes(json, Indented));
         }

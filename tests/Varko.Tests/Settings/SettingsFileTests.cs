@@ -40,13 +40,14 @@ public sealed class SettingsFileTests : IDisposable
     public void TheAccessibilityOptionsAreKeptAcrossStartsAndOnlyTheOfferedSpeedsHold(int written, int expected)
     {
         Directory.CreateDirectory(folder.Path);
-        File.WriteAllText(FilePath, $"{{\"meterSpeedPercent\": {written}, \"calmCamera\": true, \"colourBlindPalette\": true}}");
+        File.WriteAllText(FilePath, $"{{\"meterSpeedPercent\": {written}, \"calmCamera\": true, \"colourBlindPalette\": true, \"largerText\": true}}");
         using (var host = TestGame.CreateHost(dataFolder: folder.Path))
         {
             SettingsFile.Start(host);
             Assert.Equal(expected, Accessibility.meterAssistPercent);
             Assert.True(Accessibility.calmCamera);
             Assert.True(Accessibility.colourBlindPalette);
+            Assert.Equal(Accessibility.LargerText, host.Platform.TextScale);
             Accessibility.calmCamera = false;
             SettingsFile.Save(host);
         }
