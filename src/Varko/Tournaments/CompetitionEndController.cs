@@ -158,11 +158,8 @@ public sealed class CompetitionEndController : Component
         if (!value) return;
         var panel = Panel;
         if (panel == null || panel.Paid) return;
+        // The match's banner has booked the points and the plain reward into the tournament's totals.
         panel.AddRewards();
-        if (win) DirectPlayerData.CurrentPoints += 1;
-        else DirectPlayerData.CurrentOpponentPoints += 1;
-        DirectPlayerData.CompetitionPoints = win ? 1 : 0;
-        DirectPlayerData.CompetitionOpponentPoints = win ? 0 : 1;
     }
 
     /// <summary>
