@@ -28,6 +28,7 @@ internal static class EndPanelTemplate
         end.trophyRow = end.trophyReward.Transform.Parent!.GameObject;
         end.moneyRow = (RectTransform)end.enemyMoneyReward.Transform.Parent!;
         end.pairedMoneyX = end.moneyRow.AnchoredPosition.X;
+        end.bannerWidths = new Vector2(480, 900);
         return end;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Varko.Data;
 using Varko.Match;
@@ -28,6 +29,8 @@ public sealed class UIEndController : Component
     /// <summary>The money half, centred when it shows alone; <see cref="pairedMoneyX"/> is its place beside the trophies.</summary>
     public RectTransform? moneyRow;
     public float pairedMoneyX;
+    /// <summary>The banner's width round the money alone (x) and round both halves (y).</summary>
+    public Vector2 bannerWidths;
     /// <summary>Seconds between the decision and the banner, so the knock-out is seen first.</summary>
     public float showDelay = 1f;
     public float countSeconds = 2f;
@@ -98,10 +101,13 @@ public sealed class UIEndController : Component
     {
         if (banner == null) return;
         banner.SetActive(true);
-        banner.Transform.LocalScale = new System.Numerics.Vector3(0.6f);
+        banner.Transform.LocalScale = new Vector3(0.6f);
         banner.Transform.ScaleTo(1f, 0.35f).SetEase(Ease.OutBack);
-        trophyRow?.SetActive(trophiesReward > 0);
-        if (moneyRow != null) moneyRow.AnchoredPosition = moneyRow.AnchoredPosition with { X = trophiesReward > 0 ? pairedMoneyX : 0f };
+        bool paired = trophiesReward > 0;
+        trophyRow?.SetActive(paired);
+        if (moneyRow != null) moneyRow.AnchoredPosition = moneyRow.AnchoredPosition with { X = paired ? pairedMoneyX : 0f };
+        var frame = (RectTransform)banner.Transform;
+        frame.SizeDelta = frame.SizeDelta with { X = paired ? bannerWidths.Y : bannerWidths.X };
         if (enemyMoneyReward != null) RewardCount.CountUp(enemyMoneyReward, moneyReward, countSeconds);
         if (trophyReward != null) RewardCount.CountUp(trophyReward, trophiesReward, countSeconds);
     }

@@ -98,6 +98,8 @@ internal static class CompetitionEndScene
         controller.varkoAnimator = animator;
         var face = hero.AddComponent<EmotionController>();
         face.Bind(hero.GetComponentInChildren<HumanoidRig>()?.Face, CharacterClass.Player);
+        // The screen opens on the result: the face shows it at once instead of easing out of a smile.
+        face.emotionChangeTime = EmotionController.DamageChangeTime;
         controller.varkoFace = face;
     }
 
