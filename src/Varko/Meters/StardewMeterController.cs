@@ -51,18 +51,9 @@ public sealed class StardewMeterController : Component, IEnemyMeter
 
     public string visibleText { set => throw new NotImplementedException("The tug bar shows no text."); }
     public float meterTimeLoop { set => throw new NotImplementedException("The tug bar has no speed of its own."); }
-    public bool punchBool => throw new NotImplementedException("The tug bar has no hit flag.");
 
     /// <summary>[player's take, opponent's take] of the last frame.</summary>
-    public float[] fillArea
-    {
-        get => _fillArea;
-        set
-        {
-            _fillArea[0] = value[0];
-            _fillArea[1] = value[1];
-        }
-    }
+    public float[] fillArea => _fillArea;
 
     public float playerTakes
     {
@@ -123,7 +114,7 @@ public sealed class StardewMeterController : Component, IEnemyMeter
         maxHeigth = ((RectTransform)Transform).SizeDelta.Y;
         NextMarkerStep();
         TakingPanels?.SetActive(true);
-        fillArea = [0f, 0f];
+        Array.Clear(_fillArea);
     }
 
     protected override void OnDestroyed() => KillTweens();
