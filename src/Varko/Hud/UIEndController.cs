@@ -46,12 +46,14 @@ public sealed class UIEndController : Component
     protected override void OnEnable()
     {
         NStateController.MatchDecided += Decided;
+        NStateController.OnStateChanged += Resumed;
         GiveUpController.OnGiveUp += GaveUp;
     }
 
     protected override void OnDisable()
     {
         NStateController.MatchDecided -= Decided;
+        NStateController.OnStateChanged -= Resumed;
         GiveUpController.OnGiveUp -= GaveUp;
     }
 
@@ -60,6 +62,14 @@ public sealed class UIEndController : Component
     private void Decided(bool win)
     {
         if (!gaveUp) AddSetReward(win, win ? 1 : 0, win ? 0 : 1);
+    }
+
+    // A repeat bought after a lost attempt plays on: the first result's banner goes until the match is decided again.
+    private void Resumed(NState? from, NState? to, double time)
+    {
+        if (to is not ({ TakesPlayerTap: true } or { TakesPlayerSwipe: true })) return;
+        showing?.Cancel();
+        banner?.SetActive(false);
     }
 
     private void GaveUp(bool left)

@@ -1,5 +1,6 @@
 using Engine;
 using Varko.Data;
+using Varko.Hud;
 using Varko.MatchRecording;
 using Varko.Menu;
 using Varko.Progression;
@@ -33,8 +34,10 @@ public sealed class TournamentTotalsTests
         game.Host.Scenes.SceneLoaded += loadsAfter.Add;
         AutoplayBot.Start(AutoplayMode.Perfect, 4, nameof(ETournament.Island));
         game.Load(SceneNames.Tournament);
+        int bannerFrames = 0;
         game.RunUntil(() =>
         {
+            if (GameObject.FindFirstOfType<UIEndController>() is { banner.ActiveInHierarchy: true }) bannerFrames++;
             if (GameObject.FindFirstOfType<CompetitionSummaryController>() is { GameObject.ActiveInHierarchy: true } summary)
                 shown = (summary.yourPoints!.Content, summary.opponentPoints!.Content, summary.moneyEarned!.Content, summary.thropiesEarned!.Content);
             return loadsAfter.Count > 1 && loadsAfter[^1] == SceneNames.Tournament;
@@ -44,6 +47,8 @@ public sealed class TournamentTotalsTests
         Assert.Equal("+" + (DirectPlayerData.Money - moneyBefore), shown.Money);
         Assert.Equal("+" + (DirectPlayerData.Trophies - trophiesBefore), shown.Trophies);
         Assert.Equal(0, DirectPlayerData.TournamentMoney);
+        // Each decided match showed its reward until the results came.
+        Assert.True(bannerFrames > 3 * 60 * 3, $"the banner showed {bannerFrames} frames");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine;
 using Varko.Hud;
 using Varko.Match;
@@ -63,6 +64,26 @@ public sealed class EndPanelTests : IDisposable
         Assert.All(shown.Zip(shown.Skip(1)), step => Assert.InRange(step.Second, step.First, money));
         Assert.Equal(trophyShown, end.trophyRow!.ActiveSelf);
         Assert.Equal(win ? "+1" : "+0", end.trophyReward!.Content);
+    }
+
+    [Fact]
+    public void ARepeatThatPlaysOnTakesTheFirstResultsBannerAway()
+    {
+        var end = End;
+        Raise(false);
+        hud.Host.RunFor(end.showDelay + 0.1f);
+        Assert.True(end.banner!.ActiveSelf);
+
+        var onStateChanged = (Action<NState?, NState?, double>?)typeof(NStateController)
+            .GetField(nameof(NStateController.OnStateChanged), BindingFlags.Static | BindingFlags.NonPublic)!.GetValue(null);
+        onStateChanged!(null, new PlayersTurn(new NStateController()), 0);
+        Assert.False(end.banner.ActiveSelf);
+    }
+
+    /// <summary>A state that waits for the player's tap, as every competition's turn does.</summary>
+    private sealed class PlayersTurn(NStateController controller) : NState(controller)
+    {
+        public override bool TakesPlayerTap => true;
     }
 
     // The match's own event, as its end state raises it; the controller needs no scene for that.
