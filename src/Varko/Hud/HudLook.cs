@@ -19,6 +19,9 @@ public sealed class HudLook : DataAsset
     /// <summary>How far (canvas units) and how long the damage number falls.</summary>
     public float damageFall = 100f;
     public float damageSeconds = 1f;
+    /// <summary>Seconds from a match's decision to the reward banner, and how long its money counts up.</summary>
+    public float endPanelDelay = 1f;
+    public float endPanelCountSeconds = 2f;
     /// <summary>World metres per canvas unit of the meters' world holders.</summary>
     public float meterWorldScale = 0.0021f;
     /// <summary>The kick slider from the palm, metres: sideways away from the hero, up, towards the camera.</summary>

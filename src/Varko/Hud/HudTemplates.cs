@@ -60,6 +60,7 @@ public static class HudTemplates
         hud.actionInfoText = ActionHint(screen, competition, style);
         hud.superPunchButton = SuperPunch(screen, style);
         GiveUp(screen, style);
+        EndPanelTemplate.Build(screen, style, look);
         hud.GiveUpCanvas = GiveUpPanel.Load();
 
         hud.meterHolder = Competitions.Of(competition).BuildMeterHolder(hud, root.Transform, look);

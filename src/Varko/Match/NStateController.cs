@@ -136,6 +136,7 @@ public sealed class NStateController : Component
         OnTutorialClose += ShowInfoText;
         AxeSlot.HitEvent += GameValueEventCall;
         LinePullController.LinePullEndEvent += EventCall;
+        StardewMeterController.LineEndEvent += GameValueEventCall;
     }
 
     protected override void OnDisable()
@@ -146,6 +147,7 @@ public sealed class NStateController : Component
         OnTutorialClose -= ShowInfoText;
         AxeSlot.HitEvent -= GameValueEventCall;
         LinePullController.LinePullEndEvent -= EventCall;
+        StardewMeterController.LineEndEvent -= GameValueEventCall;
     }
 
     protected override void OnFirstFrame()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Varko.Characters;
 using Varko.Data;
 using Varko.Menu;
 using Varko.Progression;
@@ -37,6 +38,8 @@ public sealed class CompetitionEndController : Component
     public CanvasEnd? winCanvas;
     public CanvasEnd? loseCanvas;
     public Animator? varkoAnimator;
+    /// <summary>The hero's face: it beams after a win and falls after a loss.</summary>
+    public EmotionController? varkoFace;
     public GameObject? rays;
     public Light? directionalLight;
     public Template? coachTutorial;
@@ -78,6 +81,7 @@ public sealed class CompetitionEndController : Component
             varkoAnimator?.SetFloat("Blend_Win", blend);
             if (blend == 0 && varkoAnimator != null) varkoAnimator.Transform.LocalPosition += new Vector3(-0.15f, 0f, 0f);
             rays?.SetActive(true);
+            if (varkoFace != null) varkoFace.Funny = 100f;
             ShowBackdrop(winBackground);
         }
         else
@@ -85,6 +89,7 @@ public sealed class CompetitionEndController : Component
             varkoAnimator?.SetBool("Lose", true);
             varkoAnimator?.SetFloat("Blend_Lose", random.Range(0, 2));
             rays?.SetActive(false);
+            if (varkoFace != null) varkoFace.Sad = 100f;
             ShowBackdrop(loseBackground);
             if (directionalLight != null) directionalLight.Intensity = 0.5f;
             money = tournament?.competitionLoseMoney ?? 0;
@@ -158,11 +163,8 @@ public sealed class CompetitionEndController : Component
         if (!value) return;
         var panel = Panel;
         if (panel == null || panel.Paid) return;
+        // The match's banner has booked the points and the plain reward into the tournament's totals.
         panel.AddRewards();
-        if (win) DirectPlayerData.CurrentPoints += 1;
-        else DirectPlayerData.CurrentOpponentPoints += 1;
-        DirectPlayerData.CompetitionPoints = win ? 1 : 0;
-        DirectPlayerData.CompetitionOpponentPoints = win ? 0 : 1;
     }
 
     /// <summary>

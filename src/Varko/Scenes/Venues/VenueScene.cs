@@ -27,6 +27,7 @@ public static class VenueScene
         new GameObject(SceneObjectsTag) { Tag = SceneObjectsTag };
 
         BuildMeshes(PaintScenery(venue, data, layout), new GameObject("Scenery").Transform);
+        CloudsController.Create(data.clouds, System.Numerics.Vector3.Zero);
 
         var global = Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath) ?? throw new ContentException($"{GlobalGameData.ResourcePath} is missing.");
         PointAtVenue(global, venue);
