@@ -58,6 +58,10 @@ public sealed class MeterIndexController : SweepMeter
 
     protected override void OnCreate() => moving = true;
 
+    protected override void OnEnable() => Tutorial.EyeTutorialController.MakeAttack += SetPointOnCritic;
+
+    protected override void OnDisable() => Tutorial.EyeTutorialController.MakeAttack -= SetPointOnCritic;
+
     protected override Tween? CreateSweep()
     {
         if (testRotate || meterData == null) return null;

@@ -44,6 +44,7 @@ public static class GameScenes
         MenuDebugCanvas.Register(host);
         QuitConfirm.Register(host);
         HudTemplates.Register(host);
+        Varko.Tutorial.TutorialTemplates.Register(host);
         host.Scenes.Register(Start, StartScene.Build);
         foreach (var tab in Enum.GetValues<MenuScenes>())
             host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Engine;
+using Varko.Data;
+using Varko.Hud;
+using Varko.Match;
+using Varko.Progression;
+using Varko.Services;
+
+namespace Varko.Tutorial;
+
+/// <summary>
+/// A competition's first-time hint: the match waits under a dim with the ring over the part of the
+/// HUD to watch, the instruction in the coach's bubble. Each press moves one stage on and raises
+/// the competition's completed counter, which is the hint's progress; the slap's lesson ends with
+/// a perfect strike of the hero's own and, a turn later, points at the super punch.
+/// </summary>
+public sealed class EyeTutorialController : Component
+{
+    public const string TemplatePath = NStateController.TutorialCanvasPath;
+    /// <summary>The focus name that stands for the competition's meter.</summary>
+    public const string MeterFocus = "Meter";
+
+    /// <summary>Asks the slap meter to put its needle on the critical arc, which makes the hero strike.</summary>
+    public static event Action? MakeAttack;
+    static EyeTutorialController() => GameHost.ResetOnDispose(static () => MakeAttack = null);
+
+    public CoachController? coach;
+    public CoachSpotlight? Eye;
+    /// <summary>Panels of the hint's own that a stage may point at (karate's three attempts).</summary>
+    public Transform? extras;
+    public MatchHintsData? data;
+    /// <summary>The competition of the open hint.</summary>
+    public Competition comp;
+
+    private MatchHint? hint;
+    private bool showingLater;
+    private bool closed;
+
+    /// <summary>A hint is on screen and waits for the player.</summary>
+    public bool IsOpen => hint != null && !closed;
+
+    protected override void OnEnable()
+    {
+        NStateController.OnTutorialShow += OnTutorial;
+        UI_SuperPunch.OnSuperPunchAdWatched += NextCompetitionText;
+        if (coach != null) coach.Next += NextCompetitionText;
+    }
+
+    protected override void OnDisable()
+    {
+        NStateController.OnTutorialShow -= OnTutorial;
+        UI_SuperPunch.OnSuperPunchAdWatched -= NextCompetitionText;
+        if (coach != null) coach.Next -= NextCompetitionText;
+    }
+
+    private static int Counter(Competition competition) => UserLevelsCompletePreferences.instance.ReturnCompleteLevels(competition);
+
+    public void OnTutorial(Vector3 position, Competition competition)
+    {
+        // One canvas answers one hint; a closing one lets the next show on its own canvas.
+        if (hint != null || data == null) return;
+        comp = competition;
+        hint = data.For(competition);
+        int c = Counter(competition);
+        showingLater = c >= hint.stages.Count;
+        var stage = showingLater ? hint.later : hint.stages[c];
+        if (stage == null) Close();
+        else Show(stage);
+    }
+
+    /// <summary>The hint's continue: the next stage, the slap's own strike, or closed.</summary>
+    public void NextCompetitionText()
+    {
+        if (!IsOpen || hint == null) return;
+        if (showingLater)
+        {
+            // The later hint counts twice (3 → 4 → 5), so no count of the slap's lesson shows it again.
+            DestroyTutorial();
+            DestroyTutorial();
+            Close();
+            return;
+        }
+        DestroyTutorial();
+        int c = Counter(comp);
+        if (c < hint.stages.Count)
+        {
+            Show(hint.stages[c]);
+            return;
+        }
+        if (hint.autoAttack)
+        {
+            MakeAttack?.Invoke();
+            Close();
+            DestroyTutorial();
+            return;
+        }
+        Close();
+    }
+
+    /// <summary>One more stage of the competition's hint is done.</summary>
+    public void DestroyTutorial() => UserLevelsCompletePreferences.instance.IncreaseCompetition(comp);
+
+    private void Show(HintStage stage)
+    {
+        if (!string.IsNullOrEmpty(stage.designEvent)) AnalyticsController.OnCustomEvent(stage.designEvent);
+        coach?.SetDialog(stage.text);
+        var focus = FindFocus(stage.focus);
+        Eye?.Focus(focus, stage.passThrough);
+        CoachSpotlight.TryScreenBounds(focus, out var min, out var max);
+        coach?.PlaceAwayFrom(focus == null ? 0f : (min.Y + max.Y) / 2f);
+    }
+
+    private RectTransform? FindFocus(string name)
+    {
+        if (extras != null)
+            for (int i = 0; i < extras.ChildCount; i++)
+            {
+                var panel = extras.GetChild(i).GameObject;
+                panel.SetActive(panel.Name == name);
+                if (panel.Name == name) return panel.RectTransform;
+            }
+        var match = GameObject.FindFirstOfType<NStateController>();
+        if (name == MeterFocus) return match?.meter?.gameObject.Transform as RectTransform;
+        return CoachSpotlight.FindControl(match?.levelController?.GUI?.Transform, name);
+    }
+
+    // The match goes on at once; the canvas goes at the end of the frame, after the press that closed it.
+    private void Close()
+    {
+        closed = true;
+        NStateController.StaticShowInfoText();
+        GameObject.Destroy(GameObject);
+    }
+}
