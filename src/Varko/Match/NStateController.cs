@@ -274,8 +274,12 @@ public sealed class NStateController : Component
         if (!tutorialOpen) currentState?.ForceState(i);
     }
 
-    /// <summary>The slap meter's attack event.</summary>
-    public void MakeAttack() => currentState?.ForceState(0);
+    /// <summary>The slap meter's attack event: the hint's own strike, which the player's taps waited for.</summary>
+    public void MakeAttack()
+    {
+        tutorialOpen = false;
+        currentState?.ForceState(0);
+    }
 
     /// <summary>A camera move or a line-pull round finished.</summary>
     public void EventCall() => currentState?.Event();

@@ -12,8 +12,11 @@ public sealed class CoachController : Component
 {
     /// <summary>The bubble's next control; the autoplay bot presses it by this name.</summary>
     public const string NextButtonName = "CoachNext";
-    private const float HighAnchor = 0.8f;
-    private const float LowAnchor = 0.26f;
+    /// <summary>Where the coach stands with nothing framed: low, over the screen's lower half.</summary>
+    private const float RestAnchor = 0.26f;
+    private const float Gap = 30f;
+    private const float TopMargin = 40f;
+    private const float BottomMargin = 140f;
 
     public RectTransform? rectTransform;
     public Text? coachDialog;
@@ -61,12 +64,21 @@ public sealed class CoachController : Component
         if (rectTransform != null) rectTransform.AnchoredPosition = pos;
     }
 
-    /// <summary>Up high when the framed control lies low on the screen, low otherwise (and with nothing framed).</summary>
-    public void PlaceAwayFrom(float focusScreenY)
+    /// <summary>
+    /// Beside the framed control (screen units, Y down) on the side with more room, as close as fits;
+    /// low on the screen when nothing is framed.
+    /// </summary>
+    public void PlaceBeside(RectTransform? focus)
     {
         if (rectTransform == null) return;
-        float y = focusScreenY > Canvas.ScreenUnits.Y * 0.5f ? HighAnchor : LowAnchor;
-        rectTransform.AnchorMin = rectTransform.AnchorMax = new Vector2(0.5f, y);
+        float screen = Canvas.ScreenUnits.Y;
+        float half = rectTransform.SizeDelta.Y / 2f;
+        float centre = screen * (1f - RestAnchor);
+        if (CoachSpotlight.TryScreenBounds(focus, out var min, out var max))
+            centre = screen - max.Y >= min.Y
+                ? MathF.Min(max.Y + Gap + half, screen - BottomMargin - half)
+                : MathF.Max(min.Y - Gap - half, TopMargin + half);
+        rectTransform.AnchorMin = rectTransform.AnchorMax = new Vector2(0.5f, 1f - centre / screen);
         rectTransform.AnchoredPosition = Vector2.Zero;
     }
 }

@@ -19,6 +19,7 @@ public sealed class CoachSpotlight : Component
 
     private RectTransform? target;
     private bool passThrough;
+    private Crop crop;
 
     public RectTransform? Target => target;
 
@@ -26,10 +27,11 @@ public sealed class CoachSpotlight : Component
     protected override void OnCreate() => ring?.ScaleTo(1.04f, 0.6f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetUnscaled();
 
     /// <summary>Frames <paramref name="control"/> (null: no ring); with <paramref name="letPressesThrough"/> a press in the hole reaches it.</summary>
-    public void Focus(RectTransform? control, bool letPressesThrough = false)
+    public void Focus(RectTransform? control, bool letPressesThrough = false, Crop cut = default)
     {
         target = control;
         passThrough = letPressesThrough;
+        crop = cut;
         Place();
     }
 
@@ -50,6 +52,7 @@ public sealed class CoachSpotlight : Component
     private void Place()
     {
         bool shown = TryScreenBounds(target, out var min, out var max);
+        if (shown) (min, max) = crop.Apply(min, max);
         hole?.GameObject.SetActive(shown);
         ring?.GameObject.SetActive(shown);
         ringButton?.GameObject.SetActive(shown && !passThrough);
@@ -76,25 +79,39 @@ public sealed class CoachSpotlight : Component
     }
 
     /// <summary>
-    /// The active object <paramref name="path"/> names below <paramref name="root"/>: "Name", or
-    /// "Ancestor/Name" where the ancestor need not be the parent.
+    /// The object <paramref name="path"/> names below <paramref name="root"/>: "Name", or
+    /// "Ancestor/Name" where the ancestor need not be the parent. One on screen comes first; else a
+    /// hidden one, which the ring frames once it shows (a meter that comes up after the hint).
     /// </summary>
     public static RectTransform? FindControl(Transform? root, string path)
     {
         if (root == null || string.IsNullOrEmpty(path)) return null;
-        return Find(root, path.Split('/'), 0);
+        var names = path.Split('/');
+        return Find(root, names, 0, activeOnly: true) ?? Find(root, names, 0, activeOnly: false);
     }
 
-    private static RectTransform? Find(Transform t, string[] names, int matched)
+    private static RectTransform? Find(Transform t, string[] names, int matched, bool activeOnly)
     {
-        if (!t.GameObject.ActiveSelf) return null;
+        if (activeOnly && !t.GameObject.ActiveSelf) return null;
         if (t.GameObject.Name == names[matched])
         {
             if (matched == names.Length - 1) return t as RectTransform;
             matched++;
         }
         for (int i = 0; i < t.ChildCount; i++)
-            if (Find(t.GetChild(i), names, matched) is { } found) return found;
+            if (Find(t.GetChild(i), names, matched, activeOnly) is { } found) return found;
         return null;
+    }
+}
+
+/// <summary>Fractions of a control's width and height left out of the ring on each side: the drawn part of a larger holder.</summary>
+public readonly record struct Crop(float Left, float Top, float Right, float Bottom)
+{
+    public static Crop Of(float[] sides) => sides.Length == 4 ? new Crop(sides[0], sides[1], sides[2], sides[3]) : default;
+
+    public (Vector2 min, Vector2 max) Apply(Vector2 min, Vector2 max)
+    {
+        var size = max - min;
+        return (min + new Vector2(Left * size.X, Top * size.Y), max - new Vector2(Right * size.X, Bottom * size.Y));
     }
 }

@@ -35,6 +35,7 @@ public sealed class EyeTutorialController : Component
     private MatchHint? hint;
     private bool showingLater;
     private bool closed;
+    private bool coachPlaced;
 
     /// <summary>A hint is on screen and waits for the player.</summary>
     public bool IsOpen => hint != null && !closed;
@@ -87,11 +88,13 @@ public sealed class EyeTutorialController : Component
             Show(hint.stages[c]);
             return;
         }
-        if (hint.autoAttack)
+        // The hero's own strike closes the lesson: taps wait for it, so the needle is not caught half-way to the arc.
+        if (hint.autoAttack && MakeAttack != null)
         {
-            MakeAttack?.Invoke();
-            Close();
+            closed = true;
+            MakeAttack();
             DestroyTutorial();
+            GameObject.Destroy(GameObject);
             return;
         }
         Close();
@@ -105,9 +108,17 @@ public sealed class EyeTutorialController : Component
         if (!string.IsNullOrEmpty(stage.designEvent)) AnalyticsController.OnCustomEvent(stage.designEvent);
         coach?.SetDialog(stage.text);
         var focus = FindFocus(stage.focus);
-        Eye?.Focus(focus, stage.passThrough);
-        CoachSpotlight.TryScreenBounds(focus, out var min, out var max);
-        coach?.PlaceAwayFrom(focus == null ? 0f : (min.Y + max.Y) / 2f);
+        Eye?.Focus(focus, stage.passThrough, Crop.Of(stage.crop));
+        coachPlaced = CoachSpotlight.TryScreenBounds(focus, out _, out _);
+        coach?.PlaceBeside(focus);
+    }
+
+    // A meter that shows a moment after the hint: the coach steps aside once it is there.
+    protected override void OnLateFrame()
+    {
+        if (coachPlaced || Eye?.Target is not { } focus || !CoachSpotlight.TryScreenBounds(focus, out _, out _)) return;
+        coachPlaced = true;
+        coach?.PlaceBeside(focus);
     }
 
     private RectTransform? FindFocus(string name)
@@ -120,8 +131,11 @@ public sealed class EyeTutorialController : Component
                 if (panel.Name == name) return panel.RectTransform;
             }
         var match = GameObject.FindFirstOfType<NStateController>();
-        if (name == MeterFocus) return match?.meter?.gameObject.Transform as RectTransform;
-        return CoachSpotlight.FindControl(match?.levelController?.GUI?.Transform, name);
+        var found = name == MeterFocus
+            ? match?.meter?.gameObject.Transform as RectTransform
+            : CoachSpotlight.FindControl(match?.levelController?.GUI?.Transform, name);
+        if (found == null && name.Length > 0) GameLog.Warning($"The {comp} hint finds no '{name}' on the HUD to point at.");
+        return found;
     }
 
     // The match goes on at once; the canvas goes at the end of the frame, after the press that closed it.

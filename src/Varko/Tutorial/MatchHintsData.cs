@@ -12,6 +12,8 @@ public sealed class HintStage
     /// panels first, then in the HUD; "Meter" is the competition's meter.
     /// </summary>
     public string focus = "";
+    /// <summary>Left, top, right and bottom fractions of the focus left out of the ring (where the drawn part is smaller than its holder).</summary>
+    public float[] crop = [];
     /// <summary>Presses inside the ring reach the control beneath (the super punch) instead of moving the hint on.</summary>
     public bool passThrough;
     /// <summary>Design event reported when the stage shows; empty for none.</summary>

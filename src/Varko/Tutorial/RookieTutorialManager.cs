@@ -146,8 +146,7 @@ public sealed class RookieTutorialManager : Component
         coachController?.SetDialog(entry.dialog);
         var focus = FindInScene(entry.focus);
         eyeMain?.Focus(focus);
-        CoachSpotlight.TryScreenBounds(focus, out var min, out var max);
-        coachController?.PlaceAwayFrom(focus == null ? 0f : (min.Y + max.Y) / 2f);
+        coachController?.PlaceBeside(focus);
     }
 
     private RectTransform? FindInScene(string path)

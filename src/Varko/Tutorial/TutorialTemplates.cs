@@ -92,7 +92,7 @@ public static class TutorialTemplates
     private static CoachController Coach(Transform root, string nextLabel, MenuStyle style)
     {
         var go = GameObject.CreateUI("Coach", root);
-        go.RectTransform.Place(new Vector2(0.5f, 0.26f), new Vector2(1000, 360), Vector2.Zero);
+        go.RectTransform.Place(new Vector2(0.5f, 0.26f), new Vector2(1000, 360), Vector2.Zero, new Vector2(0.5f));
         var coach = go.AddComponent<CoachController>();
         coach.rectTransform = go.RectTransform;
 
@@ -100,15 +100,15 @@ public static class TutorialTemplates
         bubble.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(730, 340), Vector2.Zero, new Vector2(1f, 0.5f));
         bubble.AddComponent<Image>().Styled(style.panel.WithAlpha(1f), style.cornerRadius * 1.5f, style.panelOutline, 8f, new Vector2(0, -12), 8f);
         var tail = GameObject.CreateUI("Tail", bubble.Transform);
-        tail.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(54, 54), new Vector2(2, 20));
+        tail.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(54, 54), new Vector2(0, 20), new Vector2(0.5f, 0.5f));
         tail.Transform.LocalRotation = Rotations.Euler(0f, 0f, 45f);
         tail.AddComponent<Image>().Styled(style.panel.WithAlpha(1f), 6f, style.panelOutline, 8f).RaycastTarget = false;
         // The tail's inner half under the bubble's face, so only its point shows.
         var cover = GameObject.CreateUI("TailCover", bubble.Transform);
-        cover.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(60, 90), new Vector2(36, 20));
+        cover.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(44, 90), new Vector2(8, 20), new Vector2(0f, 0.5f));
         cover.AddComponent<Image>().Styled(style.panel.WithAlpha(1f)).RaycastTarget = false;
 
-        var words = MenuWidgets.Label(bubble.Transform, "Dialog", "", 46, style.text, TextFont.Body);
+        var words = MenuWidgets.Label(bubble.Transform, "Dialog", "", 52, style.text, TextFont.Body);
         words.BestFit = true;
         words.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(650, 190), new Vector2(0, -24), new Vector2(0.5f, 1f));
         coach.coachDialog = words;
