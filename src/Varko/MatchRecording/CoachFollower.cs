@@ -11,6 +11,11 @@ namespace Varko.MatchRecording;
 public sealed class CoachFollower
 {
     private readonly List<Vector2> centres = new();
+    /// <summary>A press the coach did not answer (something lay over it) is tried again after this long.</summary>
+    public const float RetrySeconds = 2f;
+    // The words last pressed on, and when: a person presses once and waits for the coach to answer.
+    private double pressedFor = -1;
+    private double pressedAt;
 
     /// <summary>
     /// True while a coach is on screen, so the bot leaves the screen under it alone;
@@ -22,9 +27,13 @@ public sealed class CoachFollower
         var coach = GameObject.FindFirstOfType<CoachController>();
         if (coach == null) return false;
         if (!coach.AcceptsNext || realNow - coach.ShownAt < AutoplayBot.ScreenDelay) return true;
+        if (coach.ShownAt == pressedFor && realNow - pressedAt < RetrySeconds) return true;
         centres.Clear();
         input.Router?.FindCentres(CoachController.NextButtonName, centres);
-        if (centres.Count > 0) press = centres[0];
+        if (centres.Count == 0) return true;
+        press = centres[0];
+        pressedFor = coach.ShownAt;
+        pressedAt = realNow;
         return true;
     }
 }

@@ -43,14 +43,14 @@ public sealed class EyeTutorialController : Component
     protected override void OnEnable()
     {
         NStateController.OnTutorialShow += OnTutorial;
-        UI_SuperPunch.OnSuperPunchAdWatched += NextCompetitionText;
+        UI_SuperPunch.OnSuperPunchAdWatched += SuperPunchTaken;
         if (coach != null) coach.Next += NextCompetitionText;
     }
 
     protected override void OnDisable()
     {
         NStateController.OnTutorialShow -= OnTutorial;
-        UI_SuperPunch.OnSuperPunchAdWatched -= NextCompetitionText;
+        UI_SuperPunch.OnSuperPunchAdWatched -= SuperPunchTaken;
         if (coach != null) coach.Next -= NextCompetitionText;
     }
 
@@ -98,6 +98,12 @@ public sealed class EyeTutorialController : Component
             return;
         }
         Close();
+    }
+
+    // The super punch taken through the ring does what the hint asked.
+    private void SuperPunchTaken()
+    {
+        if (showingLater) NextCompetitionText();
     }
 
     /// <summary>One more stage of the competition's hint is done.</summary>

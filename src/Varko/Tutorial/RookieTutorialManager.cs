@@ -115,7 +115,7 @@ public sealed class RookieTutorialManager : Component
             case 20:
                 AnalyticsController.OnCustomEvent("Onboard_end");
                 TutorialIndex = DoneStep;
-                Leave(() => After(SwitchDelay, () => GameObject.Destroy(GameObject)));
+                Leave(() => { });
                 break;
             default:
                 Show(step);
@@ -130,11 +130,14 @@ public sealed class RookieTutorialManager : Component
         VarkoSceneMenager.LoadScene(SceneNames.LoadCompetition);
     }
 
-    // From here the overlay takes no more presses: a second press must not skip the next scene's step.
+    // From here the overlay takes no more presses (a second press must not skip the next scene's
+    // step, nor land on the screen beneath) and fades out; it is gone by the time the fade ends.
     private void Leave(Action go)
     {
         leaving = true;
         eyeMain?.Focus(null);
+        if (GetComponent<PopupAnimation>() is { } fade) fade.Disappear(() => GameObject.Destroy(GameObject));
+        else GameObject.Destroy(GameObject);
         go();
     }
 
