@@ -64,10 +64,15 @@ public sealed class CoachSpotlight : Component
         Frame(hole, anchorMin, anchorMax, padding);
         Frame(ring, anchorMin, anchorMax, padding + ringWidth);
         Frame(ringButton?.RectTransform, anchorMin, anchorMax, padding);
-        float radius = MathF.Min(48f, (max.Y - min.Y) / 2f + padding);
+        // A round control gets a round ring; any other the rounded frame.
+        float half = MathF.Min(max.X - min.X, max.Y - min.Y) / 2f + padding;
+        float radius = IsRound(target!) ? half : MathF.Min(48f, half);
         if (hole?.GameObject.GetComponent<Image>() is { } cut) cut.CornerRadius = radius;
         if (ring?.GameObject.GetComponent<Image>() is { } frame) frame.CornerRadius = radius + ringWidth;
     }
+
+    private static bool IsRound(RectTransform control) =>
+        control.GameObject.GetComponent<Image>() is { } face && face.CornerRadius * 2f >= MathF.Min(control.Size.X, control.Size.Y) - 1f;
 
     private static void Frame(RectTransform? rect, Vector2 anchorMin, Vector2 anchorMax, float margin)
     {
