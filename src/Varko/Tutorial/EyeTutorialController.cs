@@ -44,6 +44,8 @@ public sealed class EyeTutorialController : Component
     {
         NStateController.OnTutorialShow += OnTutorial;
         UI_SuperPunch.OnSuperPunchAdWatched += SuperPunchTaken;
+        // The match's own tap (a finger on the scene, the confirm key) goes on too; the match ignores it meanwhile.
+        GameHost.Current.Input.Pressed += SceneTapped;
         if (coach != null) coach.Next += NextCompetitionText;
     }
 
@@ -51,8 +53,11 @@ public sealed class EyeTutorialController : Component
     {
         NStateController.OnTutorialShow -= OnTutorial;
         UI_SuperPunch.OnSuperPunchAdWatched -= SuperPunchTaken;
+        GameHost.Current.Input.Pressed -= SceneTapped;
         if (coach != null) coach.Next -= NextCompetitionText;
     }
+
+    private void SceneTapped() => coach?.Press();
 
     private static int Counter(Competition competition) => UserLevelsCompletePreferences.instance.ReturnCompleteLevels(competition);
 

@@ -97,6 +97,21 @@ public sealed class MatchHintTests
         Assert.False(Match.tutorialOpen);
     }
 
+    [Fact]
+    public void ATapOnTheSceneOrTheConfirmKeyMovesTheHintOnOnceItHasBeenUpLongEnoughToRead()
+    {
+        using var m = new FirstMeeting(Competition.Kick);
+        m.UntilHint();
+        m.Game.Tap();
+        Assert.True(Hint is { IsOpen: true });
+        m.Game.RunFor(1f);
+        m.Game.Tap();
+        m.Game.Step();
+        Assert.Null(Hint);
+        Assert.Empty(m.PlayerAttacks);
+        Assert.Equal(1, Counter(Competition.Kick));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
