@@ -69,4 +69,6 @@ namespace Varko.Data;
 [JsonSerializable(typeof(AnalyticsSettings))]
 [JsonSerializable(typeof(ConsentSettings))]
 [JsonSerializable(typeof(TournamentScreenData))]
+[JsonSerializable(typeof(Varko.Tutorial.OnboardingData))]
+[JsonSerializable(typeof(Varko.Tutorial.MatchHintsData))]
 internal sealed partial class GameContentTypes : JsonSerializerContext;

@@ -50,6 +50,7 @@ public sealed class AutoplayBot : Component
     private Vector2? releaseAt;
     private readonly List<Vector2> centres = new();
     private SwipePlayer swipes = new(AutoplayMode.Perfect, new GameRandom(1));
+    private readonly CoachFollower coach = new();
 
     /// <summary>Starts the bot on an object kept across scenes; its dice are its own, so the game's rolls stay those of the seed.</summary>
     public static AutoplayBot Start(AutoplayMode mode, int seed, string venueScene)
@@ -104,6 +105,12 @@ public sealed class AutoplayBot : Component
         // The monkey plays the match and its results; the map is left to navigation, so that it
         // starts the venue's tournament instead of ones whose competitions have no match yet.
         if (mode == AutoplayMode.Monkey && dice.Value < MonkeyActionChance && (IsVenue(scene) || scene == SceneNames.CompetitionEnd)) Monkey(input);
+        // The coach's walk-through and hints are followed as a first-time player would, in every mode.
+        if (coach.Follow(input, real, out var next))
+        {
+            if (next is { } spot && releaseAt == null) Press(spot, input);
+            return;
+        }
         if (scene == TugBarLab.SceneName) PlayTugBar(input, clock.Now);
         else if (controller is { Exists: true } && controller.GameObject.Scene == GameHost.Current.Scenes.ActiveScene) PlayTurn(controller, input, clock.Now);
         else if (real - sceneSince >= ScreenDelay) Navigate(scene, input);

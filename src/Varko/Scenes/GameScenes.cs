@@ -47,6 +47,7 @@ public static class GameScenes
         QuitConfirm.Register(host);
         AccessibilityPanel.Register(host);
         HudTemplates.Register(host);
+        Varko.Tutorial.TutorialTemplates.Register(host);
         host.Scenes.Register(Start, StartScene.Build);
         foreach (var tab in Enum.GetValues<MenuScenes>())
             host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));

@@ -15,6 +15,8 @@ public sealed class UI_IAPController : Component
     /// <summary>Tells the player why the button is off, when no ad was ready.</summary>
     public GameObject? noAdNote;
     public AdsData? adsData;
+    /// <summary>The coach's overlay, copied in when the walk-through's saved step is one of the shop's.</summary>
+    public Template? coachTutorial;
 
     protected override void OnCreate()
     {
@@ -23,6 +25,11 @@ public sealed class UI_IAPController : Component
         watchAdButton.Interactable = loaded;
         noAdNote?.SetActive(!loaded);
         watchAdButton.Clicked += OnWatchAdButton;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (Tutorial.RookieTutorialManager.StepBelongsTo(nameof(Data.MenuScenes.Store))) coachTutorial?.Instantiate();
     }
 
     protected override void OnDestroyed()
