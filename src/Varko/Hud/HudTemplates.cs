@@ -189,7 +189,7 @@ public static class HudTemplates
     private static CountDown BuildCountDown(Transform screen, MenuStyle style, HudLook look)
     {
         var go = GameObject.CreateUI("CountDown", screen);
-        go.RectTransform.Place(new Vector2(0.5f), new Vector2(820, 520), new Vector2(0, 160));
+        go.RectTransform.Place(new Vector2(0.5f), new Vector2(820, 520), look.countDownOffset);
         var burst = GameObject.CreateUI("GoBurst", go.Transform);
         burst.RectTransform.Place(new Vector2(0.5f), new Vector2(760, 760), Vector2.Zero);
         var burstImage = burst.AddComponent<Image>();
