@@ -2,7 +2,6 @@ using Engine;
 using Varko.Data;
 using Varko.Match;
 using Varko.MatchRecording;
-using Varko.Menu;
 using Varko.Scenes.Venues;
 
 namespace Varko.Tests.Match;
@@ -44,11 +43,11 @@ public sealed class CelebrationSkipTests
 
         game.Tap();
         game.RunUntil(() => end.TimeInState >= skippable - 0.1, skippable + 1f, "the first moment of the end");
-        Assert.DoesNotContain(SceneNames.CompetitionEnd, loads);
+        Assert.DoesNotContain(Menu.SceneNames.CompetitionEnd, loads);
 
         game.RunUntil(() => end.TimeInState >= skippable + 0.05, 1f, "the end skippable");
         if (tapped) game.Tap();
-        game.RunUntil(() => loads.Contains(SceneNames.CompetitionEnd), EndState.ResultsDelay + 1f, "the results");
+        game.RunUntil(() => loads.Contains(Menu.SceneNames.CompetitionEnd), EndState.ResultsDelay + 1f, "the results");
         double took = game.Host.Clock.Now - decidedAt;
         if (tapped) Assert.InRange(took, skippable, skippable + 0.5);
         else Assert.True(took >= end.ResultsAfter - 0.1, $"the untouched end lasted {took:0.00} s");
