@@ -97,6 +97,13 @@ public static class HudTemplates
         panel.nameText.Wrap = false;
         panel.nameText.RectTransform.Place(new Vector2(side, 1f), new Vector2(245, 60), new Vector2(inner, -16f));
 
+        panel.nickText = MenuWidgets.Label(go.Transform, "Nickname", "", 36, style.textLight);
+        panel.nickText.Styled(36, style.textLight, TextFont.Display, left ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight, style.panelOutline, 4f);
+        panel.nickText.BestFit = true;
+        panel.nickText.Wrap = false;
+        // Under the panel, where the hero's side keeps its wallet.
+        panel.nickText.RectTransform.Place(new Vector2(side, 0f), new Vector2(440, 50), new Vector2(sign * 20f, -34f));
+
         var hp = Bar(go.Transform, "Health", new Vector2(side, 1f), new Vector2(245, 58), new Vector2(inner, -86f), left, look.health, look.barBack);
         panel.HPBar = hp.fill;
         panel.HPBarDecrease = hp.trail = TrailOf(hp.back, left, look.healthTrail);
