@@ -11,21 +11,12 @@ public sealed class HitFeel : DataAsset
 {
     public const string ResourcePath = "Data/Match/HitFeel";
 
-    /// <summary>Volume of the blow's sound for a strong, medium and weak hit.</summary>
-    public float strongVolume = 1f;
-    public float mediumVolume = 0.75f;
-    public float weakVolume = 0.5f;
-    /// <summary>The camera's shake (trauma 0–1) a boosted slap gives at least.</summary>
-    public float superShake = 0.7f;
-    /// <summary>How many times bigger a boosted slap's burst is.</summary>
-    public float superBurst = 1.6f;
+    /// <summary>Volume of the blow's sound by <see cref="AttackPower"/>: strong, medium, weak.</summary>
+    public float[] punchVolume = [1f, 0.75f, 0.5f];
+    /// <summary>The camera's shake (trauma 0–1) a boosted slap gives at least, and how many times bigger its burst is.</summary>
+    public float superShake = 0.7f, superBurst = 1.6f;
 
-    public float VolumeOf(AttackPower power) => power switch
-    {
-        AttackPower.Strong => strongVolume,
-        AttackPower.Medium => mediumVolume,
-        _ => weakVolume,
-    };
+    public float VolumeOf(AttackPower power) => (int)power < punchVolume.Length ? punchVolume[(int)power] : 1f;
 
     /// <summary>The game's tuned feel, or the defaults where the content has none.</summary>
     public static HitFeel Load() => Resources.Load<HitFeel>(ResourcePath) ?? new HitFeel();
