@@ -28,6 +28,8 @@ public sealed class Scenery
     public PropMesh Glow { get; } = new();
     /// <summary>See-through: glass, water.</summary>
     public PropMesh Glass { get; } = new();
+    /// <summary>Lit, over an indoor arena: the match sees it from inside, the tournament map leaves it off to show the arena.</summary>
+    public PropMesh Roof { get; } = new();
 
     public Color C(string name) => Data.Colour(name);
 
