@@ -16,18 +16,22 @@ public sealed class UI_Atributte : Component
     public Text? UILevel;
     public Text? UICost;
     public Button? upgradeButton;
+    /// <summary>Over the buy button while it is off: a tap there says why instead of doing nothing.</summary>
+    public Button? refusedButton;
     public StatDataInfoName stat;
     public UpgradeCharacterPanel? upgradePanel;
 
     protected override void OnCreate()
     {
         if (upgradeButton != null) upgradeButton.Clicked += UpgradeAtributte;
+        if (refusedButton != null) refusedButton.Clicked += Refused;
         UIUpdate();
     }
 
     protected override void OnDestroyed()
     {
         if (upgradeButton != null) upgradeButton.Clicked -= UpgradeAtributte;
+        if (refusedButton != null) refusedButton.Clicked -= Refused;
     }
 
     private PlayerStats? Stats => upgradePanel?.playerStats;
@@ -51,6 +55,21 @@ public sealed class UI_Atributte : Component
         if (UILevel != null) UILevel.Content = level;
         if (UICost != null) UICost.Content = cost;
         if (upgradeButton != null) upgradeButton.Interactable = buttonInteract;
+        refusedButton?.GameObject.SetActive(!buttonInteract);
+    }
+
+    /// <summary>A tap on the buy button while it is off: it shakes and says how many coins are missing.</summary>
+    public void Refused()
+    {
+        if (Stats == null) return;
+        int missing = (int)MathF.Ceiling(PlayerStats.NextLevelPrice(ReturnStat()) - Stats.Money);
+        Menu.MenuToast.Show(missing > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"Not enough coins: {missing} more needed. Win matches to earn them!")
+            : "This stat is at its highest level.");
+        if (upgradeButton == null) return;
+        var t = upgradeButton.Transform;
+        Tweens.Kill(t, complete: true);
+        t.ShakePosition(0.35f, new Vector3(14f, 0f, 0f), 14, 0f);
     }
 
     public void UpgradeAtributte()

@@ -126,7 +126,13 @@ internal static class CharacterDevelopmentScene
         priceRect.OffsetMax = new Vector2(-26, 0);
         MenuWidgets.Icon(buy.Transform, "Coin", "Coin", MiddleLeft, 78, new Vector2(18, 0), MiddleLeft);
 
+        var refused = GameObject.CreateUI("Refused", buy.Transform);
+        ((RectTransform)refused.Transform).Stretch();
+        refused.AddComponent<Image>().Color = Color.White.WithAlpha(0f);
+        var refusedButton = refused.AddComponent<Button>();
+
         var attribute = row.AddComponent<UI_Atributte>();
+        attribute.refusedButton = refusedButton;
         attribute.UIName = name;
         attribute.UILevel = level;
         attribute.UICost = price;
