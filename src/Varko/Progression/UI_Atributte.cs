@@ -5,7 +5,10 @@ using Varko.Data;
 
 namespace Varko.Progression;
 
-/// <summary>One row of the upgrade screen: the stat's name, its next level, that level's price and a buy button.</summary>
+/// <summary>
+/// One row of the upgrade screen: the stat's name, its next level, its value now and after that
+/// level, what it helps in the matches, that level's price and a buy button.
+/// </summary>
 public sealed class UI_Atributte : Component
 {
     /// <summary>How far the buy button swells on a purchase, and for how long.</summary>
@@ -15,6 +18,8 @@ public sealed class UI_Atributte : Component
     public Text? UIName;
     public Text? UILevel;
     public Text? UICost;
+    public Text? UIValue;
+    public Text? UIHelps;
     public Button? upgradeButton;
     /// <summary>Over the buy button while it is off: a tap there says why instead of doing nothing.</summary>
     public Button? refusedButton;
@@ -43,6 +48,12 @@ public sealed class UI_Atributte : Component
     public void UIUpdate()
     {
         var record = ReturnStat();
+        if (UIValue != null && Stats != null)
+        {
+            var (now, next) = Stats.UpgradeValues(stat, PlayerStats.Defaults());
+            UIValue.Content = string.Create(CultureInfo.InvariantCulture, $"{now:0.#} » {next:0.#}");
+        }
+        if (UIHelps != null) UIHelps.Content = StatUses.Load()?.Of(stat) ?? "";
         NSetData(record.UIName ?? stat.ToString(),
             (record.Level + 1).ToString(CultureInfo.InvariantCulture),
             PlayerStats.NextLevelPrice(record).ToString(CultureInfo.InvariantCulture),
