@@ -5,13 +5,14 @@ using Varko.MatchCamera;
 using Varko.MatchRecording;
 using Varko.Match;
 using Varko.Scenes.Venues;
+using Varko.Tests.MatchRecording;
 
 namespace Varko.Tests.MatchCamera;
 
 /// <summary>
-/// No camera swing of any venue passes through scenery: a whole match of each competition the venue
-/// holds is played, and wherever the camera goes nothing solid comes closer in its view than a
-/// fighter would fill.
+/// No camera swing of any venue passes through scenery: a whole match is played, and wherever the
+/// camera goes nothing solid comes closer in its view than a fighter would fill. The everyday run
+/// plays each competition at its first venue; the long run every competition of every venue.
 /// </summary>
 public sealed class CameraClearanceTests
 {
@@ -19,19 +20,31 @@ public sealed class CameraClearanceTests
     // A little wider than the portrait view's vertical half-angle, so a prop at the edge counts too.
     private static readonly float ViewCos = MathF.Cos((CameraRig.FieldOfView / 2f + 3f) * Rotations.DegToRad);
 
-    public static TheoryData<ETournament, Competition> EveryVenuesCompetitions()
+    private static List<(ETournament venue, Competition competition)> EveryVenuesCompetitions()
     {
         using var host = TestGame.CreateHost();
         var global = Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath)!;
+        return Enum.GetValues<ETournament>().SelectMany(v => CompetitionPin.CompetitionsAt(global, v).Select(c => (v, c))).ToList();
+    }
+
+    public static TheoryData<ETournament, Competition> EachCompetitionAtItsFirstVenue()
+    {
         var cases = new TheoryData<ETournament, Competition>();
-        foreach (var venue in Enum.GetValues<ETournament>())
-            foreach (var competition in CompetitionPin.CompetitionsAt(global, venue))
-                cases.Add(venue, competition);
+        foreach (var group in EveryVenuesCompetitions().GroupBy(p => p.competition)) cases.Add(group.First().venue, group.Key);
         return cases;
     }
 
-    [Theory, MemberData(nameof(EveryVenuesCompetitions))]
-    public void The_camera_keeps_clear_of_the_scenery_through_a_whole_match(ETournament venue, Competition competition)
+    [Theory, MemberData(nameof(EachCompetitionAtItsFirstVenue))]
+    public void The_camera_keeps_clear_of_the_scenery_through_a_whole_match(ETournament venue, Competition competition) =>
+        KeepsClear(venue, competition);
+
+    [LongRunFact, Trait("Category", "LongRun")]
+    public void The_camera_keeps_clear_of_the_scenery_in_every_competition_of_every_venue()
+    {
+        foreach (var (venue, competition) in EveryVenuesCompetitions()) KeepsClear(venue, competition);
+    }
+
+    private static void KeepsClear(ETournament venue, Competition competition)
     {
         using var game = new MatchScenario(4);
         CompetitionPin.Set(venue, competition);
@@ -52,7 +65,7 @@ public sealed class CameraClearanceTests
             checkedAt = camera.Position;
             var (distance, point) = NearestInView(triangles, camera.Position, camera.Forward);
             Assert.True(distance >= MinClearance,
-                $"at {game.Host.Clock.Now:0.00} s the camera at {camera.Position} looks at scenery {distance:0.00} away, at {point}");
+                $"{competition} at {venue}: at {game.Host.Clock.Now:0.00} s the camera at {camera.Position} looks at scenery {distance:0.00} away, at {point}");
         }
     }
 

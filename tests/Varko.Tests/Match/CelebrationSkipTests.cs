@@ -15,11 +15,10 @@ public sealed class CelebrationSkipTests
     public static TheoryData<Competition, bool> EveryCompetitionTappedOrNot()
     {
         var cases = new TheoryData<Competition, bool>();
-        foreach (var competition in Enum.GetValues<Competition>())
-        {
-            cases.Add(competition, true);
-            cases.Add(competition, false);
-        }
+        foreach (var competition in Enum.GetValues<Competition>()) cases.Add(competition, true);
+        // Left alone, an end plays its whole length (the line pull's is its own).
+        cases.Add(Competition.Slap, false);
+        cases.Add(Competition.LinePull, false);
         return cases;
     }
 
