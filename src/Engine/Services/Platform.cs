@@ -20,6 +20,23 @@ public sealed class Platform
         set => qualityLevel = Math.Clamp(value, 0, 2);
     }
 
+    private bool fullScreen;
+
+    /// <summary>Whether the window fills the screen; the window follows it, the game keeps the player's choice.</summary>
+    public bool FullScreen
+    {
+        get => fullScreen;
+        set
+        {
+            if (fullScreen == value) return;
+            fullScreen = value;
+            log.Info(value ? "Full screen." : "Windowed.");
+            FullScreenChanged?.Invoke(value);
+        }
+    }
+
+    public event Action<bool>? FullScreenChanged;
+
     /// <summary>Opens pages outside the game, false when it could not; the window sets it. Headless runs only record the request.</summary>
     public Func<Uri, bool>? UrlOpener { get; set; }
     public Uri? LastOpenedUrl { get; private set; }

@@ -1,0 +1,35 @@
+using Engine;
+
+namespace Varko.Settings;
+
+/// <summary>
+/// The player's accessibility options for this run, read from the settings file at the start. They
+/// are plain class-wide values, so a replay carries them in its run state and plays back at the
+/// meter speed it was recorded with. Each is off at its default.
+/// </summary>
+public static class Accessibility
+{
+    /// <summary>The assist's meter speeds in percent of full; off is full speed.</summary>
+    public static readonly int[] AssistSteps = [100, 75, 50];
+    /// <summary>How much of a hit's camera shake stays with the calm camera.</summary>
+    public const float CalmShake = 0.25f;
+
+    static Accessibility() => GameHost.ResetOnDispose(static () =>
+    {
+        meterAssistPercent = 0;
+        calmCamera = false;
+    });
+
+    /// <summary>Meter speed in percent of full while the assist is on (75 or 50); 0 is off.</summary>
+    public static int meterAssistPercent;
+    /// <summary>Less camera shake and no bright flashes on hits.</summary>
+    public static bool calmCamera;
+
+    public static bool AssistOn => meterAssistPercent is > 0 and < 100;
+    /// <summary>What the meters' speed is multiplied by.</summary>
+    public static float MeterSpeed => AssistOn ? meterAssistPercent / 100f : 1f;
+    public static float ShakeFactor => calmCamera ? CalmShake : 1f;
+
+    /// <summary>The assist's step, kept to the ones offered.</summary>
+    public static int Assist(int percent) => Array.IndexOf(AssistSteps, percent) > 0 ? percent : 0;
+}
