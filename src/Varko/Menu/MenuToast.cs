@@ -4,8 +4,9 @@ using Engine;
 namespace Varko.Menu;
 
 /// <summary>
-/// A short note over the current screen, low in the middle above the tab bar, that fades on its
-/// own: why a tap did nothing (not enough coins, an offer used up, a page that would not open).
+/// A short note over the current screen, a little below its middle (clear of the buttons lower
+/// down), that fades on its own: why a tap did nothing (not enough coins, an offer used up, a page
+/// that would not open).
 /// One at a time; a new note replaces the one still showing.
 /// </summary>
 public static class MenuToast
@@ -23,7 +24,7 @@ public static class MenuToast
         // Over every screen's own canvases and popups.
         var canvas = Canvas.Create(CanvasName, sortOrder: 50);
         var pill = GameObject.CreateUI("Toast", canvas.Transform);
-        pill.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(940, 150), new Vector2(0, style.tabBarHeight + 300));
+        pill.RectTransform.Place(new Vector2(0.5f), new Vector2(940, 150), new Vector2(0, -200));
         pill.AddComponent<Image>().Styled(style.panelOutline.WithAlpha(0.94f), 50f, Color.White.WithAlpha(0.85f), 5f).RaycastTarget = false;
         var text = MenuWidgets.Label(pill.Transform, "Message", message, 44, style.textLight, TextFont.Body);
         text.BestFit = true;
