@@ -177,17 +177,19 @@ public sealed class GameWindow
     }
 
     // Handed over as separate arguments, never through a shell, so an address cannot smuggle in a command.
-    private void OpenInBrowser(Uri address)
+    private bool OpenInBrowser(Uri address)
     {
         try
         {
             var start = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
             start.ArgumentList.Add(address.AbsoluteUri);
-            Process.Start(start)?.Dispose();
+            using var opener = Process.Start(start);
+            return opener != null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             host.Log.Warning($"Could not open {address.AbsoluteUri}: {e.Message}");
+            return false;
         }
     }
 }

@@ -47,8 +47,8 @@ public sealed class Platform
 
     public event Action<bool>? FullScreenChanged;
 
-    /// <summary>Opens pages outside the game; the window sets it. Headless runs only record the request.</summary>
-    public Action<Uri>? UrlOpener { get; set; }
+    /// <summary>Opens pages outside the game, false when it could not; the window sets it. Headless runs only record the request.</summary>
+    public Func<Uri, bool>? UrlOpener { get; set; }
     public Uri? LastOpenedUrl { get; private set; }
 
     /// <summary>Shows a replay file to the player (the window plays it in a window of its own); headless runs only record the request.</summary>
@@ -71,7 +71,7 @@ public sealed class Platform
         QuitRequested = true;
     }
 
-    /// <summary>Opens an http or https address; anything else is refused and logged.</summary>
+    /// <summary>Opens an http or https address; anything else is refused and logged. False when it was refused or could not be opened.</summary>
     public bool OpenUrl(string? address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -80,7 +80,6 @@ public sealed class Platform
             return false;
         }
         LastOpenedUrl = uri;
-        UrlOpener?.Invoke(uri);
-        return true;
+        return UrlOpener?.Invoke(uri) ?? true;
     }
 }

@@ -53,6 +53,8 @@ namespace Varko.Data;
 [JsonSerializable(typeof(MeterData))]
 [JsonSerializable(typeof(MeterWords))]
 [JsonSerializable(typeof(KickEndData))]
+[JsonSerializable(typeof(HitFeel))]
+[JsonSerializable(typeof(StatUses))]
 [JsonSerializable(typeof(Varko.Match.LinePull.RopeData))]
 [JsonSerializable(typeof(StardewMeterData))]
 [JsonSerializable(typeof(VerticalMeterData))]
