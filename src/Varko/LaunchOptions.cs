@@ -15,7 +15,7 @@ public sealed record LaunchOptions
           --scene NAME             start in the named scene instead of the title card
           --competition NAME       with --scene VENUE: play that competition of the venue, every match of the run
           --windowed WxH           window size in pixels (default 540x960)
-          --headless               run without a window, in 1/60 s steps as fast as possible (needs --quit-after, --matches or --replay)
+          --headless               run without a window, in 1/60 s steps as fast as possible (needs --quit-after, --matches, --campaign or --replay)
           --screenshot DIR         save screenshots into DIR, at the times of --screenshot-at
           --screenshot-at T1,T2..  game seconds at which to save them
           --quit-after SECONDS     close by itself after this many game seconds
@@ -120,7 +120,6 @@ public sealed record LaunchOptions
         : o.CameraShake != null ? "--camera-shake"
         : o.Autoplay != null ? "--autoplay"
         : o.Matches != null ? "--matches"
-        : o.Campaign ? "--campaign"
         : null;
 
     private static LaunchOptions WithSize(LaunchOptions o, string name, string value)

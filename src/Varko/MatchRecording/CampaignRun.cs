@@ -75,7 +75,7 @@ public sealed class CampaignRun : Component
     {
         int next = Array.FindIndex(tournaments, t => DirectPlayerData.Trophies < t.tournnamentThropiesRequired);
         string ahead = next < 0
-            ? $"every tournament is open, Tokyo not won yet"
+            ? $"every tournament is open, {tournaments[^1].Name} not won yet"
             : $"{tournaments[next].Name} needs {tournaments[next].tournnamentThropiesRequired} trophies";
         return $"the campaign stalled after {run.Finished} matches with {DirectPlayerData.Trophies} trophies and {DirectPlayerData.Money:0} money; "
             + $"{ahead}; the last tournament unlocked or won first was at match {lastProgressMatch}";
@@ -136,8 +136,8 @@ public sealed class CampaignRun : Component
             LeaveEndScreen(end);
             endScreenLeft = true;
         }
-        if (map is { Exists: true, loading: true } tournaments && next == SceneNames.LoadCompetition && !UserPreferences.instance.playerData.Debug)
-            campaignLog.Entry(run.Finished, tournaments.Selected.Name, tournaments.Selected.tournamentPayment, DirectPlayerData.Money, DirectPlayerData.Trophies);
+        if (map is { Exists: true, loading: true } screen && next == SceneNames.LoadCompetition && !UserPreferences.instance.playerData.Debug)
+            campaignLog.Entry(run.Finished, screen.Selected.Name, screen.Selected.tournamentPayment, DirectPlayerData.Money, DirectPlayerData.Trophies);
         endScreen = null;
         map = null;
         if (next == SceneNames.Tournament && endScreenLeft) shoppingDue = true;
