@@ -24,10 +24,12 @@ public static class Charts
                 mark.LinePattern = LinePattern.Dotted;
                 mark.Text = unlock.Venue ?? "";
                 mark.LabelFontSize = 10;
+                // Above the plot, where no tick labels are; the chart's title lives in the notes.
+                mark.LabelOppositeAxis = true;
             }
         }
-        plot.Title($"{axis} over matches (dotted: a tournament unlocks)");
-        plot.XLabel("Matches played");
+        plot.XLabel("Matches played (dotted: a tournament unlocks)");
+        plot.Axes.Top.MinimumSize = 36;
         plot.YLabel(axis);
         plot.ShowLegend(Alignment.UpperLeft);
         plot.SavePng(path, 1200, 700);
