@@ -39,6 +39,8 @@ public sealed class AutoplayBot : Component
     public AutoplayMode mode;
     /// <summary>The venue to go back to while there is no tournament screen to start from.</summary>
     public string venueScene = nameof(ETournament.Island);
+    /// <summary>Takes over the screens between tournaments when the bot plays a whole campaign.</summary>
+    public CampaignRun? campaign;
 
     private GameRandom dice = new(1);
     private NStateController? controller;
@@ -196,6 +198,11 @@ public sealed class AutoplayBot : Component
             return;
         }
         if (scene == SceneNames.CompetitionEnd || scene == SceneNames.LoadCompetition || IsVenue(scene)) return;
+        if (campaign != null)
+        {
+            if (campaign.Step(scene, this)) sceneSince = GameHost.Current.Clock.RealNow;
+            return;
+        }
         sceneSince = GameHost.Current.Clock.RealNow;
         var scenes = GameHost.Current.Scenes;
         // A run held at one competition goes straight back to its venue, whatever the tournament's progress.
@@ -228,6 +235,9 @@ public sealed class AutoplayBot : Component
     }
 
     private static bool IsVenue(string scene) => Enum.TryParse<ETournament>(scene, out _);
+
+    /// <summary>Presses the first UI object of that name (or path); false when there is none.</summary>
+    internal bool PressNamed(string name) => PressNamed(name, GameHost.Current.Input);
 
     private bool PressNamed(string name, TouchInput input)
     {
