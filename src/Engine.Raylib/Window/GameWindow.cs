@@ -159,7 +159,9 @@ public sealed class GameWindow
                 options.AfterFirstFrame?.Invoke();
             }
 
-            if (host.Clock.RealNow >= FrameStats.WarmUpSeconds) Stats.Add(workClock.Elapsed.TotalMilliseconds);
+            double work = workClock.Elapsed.TotalMilliseconds;
+            if (host.Clock.RealNow >= FrameStats.WarmUpSeconds) Stats.Add(work);
+            host.Platform.FrameWorked(work, dt);
             if (options.QuitAfter is { } quit && host.Clock.RealNow >= quit) break;
             if (host.ScriptFailure != null || host.Platform.QuitRequested || host.Playback is { Finished: true }) break;
             WaitForNextFrame(frameClock);
