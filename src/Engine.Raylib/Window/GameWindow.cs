@@ -138,8 +138,8 @@ public sealed class GameWindow
             bool capture = shots.IsDue(host.Clock.RealNow);
             renderer.Prepare(box.Width / (float)box.Height);
             ui.Prepare(box);
-            // Edge smoothing where there are 3D edges to smooth, at the best quality.
-            bool smooth = renderer.HasView && host.Platform.QualityLevel == 0;
+            // Edge smoothing where there are 3D edges to smooth, at the levels that keep it.
+            bool smooth = renderer.HasView && GraphicsLevel.Of(host.Platform.QualityLevel).SmoothEdges;
             presenter.Begin(box, renderer, smooth, capture);
             renderer.Draw(box, skyOnlyWhereDrawn: smooth);
             presenter.BeginUi(renderer, box);
