@@ -59,7 +59,11 @@ public sealed class GameWindow
         var input = new PointerInput(host.Input, mouseButtons?.Events);
         var shots = new ScreenshotSchedule(options.ScreenshotFolder, options.ScreenshotTimes);
         var fade = new SceneFade(options.SceneFadeSeconds);
-        Action<string> switched = _ => fade.SceneSwitched();
+        Action<string> switched = _ =>
+        {
+            fade.SceneSwitched();
+            Stats.SceneStarted(host.Clock.RealNow);
+        };
         host.Scenes.SceneLoaded += switched;
         if (shots.Folder != null) Directory.CreateDirectory(shots.Folder);
         try
@@ -160,7 +164,7 @@ public sealed class GameWindow
             }
 
             double work = workClock.Elapsed.TotalMilliseconds;
-            if (host.Clock.RealNow >= FrameStats.WarmUpSeconds) Stats.Add(work);
+            if (host.Clock.RealNow >= FrameStats.WarmUpSeconds) Stats.Add(work, host.Clock.RealNow);
             host.Platform.FrameWorked(work, dt);
             if (options.QuitAfter is { } quit && host.Clock.RealNow >= quit) break;
             if (host.ScriptFailure != null || host.Platform.QuitRequested || host.Playback is { Finished: true }) break;
