@@ -46,7 +46,12 @@ public sealed class AutoQualityChoiceTests : IDisposable
         Assert.Equal(GameOptions.MediumQuality, host.Platform.QualityLevel);
         Assert.Equal(GameOptions.HighQuality, UserPreferences.instance.playerData.GraphicQuality);
 
-        GameOptions.SetQuality(GameOptions.HighQuality);
+        // The options screen shows the level in effect, so picking High is a change the player can make.
+        host.Scenes.Load(nameof(MenuScenes.OptionsMenu));
+        host.Run(2);
+        var high = GameObject.Find("Quality_HIGH")!.GetComponent<Toggle>()!;
+        Assert.True(GameObject.Find("Quality_MEDIUM")!.GetComponent<Toggle>()!.IsOn);
+        high.IsOn = true;
         SlowFrames(30);
         Assert.Equal(GameOptions.HighQuality, host.Platform.QualityLevel);
 
