@@ -56,7 +56,7 @@ public sealed class GameWindow
         var ui = new UiLayer(host);
         var mouseButtons = GlfwMouseButtons.TryInstall();
         if (mouseButtons == null) host.Log.Info("Mouse buttons are read once a frame: a click released within the same frame is missed.");
-        var input = new PointerInput(host.Input, mouseButtons?.Events);
+        var input = new PointerInput(host, mouseButtons?.Events);
         var shots = new ScreenshotSchedule(options.ScreenshotFolder, options.ScreenshotTimes);
         var fade = new SceneFade(options.SceneFadeSeconds);
         Action<string> switched = _ =>
@@ -129,6 +129,7 @@ public sealed class GameWindow
                 host.SetApplicationPaused(!focused);
             }
 
+            if (host.Platform.FullScreen != RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) RL.ToggleBorderlessWindowed();
             var box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
             host.Platform.ScreenSize = new Vector2(box.Width, box.Height);
 

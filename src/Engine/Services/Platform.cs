@@ -51,6 +51,33 @@ public sealed class Platform
         log.Info(FormattableString.Invariant($"Frames took over {watch.BudgetMilliseconds:0.#} ms of work for {watch.OverForSeconds:0} s: graphics quality stepped down to {QualityNames[steppedQuality]}."));
     }
 
+    private bool fullScreen;
+    private float textScale = 1f;
+
+    /// <summary>How much larger than designed texts are drawn where their box has room (1 to <see cref="MaxTextScale"/>); never smaller.</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = Math.Clamp(value, 1f, MaxTextScale);
+    }
+
+    public const float MaxTextScale = 1.5f;
+
+    /// <summary>Whether the window fills the screen; the window follows it, the game keeps the player's choice.</summary>
+    public bool FullScreen
+    {
+        get => fullScreen;
+        set
+        {
+            if (fullScreen == value) return;
+            fullScreen = value;
+            log.Info(value ? "Full screen." : "Windowed.");
+            FullScreenChanged?.Invoke(value);
+        }
+    }
+
+    public event Action<bool>? FullScreenChanged;
+
     /// <summary>Opens pages outside the game; the window sets it. Headless runs only record the request.</summary>
     public Action<Uri>? UrlOpener { get; set; }
     public Uri? LastOpenedUrl { get; private set; }

@@ -55,6 +55,7 @@ public static class HudTemplates
         hud.PlayerUI = Panel(screen, "PlayerPanel", CharacterType.Player, left: true, style, look);
         hud.EnemyUI = Panel(screen, "EnemyPanel", OpponentType(competition), left: false, style, look);
         hud.moneyText = Money(screen, style);
+        MeterAssistBadge.Build(screen, new Vector2(-Margin - 20f, -40f - PanelSize.Y - 22f), style);
         hud.countDown = BuildCountDown(screen, style, look);
         hud.actionInfoText = ActionHint(screen, competition, style);
         hud.superPunchButton = SuperPunch(screen, style);

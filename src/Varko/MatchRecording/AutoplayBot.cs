@@ -30,7 +30,7 @@ public sealed class AutoplayBot : Component
     /// <summary>The privacy panel's consent: declining closes the game, so even the monkey agrees.</summary>
     public const string AgreeButton = "Agree";
     private static readonly string[] ResultButtons = ["Continue", "SummaryContinue"];
-    private static readonly string[] MonkeyKeys = ["space", "left", "right", "up", "down", "escape"];
+    private static readonly string[] MonkeyKeys = ["space", "enter", "tab", "shift+tab", "left", "right", "up", "down", "escape"];
 
     public AutoplayMode mode;
     /// <summary>The venue to go back to while there is no tournament screen to start from.</summary>
@@ -233,7 +233,7 @@ public sealed class AutoplayBot : Component
         else if (roll < 0.75f)
             input.InjectSwipe(new Vector2(dice.Range(-600f, 600f), dice.Range(-600f, 600f)));
         else if (roll < 0.85f)
-            InputScriptPlayer.ApplyKey(input, MonkeyKeys[dice.Range(0, MonkeyKeys.Length)]);
+            InputScriptPlayer.ApplyKey(GameHost.Current, MonkeyKeys[dice.Range(0, MonkeyKeys.Length)]);
         else
         {
             var buttons = GameObject.FindAllOfType<Button>();

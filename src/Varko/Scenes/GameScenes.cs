@@ -43,6 +43,7 @@ public static class GameScenes
         ConsentTemplates.Register(host);
         MenuDebugCanvas.Register(host);
         QuitConfirm.Register(host);
+        AccessibilityPanel.Register(host);
         HudTemplates.Register(host);
         host.Scenes.Register(Start, StartScene.Build);
         foreach (var tab in Enum.GetValues<MenuScenes>())
