@@ -1,22 +1,24 @@
 using Engine;
+using Varko.Settings;
 
 namespace Varko.Menu;
 
 /// <summary>
 /// The automatic graphics step of a slow machine, on until the player picks a level in the options:
-/// from then on their choice holds, in this run and the next (remembered in a file of its own, as
-/// the saved level alone cannot tell a choice from the new player's default).
+/// from then on their choice holds, in this run and the next (kept in the settings file, as the
+/// saved level alone cannot tell a choice from the new player's default).
 /// </summary>
 public static class AutoQuality
 {
-    public const string ChoiceFile = "graphics-chosen";
+    static AutoQuality() => GameHost.ResetOnDispose(static () => playerChose = false);
 
-    private static string ChoicePath => Path.Combine(GameHost.Current.DataPath, ChoiceFile);
+    /// <summary>Whether the player has picked a graphics level themselves; read from the settings file at the start.</summary>
+    public static bool playerChose;
 
     /// <summary>Switches the automatic step on, unless the player has chosen a level before.</summary>
     public static void Start()
     {
-        if (File.Exists(ChoicePath)) return;
+        if (playerChose) return;
         var settings = GameHost.Current.Resources.Load<GraphicsSettings>(GraphicsSettings.Path) ?? new GraphicsSettings();
         GameHost.Current.Platform.AutoQuality = new FrameBudgetWatch(settings.frameBudgetMilliseconds, settings.overBudgetSeconds);
     }
@@ -26,13 +28,7 @@ public static class AutoQuality
     {
         var host = GameHost.Current;
         host.Platform.PlayerChoseQuality(level);
-        try
-        {
-            OwnFiles.Replace(OwnFiles.Claim(host.DataPath, ChoicePath, host.Log), "The player chose the graphics level in the options.\n"u8.ToArray());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            host.Log.Warning($"The graphics choice cannot be remembered ({e.Message}); it holds for this run.");
-        }
+        playerChose = true;
+        SettingsFile.Save(host);
     }
 }

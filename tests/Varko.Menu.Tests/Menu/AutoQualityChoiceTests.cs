@@ -2,6 +2,7 @@ using Engine;
 using Varko.Menu;
 using Varko.Progression;
 using Varko.Scenes;
+using Varko.Settings;
 using Varko.Data;
 
 namespace Varko.Tests.Menu;
@@ -24,6 +25,7 @@ public sealed class AutoQualityChoiceTests : IDisposable
     {
         var h = TestGame.CreateHost(dataFolder: dataFolder.Path);
         GameScenes.Register(h);
+        SettingsFile.Start(h);
         AutoQuality.Start();
         h.Scenes.Load(scene);
         h.Run(2);
@@ -60,6 +62,6 @@ public sealed class AutoQualityChoiceTests : IDisposable
         host = Open(nameof(MenuScenes.MenuGame));
         SlowFrames(30);
         Assert.Equal(GameOptions.HighQuality, host.Platform.QualityLevel);
-        Assert.True(File.Exists(Path.Combine(dataFolder.Path, AutoQuality.ChoiceFile)));
+        Assert.Contains("\"graphicsChosen\": true", File.ReadAllText(Path.Combine(dataFolder.Path, SettingsFile.FileName)));
     }
 }
