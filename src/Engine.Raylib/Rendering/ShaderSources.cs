@@ -126,23 +126,21 @@ internal static class ShaderSources
         #ifdef UNSHADOWED
             float visible = 1.0;
         #else
-            // Outside the map's used corner (and with shadows off, where the corner is empty) the sun is unblocked.
             vec3 p = fragShadowAt;
             // The four texels around the point, their tests weighed by where it lies between them:
             // an edge then fades across a texel instead of stepping by quarters, which drew
-            // saw teeth where a belly's shadow falls across a belt. Whole texels, read unfiltered.
+            // saw teeth where a belly's shadow falls across a belt. The same four unfiltered reads.
             vec2 t = p.xy / shadowTexel - 0.5;
             vec2 w = fract(t);
-            ivec2 at = ivec2(floor(t));
-            ivec2 last = textureSize(shadowMap, 0) - 1;
-            float s00 = step(p.z, texelFetch(shadowMap, clamp(at, ivec2(0), last), 0).r);
-            float s10 = step(p.z, texelFetch(shadowMap, clamp(at + ivec2(1, 0), ivec2(0), last), 0).r);
-            float s01 = step(p.z, texelFetch(shadowMap, clamp(at + ivec2(0, 1), ivec2(0), last), 0).r);
-            float s11 = step(p.z, texelFetch(shadowMap, clamp(at + ivec2(1, 1), ivec2(0), last), 0).r);
+            vec2 at = (t - w + 0.5) * shadowTexel;
+            float s00 = step(p.z, texture(shadowMap, at).r);
+            float s10 = step(p.z, texture(shadowMap, at + vec2(shadowTexel, 0.0)).r);
+            float s01 = step(p.z, texture(shadowMap, at + vec2(0.0, shadowTexel)).r);
+            float s11 = step(p.z, texture(shadowMap, at + vec2(shadowTexel)).r);
             float lit = mix(mix(s00, s10, w.x), mix(s01, s11, w.x), w.y);
+            // Outside the map's used corner the sun is unblocked.
             vec2 inside = step(vec2(0.0), p.xy) * step(p.xy, vec2(shadowCorner));
-            // A pick, not a blend: with shadows off the texel size is 0 and the weights are not numbers.
-            float visible = inside.x * inside.y > 0.5 ? lit : 1.0;
+            float visible = mix(1.0, lit, inside.x * inside.y);
         #endif
             vec4 colour = vec4(fragShade.rgb + fragSun.rgb * visible, fragShade.a);
         #ifdef TEXTURED
