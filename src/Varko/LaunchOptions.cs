@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 using Varko.MatchRecording;
 
 namespace Varko;
@@ -26,6 +27,7 @@ public sealed record LaunchOptions
           --matches N              with --headless and --autoplay: play N matches, then exit (non-zero if one fails)
           --campaign               with --headless and --autoplay: play the game from a first start until Tokyo is won
                                    (exit 0) or the budget of matches (--matches, default 1500) is spent (exit 3)
+          --quality LEVEL          hold the graphics level for this run: high, medium or low (measurements)
           --stats                  print average and 99th-percentile frame time at exit
           --grant-money N          development aid: add N money once the player is set up
           --camera-shake TRAUMA    development aid: shake the match camera (trauma 0-1) every 2.5 s
@@ -49,6 +51,8 @@ public sealed record LaunchOptions
     public string? RecordFile { get; init; }
     public string? ReplayFile { get; init; }
     public bool Stats { get; init; }
+    /// <summary>The graphics level held for the run (0 high … 2 low), whatever the saves or the options say.</summary>
+    public int? Quality { get; init; }
     public AutoplayMode? Autoplay { get; init; }
     public int? Matches { get; init; }
     public bool Campaign { get; init; }
@@ -86,6 +90,7 @@ public sealed record LaunchOptions
                 "--record" => o with { RecordFile = Value() },
                 "--replay" => o with { ReplayFile = Value() },
                 "--stats" => o with { Stats = true },
+                "--quality" => o with { Quality = ParseQuality(name, Value()) },
                 "--autoplay" => o with { Autoplay = ParseMode(name, Value()) },
                 "--matches" => o with { Matches = ParseCount(name, Value()) },
                 "--campaign" => o with { Campaign = true },
@@ -135,6 +140,11 @@ public sealed record LaunchOptions
         Enum.TryParse<AutoplayMode>(value, ignoreCase: true, out var mode) && Enum.IsDefined(mode) && !int.TryParse(value, out _)
             ? mode
             : throw new FormatException($"{name} takes perfect, good, random or monkey, not '{value}'");
+
+    private static int ParseQuality(string name, string value) =>
+        Array.FindIndex(Platform.QualityNames, n => n.Equals(value, StringComparison.OrdinalIgnoreCase)) is var level and >= 0
+            ? level
+            : throw new FormatException($"{name} takes high, medium or low, not '{value}'");
 
     private static int ParseCount(string name, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0

@@ -141,6 +141,9 @@ public static class Program
         if (!options.Headless && replay == null) host.Platform.ReplayViewer = path => watching = WatchInOwnWindow(host, path, options, watching);
         if (launch.GrantMoney is { } money) DebugMoneyGrant.Start(money);
         if (launch.CameraShake is { } trauma) DebugCameraShake.Start(trauma);
+        if (options.Quality is { } level) host.Platform.HoldQuality(level);
+        // Screenshots show the level they were taken at: a busy moment of the machine must not change it.
+        else if (!options.Headless && options.ScreenshotDir == null) AutoQuality.Start();
         // Work that overlaps the window opening: how each data-asset class is read, the physics
         // solver's contact code, and the menu's icons.
         Task.Run(() => host.Resources.PrepareReader(typeof(Program).Assembly));

@@ -70,6 +70,7 @@ namespace Varko.Data;
 [JsonSerializable(typeof(AdsData))]
 [JsonSerializable(typeof(AdsSettings))]
 [JsonSerializable(typeof(AnalyticsSettings))]
+[JsonSerializable(typeof(Varko.Menu.GraphicsSettings))]
 [JsonSerializable(typeof(ConsentSettings))]
 [JsonSerializable(typeof(TournamentScreenData))]
 [JsonSerializable(typeof(Varko.Tutorial.OnboardingData))]
