@@ -78,7 +78,7 @@ internal static class CharacterSounds
     /// Clips louder than the common loudness, in dB. The blow is what the match is about: a full
     /// one stands above the voices (a light one is as loud as they are, and the game plays it softer).
     /// </summary>
-    private static readonly Dictionary<string, float> LevelDb = new() { ["characters/slap-hit-strong"] = 3f };
+    private static readonly Dictionary<string, float> LevelDb = new() { ["characters/slap-hit-strong"] = 1.5f };
 
     private static Func<float[]> Loud(Func<float[]> make, float db) => () =>
     {

@@ -1,5 +1,6 @@
 using Engine;
 using Varko.Characters;
+using Varko.Data;
 using Varko.Menu;
 
 namespace Varko.Match;
@@ -18,7 +19,7 @@ public abstract class EndState(NStateController controller) : NState(controller)
     public const float RepeatOfferDelay = 1f;
 
     /// <summary>How long this competition's end plays before the results load.</summary>
-    protected virtual float ResultsAfter => ResultsDelay;
+    public virtual float ResultsAfter => ResultsDelay;
 
     /// <summary>The competition counts attempts, and a lost match may buy one more.</summary>
     protected virtual bool OffersRepeat => false;
@@ -55,10 +56,29 @@ public abstract class EndState(NStateController controller) : NState(controller)
         anim.loseTrigger.Fire(player.animator);
     }
 
+    private bool resultsDue;
+    private bool skipped;
+
     /// <summary>The results after <see cref="ResultsAfter"/>, or the repeat offer after a lost match that may still have one.</summary>
     protected void Finish(bool win)
     {
-        if (win || !OffersRepeat || controller.repeatedHit) VarkoSceneMenager.NewDelayLoadScene(SceneNames.CompetitionEnd, ResultsAfter);
+        if (win || !OffersRepeat || controller.repeatedHit)
+        {
+            VarkoSceneMenager.NewDelayLoadScene(SceneNames.CompetitionEnd, ResultsAfter);
+            resultsDue = true;
+        }
         else controller.DelayLoadRepeatHit(RepeatOfferDelay);
+    }
+
+    /// <summary>
+    /// A tap once the knock-out has been seen cuts the celebration short: the results come at once
+    /// instead of at the end of <see cref="ResultsAfter"/>.
+    /// </summary>
+    public override void ForceState(int i)
+    {
+        float after = controller.sceneData?.celebrationSkippableAfter ?? GameData.DefaultCelebrationSkippableAfter;
+        if (i != 0 || !resultsDue || skipped || TimeInState < after) return;
+        skipped = true;
+        VarkoSceneMenager.ReplaceDelayLoadScene(SceneNames.CompetitionEnd, 0f);
     }
 }

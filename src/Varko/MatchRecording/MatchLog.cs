@@ -6,6 +6,7 @@ using Varko.Data;
 using Varko.Match;
 using Varko.Match.Axe;
 using Varko.Progression;
+using Varko.Settings;
 
 namespace Varko.MatchRecording;
 
@@ -19,11 +20,8 @@ public sealed class MatchLog
 {
     public const string FileName = "matches.jsonl";
 
-    private readonly string dataFolder;
-    private readonly string path;
-    private readonly Log log;
+    private readonly JsonLinesFile file;
     private readonly int seed;
-    private readonly RepeatedFailure writeFailures = new();
     private readonly List<Attack> attacks = new();
     private NStateController? match;
     private double startTime;
@@ -34,24 +32,17 @@ public sealed class MatchLog
 
     private MatchLog(GameHost host, int seed)
     {
-        dataFolder = host.DataPath;
-        path = Path.Combine(dataFolder, FileName);
-        log = host.Log;
+        file = new JsonLinesFile(host, FileName, "match log");
         this.seed = seed;
     }
 
-    public string FilePath => path;
+    public string FilePath => file.Path;
 
     /// <summary>Listens to the matches of the running host until it is disposed.</summary>
     public static MatchLog Start(GameHost host, int seed)
     {
         var matchLog = new MatchLog(host, seed);
-        // A line cut short by a crash is mended now, before any tool reads the file.
-        try
-        {
-            if (File.Exists(matchLog.path)) matchLog.Open().Dispose();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the first match's line reports it */ }
+        matchLog.file.MendNow();
         NStateController.OnStateChanged += matchLog.OnState;
         NStateController.AttackLanded += matchLog.OnAttack;
         NStateController.MatchDecided += matchLog.OnDecided;
@@ -86,31 +77,8 @@ public sealed class MatchLog
         if (match == null) return;
         var line = Line(match, win);
         match = null;
-        TryWrite(Encoding.UTF8.GetBytes(line + "\n"));
+        file.Append(line);
         LineWritten?.Invoke(line);
-    }
-
-    private void TryWrite(byte[] bytes)
-    {
-        try
-        {
-            OwnFiles.Claim(dataFolder, path, log);
-            LogFiles.RotateIfFull(path, bytes.Length);
-            using var stream = Open();
-            WholeLines.Append(stream, bytes);
-            if (writeFailures.Succeeded() is > 0 and var lost) log.Warning($"The match log '{path}' is written again; matches it could not take: {lost}.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (writeFailures.Failed()) log.Warning($"The match log '{path}' could not be written ({e.Message}); matches are not logged until it can be.");
-        }
-    }
-
-    private FileStream Open()
-    {
-        var stream = WholeLines.Open(OwnFiles.Claim(dataFolder, path, log), out long cut);
-        if (cut > 0) log.Warning($"The match log '{path}' ended in a line cut short (the game stopped while writing it); its {cut} bytes were removed.");
-        return stream;
     }
 
     private string Line(NStateController m, bool win)
@@ -123,6 +91,8 @@ public sealed class MatchLog
             w.WriteString("venue", m.gameScene.ToString());
             w.WriteString("competition", m.gameGlobalData?.currentCompetition.ToString() ?? "");
             w.WriteString("opponent", opponentPath);
+            // A match played at a slower meter is not the same match: say so.
+            if (Accessibility.AssistOn) w.WriteNumber("meterSpeedPercent", Accessibility.meterAssistPercent);
             w.WritePropertyName("heroStats");
             w.WriteRawValue(heroStats);
             w.WritePropertyName("opponentStats");

@@ -43,7 +43,7 @@ public static class GameOptions
     /// <summary>One of the three quality levels, chosen on the options screen, applied and saved.</summary>
     public static void SetQuality(int level)
     {
-        ApplyQuality(level);
+        AutoQuality.PlayerChose(level);
         Owner.playerData.GraphicQuality = GameHost.Current.Platform.QualityLevel;
         Owner.Save();
     }

@@ -29,8 +29,6 @@ public sealed class CharacterSoundData : DataAsset
     public AudioClip?[] slapTaunt = [];
     /// <summary>Entry 0 for strong and medium hits; weak hits pick entry 0 or 1.</summary>
     public AudioClip?[] slapPunch = [];
-    /// <summary>Volume of a hit by the attack power, strong, medium, weak: whichever clip a weak hit picks, it is heard weaker. Missing entries play at 1.</summary>
-    public float[] punchVolumes = [];
     public float wrestRepeatTime;
     public AudioClip?[] wrestHitShout = [];
     public AudioClip? wrestEndWin;

@@ -23,14 +23,13 @@ public sealed class CharacterSoundMenager
 
     public void PlayShoutSound(Competition competition) => PlayRandom(List(competition, static s => s.Shout));
 
-    /// <summary>Strong and medium hits play entry 0, weak ones entry 0 or 1; the volume follows the power.</summary>
-    public void PlayPunchSound(Competition competition, AttackPower attackPower)
+    /// <summary>Strong and medium hits play entry 0, weak ones entry 0 or 1, at <paramref name="volume"/>.</summary>
+    public void PlayPunchSound(Competition competition, AttackPower attackPower, float volume = 1f)
     {
         var list = List(competition, static s => s.Punch);
         if (!SoundAllowed() || list == null) return;
         int index = attackPower == AttackPower.Strong ? 0 : Random.Range(0, (int)attackPower);
-        var volumes = soundData!.punchVolumes;
-        PlayAt(list, index, (int)attackPower < volumes.Length ? volumes[(int)attackPower] : 1f);
+        PlayAt(list, index, volume);
     }
 
     public void PlayBreakSound(Competition competition) => Play(Clip(competition, static s => s.Break));
