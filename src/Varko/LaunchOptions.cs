@@ -32,6 +32,7 @@ public sealed record LaunchOptions
           --grant-money N          development aid: add N money once the player is set up
           --camera-shake TRAUMA    development aid: shake the match camera (trauma 0-1) every 2.5 s
           --no-analytics           write no analytics events this run
+          --cue-log FILE           development aid: write the count-down, contact and scene times the sound should follow
           --verbose                show every log line on the console, and the details of the content check
         """;
 
@@ -59,6 +60,7 @@ public sealed record LaunchOptions
     public float? GrantMoney { get; init; }
     public float? CameraShake { get; init; }
     public bool NoAnalytics { get; init; }
+    public string? CueLog { get; init; }
     public bool Verbose { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; a bad command line throws <see cref="FormatException"/> with a message for the user.</summary>
@@ -97,6 +99,7 @@ public sealed record LaunchOptions
                 "--grant-money" => o with { GrantMoney = ParseAmount(name, Value()) },
                 "--camera-shake" => o with { CameraShake = ParseTrauma(name, Value()) },
                 "--no-analytics" => o with { NoAnalytics = true },
+                "--cue-log" => o with { CueLog = Value() },
                 "--verbose" => o with { Verbose = true },
                 _ => throw new FormatException($"unknown option '{name}'"),
             };

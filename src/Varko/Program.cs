@@ -141,6 +141,7 @@ public static class Program
         if (!options.Headless && replay == null) host.Platform.ReplayViewer = path => watching = WatchInOwnWindow(host, path, options, watching);
         if (launch.GrantMoney is { } money) DebugMoneyGrant.Start(money);
         if (launch.CameraShake is { } trauma) DebugCameraShake.Start(trauma);
+        using var cues = options.CueLog != null ? SoundCueLog.Start(host, options.CueLog) : null;
         if (options.Quality is { } level) host.Platform.HoldQuality(level);
         // Screenshots show the level they were taken at: a busy moment of the machine must not change it.
         else if (!options.Headless && options.ScreenshotDir == null) AutoQuality.Start();

@@ -19,7 +19,8 @@ public sealed class CrowdReactions : DataAsset
     // Which clip plays is presentation, never match outcome.
     private static void PlayRandom(AudioClip?[] clips)
     {
-        if (clips.Length == 0 || !DirectPlayerData.Sound) return;
+        // The crowd switch silences the crowd's voice too, not only its figures.
+        if (clips.Length == 0 || !DirectPlayerData.Sound || !DirectPlayerData.Audience) return;
         GameHost.Current.Audio.Play(clips[Rand.Cosmetic.Range(0, clips.Length)]);
     }
 }
