@@ -122,7 +122,8 @@ public sealed class AudienceFigure : Component
                 break;
             case CrowdMood.Groan:
                 pose = SpectatorPose.HandsOnHead;
-                lift = -fans.slumpDrop;
+                // Still breathing: a slumped crowd is not a still one.
+                lift = lift * 0.3f - fans.slumpDrop;
                 bow = fans.slumpDegrees;
                 break;
             case CrowdMood.Chant:
