@@ -159,6 +159,8 @@ public sealed class MatchCrowd
         var audio = GameHost.Current.Audio;
         audio.Resume(ambienceAudienceID);
         audio.Stop(finisherAudienceID);
+        // The roar drowns the answer still due to the last blow.
+        quietUntil = GameHost.Current.Clock.Now + fans.reactionGap;
         if (win) data?.PlayRandomGoodReaction();
         else data?.PlayRandomBadReaction();
         GameLog.Debug(win ? "Crowd: the stands roar for the hero's win." : "Crowd: the stands groan at the hero's loss.");
