@@ -40,6 +40,8 @@ public static class Audience
         r.SharedMaterial = new Material("Audience", Color.White) { Smoothness = 0.15f };
         // A bob of a few centimetres does not show in the shadow; redrawing fifty of them would.
         r.StillShadow = true;
+        // Fifty small figures that each move: one draw for all in view, not one each.
+        r.Batched = true;
         go.AddComponent<AudienceFigure>().poses = poses;
         return go;
     }
