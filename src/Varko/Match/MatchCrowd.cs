@@ -8,6 +8,7 @@ namespace Varko.Match;
 /// <summary>What the stands do at a moment of the match; the spectators act it out.</summary>
 public enum CrowdMood
 {
+    /// <summary>Seated: before anything happened, or as a granted repeat takes the match up again.</summary>
     Calm = 0,
     /// <summary>On their feet, arms up: a strong blow of the hero, a won match.</summary>
     Cheer = 1,
@@ -52,6 +53,8 @@ public sealed class MatchCrowd
     private readonly NStateController controller;
     private double quietUntil = double.NegativeInfinity;
     private bool heard;
+    /// <summary>The result is in; an attack after it is a granted repeat, and the match goes on.</summary>
+    private bool decided;
 
     public MatchCrowd(NStateController controller, AudienceData? data)
     {
@@ -95,6 +98,11 @@ public sealed class MatchCrowd
     public void AttackLanded(in AttackRecord attack)
     {
         if (controller.levelController is not { player: { } hero, enemy: { } opponent }) return;
+        if (decided)
+        {
+            decided = false;
+            Reacted?.Invoke(CrowdMood.Calm, 0f);
+        }
         var target = attack.attacker == hero ? opponent : hero;
         var mood = MoodOf(attack, hero, fans.badReactionBelow);
         float strength = mood == CrowdMood.Cheer ? Math.Clamp((attack.hitValue - 1f) / Math.Max(0.01f, fans.loudestHit - 1f), 0f, 1f) : 1f;
@@ -120,7 +128,8 @@ public sealed class MatchCrowd
 
     private void React(CrowdMood mood, float strength)
     {
-        if (!On) return;
+        // After the result only its roar is heard: the last blow's answer is drowned.
+        if (!On || decided) return;
         // The chant carries on through the blows; the spectators take it up again after answering.
         Reacted?.Invoke(mood, strength);
         if (data != null && GameHost.Current.Clock.Now >= quietUntil && mood is CrowdMood.Cheer or CrowdMood.Groan)
@@ -155,12 +164,11 @@ public sealed class MatchCrowd
     /// <summary>The result: the chant gives way to the ambience, and the stands roar or groan.</summary>
     public void StopAudienceFinishers(bool win)
     {
+        decided = true;
         if (!On) return;
         var audio = GameHost.Current.Audio;
         audio.Resume(ambienceAudienceID);
         audio.Stop(finisherAudienceID);
-        // The roar drowns the answer still due to the last blow.
-        quietUntil = GameHost.Current.Clock.Now + fans.reactionGap;
         if (win) data?.PlayRandomGoodReaction();
         else data?.PlayRandomBadReaction();
         GameLog.Debug(win ? "Crowd: the stands roar for the hero's win." : "Crowd: the stands groan at the hero's loss.");

@@ -29,6 +29,7 @@ public sealed class CrowdTests
         /// <summary>When the stands were heard cheering or groaning at a blow.</summary>
         public readonly List<double> Heard = new();
         public string? Line;
+        public double DecidedAt;
 
         public CrowdMatch(Competition competition, bool audience, AutoplayMode mode = AutoplayMode.Random, int seed = 3)
         {
@@ -38,7 +39,11 @@ public sealed class CrowdTests
             Venue = Enum.GetValues<ETournament>().First(v => CompetitionPin.CompetitionsAt(global, v).Contains(competition));
             CompetitionPin.Set(Venue, competition);
             NStateController.AttackLanded += a => Attacks.Add((Now, a));
-            NStateController.MatchDecided += Decided.Add;
+            NStateController.MatchDecided += won =>
+            {
+                Decided.Add(won);
+                DecidedAt = Now;
+            };
             MatchCrowd.Reacted += (mood, strength) => Reactions.Add((Now, mood, strength));
             MatchCrowd.OnCompetitionEnd += Ends.Add;
             MatchLog.Start(Game.Host, seed).LineWritten += l => Line ??= l;
@@ -115,12 +120,13 @@ public sealed class CrowdTests
         float heroHealth = hero.Stats!.InitHealth;
 
         // Every blow is answered once, a moment after it lands: the hero's by their power, the
-        // opponent's only once the hero is low. The chant's swell is no answer.
+        // opponent's only once the hero is low; the knock-out's answer is drowned by the result's.
+        // The chant's swell is no answer.
         var answers = m.Reactions.Where(r => r.Mood != CrowdMood.Chant).ToList();
         var expected = m.Attacks
             .Select(a => (a.At, Mood: a.Attack.attacker == hero ? MoodOfPower(a.Attack.attackPower)
                 : a.Attack.healthAfter / heroHealth * 100f < fans.badReactionBelow ? CrowdMood.Groan : CrowdMood.Calm))
-            .Where(a => a.Mood != CrowdMood.Calm).ToList();
+            .Where(a => a.Mood != CrowdMood.Calm && a.At + fans.reactionDelay < m.DecidedAt).ToList();
         Assert.Contains(expected, a => a.Mood == CrowdMood.Cheer);
         Assert.Contains(expected, a => a.Mood == CrowdMood.Clap);
         Assert.Equal(expected.Select(a => a.Mood), answers.Select(a => a.Mood));
@@ -193,6 +199,27 @@ public sealed class CrowdTests
             Assert.True(figures.Select(f => MathF.Round(f.Transform.LocalPosition.Y, 3)).Distinct().Count() > 1);
         }
         Assert.Equal(allowed.ToHashSet(), seen);
+    }
+
+    [Fact]
+    public void A_repeat_after_a_lost_match_takes_the_stands_back_into_it()
+    {
+        using var m = new CrowdMatch(Competition.Slap, audience: true);
+        var level = m.Controller.levelController!;
+        var figures = GameObject.FindAllOfType<AudienceFigure>();
+        var fans = m.Controller.crowd!.fans;
+        m.Controller.EventUI(0);
+        m.Controller.StopAudienceFinishers(false);
+        m.Game.RunFor(fans.waveSeconds + fans.waveJitter);
+        Assert.Contains(figures, f => PoseOf(f) == SpectatorPose.HandsOnHead);
+
+        // The granted attempt's first blow is strong: the stands are on their feet, not sulking.
+        var hero = level.player!;
+        m.Controller.ReportAttack(new AttackRecord(hero, 1.2f, 1.2f, AttackPower.Strong, 10f, 80f, 70f));
+        m.Game.RunFor(fans.reactionDelay + fans.waveSeconds + fans.waveJitter);
+        Assert.Contains(m.Heard, at => at > m.Game.Host.Clock.Now - fans.reactionSeconds);
+        Assert.DoesNotContain(figures, f => PoseOf(f) == SpectatorPose.HandsOnHead);
+        Assert.Contains(figures, f => PoseOf(f) == SpectatorPose.ArmsUp);
     }
 
     private static SpectatorPose PoseOf(AudienceFigure figure)

@@ -76,6 +76,12 @@ public sealed class AudienceFigure : Component
 
     private void Answer(CrowdMood mood, float strength)
     {
+        if (mood == CrowdMood.Calm)
+        {
+            resultFrom = double.PositiveInfinity;
+            answerUntil = double.NegativeInfinity;
+            return;
+        }
         if (mood == CrowdMood.Chant)
         {
             chant = MathF.Max(chant, strength);
