@@ -71,7 +71,7 @@ public sealed class MatchCrowd
         heard = On;
         if (!heard || data == null)
         {
-            GameLog.Debug("Crowd: off, the stands stay silent.");
+            GameLog.Debug(heard ? "Crowd: the venue has no audience record; the stands stay silent." : "Crowd: off, the stands stay silent.");
             return;
         }
         ambienceAudienceID = GameHost.Current.Audio.Play(data.ambienceSounds, data.volumeMultipler - fans.ambienceVolumeDrop, loop: true);
@@ -89,7 +89,7 @@ public sealed class MatchCrowd
             audio.Stop(ambienceAudienceID);
             audio.Stop(finisherAudienceID);
         }
-        else if (finisherAudienceID > 0) audio.Resume(finisherAudienceID);
+        else if (finisherAudienceID > 0 && !decided) audio.Resume(finisherAudienceID);
         else if (ambienceAudienceID > 0) audio.Resume(ambienceAudienceID);
         else StartAmbience();
     }
