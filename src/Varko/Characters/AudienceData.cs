@@ -42,5 +42,5 @@ public sealed class AudienceData : DataAsset
 
     // Which clip plays is presentation, never match outcome.
     private static int PlayRandom(AudioClip?[] clips, float volume, bool loop) =>
-        clips.Length == 0 ? 0 : GameHost.Current.Audio.Play(clips[Rand.Cosmetic.Range(0, clips.Length)], volume, loop);
+        clips.Length == 0 ? 0 : GameHost.Current.Audio.Play(clips[Match.CrowdRandom.Looks.Range(0, clips.Length)], volume, loop);
 }

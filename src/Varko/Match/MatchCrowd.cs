@@ -21,12 +21,26 @@ public enum CrowdMood
 }
 
 /// <summary>
+/// The crowd's own stream for its looks (which clip, who stands up, how late), seeded from the
+/// cosmetic stream's seed without drawing from it: the crowd's many small picks shift neither
+/// gameplay nor the other looks of a seeded run (a stack's burst, a taunt), with the crowd on or off.
+/// </summary>
+public static class CrowdRandom
+{
+    private static GameRandom? looks;
+
+    static CrowdRandom() => GameHost.ResetOnDispose(static () => looks = null);
+
+    public static GameRandom Looks => looks ??= new GameRandom(unchecked(Rand.Cosmetic.Seed * 31 + 0x5EA7));
+}
+
+/// <summary>
 /// The crowd's side of a match, for every competition alike: the ambience from the first frame,
 /// an answer to each reported attack (cheers for the hero's strong blows, groans for his misses
 /// and for the opponent's blows once the hero is low), the chant once a fighter nears the
 /// knock-out, swelling as he falls further, and the roar or groan at the result. Nothing is heard
 /// with the crowd option off, and switching it off stops what plays at once. Every choice of clip
-/// and look draws from the cosmetic stream, so a replay plays out alike with or without the crowd.
+/// and look draws from <see cref="CrowdRandom"/>, so a replay plays out alike with or without the crowd.
 /// </summary>
 public sealed class MatchCrowd
 {

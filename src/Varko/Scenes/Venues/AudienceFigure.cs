@@ -10,7 +10,7 @@ namespace Varko.Scenes.Venues;
 /// match as the crowd does (on its feet with arms up, clapping, hands on its head, fists up for the
 /// chant) and, once the match is decided, keeps cheering or groaning. Each figure has its own size,
 /// phases and speeds, joins an answer a little after its neighbour round the stands (a wave), and
-/// draws all of it from the cosmetic stream: purely looks.
+/// draws all of it from the cosmetic streams: purely looks.
 /// </summary>
 public sealed class AudienceFigure : Component
 {
@@ -46,9 +46,9 @@ public sealed class AudienceFigure : Component
         bobSeconds = cosmetic.Range(0.7f, 1.3f);
         bobHeight = cosmetic.Range(0.02f, 0.08f);
         swaySeconds = cosmetic.Range(1.8f, 3f);
-        chantOffset = cosmetic.Range(-0.08f, 0.08f);
         fans = Resources.LoadOptional<FansData>(FansData.ResourcePath) ?? fans;
         body = GetComponent<MeshRenderer>();
+        chantOffset = CrowdRandom.Looks.Range(-0.08f, 0.08f);
     }
 
     protected override void OnEnable()
@@ -72,7 +72,7 @@ public sealed class AudienceFigure : Component
         seat = MathF.Atan2(facing.X, facing.Z) / MathF.Tau + 0.5f;
     }
 
-    private double WaveArrival() => Time.Now + seat * fans.waveSeconds + Rand.Cosmetic.Range(0f, fans.waveJitter);
+    private double WaveArrival() => Time.Now + seat * fans.waveSeconds + CrowdRandom.Looks.Range(0f, fans.waveJitter);
 
     private void Answer(CrowdMood mood, float strength)
     {
@@ -88,7 +88,7 @@ public sealed class AudienceFigure : Component
             return;
         }
         // A fair strong blow brings only some to their feet; the rest applaud.
-        if (mood == CrowdMood.Cheer && Rand.Cosmetic.Value > 0.5f + 0.5f * strength) mood = CrowdMood.Clap;
+        if (mood == CrowdMood.Cheer && CrowdRandom.Looks.Value > 0.5f + 0.5f * strength) mood = CrowdMood.Clap;
         answer = mood;
         answerStrength = strength;
         answerFrom = WaveArrival();
@@ -106,7 +106,7 @@ public sealed class AudienceFigure : Component
         chant = -1f;
     }
 
-    private float NextPeriod() => fans.changeRoutineTime + Rand.Cosmetic.Range(-fans.changeRoutineTime_RandomOffset, fans.changeRoutineTime_RandomOffset);
+    private float NextPeriod() => fans.changeRoutineTime + CrowdRandom.Looks.Range(-fans.changeRoutineTime_RandomOffset, fans.changeRoutineTime_RandomOffset);
 
     protected override void OnFrame()
     {
