@@ -69,6 +69,8 @@ public sealed class MatchCrowd
     private bool heard;
     /// <summary>The result is in; an attack after it is a granted repeat, and the match goes on.</summary>
     private bool decided;
+    /// <summary>How near the knock-out the chant has come, 0–1.</summary>
+    private float near;
 
     public MatchCrowd(NStateController controller, AudienceData? data)
     {
@@ -155,12 +157,13 @@ public sealed class MatchCrowd
         }
     }
 
-    // Starts the chant once; later blows make it swell as the fighter's health runs out.
+    // Starts the chant once; later blows make it swell as a fighter's health runs out.
     private void Chant(float healthPercent)
     {
         PlayAudienceFinishers();
         if (!finisher || data == null) return;
-        float near = 1f - healthPercent / fans.finisherBelow;
+        // Whichever fighter is nearer the knock-out leads it: the chant only ever swells.
+        near = MathF.Max(near, 1f - healthPercent / fans.finisherBelow);
         GameHost.Current.Audio.SetVolume(finisherAudienceID, data.volumeMultipler * (fans.chantStartLoudness + (1f - fans.chantStartLoudness) * near));
         Reacted?.Invoke(CrowdMood.Chant, near);
     }

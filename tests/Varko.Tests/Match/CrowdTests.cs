@@ -140,6 +140,10 @@ public sealed class CrowdTests
         var chant = Assert.Single(calls, c => c.Action == "play" && m.Data.audienceFinishers.Any(f => f!.Name == c.Clip));
         int chantAt = calls.IndexOf(chant);
         Assert.Equal(new HeadlessAudio.Call("stop", ambience), calls[chantAt - 1]);
+        // It swells as the fighter's health runs out.
+        var swell = calls.Where(c => c.Action == "volume" && c.Id == chant.Id).Select(c => c.Volume).ToList();
+        Assert.True(swell.Count >= 2, "the chant should swell over more than one blow");
+        Assert.Equal(swell.Order(), swell);
         var firstChant = m.Reactions.First(r => r.Mood == CrowdMood.Chant);
         Assert.Contains(m.Attacks, a => a.At == firstChant.At && a.Attack.healthAfter > 0f);
         Assert.Single(m.Decided);
