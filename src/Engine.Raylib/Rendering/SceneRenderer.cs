@@ -24,6 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(float Distance, ParticleSystem System)> particleOrder = new();
     private readonly Dictionary<string, Texture2D> textures = new();
     private readonly BillboardBatch billboards;
+    private readonly DynamicBatch batch = new();
     private readonly List<ShadowCaster> casters = new();
     private readonly StillShadowLayer stillCasters = new();
     /// <summary>Whether the shadow map holds the still layer, and where the moving casters were last drawn over it.</summary>
@@ -150,6 +151,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!frustum.MayShow(centre, radius)) continue;
             if (!anywhere) GrowByOutline(box, viewProjection, centre, size, ref drawnMin, ref drawnMax);
             if (r.SharedMaterial!.IsTransparent) transparent.Add((Vector3.DistanceSquared(centre, eye), r));
+            else if (r.Batched && r.SharedMaterial.Texture == null) batch.Add(r);
             else opaque.Add((Vector3.Distance(centre, eye) + radius, r));
         }
         DrawnArea = anywhere ? AreaOf(box)
@@ -160,6 +162,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         opaque.Sort(static (a, b) => a.Reach.CompareTo(b.Reach));
         pass.Begin(viewProjection);
         foreach (var (_, r) in opaque) DrawLit(r);
+        batch.Draw(pass, plain!, white);
         pass.End();
         DrawSky(lighting, skyOnlyWhereDrawn ? DrawnArea : AreaOf(box), box);
 
@@ -625,6 +628,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         shadowMap?.Dispose();
         billboards.Dispose();
+        batch.Dispose();
         foreach (var t in textures.Values)
             if (t.Id != white.Id) RL.UnloadTexture(t);
         plain?.Dispose();

@@ -67,6 +67,12 @@ public sealed class AudioManager
         Backend.Resume(id);
     }
 
+    /// <summary>A playing sound's volume, changed as it plays (a chant that swells).</summary>
+    public void SetVolume(int id, float volume)
+    {
+        if (id > 0 && voices.ContainsKey(id)) Backend.SetVolume(id, Math.Clamp(volume, 0f, 1f));
+    }
+
     public void StopAllMusic() => StopAll(music: true);
 
     private void StopAll(bool music)

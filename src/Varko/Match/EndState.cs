@@ -24,12 +24,13 @@ public abstract class EndState(NStateController controller) : NState(controller)
     /// <summary>The competition counts attempts, and a lost match may buy one more.</summary>
     protected virtual bool OffersRepeat => false;
 
-    /// <summary>Tells everyone the match is decided: true when the player won.</summary>
+    /// <summary>Tells everyone the match is decided (the stands too): true when the player won.</summary>
     protected void Decide(bool win, NCharacterAbstract player, NCharacterAbstract opponent)
     {
         controller.EventUI(win ? 1 : 0);
         player.SuperPowerActive(false);
         opponent.SuperPowerActive(false);
+        controller.StopAudienceFinishers(win);
         if (controller.sharedData != null) controller.sharedData.win = win;
         controller.ReportDecided(win);
     }

@@ -82,6 +82,7 @@ public sealed class NLevelController
     {
         var ringCopy = PlaceRing(ringTemplate);
         if (DirectPlayerData.Audience) SpawnAudience(ring!, nTournament);
+        else GameLog.Debug("Crowd: off, no spectators seated.");
         PlaceCamera(ringCopy);
         hud = hudTemplate.Instantiate();
         GUI = hud.GetComponent<UIController>();

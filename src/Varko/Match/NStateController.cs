@@ -80,6 +80,8 @@ public sealed class NStateController : Component
     public SoundBackground? soundBackground;
     /// <summary>A first-time hint is up: the player's taps and swipes wait for it to close.</summary>
     public bool tutorialOpen;
+    /// <summary>The stands' voice and answers; made on the first frame.</summary>
+    public MatchCrowd? crowd;
     /// <summary>Starts the match with this state instead of the competition's load state (debug scenes, tests).</summary>
     public Func<NStateController, NState>? firstStateOverride;
 
@@ -178,6 +180,8 @@ public sealed class NStateController : Component
         testCoroutineRunning = false;
         sceneData = gameGlobalData.currentGameScene;
         if (adsData != null && sceneData != null) adsData.competitionName = sceneData.competitionName;
+        crowd = new MatchCrowd(this, Resources.Load<AudienceData>(AudienceData.PathOf(gameScene)));
+        crowd.StartAmbience();
         repeatHitCanvas = Resources.LoadOptional<Template>(RepeatHitCanvasPath);
         tutorialCanvas = Resources.LoadOptional<Template>(TutorialCanvasPath);
         VarkoSceneMenager.tournamentName = tournament.Name;
@@ -193,7 +197,11 @@ public sealed class NStateController : Component
         if (!levelLoad.IsLoaded) FailLevelLoad(levelLoad.Problem);
     }
 
-    protected override void OnFrame() => currentState?.Act();
+    protected override void OnFrame()
+    {
+        crowd?.FollowOption();
+        currentState?.Act();
+    }
 
     // ---- state switching ----
 
@@ -337,7 +345,14 @@ public sealed class NStateController : Component
     public void EventUI(int value) => UIEvent?.Invoke(value);
 
     /// <summary>Tells the match's listeners (log, bot, replays) what an attack did.</summary>
-    public void ReportAttack(in AttackRecord attack) => AttackLanded?.Invoke(attack);
+    public void ReportAttack(in AttackRecord attack)
+    {
+        AttackLanded?.Invoke(attack);
+        crowd?.AttackLanded(attack);
+    }
+
+    /// <summary>The chant ends, the ambience comes back, the stands answer the result.</summary>
+    public void StopAudienceFinishers(bool win) => crowd?.StopAudienceFinishers(win);
 
     /// <summary>Tells the match's listeners who won; the end states call it once.</summary>
     public void ReportDecided(bool win) => MatchDecided?.Invoke(win);
