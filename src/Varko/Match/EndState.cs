@@ -1,6 +1,6 @@
 using Engine;
 using Varko.Characters;
-using Varko.Menu;
+using Varko.Match.Repeat;
 
 namespace Varko.Match;
 
@@ -20,17 +20,23 @@ public abstract class EndState(NStateController controller) : NState(controller)
     /// <summary>How long this competition's end plays before the results load.</summary>
     protected virtual float ResultsAfter => ResultsDelay;
 
-    /// <summary>The competition counts attempts, and a lost match may buy one more.</summary>
-    protected virtual bool OffersRepeat => false;
+    /// <summary>Where the competition counts attempts: the one more a lost match may buy; null where a loss is final.</summary>
+    protected virtual RepeatAttempt? OneMoreAttempt() => null;
 
-    /// <summary>Tells everyone the match is decided: true when the player won.</summary>
+    private RepeatAttempt? offer;
+
+    /// <summary>
+    /// Tells everyone the match is decided: true when the player won. A loss that will offer a
+    /// repeat is not yet decided for the match's listeners (log, bot, replays): the answer decides.
+    /// </summary>
     protected void Decide(bool win, NCharacterAbstract player, NCharacterAbstract opponent)
     {
         controller.EventUI(win ? 1 : 0);
         player.SuperPowerActive(false);
         opponent.SuperPowerActive(false);
         if (controller.sharedData != null) controller.sharedData.win = win;
-        controller.ReportDecided(win);
+        offer = win || controller.repeatedHit || controller.ResultsRequested ? null : OneMoreAttempt();
+        if (offer == null) controller.ReportDecided(win);
     }
 
     /// <summary>The hero has won: cheers, smiles and strikes the first victory pose.</summary>
@@ -58,7 +64,7 @@ public abstract class EndState(NStateController controller) : NState(controller)
     /// <summary>The results after <see cref="ResultsAfter"/>, or the repeat offer after a lost match that may still have one.</summary>
     protected void Finish(bool win)
     {
-        if (win || !OffersRepeat || controller.repeatedHit) VarkoSceneMenager.NewDelayLoadScene(SceneNames.CompetitionEnd, ResultsAfter);
-        else controller.DelayLoadRepeatHit(RepeatOfferDelay);
+        if (!win && offer != null) controller.OfferRepeat(offer);
+        else controller.ShowResults(ResultsAfter);
     }
 }
