@@ -26,6 +26,8 @@ public static class RepeatHitPanel
         // The match behind waits for the answer.
         var canvas = EndWidgets.DimmedCanvas("RepeatHitCanvas", SortOrder, 0.55f);
         var root = canvas.Transform;
+        var dim = root.Find("Dim")!.GameObject.AddComponent<CanvasGroup>();
+        dim.Alpha = 0f;
 
         var slider = GameObject.CreateUI("Slider", root);
         var rect = (RectTransform)slider.Transform;
@@ -53,6 +55,7 @@ public static class RepeatHitPanel
         offerPanel.button = yes;
         offerPanel.noButton = no;
         offerPanel.rect = rect;
+        offerPanel.dim = dim;
         offerPanel.offerText = offer;
         offerPanel.icon = icon;
         offerPanel.waitingForAdNote = note.GameObject;

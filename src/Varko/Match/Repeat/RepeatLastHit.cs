@@ -8,15 +8,17 @@ namespace Varko.Match.Repeat;
 /// The one-more-try offer after a lost attempt: the panel slides in and holds off the match's
 /// touches; "yes" plays a rewarded ad (usable only while one is loaded), "no" declines. It
 /// answers once: a second press, a late ad callback or an ad that ends without paying after the
-/// answer changes nothing.
+/// answer changes nothing. Answered, it slides away and removes itself.
 /// </summary>
 public sealed class RepeatLastHit : Component
 {
     public const string Placement = "Repeat Hit";
     public const float SlideSeconds = 0.7f;
+    /// <summary>Quicker out than in: once answered, the match goes on behind it at once.</summary>
+    public const float SlideOutSeconds = 0.35f;
     /// <summary>Anchored y of the panel while it is out of sight.</summary>
     public const float HiddenY = -3500f;
-    public const float DestroyAfter = 0.2f;
+    public const float DimSeconds = 0.3f;
     /// <summary>How often the yes button looks again for a loaded ad.</summary>
     public const float AdCheckSeconds = 0.5f;
 
@@ -28,6 +30,8 @@ public sealed class RepeatLastHit : Component
     public Button? button;
     public Button? noButton;
     public RectTransform? rect;
+    /// <summary>The dimmer over the match, which takes the presses that miss the card.</summary>
+    public CanvasGroup? dim;
     /// <summary>The offer's line ("… one more kick"), filled in by <see cref="SetAttempt"/>.</summary>
     public Text? offerText;
     public Image? icon;
@@ -38,7 +42,7 @@ public sealed class RepeatLastHit : Component
     private bool answered;
     private bool waitingForAd;
     private float sinceAdCheck;
-    private Tween? slide;
+    private Tween? slide, fade;
     private Action watched = null!, failed = null!;
 
     public bool Answered => answered;
@@ -65,7 +69,11 @@ public sealed class RepeatLastHit : Component
         TouchController?.SetActive(false);
     }
 
-    protected override void OnDisable() => slide?.Kill();
+    protected override void OnDisable()
+    {
+        slide?.Kill();
+        fade?.Kill();
+    }
 
     public void SetAttempt(RepeatAttempt attempt)
     {
@@ -106,8 +114,6 @@ public sealed class RepeatLastHit : Component
             return;
         }
         waitingForAd = true;
-        if (button != null) button.Interactable = false;
-        if (noButton != null) noButton.Interactable = false;
         ads.ShowRewardedAd(watched, failed);
     }
 
@@ -140,19 +146,23 @@ public sealed class RepeatLastHit : Component
         if (answered) return;
         answered = true;
         waitingForAd = false;
-        if (button != null) button.Interactable = false;
-        if (noButton != null) noButton.Interactable = false;
         OnRepeatLast?.Invoke(answer);
         TouchController?.SetActive(true);
+        // Play goes on at once: the panel no longer takes presses as it slides away.
+        if (dim != null) dim.BlocksRaycasts = false;
         EnablePanel(false);
-        GameObject.Destroy(GameObject, DestroyAfter);
+        slide?.OnComplete(() => GameObject.Destroy(GameObject));
     }
 
-    /// <summary>Slides the panel in (true) or out (false).</summary>
+    /// <summary>Slides the panel in (true) or out (false), the dimmer fading with it.</summary>
     public void EnablePanel(bool value)
     {
-        if (rect == null) return;
+        fade?.Kill();
+        if (dim != null) fade = dim.FadeTo(value ? 1f : 0f, DimSeconds);
         slide?.Kill();
-        slide = rect.AnchorYTo(value ? 0f : HiddenY, SlideSeconds).SetEase(value ? Ease.OutBack : Ease.InBack);
+        if (rect == null) return;
+        slide = value
+            ? rect.AnchorYTo(0f, SlideSeconds).SetEase(Ease.OutBack)
+            : rect.AnchorYTo(HiddenY, SlideOutSeconds).SetEase(Ease.InQuad);
     }
 }
