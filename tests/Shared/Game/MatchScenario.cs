@@ -78,6 +78,21 @@ internal sealed class MatchScenario : IDisposable
         Step();
     }
 
+    /// <summary>Agrees page by page to the privacy panel of a first start, which takes the finger while it is up.</summary>
+    public void AgreeToPrivacy()
+    {
+        var centres = new List<Vector2>();
+        for (int page = 0; page < 6; page++)
+        {
+            // Each page takes a moment to come up before it answers.
+            RunFor(Varko.MatchRecording.AutoplayBot.ScreenDelay);
+            centres.Clear();
+            Host.Input.Router?.FindCentres(Varko.MatchRecording.AutoplayBot.AgreeButton, centres);
+            if (centres.Count == 0) return;
+            Press(Varko.MatchRecording.AutoplayBot.AgreeButton);
+        }
+    }
+
     /// <summary>
     /// Runs frames until <paramref name="condition"/> holds (checked before each frame), for at most
     /// <paramref name="maxSeconds"/> of the host's unscaled clock, so slow motion does not stretch the limit.
