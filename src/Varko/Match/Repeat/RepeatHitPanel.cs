@@ -38,18 +38,18 @@ public static class RepeatHitPanel
         EndWidgets.Ribbon(card, "ONE MORE TRY?", style.accent, style);
         var icon = MenuWidgets.Icon(card, "Icon", "LegStrengthData", new Vector2(0.5f, 1f), 170, new Vector2(0, -120), new Vector2(0.5f, 1f));
         var offer = MenuWidgets.Label(card, "Offer", "", 56, style.text, TextFont.Body);
-        ((RectTransform)offer.Transform).Place(new Vector2(0.5f, 1f), new Vector2(800, 170), new Vector2(0, -310));
+        ((RectTransform)offer.Transform).Place(new Vector2(0.5f, 1f), new Vector2(800, 170), new Vector2(0, -300));
 
         var yes = MenuWidgets.RoundButton(card, RepeatHitPanel.YesButtonName, "WATCH AD", new Vector2(660, 160), AdFace, AdEdge, style, 70);
-        ((RectTransform)yes.Transform).Place(new Vector2(0.5f, 0f), new Vector2(660, 160), new Vector2(0, 250));
+        ((RectTransform)yes.Transform).Place(new Vector2(0.5f, 0f), new Vector2(660, 160), new Vector2(0, 240));
         var face = yes.GameObject.AddComponent<ButtonFace>();
         (face.enabledColor, face.enabledEdge, face.disabledColor, face.disabledEdge) = (AdFace, AdEdge, style.disabled, style.disabledDark);
         AdBadge(yes.Transform, style);
         var note = MenuWidgets.Label(card, "AdLoading", "The ad is on its way…", 40, Color.FromHex("#6A7494"), TextFont.Body);
-        ((RectTransform)note.Transform).Place(new Vector2(0.5f, 0f), new Vector2(700, 60), new Vector2(0, 190));
+        ((RectTransform)note.Transform).Place(new Vector2(0.5f, 0f), new Vector2(700, 50), new Vector2(0, 175));
 
         var no = MenuWidgets.RoundButton(card, RepeatHitPanel.NoButtonName, "NO, THANKS", new Vector2(440, 110), style.disabled, style.disabledDark, style, 48);
-        ((RectTransform)no.Transform).Place(new Vector2(0.5f, 0f), new Vector2(440, 110), new Vector2(0, 60));
+        ((RectTransform)no.Transform).Place(new Vector2(0.5f, 0f), new Vector2(440, 110), new Vector2(0, 50));
 
         var offerPanel = canvas.GameObject.AddComponent<RepeatLastHit>();
         offerPanel.button = yes;
