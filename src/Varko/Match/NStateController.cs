@@ -333,7 +333,9 @@ public sealed class NStateController : Component
         if (currentActor != null) currentActor.PunchConditionPercent = RepeatPunchCondition;
         repeatedHit = true;
         hits += 1;
-        SetState(attempt.Start);
+        // Game time stands while the ad is up: the attempt starts once it is closed and the panel
+        // has gone, so a second tap on the ad's close button does not already play it.
+        DelayedState(attempt.Start, RepeatLastHit.SlideOutSeconds);
     }
 
     private void OnRepeatAnswer(RepeatAnswer answer)

@@ -51,6 +51,7 @@ public sealed class AutoplayBot : Component
     private SwipePlayer swipes = new(AutoplayMode.Perfect, new GameRandom(1));
     private AdOverlay? adSeen;
     private bool closeAdEarly;
+    private double adClosePressedAt;
     private RepeatLastHit? offerSeen;
     private double offerSince;
     private bool takeOffer;
@@ -97,7 +98,8 @@ public sealed class AutoplayBot : Component
         // An ad covers any screen and holds the game still: close it as soon as it lets itself be closed, nothing else.
         if (GameObject.FindFirstOfType<AdOverlay>() is { } ad)
         {
-            if (WantsAdClosed(ad)) PressNamed(AdOverlay.CloseButtonName, input);
+            // Not again at once: an ad closed this frame is still found, and a second press would land on the match behind it.
+            if (WantsAdClosed(ad) && real - adClosePressedAt >= ScreenDelay && PressNamed(AdOverlay.CloseButtonName, input)) adClosePressedAt = real;
             return;
         }
         if (GameObject.FindFirstOfType<RepeatLastHit>() is { Answered: false } offer && AnswerOffer(offer, input, real)) return;
@@ -179,6 +181,7 @@ public sealed class AutoplayBot : Component
         if (ad != adSeen)
         {
             adSeen = ad;
+            adClosePressedAt = double.NegativeInfinity;
             closeAdEarly = mode == AutoplayMode.Monkey && dice.Value < 0.5f;
         }
         return ad.Kind == AdKind.Interstitial || ad.RewardEarned || closeAdEarly;

@@ -403,6 +403,7 @@ public sealed class NStateControllerTests : IDisposable
         c.OfferRepeat(new RepeatAttempt(again, "try", "Coin"));
         c.RepeatHit(true);
         Assert.Equal((4, true), (c.hits, c.repeatedHit));
+        match.host.RunFor(RepeatLastHit.SlideOutSeconds + 0.05f);
         Assert.Same(again, c.currentState);
 
         // Offered once per match: a later loss goes to the results.

@@ -52,6 +52,9 @@ public sealed class RepeatOfferTests
 
         f.Game.Press(RepeatHitPanel.YesButtonName);
         WatchAdToItsReward(f);
+        // A second tap on the ad's close button does not play the attempt before it has begun.
+        f.Game.Tap();
+        Assert.IsType<KickEnd>(f.State);
         f.Game.RunUntil(() => f.State is KickWaiting, 2f, "the waiting state again");
 
         Assert.Equal([(RepeatAnswer.Watched, true)], f.Repeats);
