@@ -10,6 +10,7 @@ using Varko.Progression;
 using Varko.Scenes;
 using Varko.Scenes.Venues;
 using Varko.Services;
+using Varko.Settings;
 
 namespace Varko;
 
@@ -109,7 +110,11 @@ public static class Program
         if (options.Headless && !CheckContent(host)) return CannotPlay;
         host.Log.Info(replay != null ? $"Varko plays back '{options.ReplayFile}': scene '{scene}', seed {seed}." : $"Varko starts: scene '{scene}', seed {seed}.");
         // A playback starts from the recorded files as they were; a new run from a set-up player, whatever its scene.
-        if (replay == null) FirstRunSetup.ForAnyStart();
+        if (replay == null)
+        {
+            FirstRunSetup.ForAnyStart();
+            SettingsFile.Start(host);
+        }
         // Before the first frame and the first draw from the random streams, so the replay holds all of the run.
         var recorder = options.RecordFile != null ? ReplayRecorder.Start(host, ReplaySession.StartOf(host, launch.ToJson())) : null;
         var player = replay != null && !launch.Match ? ReplayPlayer.Start(host, replay) : null;

@@ -56,7 +56,7 @@ public sealed class GameWindow
         var ui = new UiLayer(host);
         var mouseButtons = GlfwMouseButtons.TryInstall();
         if (mouseButtons == null) host.Log.Info("Mouse buttons are read once a frame: a click released within the same frame is missed.");
-        var input = new PointerInput(host.Input, mouseButtons?.Events);
+        var input = new PointerInput(host, mouseButtons?.Events);
         var shots = new ScreenshotSchedule(options.ScreenshotFolder, options.ScreenshotTimes);
         var fade = new SceneFade(options.SceneFadeSeconds);
         Action<string> switched = _ => fade.SceneSwitched();
@@ -125,6 +125,7 @@ public sealed class GameWindow
                 host.SetApplicationPaused(!focused);
             }
 
+            if (host.Platform.FullScreen != RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) RL.ToggleBorderlessWindowed();
             var box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
             host.Platform.ScreenSize = new Vector2(box.Width, box.Height);
 
@@ -176,17 +177,19 @@ public sealed class GameWindow
     }
 
     // Handed over as separate arguments, never through a shell, so an address cannot smuggle in a command.
-    private void OpenInBrowser(Uri address)
+    private bool OpenInBrowser(Uri address)
     {
         try
         {
             var start = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
             start.ArgumentList.Add(address.AbsoluteUri);
-            Process.Start(start)?.Dispose();
+            using var opener = Process.Start(start);
+            return opener != null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             host.Log.Warning($"Could not open {address.AbsoluteUri}: {e.Message}");
+            return false;
         }
     }
 }

@@ -116,7 +116,7 @@ public sealed class GameHost : IDisposable
     /// <summary>The replay this host plays back; while set, the window's input and focus changes do not reach the game.</summary>
     public ReplayPlayer? Playback => FrameTap as ReplayPlayer;
 
-    public void PlayScript(InputScript script) => scriptPlayer = new InputScriptPlayer(script, Input, Log);
+    public void PlayScript(InputScript script) => scriptPlayer = new InputScriptPlayer(script, this);
     public bool ScriptFinished => scriptPlayer?.Finished ?? true;
     /// <summary>Why the input script stopped early, or null.</summary>
     public string? ScriptFailure => scriptPlayer?.Failure;

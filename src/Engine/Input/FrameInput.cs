@@ -14,13 +14,30 @@ public enum FrameInputFlags : byte
 }
 
 /// <summary>
-/// Everything the touch input takes in during one frame: the pointer events gathered since the
-/// last frame (<see cref="Pointer"/> is where the last of them happened), and the pointer-less
-/// tap, swipe and back of the keyboard. The UI router's button presses follow from it.
+/// The keys that move between buttons or press one, kept as the player pressed them: whether an
+/// arrow swipes or moves the focus is decided as the frame takes them in, so a replay decides alike.
 /// </summary>
-public readonly record struct FrameInput(FrameInputFlags Flags, Vector2 Pointer, Vector2 Swipe)
+[Flags]
+public enum NavigationKeys : byte
 {
-    public bool IsEmpty => Flags == FrameInputFlags.None && Swipe == Vector2.Zero;
+    None = 0,
+    Next = 1,
+    Previous = 2,
+    Up = 4,
+    Down = 8,
+    Left = 16,
+    Right = 32,
+    Submit = 64,
+}
+
+/// <summary>
+/// Everything the touch input takes in during one frame: the pointer events gathered since the
+/// last frame (<see cref="Pointer"/> is where the last of them happened), the pointer-less tap,
+/// swipe and back of the keyboard, and its navigation keys. The UI router's button presses follow from it.
+/// </summary>
+public readonly record struct FrameInput(FrameInputFlags Flags, Vector2 Pointer, Vector2 Swipe, NavigationKeys Keys = NavigationKeys.None)
+{
+    public bool IsEmpty => Flags == FrameInputFlags.None && Swipe == Vector2.Zero && Keys == NavigationKeys.None;
     public bool Has(FrameInputFlags flag) => (Flags & flag) != 0;
 }
 

@@ -7,7 +7,7 @@ namespace Engine;
 /// Scripted input, one step a line: <c>SECONDS ACTION ARGS</c>, '#' starts a comment. Seconds are
 /// game seconds since start, the clock the screenshots use (it keeps running while play is paused).
 /// Actions: <c>tap X Y</c> or <c>tap @Name</c>; <c>press X Y</c>; <c>move X Y</c>; <c>release X Y</c>;
-/// <c>swipe X1 Y1 X2 Y2 [DURATION]</c>; <c>key space|left|right|up|down|escape</c>.
+/// <c>swipe X1 Y1 X2 Y2 [DURATION]</c>; <c>key NAME</c> (see <see cref="KeyNames"/>).
 /// Coordinates are canvas units (1080×1920, origin top-left). A tap's name may carry the names of
 /// ancestors (<c>@Row_ArmStrength/Buy</c>) or pick one of several (<c>@Buy#3</c>, counted from 1).
 /// </summary>
@@ -18,7 +18,8 @@ public sealed class InputScript
     /// <summary>One step; <paramref name="Index"/> is 0 unless the tap's name picked one of several.</summary>
     public sealed record Step(int Line, float Time, Action Kind, Vector2 From, Vector2 To, float Duration, string? Target, int Index, string? Key);
 
-    private static readonly string[] KeyNames = ["space", "left", "right", "up", "down", "escape"];
+    /// <summary>The keys a player uses: space taps, enter presses the focused button, tab and shift+tab move the focus, arrows swipe or move it, escape goes back, f11 switches full screen.</summary>
+    public static readonly string[] KeyNames = ["space", "enter", "tab", "shift+tab", "left", "right", "up", "down", "escape", "f11"];
 
     public IReadOnlyList<Step> Steps { get; }
     /// <summary>The file (or other name) the script came from, for messages.</summary>
@@ -156,10 +157,8 @@ public sealed class InputScript
 /// <summary>Feeds a script into the touch input as game time passes. A tap whose name finds no single object stops the script.</summary>
 public sealed class InputScriptPlayer
 {
-    /// <summary>Keyboard swipes move the finger this far, in canvas units.</summary>
-    public const float KeySwipeLength = 300f;
-
     private readonly InputScript script;
+    private readonly GameHost host;
     private readonly TouchInput input;
     private readonly Log log;
     private readonly List<Vector2> found = new();
@@ -167,11 +166,12 @@ public sealed class InputScriptPlayer
     private InputScript.Step? swipe;
     private double swipeStart;
 
-    internal InputScriptPlayer(InputScript script, TouchInput input, Log log)
+    internal InputScriptPlayer(InputScript script, GameHost host)
     {
         this.script = script;
-        this.input = input;
-        this.log = log;
+        this.host = host;
+        input = host.Input;
+        log = host.Log;
     }
 
     public bool Finished => next >= script.Steps.Count && swipe == null;
@@ -212,7 +212,7 @@ public sealed class InputScriptPlayer
                 swipeStart = now;
                 break;
             case InputScript.Action.Key:
-                ApplyKey(input, s.Key!);
+                ApplyKey(host, s.Key!);
                 break;
         }
     }
@@ -234,17 +234,22 @@ public sealed class InputScriptPlayer
         return false;
     }
 
-    /// <summary>The desktop keys: space taps, arrows swipe, escape goes back.</summary>
-    public static void ApplyKey(TouchInput input, string key)
+    /// <summary>The desktop keys, by their names in <see cref="InputScript.KeyNames"/>.</summary>
+    public static void ApplyKey(GameHost host, string key)
     {
+        var input = host.Input;
         switch (key)
         {
             case "space": input.InjectTap(); break;
-            case "left": input.InjectSwipe(new Vector2(-KeySwipeLength, 0)); break;
-            case "right": input.InjectSwipe(new Vector2(KeySwipeLength, 0)); break;
-            case "up": input.InjectSwipe(new Vector2(0, -KeySwipeLength)); break;
-            case "down": input.InjectSwipe(new Vector2(0, KeySwipeLength)); break;
+            case "enter": input.InjectKeys(NavigationKeys.Submit); break;
+            case "tab": input.InjectKeys(NavigationKeys.Next); break;
+            case "shift+tab": input.InjectKeys(NavigationKeys.Previous); break;
+            case "left": input.InjectKeys(NavigationKeys.Left); break;
+            case "right": input.InjectKeys(NavigationKeys.Right); break;
+            case "up": input.InjectKeys(NavigationKeys.Up); break;
+            case "down": input.InjectKeys(NavigationKeys.Down); break;
             case "escape": input.InjectBack(); break;
+            case "f11": host.Platform.FullScreen = !host.Platform.FullScreen; break;
         }
     }
 }

@@ -231,6 +231,7 @@ public static class ReplayFile
         if (input.Has(FrameInputFlags.Tap)) w.WriteBoolean("tap", true);
         if (input.Swipe != Vector2.Zero) WritePair(w, "swipe", input.Swipe);
         if (input.Has(FrameInputFlags.Back)) w.WriteBoolean("back", true);
+        if (input.Keys != NavigationKeys.None) w.WriteString("keys", input.Keys.ToString());
         if (e.Paused is { } paused) w.WriteBoolean("paused", paused);
         if (e.Screen is { } screen) WritePair(w, "screen", screen);
     }
@@ -364,7 +365,20 @@ public static class ReplayFile
         if (line.Flag("back") == true) flags |= FrameInputFlags.Back;
         var at = line.Pair("at", -MaxCoordinate, MaxCoordinate) ?? Vector2.Zero;
         var swipe = line.Pair("swipe", -MaxCoordinate, MaxCoordinate) ?? Vector2.Zero;
-        return new ReplayEvent(frame, new FrameInput(flags, at, swipe), line.Flag("paused"), Screen(line, "screen"));
+        return new ReplayEvent(frame, new FrameInput(flags, at, swipe, Keys(line)), line.Flag("paused"), Screen(line, "screen"));
+    }
+
+    private static NavigationKeys Keys(JsonObject line)
+    {
+        if (line.Text("keys") is not { } names) return NavigationKeys.None;
+        var keys = NavigationKeys.None;
+        foreach (var name in names.Split(", "))
+        {
+            if (!Enum.TryParse<NavigationKeys>(name, out var key) || !Enum.IsDefined(key) || key == NavigationKeys.None)
+                throw new FormatException($"{line.GetPath()}.keys names {InputScript.Quoted(name)}, which is no key");
+            keys |= key;
+        }
+        return keys;
     }
 
     private static ClockState Clock(JsonObject c)

@@ -17,6 +17,12 @@ public interface IPointerRouter
     /// The top-most canvas comes first, tree order within a canvas.
     /// </summary>
     void FindCentres(string path, List<Vector2> centres);
+
+    /// <summary>Whether a button shows the keyboard's focus, so a confirm key presses it rather than tapping the scene.</summary>
+    bool FocusShown { get; }
+
+    /// <summary>Moves the focus, or presses the focused button (showing the focus first when it is hidden).</summary>
+    void Navigate(NavigationKeys key);
 }
 
 /// <summary>
@@ -28,6 +34,8 @@ public sealed class TouchInput
     /// <summary>A release within this many real seconds and canvas units of its press is a tap.</summary>
     public const float TapMaxSeconds = 0.35f;
     public const float TapMaxDistance = 40f;
+    /// <summary>An arrow key's swipe moves the finger this far, in canvas units.</summary>
+    public const float KeySwipeLength = 300f;
 
     private readonly Clock clock;
     private readonly CallGuard guard;
@@ -38,6 +46,7 @@ public sealed class TouchInput
     private bool tapQueued;
     private Vector2 swipeQueued;
     private bool backQueued;
+    private NavigationKeys keysQueued;
 
     internal TouchInput(Clock clock, CallGuard guard)
     {
@@ -89,6 +98,8 @@ public sealed class TouchInput
     /// <summary>A swipe without a pointer (keyboard arrows).</summary>
     public void InjectSwipe(Vector2 delta) => swipeQueued += delta;
     public void InjectBack() => backQueued = true;
+    /// <summary>Arrows, Tab and confirm keys: the arrows swipe where the scene reads swipes, and move the focus elsewhere.</summary>
+    public void InjectKeys(NavigationKeys keys) => keysQueued |= keys;
 
     /// <summary>The gesture under way, so a replay starting with the finger down goes on where it was.</summary>
     internal TouchGesture Gesture
@@ -103,7 +114,7 @@ public sealed class TouchInput
         get => new(
             (pressedNow ? FrameInputFlags.Press : 0) | (movedNow ? FrameInputFlags.Move : 0) | (releasedNow ? FrameInputFlags.Release : 0)
                 | (tapQueued ? FrameInputFlags.Tap : 0) | (backQueued ? FrameInputFlags.Back : 0),
-            pending, swipeQueued);
+            pending, swipeQueued, keysQueued);
         set
         {
             pressedNow = value.Has(FrameInputFlags.Press);
@@ -113,6 +124,7 @@ public sealed class TouchInput
             backQueued = value.Has(FrameInputFlags.Back);
             pending = value.Pointer;
             swipeQueued = value.Swipe;
+            keysQueued = value.Keys;
         }
     }
 
@@ -160,6 +172,7 @@ public sealed class TouchInput
         pressedNow = movedNow = releasedNow = false;
         if (SceneBlocked)
         {
+            // Navigation keys still reach the UI (the overlay's buttons).
             tapQueued = backQueued = false;
             swipeQueued = Vector2.Zero;
         }
@@ -181,5 +194,41 @@ public sealed class TouchInput
             backQueued = false;
             guard.Invoke(BackPressed, nameof(BackPressed));
         }
+        if (keysQueued != NavigationKeys.None)
+        {
+            var keys = keysQueued;
+            keysQueued = NavigationKeys.None;
+            TakeKeys(keys);
+        }
     }
+
+    /// <summary>The scene listens for taps (a match) and no overlay holds them back.</summary>
+    internal bool SceneReadsTaps => !SceneBlocked && (Pressed != null || Tapped != null);
+
+    // The scene keeps what it reads (a match's taps and swipes, the map's swipes); the focus takes the rest.
+    private void TakeKeys(NavigationKeys keys)
+    {
+        for (var key = NavigationKeys.Next; key <= NavigationKeys.Submit; key = (NavigationKeys)((int)key << 1))
+        {
+            if ((keys & key) == 0) continue;
+            var swipe = ArrowSwipe(key);
+            if (swipe != Vector2.Zero && !SceneBlocked && Swiped != null)
+                guard.Invoke(Swiped, swipe, nameof(Swiped));
+            else if (key == NavigationKeys.Submit && Router?.FocusShown != true && SceneReadsTaps)
+            {
+                guard.Invoke(Pressed, nameof(Pressed));
+                guard.Invoke(Tapped, nameof(Tapped));
+            }
+            else Router?.Navigate(key);
+        }
+    }
+
+    private static Vector2 ArrowSwipe(NavigationKeys key) => key switch
+    {
+        NavigationKeys.Left => new Vector2(-KeySwipeLength, 0),
+        NavigationKeys.Right => new Vector2(KeySwipeLength, 0),
+        NavigationKeys.Up => new Vector2(0, -KeySwipeLength),
+        NavigationKeys.Down => new Vector2(0, KeySwipeLength),
+        _ => Vector2.Zero,
+    };
 }

@@ -20,8 +20,35 @@ public sealed class Platform
         set => qualityLevel = Math.Clamp(value, 0, 2);
     }
 
-    /// <summary>Opens pages outside the game; the window sets it. Headless runs only record the request.</summary>
-    public Action<Uri>? UrlOpener { get; set; }
+    private bool fullScreen;
+    private float textScale = 1f;
+
+    /// <summary>How much larger than designed texts are drawn where their box has room (1 to <see cref="MaxTextScale"/>); never smaller.</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = Math.Clamp(value, 1f, MaxTextScale);
+    }
+
+    public const float MaxTextScale = 1.5f;
+
+    /// <summary>Whether the window fills the screen; the window follows it, the game keeps the player's choice.</summary>
+    public bool FullScreen
+    {
+        get => fullScreen;
+        set
+        {
+            if (fullScreen == value) return;
+            fullScreen = value;
+            log.Info(value ? "Full screen." : "Windowed.");
+            FullScreenChanged?.Invoke(value);
+        }
+    }
+
+    public event Action<bool>? FullScreenChanged;
+
+    /// <summary>Opens pages outside the game, false when it could not; the window sets it. Headless runs only record the request.</summary>
+    public Func<Uri, bool>? UrlOpener { get; set; }
     public Uri? LastOpenedUrl { get; private set; }
 
     /// <summary>Shows a replay file to the player (the window plays it in a window of its own); headless runs only record the request.</summary>
@@ -44,7 +71,7 @@ public sealed class Platform
         QuitRequested = true;
     }
 
-    /// <summary>Opens an http or https address; anything else is refused and logged.</summary>
+    /// <summary>Opens an http or https address; anything else is refused and logged. False when it was refused or could not be opened.</summary>
     public bool OpenUrl(string? address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -53,7 +80,6 @@ public sealed class Platform
             return false;
         }
         LastOpenedUrl = uri;
-        UrlOpener?.Invoke(uri);
-        return true;
+        return UrlOpener?.Invoke(uri) ?? true;
     }
 }

@@ -115,6 +115,9 @@ public abstract class Selectable : Component
 
     /// <summary>The press turned into something else (a scroll).</summary>
     internal virtual void PointerCancel() => IsPressed = false;
+
+    /// <summary>The confirm key on the focused selectable: what a finger's press and release would do.</summary>
+    internal virtual void Submit() { }
 }
 
 /// <summary>A press-and-release target: raises <see cref="Clicked"/> when released over itself while interactable.</summary>
@@ -128,6 +131,8 @@ public class Button : Selectable
         base.PointerUp(screen, over);
         if (over && IsInteractable()) GameHost.Current.Guard.Invoke(Clicked, nameof(Clicked));
     }
+
+    internal override void Submit() => Click();
 
     /// <summary>Clicks from code, as a finger would (nothing happens when not interactable).</summary>
     public void Click()

@@ -57,11 +57,15 @@ public class Text : Graphic
         return this;
     }
 
-    /// <summary>Lays the text out in its rectangle (cached while nothing changes).</summary>
+    /// <summary>
+    /// Lays the text out in its rectangle (cached while nothing changes). Larger text (the
+    /// platform's text scale) grows it as far as its box allows and never below its own size.
+    /// </summary>
     internal TextLayout LayOut(IGlyphMetrics metrics)
     {
         var size = RectTransform.Size;
-        Layout.Update(metrics, content, Font, FontSize, BestFit ? MinFontSize : FontSize, size.X, size.Y, Wrap, LineSpacing);
+        float scale = GameHost.Current.Platform.TextScale;
+        Layout.Update(metrics, content, Font, FontSize * scale, BestFit ? MinFontSize : FontSize, size.X, size.Y, Wrap, LineSpacing);
         return Layout;
     }
 

@@ -44,7 +44,12 @@ public class Toggle : Selectable
     internal override void PointerUp(Vector2 screen, bool over)
     {
         base.PointerUp(screen, over);
-        if (!over || !IsInteractable()) return;
+        if (over) Submit();
+    }
+
+    internal override void Submit()
+    {
+        if (!IsInteractable()) return;
         if (isOn && group is { AllowSwitchOff: false }) return;
         IsOn = !isOn;
     }

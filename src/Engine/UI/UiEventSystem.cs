@@ -7,7 +7,8 @@ namespace Engine;
 /// a press goes to the top-most raycast target under it (highest canvas sort order first, then the
 /// last sibling first); any such press is taken from the scene, disabled buttons included. A drag
 /// that starts inside a scroll view scrolls it once the finger has moved past
-/// <see cref="DragThreshold"/>; a click is a press and a release over the same selectable.
+/// <see cref="DragThreshold"/>; a click is a press and a release over the same selectable. The
+/// keys that the scene does not read move and press the <see cref="Focus"/>.
 /// </summary>
 public sealed class UiEventSystem : IPointerRouter, IEngineSystem
 {
@@ -23,6 +24,10 @@ public sealed class UiEventSystem : IPointerRouter, IEngineSystem
     private Slider? draggedSlider;
     private ScrollRect? scroll;
     private bool scrolling;
+
+    public UiEventSystem() => Focus = new UiFocus(this);
+
+    public UiFocus Focus { get; }
 
     /// <summary>The view size in pixels the screen canvases are fitted to; the window keeps it current.</summary>
     public Vector2 ViewPixels { get; set; } = Canvas.ScreenUnits;
@@ -147,9 +152,14 @@ public sealed class UiEventSystem : IPointerRouter, IEngineSystem
     }
 
     // ---- routing ----
+    public bool FocusShown => Focus.Shown;
+
+    public void Navigate(NavigationKeys key) => Focus.Navigate(key);
+
     public bool PointerDown(Vector2 canvasPosition)
     {
         ResetGesture();
+        Focus.Hide();
         var hit = HitTest(canvasPosition);
         if (hit == null) return false;
         pressScreen = canvasPosition;
@@ -277,6 +287,11 @@ public sealed class UiEventSystem : IPointerRouter, IEngineSystem
     }
 
     void IEngineSystem.FixedStep(float step) { }
-    void IEngineSystem.Frame() { }
-    void IEngineSystem.SceneUnloading(Scene scene) => ResetGesture();
+    void IEngineSystem.Frame() => Focus.Follow(GameHost.Current.Input.SceneReadsTaps);
+
+    void IEngineSystem.SceneUnloading(Scene scene)
+    {
+        ResetGesture();
+        Focus.Forget();
+    }
 }

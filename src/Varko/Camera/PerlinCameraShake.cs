@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Varko.Settings;
 
 namespace Varko.MatchCamera;
 
@@ -47,7 +48,7 @@ public sealed class PerlinCameraShake : Component
     protected override void OnFirstFrame()
     {
         StoreCameraState();
-        if (_trauma > 0f) OnNewTrauma(_trauma);
+        if (_trauma > 0f) SetTrauma(_trauma);
     }
 
     /// <summary>The rest pose becomes the camera's current local pose, less any shake offset on it.</summary>
@@ -73,7 +74,10 @@ public sealed class PerlinCameraShake : Component
     private bool ShakesRotation => _rotationMasterMagnitude > 0f
         && (_rotateAxisX && _rotateAxisXMultiplier > 0f || _rotateAxisY && _rotateAxisYMultiplier > 0f || _rotateAxisZ && _rotateAxisZMultiplier > 0f);
 
-    public void OnNewTrauma(float value)
+    /// <summary>A hit's trauma; the player's calm camera keeps only a little of it.</summary>
+    public void OnNewTrauma(float value) => SetTrauma(value * Accessibility.ShakeFactor);
+
+    private void SetTrauma(float value)
     {
         _trauma = Math.Clamp(value, 0f, 1f);
         if (_trauma > 0f && !_shakeJobRunning && CanShake()) StartRoutine(Shake());

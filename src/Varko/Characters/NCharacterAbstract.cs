@@ -341,8 +341,8 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         particle = pfx.GetComponent<ParticleSystem>();
     }
 
-    /// <summary>Plays the prepared effect, bigger for a harder hit, and lets it outlive the character.</summary>
-    public void ShowHitParticle(float punch)
+    /// <summary>Plays the prepared effect, bigger for a harder hit (and <paramref name="boost"/> times that), and lets it outlive the character.</summary>
+    public void ShowHitParticle(float punch, float boost = 1f)
     {
         if (pfx == null || !pfx.Exists)
         {
@@ -351,7 +351,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         }
         var systems = pfx.GetComponentsInChildren<ParticleSystem>();
         foreach (var system in systems) system.Play();
-        pfx.Transform.LocalScale = new Vector3(HitEffectScale(punch));
+        pfx.Transform.LocalScale = new Vector3(HitEffectScale(punch) * boost);
         pfx.Transform.SetParent(Transform.Parent);
         foreach (var system in systems) system.DestroyWhenDone = true;
     }
@@ -362,6 +362,8 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         : punch == 0.9f ? 1f
         : punch == 1f ? 1.5f
         : punch > 1.1f ? 2.5f
+        // Just past a perfect hit bursts as a perfect one does, never smaller.
+        : punch > 1f ? 1.5f
         : 1f;
 
     public void ShowHitUiText(string punch, Color color, float waitTime, float hitValue = 1f) => StartRoutine(hitUiText(punch, color, waitTime, hitValue));

@@ -53,6 +53,8 @@ namespace Varko.Data;
 [JsonSerializable(typeof(MeterData))]
 [JsonSerializable(typeof(MeterWords))]
 [JsonSerializable(typeof(KickEndData))]
+[JsonSerializable(typeof(HitFeel))]
+[JsonSerializable(typeof(StatUses))]
 [JsonSerializable(typeof(Varko.Match.LinePull.RopeData))]
 [JsonSerializable(typeof(StardewMeterData))]
 [JsonSerializable(typeof(VerticalMeterData))]
@@ -69,4 +71,6 @@ namespace Varko.Data;
 [JsonSerializable(typeof(AnalyticsSettings))]
 [JsonSerializable(typeof(ConsentSettings))]
 [JsonSerializable(typeof(TournamentScreenData))]
+[JsonSerializable(typeof(Varko.Tutorial.OnboardingData))]
+[JsonSerializable(typeof(Varko.Tutorial.MatchHintsData))]
 internal sealed partial class GameContentTypes : JsonSerializerContext;

@@ -20,5 +20,6 @@ public static class DebugScenes
         host.Scenes.Register(MeterLab.SceneName, MeterLab.Build);
         host.Scenes.Register(StateMachineProbe.Name, StateMachineProbe.Build);
         host.Scenes.Register(HudHitScene.Name, HudHitScene.Build);
+        host.Scenes.Register(TugBarLab.SceneName, TugBarLab.Build);
     }
 }

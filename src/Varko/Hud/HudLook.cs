@@ -13,12 +13,17 @@ public sealed class HudLook : DataAsset
     /// <summary>Scale each count-down picture pops to, and how long the pop takes.</summary>
     public float countPulseScale = 1.3f;
     public float countPulseSeconds = 0.4f;
+    /// <summary>The count-down's centre from the screen's centre, canvas units.</summary>
+    public Vector2 countDownOffset = new(0f, -330f);
     /// <summary>Seconds the lighter health trail waits after a hit before it drains, and how long it drains.</summary>
     public float trailDelay = 0.35f;
     public float trailSeconds = 0.6f;
     /// <summary>How far (canvas units) and how long the damage number falls.</summary>
     public float damageFall = 100f;
     public float damageSeconds = 1f;
+    /// <summary>Seconds from a match's decision to the reward banner, and how long its money counts up.</summary>
+    public float endPanelDelay = 1f;
+    public float endPanelCountSeconds = 2f;
     /// <summary>World metres per canvas unit of the meters' world holders.</summary>
     public float meterWorldScale = 0.0021f;
     /// <summary>The kick slider from the palm, metres: sideways away from the hero, up, towards the camera.</summary>

@@ -1,6 +1,8 @@
 using Engine;
 using Varko.Characters;
+using Varko.Data;
 using Varko.Match.Repeat;
+using Varko.Menu;
 
 namespace Varko.Match;
 
@@ -18,7 +20,7 @@ public abstract class EndState(NStateController controller) : NState(controller)
     public const float RepeatOfferDelay = 1f;
 
     /// <summary>How long this competition's end plays before the results load.</summary>
-    protected virtual float ResultsAfter => ResultsDelay;
+    public virtual float ResultsAfter => ResultsDelay;
 
     /// <summary>Where the competition counts attempts: the one more a lost match may buy; null where a loss is final.</summary>
     protected virtual RepeatAttempt? OneMoreAttempt() => null;
@@ -61,10 +63,30 @@ public abstract class EndState(NStateController controller) : NState(controller)
         anim.loseTrigger.Fire(player.animator);
     }
 
+    private bool resultsDue;
+    private bool skipped;
+
     /// <summary>The results after <see cref="ResultsAfter"/>, or the repeat offer after a lost match that may still have one.</summary>
     protected void Finish(bool win)
     {
-        if (!win && offer != null) controller.OfferRepeat(offer);
-        else controller.ShowResults(ResultsAfter);
+        if (!win && offer != null)
+        {
+            controller.OfferRepeat(offer);
+            return;
+        }
+        controller.ShowResults(ResultsAfter);
+        resultsDue = true;
+    }
+
+    /// <summary>
+    /// A tap once the knock-out has been seen cuts the celebration short: the results come at once
+    /// instead of at the end of <see cref="ResultsAfter"/>.
+    /// </summary>
+    public override void ForceState(int i)
+    {
+        float after = controller.sceneData?.celebrationSkippableAfter ?? GameData.DefaultCelebrationSkippableAfter;
+        if (i != 0 || !resultsDue || skipped || TimeInState < after) return;
+        skipped = true;
+        VarkoSceneMenager.ReplaceDelayLoadScene(SceneNames.CompetitionEnd, 0f);
     }
 }

@@ -6,6 +6,7 @@ using Varko.Hud;
 using Varko.Menu;
 using Varko.Progression;
 using Varko.Services;
+using Varko.Tournaments;
 
 namespace Varko.Match;
 
@@ -96,6 +97,9 @@ public sealed class NLevelController
         }
         player = playerObject.GetComponentInChildren<NCharacterAbstract>();
         enemy = enemyObject.GetComponentInChildren<NCharacterAbstract>();
+        // The drawn opponent goes by the nickname the draw showed.
+        if (Competitions.Of(Competition).FixedOpponent == null)
+            GUI?.EnemyUI?.ShowNickname(NickReader.Load().NicknameOf(DirectPlayerData.TournamentIndex, DirectPlayerData.OpponentIndex));
     }
 
     private void Missing(List<string> missing, string line, string what)

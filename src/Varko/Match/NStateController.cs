@@ -85,6 +85,8 @@ public sealed class NStateController : Component
     public Template? tutorialCanvas;
     /// <summary>The music player on "Audio Source"; a match start tells the ad pacing a match has been played.</summary>
     public SoundBackground? soundBackground;
+    /// <summary>A first-time hint is up: the player's taps and swipes wait for it to close.</summary>
+    public bool tutorialOpen;
     /// <summary>Starts the match with this state instead of the competition's load state (debug scenes, tests).</summary>
     public Func<NStateController, NState>? firstStateOverride;
 
@@ -152,6 +154,7 @@ public sealed class NStateController : Component
         OnTutorialClose += ShowInfoText;
         AxeSlot.HitEvent += GameValueEventCall;
         LinePullController.LinePullEndEvent += EventCall;
+        StardewMeterController.LineEndEvent += GameValueEventCall;
         RepeatLastHit.OnRepeatLast += OnRepeatAnswer;
     }
 
@@ -163,6 +166,7 @@ public sealed class NStateController : Component
         OnTutorialClose -= ShowInfoText;
         AxeSlot.HitEvent -= GameValueEventCall;
         LinePullController.LinePullEndEvent -= EventCall;
+        StardewMeterController.LineEndEvent -= GameValueEventCall;
         RepeatLastHit.OnRepeatLast -= OnRepeatAnswer;
     }
 
@@ -285,16 +289,26 @@ public sealed class NStateController : Component
     // ---- inputs, forwarded to the current state ----
 
     /// <summary>The scene's tap (act now).</summary>
-    public void ForceState(int i) => currentState?.ForceState(i);
+    public void ForceState(int i)
+    {
+        if (!tutorialOpen) currentState?.ForceState(i);
+    }
 
-    /// <summary>The slap meter's attack event.</summary>
-    public void MakeAttack() => currentState?.ForceState(0);
+    /// <summary>The slap meter's attack event: the hint's own strike, which the player's taps waited for.</summary>
+    public void MakeAttack()
+    {
+        tutorialOpen = false;
+        currentState?.ForceState(0);
+    }
 
     /// <summary>A camera move or a line-pull round finished.</summary>
     public void EventCall() => currentState?.Event();
 
     /// <summary>The scene's swipe.</summary>
-    public void ValueEventCall(Vector2 delta) => currentState?.ValueEvent(delta);
+    public void ValueEventCall(Vector2 delta)
+    {
+        if (!tutorialOpen) currentState?.ValueEvent(delta);
+    }
 
     /// <summary>An axe hit, or the tug bar's end.</summary>
     public void GameValueEventCall(Vector2 delta) => currentState?.GameValueEvent(delta);
@@ -385,11 +399,13 @@ public sealed class NStateController : Component
     public static void StaticShowInfoText() => OnTutorialClose?.Invoke();
 
     /// <summary>
-    /// A hint was closed: the arm-wrestling opponent may press again and the line-pull meter
-    /// starts over. (Showing the player's action hint comes with the characters' HUD link.)
+    /// A hint was closed: the player's call to act shows, taps count again, the arm-wrestling
+    /// opponent may press again and the line-pull meter starts over.
     /// </summary>
     public void ShowInfoText()
     {
+        tutorialOpen = false;
+        levelController?.GUI?.actionInfoText?.GameObject.SetActive(true);
         switch (gameGlobalData?.currentCompetition)
         {
             case Competition.Wrest:
@@ -436,6 +452,8 @@ public sealed class NStateController : Component
 
     private void ShowTutorial(Competition competition)
     {
+        // Taps wait only for a hint that is really there to be closed.
+        tutorialOpen = tutorialCanvas != null;
         tutorialCanvas?.Instantiate();
         OnTutorialShow?.Invoke(ReturnPositonByCompetition(competition), competition);
     }

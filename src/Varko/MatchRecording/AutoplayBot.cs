@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Varko.Characters;
 using Varko.Data;
+using Varko.Debug;
 using Varko.Match;
 using Varko.Match.Repeat;
 using Varko.Menu;
@@ -30,10 +31,13 @@ public sealed class AutoplayBot : Component
     public const float RandomTapLatest = 2.5f;
     // About three actions a second: busy, but a match still gets played between the give-ups.
     private const float MonkeyActionChance = 0.05f;
+    /// <summary>Chance per frame that the random bot taps the tug bar, and the shortest time between its taps there.</summary>
+    private const float RandomTugTapChance = 0.1f;
+    private const double TugTapInterval = 0.12;
     /// <summary>The privacy panel's consent: declining closes the game, so even the monkey agrees.</summary>
     public const string AgreeButton = "Agree";
     private static readonly string[] ResultButtons = ["Continue", "SummaryContinue"];
-    private static readonly string[] MonkeyKeys = ["space", "left", "right", "up", "down", "escape"];
+    private static readonly string[] MonkeyKeys = ["space", "enter", "tab", "shift+tab", "left", "right", "up", "down", "escape"];
 
     public AutoplayMode mode;
     /// <summary>The venue to go back to while there is no tournament screen to start from.</summary>
@@ -55,6 +59,7 @@ public sealed class AutoplayBot : Component
     private RepeatLastHit? offerSeen;
     private double offerSince;
     private bool takeOffer;
+    private readonly CoachFollower coach = new();
 
     /// <summary>Starts the bot on an object kept across scenes; its dice are its own, so the game's rolls stay those of the seed.</summary>
     public static AutoplayBot Start(AutoplayMode mode, int seed, string venueScene)
@@ -111,7 +116,14 @@ public sealed class AutoplayBot : Component
         // The monkey plays the match and its results; the map is left to navigation, so that it
         // starts the venue's tournament instead of ones whose competitions have no match yet.
         if (mode == AutoplayMode.Monkey && dice.Value < MonkeyActionChance && (IsVenue(scene) || scene == SceneNames.CompetitionEnd)) Monkey(input);
-        if (controller is { Exists: true } && controller.GameObject.Scene == GameHost.Current.Scenes.ActiveScene) PlayTurn(controller, input, clock.Now);
+        // The coach's walk-through and hints are followed as a first-time player would, in every mode.
+        if (coach.Follow(input, real, out var next))
+        {
+            if (next is { } spot && releaseAt == null) Press(spot, input);
+            return;
+        }
+        if (scene == TugBarLab.SceneName) PlayTugBar(input, clock.Now);
+        else if (controller is { Exists: true } && controller.GameObject.Scene == GameHost.Current.Scenes.ActiveScene) PlayTurn(controller, input, clock.Now);
         else if (real - sceneSince >= ScreenDelay) Navigate(scene, input);
     }
 
@@ -150,6 +162,17 @@ public sealed class AutoplayBot : Component
                 if (now >= tapAt - 1e-6) input.InjectTap();
                 break;
         }
+    }
+
+    // The tug bar's lab has no match: the bot lifts the bar while it lies under the marker, the random
+    // and monkey ones tap at random; none taps faster than a person can.
+    private void PlayTugBar(TouchInput input, double now)
+    {
+        if (now - tapAt < TugTapInterval || GameObject.FindFirstOfType<TugBarLab>() is not { winner: null, meter: { } tug }) return;
+        bool tap = mode is AutoplayMode.Perfect or AutoplayMode.Good ? tug.BarBelowMarker : dice.Value < RandomTugTapChance;
+        if (!tap) return;
+        input.InjectTap();
+        tapAt = now;
     }
 
     private float lastOffset = float.NaN;
@@ -277,7 +300,7 @@ public sealed class AutoplayBot : Component
         else if (roll < 0.75f)
             input.InjectSwipe(new Vector2(dice.Range(-600f, 600f), dice.Range(-600f, 600f)));
         else if (roll < 0.85f)
-            InputScriptPlayer.ApplyKey(input, MonkeyKeys[dice.Range(0, MonkeyKeys.Length)]);
+            InputScriptPlayer.ApplyKey(GameHost.Current, MonkeyKeys[dice.Range(0, MonkeyKeys.Length)]);
         else
         {
             var buttons = GameObject.FindAllOfType<Button>();

@@ -7,6 +7,7 @@ using Varko.Match;
 using Varko.Match.Axe;
 using Varko.Match.Repeat;
 using Varko.Progression;
+using Varko.Settings;
 
 namespace Varko.MatchRecording;
 
@@ -139,6 +140,8 @@ public sealed class MatchLog
             w.WriteString("venue", m.gameScene.ToString());
             w.WriteString("competition", m.gameGlobalData?.currentCompetition.ToString() ?? "");
             w.WriteString("opponent", opponentPath);
+            // A match played at a slower meter is not the same match: say so.
+            if (Accessibility.AssistOn) w.WriteNumber("meterSpeedPercent", Accessibility.meterAssistPercent);
             w.WritePropertyName("heroStats");
             w.WriteRawValue(heroStats);
             w.WritePropertyName("opponentStats");

@@ -86,7 +86,7 @@ public sealed class DiskMeterController : SweepMeter
         {
             // Each disk wears its own zone's colour, the one the timer shows while the ring passes it.
             Circle(disks[k], realScale[k]);
-            disks[k].Color = DiskMeter.AreaColor[k];
+            disks[k].Color = DiskMeter.Colors[k];
         }
         criticScale = DiskZones.CriticInner(DiskMeter, Rand.Gameplay.Value);
         criticsize = criticScale * DiskMeter.criticSize;
@@ -94,7 +94,7 @@ public sealed class DiskMeterController : SweepMeter
         {
             Circle(critic, criticsize);
             critic.OutlineWidth = DiskPixels / 2f * (criticsize - criticScale);
-            critic.OutlineColor = DiskMeter.AreaColor[^1];
+            critic.OutlineColor = DiskMeter.Colors[^1];
         }
         if (criticEdge != null)
         {
@@ -153,8 +153,8 @@ public sealed class DiskMeterController : SweepMeter
         }
         if (timer == null) return;
         timer.FillAmount = 1f - size / DiskMeter.gunRadarMaxScale;
-        int i = DiskZones.ColourIndexOf(value, DiskMeter.AreaDmg, DiskMeter.AreaColor.Length);
-        var goal = (i < 0 ? Color.White : DiskMeter.AreaColor[i]).WithAlpha(TimerAlpha);
+        int i = DiskZones.ColourIndexOf(value, DiskMeter.AreaDmg, DiskMeter.Colors.Length);
+        var goal = (i < 0 ? Color.White : DiskMeter.Colors[i]).WithAlpha(TimerAlpha);
         timer.Color = Color.Lerp(timer.Color, goal, 1f - MathF.Exp(-Time.Delta * 3f / ColourSeconds));
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Varko.Data;
 using Varko.Progression;
+using Varko.Settings;
 
 namespace Varko.Meters;
 
@@ -163,7 +164,8 @@ public sealed class LinePullController : Component, IEnemyMeter, ITimedMeter
         seriesClock = -1f;
         hidePanel?.FadeTo(1f, StripFade);
         count = 0;
-        time = 1f;
+        // A disk's flight, longer under the player's meter assist.
+        time = 1f / Accessibility.MeterSpeed;
         canCreateNew = true;
         time1 = 0f;
         timeRandom = Rand.Gameplay.Range(0f, LaunchPauseMax);
@@ -260,7 +262,7 @@ public sealed class LinePullController : Component, IEnemyMeter, ITimedMeter
         if (returnInfo == null || meter == null) return;
         int row = v >= 1.5f ? 3 : v >= Great ? 2 : v >= Good ? 1 : 0;
         returnInfo.Content = Words[row];
-        returnInfo.Color = meter.AreaColor[row];
+        returnInfo.Color = meter.Colors[row];
         returnInfo.GameObject.SetActive(true);
         if (returnInfo.Transform.Parent is not { } word) return;
         Tweens.Kill(word);

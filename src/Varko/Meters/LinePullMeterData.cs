@@ -1,4 +1,5 @@
 using Engine;
+using Varko.Settings;
 
 namespace Varko.Meters;
 
@@ -21,9 +22,14 @@ public sealed class LinePullMeterData : DataAsset
     public float enemyTakenSpeed;
     /// <summary>Feedback colours: NOT GOOD, GOOD, GREAT, SUPER.</summary>
     public Color[] AreaColor = [];
+    /// <summary>The same in the colour-blind palette.</summary>
+    public Color[] AreaColorSafe = [];
+
+    public Color[] Colors => Accessibility.Palette(AreaColor, AreaColorSafe);
 
     protected override void OnLoaded()
     {
+        ZoneColours.Check(AssetPath, AreaColor, AreaColorSafe);
         if (diskCount < 1) throw new ContentException($"{AssetPath}: field 'diskCount' must be at least 1.");
         if (AreaColor.Length < 4) throw new ContentException($"{AssetPath}: field 'AreaColor' needs 4 colours, has {AreaColor.Length}.");
     }

@@ -32,11 +32,12 @@ public static class LinePullMeterTemplate
         var panel = strip.AddComponent<CanvasGroup>();
         panel.Alpha = 0f;
 
-        var slot = Box(strip.Transform, "DiskIn", new Vector2(SlotWidth, StripHeight - 24f), data.AreaColor[0].WithAlpha(0.55f), 18f);
+        var slot = Box(strip.Transform, "DiskIn", new Vector2(SlotWidth, StripHeight - 24f), 18f);
+        ZoneColours.Paint(slot, data.AreaColor, data.AreaColorSafe, 0, 0.55f);
         slot.OutlineColor = Color.White;
         slot.OutlineWidth = 5f;
-        Box(slot.Transform, "GoodZone", new Vector2(SlotWidth * data.SixTenTolerance / 50f, StripHeight - 40f), data.AreaColor[1].WithAlpha(0.8f), 12f);
-        Box(slot.Transform, "GreatZone", new Vector2(SlotWidth * data.HundredTolerance / 50f, StripHeight - 40f), data.AreaColor[2], 8f);
+        ZoneColours.Paint(Box(slot.Transform, "GoodZone", new Vector2(SlotWidth * data.SixTenTolerance / 50f, StripHeight - 40f), 12f), data.AreaColor, data.AreaColorSafe, 1, 0.8f);
+        ZoneColours.Paint(Box(slot.Transform, "GreatZone", new Vector2(SlotWidth * data.HundredTolerance / 50f, StripHeight - 40f), 8f), data.AreaColor, data.AreaColorSafe, 2);
 
         var meter = root.AddComponent<LinePullController>();
         meter.meter = data;
@@ -55,18 +56,19 @@ public static class LinePullMeterTemplate
         return root;
     }
 
-    private static Image Box(Transform parent, string name, Vector2 size, Color color, float corner)
+    private static Image Box(Transform parent, string name, Vector2 size, float corner)
     {
         var go = GameObject.CreateUI(name, parent);
         go.RectTransform.Place(new Vector2(0.5f), size, Vector2.Zero);
-        var image = go.AddComponent<Image>().Styled(color, corner);
+        var image = go.AddComponent<Image>().Styled(Color.White, corner);
         image.RaycastTarget = false;
         return image;
     }
 
     private static Image Disk(Transform parent, string name)
     {
-        var disk = Box(parent, name, new Vector2(DiskSize), Color.FromHex("#FFF4D6"), DiskSize / 2f);
+        var disk = Box(parent, name, new Vector2(DiskSize), DiskSize / 2f);
+        disk.Color = Color.FromHex("#FFF4D6");
         disk.OutlineColor = Color.FromHex("#E8465A");
         disk.OutlineWidth = 12f;
         disk.ShadowOffset = new Vector2(0f, -6f);

@@ -33,7 +33,7 @@ public sealed class MeterCriticFill : Component
         placed = true;
         img ??= GetComponent<Image>();
         if (meterData == null || img == null) return;
-        img.Color = meterData.AreaColor[MeterData.CriticColorIndex];
+        img.Color = meterData.Colors[MeterData.CriticColorIndex];
         fillAmount = meterData.percentCritic;
         Place();
     }

@@ -1,4 +1,5 @@
 using Engine;
+using Varko.Settings;
 
 namespace Varko.Meters;
 
@@ -18,9 +19,15 @@ public abstract class TimedMeterData : DataAsset
     public float delayOnEnd;
     public float[] FillArea = [];
     public Color[] AreaColor = [];
+    /// <summary>The same zones in the colour-blind palette: one colour each, brighter as the zone is better.</summary>
+    public Color[] AreaColorSafe = [];
+
+    /// <summary>The zone colours to draw, in the player's palette.</summary>
+    public Color[] Colors => Accessibility.Palette(AreaColor, AreaColorSafe);
 
     protected override void OnLoaded()
     {
+        ZoneColours.Check(AssetPath, AreaColor, AreaColorSafe);
         if (baseTime <= 0f) throw new ContentException($"{AssetPath}: field 'baseTime' must be above 0.");
         if (dzielnik == 0f) throw new ContentException($"{AssetPath}: field 'dzielnik' must not be 0.");
         metrTimeLoop = baseTime;

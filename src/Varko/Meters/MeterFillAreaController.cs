@@ -36,7 +36,7 @@ public sealed class MeterFillAreaController : Component
         {
             float fill = Area[n - 1 - m];
             meterData.RealArea[n - 1 - m] = fill;
-            UIArea[m].SetArc(fill, meterData.AreaColor[Math.Min(m, meterData.AreaColor.Length - 1)]);
+            UIArea[m].SetArc(fill, meterData.Colors[Math.Min(m, meterData.Colors.Length - 1)]);
         }
     }
 }

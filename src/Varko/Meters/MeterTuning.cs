@@ -1,3 +1,5 @@
+using Varko.Settings;
+
 namespace Varko.Meters;
 
 /// <summary>
@@ -61,12 +63,12 @@ public static class MeterTuning
     /// <summary>The meter's time scale for a sweep of <paramref name="sweepTime"/> seconds.</summary>
     public static float TimeScale(float baseTime, float sweepTime) => baseTime / sweepTime;
 
-    /// <summary>Tunes a meter's sweep from the two fighters' speed stats.</summary>
+    /// <summary>Tunes a meter's sweep from the two fighters' speed stats, slowed by the player's meter assist.</summary>
     public static void ApplySpeed(TimedMeterData data, IEnemyMeter meter, float ownSpeed, float opponentSpeed)
     {
         float t = SweepTime(data.baseTime, data.dzielnik, ownSpeed, opponentSpeed);
         data.metrTimeLoop = t;
-        meter.meterTimeLoop = TimeScale(data.baseTime, t);
+        meter.meterTimeLoop = TimeScale(data.baseTime, t) * Accessibility.MeterSpeed;
     }
 
     private static void Set(float[] fill, int from, float a, float b, float c, float d)

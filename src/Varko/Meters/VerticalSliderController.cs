@@ -77,7 +77,7 @@ public sealed class VerticalSliderController : SweepMeter
         block.GameObject.SetActive(true);
         block.RectTransform.AnchoredPosition = new Vector2(0f, region.bottom);
         block.RectTransform.SizeDelta = new Vector2(data.maxWidth, region.height);
-        block.Color = data.AreaColor[region.dataIndex];
+        block.Color = data.Colors[region.dataIndex];
         block.FillAmount = 1f;
     }
 

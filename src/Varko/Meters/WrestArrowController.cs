@@ -3,6 +3,7 @@ using Engine;
 using Varko.Data;
 using Varko.Match;
 using Varko.Progression;
+using Varko.Settings;
 
 namespace Varko.Meters;
 
@@ -30,6 +31,9 @@ public sealed class WrestArrowController : Component, IEnemyMeter, ISwipeMeter
     private const float WrongShakeDegrees = 12f;
     // Float steps of the physics clock add up a hair short of the arrow time.
     private const float ClockSlack = 1e-4f;
+
+    /// <summary>An arrow's time, longer under the player's meter assist.</summary>
+    private float ArrowTime => swipeData!.swipeArrowTime / Accessibility.MeterSpeed;
     private static readonly Color Green = Color.FromHex("#39E36B");
     private static readonly Color Wrong = Color.FromHex("#FF3B3B");
     private static readonly Color TimeFull = Color.FromHex("#39E36B");
@@ -92,7 +96,7 @@ public sealed class WrestArrowController : Component, IEnemyMeter, ISwipeMeter
     /// <summary>Read: the arrow time that was left at the last good swipe.</summary>
     public float punchValue
     {
-        get => (swipeData?.swipeArrowTime ?? 0f) - swipeTime;
+        get => (swipeData == null ? 0f : ArrowTime) - swipeTime;
         set => swipeTime = value;
     }
 
@@ -132,9 +136,9 @@ public sealed class WrestArrowController : Component, IEnemyMeter, ISwipeMeter
     protected override void OnPhysicsStep()
     {
         if (!started || !active || swipeData == null) return;
-        swipeData.currentTime = swipeData.swipeArrowTime - time;
+        swipeData.currentTime = ArrowTime - time;
         time += Time.FixedStep;
-        if (time < swipeData.swipeArrowTime - ClockSlack) return;
+        if (time < ArrowTime - ClockSlack) return;
         actionWrest = true;
         NextArrow();
     }
@@ -172,7 +176,7 @@ public sealed class WrestArrowController : Component, IEnemyMeter, ISwipeMeter
         if (swipeData != null)
         {
             swipeData.currentDirection = direction;
-            swipeData.currentTime = swipeData.swipeArrowTime - time;
+            swipeData.currentTime = ArrowTime - time;
         }
         look = 0f;
         arrowNumber++;
@@ -251,7 +255,7 @@ public sealed class WrestArrowController : Component, IEnemyMeter, ISwipeMeter
     private void DrainRing()
     {
         if (timeRing == null || swipeData == null) return;
-        float left = Math.Clamp(swipeData.currentTime / swipeData.swipeArrowTime, 0f, 1f);
+        float left = Math.Clamp(swipeData.currentTime / ArrowTime, 0f, 1f);
         timeRing.FillAmount = left;
         timeRing.Color = left > 0.5f ? Color.Lerp(TimeHalf, TimeFull, (left - 0.5f) * 2f) : Color.Lerp(TimeOut, TimeHalf, left * 2f);
     }

@@ -3,7 +3,7 @@ using Engine;
 
 namespace Varko.Progression;
 
-/// <summary>Shows a saved number (money, points), counting from the last shown value to each new one.</summary>
+/// <summary>Shows a saved number (money, points) as it is on entry, then counts from the last shown value to each new one.</summary>
 public sealed class UI_UserPreferenceText : Component
 {
     public Text? TxtUI;
@@ -15,7 +15,12 @@ public sealed class UI_UserPreferenceText : Component
 
     protected override void OnCreate() => TxtUI = GetComponent<Text>();
 
-    protected override void OnFirstFrame() => ShowStat();
+    // Counting up from 0 on entry would read as money coming in.
+    protected override void OnFirstFrame()
+    {
+        stat = ReturnStat();
+        ShowStat();
+    }
 
     public float ReturnStat() => showStat switch
     {

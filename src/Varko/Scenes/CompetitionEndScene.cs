@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Varko.Characters;
 using Varko.Characters.Rig;
 using Varko.Data;
 using Varko.MatchRecording;
@@ -40,8 +41,9 @@ internal static class CompetitionEndScene
         controller.loseCanvas = RewardPanel(root, "LoseCanvas", "DEFEAT", Color.FromHex("#C9D3F0"), withTrophies: false, style);
         controller.continueButton = ContinueButton(root, style);
 
-        var giveUp = MenuWidgets.RoundButton(root, "GiveUp", "GIVE UP", new Vector2(280, 110), EndWidgets.Danger, EndWidgets.DangerDark, style, 46);
-        ((RectTransform)giveUp.Transform).Place(new Vector2(0f, 1f), new Vector2(280, 110), new Vector2(40, -50), new Vector2(0f, 1f));
+        // The match is over: what this button gives up is the rest of the tournament, and it says so.
+        var giveUp = MenuWidgets.RoundButton(root, "GiveUp", "LEAVE TOURNAMENT", new Vector2(470, 110), EndWidgets.Danger, EndWidgets.DangerDark, style, 44);
+        ((RectTransform)giveUp.Transform).Place(new Vector2(0f, 1f), new Vector2(470, 110), new Vector2(40, -50), new Vector2(0f, 1f));
         giveUp.GameObject.AddComponent<ReturnToCompetitions>().giveUpCanvas = GiveUpPanel.Load();
 
         var watch = MenuWidgets.RoundButton(root, ReplayWatchButton.ObjectName, "WATCH REPLAY", new Vector2(360, 110), style.accent, style.accentDark, style, 42);
@@ -94,6 +96,11 @@ internal static class CompetitionEndScene
         var animator = hero.GetComponentInChildren<Engine.Animation.Animator>();
         if (animator != null) animator.Controller = Resources.Load<Engine.Animation.AnimatorController>(HeroController);
         controller.varkoAnimator = animator;
+        var face = hero.AddComponent<EmotionController>();
+        face.Bind(hero.GetComponentInChildren<HumanoidRig>()?.Face, CharacterClass.Player);
+        // The screen opens on the result: the face shows it at once instead of easing out of a smile.
+        face.emotionChangeTime = EmotionController.DamageChangeTime;
+        controller.varkoFace = face;
     }
 
     /// <summary>A reward panel: the result at the top, the card with the name and reward below it.</summary>

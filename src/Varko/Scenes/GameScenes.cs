@@ -3,6 +3,7 @@ using Varko.Characters;
 using Varko.Characters.Rig;
 using Varko.Data;
 using Varko.Hud;
+using Varko.MatchCamera;
 using Varko.Menu;
 using Varko.Match.Axe;
 using Varko.Match.Repeat;
@@ -30,6 +31,7 @@ public static class GameScenes
         CharacterEffects.Register(host);
         OpponentTemplates.Register(host);
         VenueRing.Register(host);
+        CloudsController.Register(host);
         TargetTemplates.Register(host);
         Audience.Register(host);
         HeroTemplates.Register(host);
@@ -45,7 +47,9 @@ public static class GameScenes
         ConsentTemplates.Register(host);
         MenuDebugCanvas.Register(host);
         QuitConfirm.Register(host);
+        AccessibilityPanel.Register(host);
         HudTemplates.Register(host);
+        Varko.Tutorial.TutorialTemplates.Register(host);
         host.Scenes.Register(Start, StartScene.Build);
         foreach (var tab in Enum.GetValues<MenuScenes>())
             host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));

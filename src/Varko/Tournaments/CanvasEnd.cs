@@ -1,4 +1,5 @@
 using Engine;
+using Varko.Hud;
 using Varko.Progression;
 
 namespace Varko.Tournaments;
@@ -23,19 +24,29 @@ public sealed class CanvasEnd : Component
     public string initCompetitionName = "";
     public int initMoney;
     public int initThropies;
+    /// <summary>The reward before any doubling: what the match's banner booked into the tournament's totals.</summary>
+    private int plainMoney, plainThropies;
     private bool paid;
+    private const float CountSeconds = 1f;
 
     public bool Paid => paid;
 
     public void Init(string competitionWinName, int moneyWin, int thropyWin)
+    {
+        plainMoney = moneyWin;
+        plainThropies = thropyWin;
+        Show(competitionWinName, moneyWin, thropyWin);
+    }
+
+    private void Show(string competitionWinName, int moneyWin, int thropyWin)
     {
         initCompetitionName = competitionWinName;
         initMoney = moneyWin;
         initThropies = thropyWin;
         KillTyping();
         this.competitionWinName?.TypeText(competitionWinName, 0.1f, ScrambleMode.Uppercase);
-        this.moneyWin?.TypeText("+" + moneyWin, 1f, ScrambleMode.Digits);
-        this.thropyWin?.TypeText("+" + thropyWin, 1f, ScrambleMode.Digits);
+        if (this.moneyWin != null) RewardCount.CountUp(this.moneyWin, moneyWin, CountSeconds);
+        if (this.thropyWin != null) RewardCount.CountUp(this.thropyWin, thropyWin, CountSeconds);
     }
 
     protected override void OnFirstFrame()
@@ -92,12 +103,12 @@ public sealed class CanvasEnd : Component
     public void MultiplyMoney()
     {
         if (paid) return;
-        Init(initCompetitionName, initMoney * DirectPlayerData.MoneyRewardMultiply, initThropies * 2);
+        Show(initCompetitionName, initMoney * DirectPlayerData.MoneyRewardMultiply, initThropies * 2);
     }
 
     /// <summary>
-    /// Pays the reward into the saved money and trophies and books it into the running tournament's
-    /// gains, which the summary shows. Pays once: later calls do nothing.
+    /// Pays the reward into the saved money and trophies; what doubling added joins the running
+    /// tournament's gains, which the summary shows. Pays once: later calls do nothing.
     /// </summary>
     public void AddRewards()
     {
@@ -106,7 +117,7 @@ public sealed class CanvasEnd : Component
         if (MultiplyAdd != null) MultiplyAdd.Interactable = false;
         DirectPlayerData.Money += initMoney;
         DirectPlayerData.Trophies += initThropies;
-        DirectPlayerData.TournamentMoney += initMoney;
-        DirectPlayerData.TournamentThropies += initThropies;
+        UIEndController.AddMoney(initMoney - plainMoney);
+        UIEndController.AddTrophies(initThropies - plainThropies);
     }
 }

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Varko.Characters;
 using Varko.Data;
 using Varko.Menu;
 using Varko.Progression;
+using Varko.Tutorial;
 
 namespace Varko.Tournaments;
 
@@ -22,8 +24,6 @@ public sealed class EndBackdrop
 public sealed class CompetitionEndController : Component
 {
     public const string CoachTutorialTemplate = "Prefabs/UI/CoachTutorial";
-    /// <summary>The onboarding step at which the coach walks the player through this screen.</summary>
-    public const int CoachStep = 9;
 
     /// <summary>Raised when the screen opens, with the result shown.</summary>
     public static event Action<bool>? OnEndPanel;
@@ -37,6 +37,8 @@ public sealed class CompetitionEndController : Component
     public CanvasEnd? winCanvas;
     public CanvasEnd? loseCanvas;
     public Animator? varkoAnimator;
+    /// <summary>The hero's face: it beams after a win and falls after a loss.</summary>
+    public EmotionController? varkoFace;
     public GameObject? rays;
     public Light? directionalLight;
     public Template? coachTutorial;
@@ -78,6 +80,7 @@ public sealed class CompetitionEndController : Component
             varkoAnimator?.SetFloat("Blend_Win", blend);
             if (blend == 0 && varkoAnimator != null) varkoAnimator.Transform.LocalPosition += new Vector3(-0.15f, 0f, 0f);
             rays?.SetActive(true);
+            if (varkoFace != null) varkoFace.Funny = 100f;
             ShowBackdrop(winBackground);
         }
         else
@@ -85,6 +88,7 @@ public sealed class CompetitionEndController : Component
             varkoAnimator?.SetBool("Lose", true);
             varkoAnimator?.SetFloat("Blend_Lose", random.Range(0, 2));
             rays?.SetActive(false);
+            if (varkoFace != null) varkoFace.Sad = 100f;
             ShowBackdrop(loseBackground);
             if (directionalLight != null) directionalLight.Intensity = 0.5f;
             money = tournament?.competitionLoseMoney ?? 0;
@@ -96,13 +100,14 @@ public sealed class CompetitionEndController : Component
         panel?.GameObject.SetActive(true);
         panel?.Init(name, money, trophies);
 
-        if (UserLevelsCompletePreferences.instance.playerStats.coachTutorialIndex == CoachStep) coachTutorial?.Instantiate();
+        if (RookieTutorialManager.StepBelongsTo(SceneNames.CompetitionEnd)) coachTutorial?.Instantiate();
     }
 
     protected override void OnEnable()
     {
         GiveUpController.OnGiveUp += GaveUp;
         CanvasEnd.OnWatchedAdd += LoadNext;
+        RookieTutorialManager.onTournamentExit += AddReward;
         if (continueButton != null) continueButton.Clicked += LoadNext;
     }
 
@@ -110,6 +115,7 @@ public sealed class CompetitionEndController : Component
     {
         GiveUpController.OnGiveUp -= GaveUp;
         CanvasEnd.OnWatchedAdd -= LoadNext;
+        RookieTutorialManager.onTournamentExit -= AddReward;
         if (continueButton != null) continueButton.Clicked -= LoadNext;
     }
 
@@ -158,11 +164,8 @@ public sealed class CompetitionEndController : Component
         if (!value) return;
         var panel = Panel;
         if (panel == null || panel.Paid) return;
+        // The match's banner has booked the points and the plain reward into the tournament's totals.
         panel.AddRewards();
-        if (win) DirectPlayerData.CurrentPoints += 1;
-        else DirectPlayerData.CurrentOpponentPoints += 1;
-        DirectPlayerData.CompetitionPoints = win ? 1 : 0;
-        DirectPlayerData.CompetitionOpponentPoints = win ? 0 : 1;
     }
 
     /// <summary>

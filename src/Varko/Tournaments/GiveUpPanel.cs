@@ -21,7 +21,7 @@ public static class GiveUpPanel
         var root = canvas.Transform;
 
         var panel = EndWidgets.Panel(root, "Panel", new Vector2(900, 820), new Vector2(0, 40), style);
-        EndWidgets.Ribbon(panel, "GIVE UP?", style.disabledDark, style);
+        EndWidgets.Ribbon(panel, "LEAVE TOURNAMENT?", style.disabledDark, style);
         var question = MenuWidgets.Label(panel, "Question", "Leave this tournament?\nIts progress is lost and the entry fee stays paid.", 50, style.text, TextFont.Body);
         ((RectTransform)question.Transform).Place(new Vector2(0.5f, 1f), new Vector2(760, 300), new Vector2(0, -260));
 

@@ -41,7 +41,12 @@ public sealed class LoadingCompetitionController : MenuUIAbstract
 
     protected override void OnCreate()
     {
-        DirectPlayerData.ResetTournamentsCompetitions();
+        // A tournament left by closing the game keeps its points and gains in the save: the new one starts from none.
+        using (UserPreferences.instance.HoldSaves())
+        {
+            DirectPlayerData.ResetTournamentsCompetitions();
+            DirectPlayerData.ResetTournamentGains();
+        }
         if (globalData == null || !SavedIndices.TryTournament(globalData, out int index) || globalData.NTournaments[index] is not { } tournament)
         {
             GameLog.Error("LoadingCompetitionController: no tournament to enter.");

@@ -42,6 +42,8 @@ public sealed class ReplayTests
         public void PointerDrag(Vector2 p) => Journal!.Note($"button drag {p}");
         public void PointerUp(Vector2 p) => Journal!.Note($"button up {p}");
         public void FindCentres(string path, List<Vector2> centres) { }
+        public bool FocusShown => false;
+        public void Navigate(NavigationKeys key) => Journal!.Note($"focus {key}");
     }
 
     /// <summary>A run at an uneven frame rate, with every kind of input, a lost focus and a resize.</summary>
@@ -61,6 +63,7 @@ public sealed class ReplayTests
                 case 11: host.Input.InjectTap(); break;
                 case 13: host.Input.InjectSwipe(new Vector2(-300, 0)); break;
                 case 17: host.Input.InjectBack(); break;
+                case 18: host.Input.InjectKeys(NavigationKeys.Next | NavigationKeys.Up); break;
                 case 19 when frame == 219: host.SetApplicationPaused(true); break;
                 case 19 when frame == 269: host.SetApplicationPaused(false); break;
                 case 23 when frame == 323: host.Platform.ScreenSize = new Vector2(600, 1000); break;

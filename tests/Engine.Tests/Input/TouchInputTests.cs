@@ -21,6 +21,9 @@ public sealed class TouchInputTests : IDisposable
     private sealed class ClaimingRouter(Func<Vector2, bool> claims) : IPointerRouter
     {
         public int Ups;
+        public bool FocusShown { get; set; }
+        public readonly List<NavigationKeys> Navigated = new();
+        public void Navigate(NavigationKeys key) => Navigated.Add(key);
         public bool PointerDown(Vector2 p) => claims(p);
         public void PointerDrag(Vector2 p) { }
         public void PointerUp(Vector2 p) => Ups++;
@@ -130,8 +133,8 @@ public sealed class TouchInputTests : IDisposable
     [InlineData("-1 key space", "'-1' is not a time in seconds (0 or more)")]
     [InlineData("1 press 10 y", "'y' is not a coordinate")]
     [InlineData("1 swipe 1 2 3", "swipe takes X1 Y1 X2 Y2 and an optional DURATION in seconds")]
-    [InlineData("1 key enter", "key takes one of space, left, right, up, down, escape, not 'enter' (unknown key)")]
-    [InlineData("1 key", "key takes one of space, left, right, up, down, escape")]
+    [InlineData("1 key return", "key takes one of space, enter, tab, shift+tab, left, right, up, down, escape, f11, not 'return' (unknown key)")]
+    [InlineData("1 key", "key takes one of space, enter, tab, shift+tab, left, right, up, down, escape, f11")]
     public void BadScriptLinesNameTheFileTheLineAndWhatWasExpected(string text, string expected)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(text, "taps.txt"));

@@ -54,4 +54,21 @@ public sealed class TextLayoutTests
         text.RectTransform.SizeDelta = new Vector2(100, 100);
         Assert.Equal(2, text.LayOut(Metrics).Lines.Count);
     }
+
+    [Theory]
+    [InlineData(1f, 400f, 20f)]
+    [InlineData(1.2f, 400f, 24f)]   // room to grow: larger by the scale
+    [InlineData(1.2f, 105f, 21f)]   // "five words" takes ten glyphs: as large as the box allows
+    [InlineData(1.2f, 90f, 20f)]    // no room: never below its own size
+    public void LargerTextGrowsAsFarAsItsBoxAllows(float scale, float boxWidth, float expectedSize)
+    {
+        using var host = TestHost.Create();
+        host.Platform.TextScale = scale;
+        var text = GameObject.CreateUI("Label").AddComponent<Text>();
+        text.Content = "five words";
+        text.FontSize = 20;
+        text.Wrap = false;
+        text.RectTransform.SizeDelta = new Vector2(boxWidth, 100);
+        Assert.Equal(expectedSize, text.LayOut(Metrics).FontSize);
+    }
 }

@@ -9,10 +9,11 @@ internal sealed class UiScene : IDisposable
     public readonly Canvas Canvas;
     public int SceneTaps;
 
-    public UiScene(int sortOrder = 0)
+    /// <param name="readsTaps">Whether the scene listens for taps, as a match does.</param>
+    public UiScene(int sortOrder = 0, bool readsTaps = true)
     {
         Canvas = Canvas.Create("Canvas", sortOrder);
-        Host.Input.Tapped += () => SceneTaps++;
+        if (readsTaps) Host.Input.Tapped += () => SceneTaps++;
     }
 
     public RectTransform Root => Canvas.RectTransform;

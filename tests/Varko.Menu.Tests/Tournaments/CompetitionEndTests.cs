@@ -122,11 +122,11 @@ public sealed class CompetitionEndTests : IDisposable
     public void TheSummaryJudgesOnPointsAndPaysOnlyTheTournamentBonus(bool winLast, int before, int opponentBefore, int winsAfter)
     {
         var end = game.Show(winLast, position: 2, money: 500, trophies: 10);
-        DirectPlayerData.CurrentPoints = before;
-        DirectPlayerData.CurrentOpponentPoints = opponentBefore;
-        // What the earlier competitions paid is already in the money and booked for the summary.
-        DirectPlayerData.TournamentMoney = 120;
-        DirectPlayerData.TournamentThropies = 2;
+        // The matches' banners booked every competition, the last one too; the earlier ones are paid already.
+        DirectPlayerData.CurrentPoints = before + (winLast ? 1 : 0);
+        DirectPlayerData.CurrentOpponentPoints = opponentBefore + (winLast ? 0 : 1);
+        DirectPlayerData.TournamentMoney = 120 + (winLast ? 60 : 20);
+        DirectPlayerData.TournamentThropies = 2 + (winLast ? 1 : 0);
         end.LoadNext();
         Host.Run(2);
 

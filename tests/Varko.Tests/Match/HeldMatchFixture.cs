@@ -21,9 +21,9 @@ internal abstract class HeldMatchFixture : IDisposable
     public readonly List<string> Loads = new();
     private readonly List<(double time, string state)> switches = new();
 
-    protected HeldMatchFixture(int seed, ETournament venue, Competition competition, AutoplayMode? bot)
+    protected HeldMatchFixture(int seed, ETournament venue, Competition competition, AutoplayMode? bot, bool hintsSeen = true)
     {
-        Game = new MatchScenario(seed);
+        Game = new MatchScenario(seed, hintsSeen: hintsSeen);
         CompetitionPin.Set(venue, competition);
         NStateController.OnStateChanged += (_, to, time) => switches.Add((time, to?.ToString() ?? "-"));
         NStateController.AttackLanded += Attacks.Add;

@@ -50,8 +50,5 @@ internal sealed class WrestMatchFixture : IDisposable
 
     private static Vector2 Canvas(float degrees) => SwipeDirections.ToCanvas(SwipeDirections.Of(degrees)) * 300f;
 
-    /// <summary>Closes the statistics consent, which takes the finger while it is up.</summary>
-    public void AgreeToStatistics() => Game.AgreeToPrivacy();
-
     public void Dispose() => Game.Dispose();
 }

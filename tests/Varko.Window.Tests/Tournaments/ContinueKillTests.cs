@@ -26,7 +26,7 @@ public sealed class ContinueKillTests(ITestOutputHelper output)
     // The bot's match log: a line as soon as the match is decided, seconds before its result screen.
     private const string MatchLogFile = "matches.jsonl";
 
-    /// <summary>What one press books into the saved player data.</summary>
+    /// <summary>What one press books into the saved player data (the tournament's totals and points came with the match's decision).</summary>
     private sealed record Totals(float Money, int Trophies, int TournamentMoney, int TournamentTrophies,
         int Points, int OpponentPoints, int CompetitionPoints, int CompetitionOpponentPoints, int Unlocked, bool FirstPlay)
     {
@@ -38,12 +38,6 @@ public sealed class ContinueKillTests(ITestOutputHelper output)
         {
             Money = Money + (win ? island.competitionWinMoney : island.competitionLoseMoney),
             Trophies = Trophies + (win ? island.competitionWinThropies : 0),
-            TournamentMoney = TournamentMoney + (win ? island.competitionWinMoney : island.competitionLoseMoney),
-            TournamentTrophies = TournamentTrophies + (win ? island.competitionWinThropies : 0),
-            Points = Points + (win ? 1 : 0),
-            OpponentPoints = OpponentPoints + (win ? 0 : 1),
-            CompetitionPoints = win ? 1 : 0,
-            CompetitionOpponentPoints = win ? 0 : 1,
             Unlocked = Unlocked + 1,
             FirstPlay = true,
         };
@@ -97,7 +91,8 @@ public sealed class ContinueKillTests(ITestOutputHelper output)
             var clock = Stopwatch.StartNew();
             string decided = WaitFor(() => ReadLine(Path.Combine(data, MatchLogFile)), game, clock);
             bool win = JsonDocument.Parse(decided).RootElement.GetProperty("winner").GetString() == "Player";
-            var before = File.ReadAllBytes(file);
+            // The decided match books its points into the file first; the press comes after.
+            var before = WaitFor(() => BookedPoints(file), game, clock);
             // The press's first write: its temporary file, or the file already replaced.
             WaitFor(() => CryptedFileSaver.LeftoverTemporaries(file).Length > 0 || !SameBytes(file, before) ? "" : null, game, clock);
             var delay = Stopwatch.StartNew();
@@ -121,6 +116,17 @@ public sealed class ContinueKillTests(ITestOutputHelper output)
             return CryptedFileSaver.LoadFileWithBinaryFormater<PlayerData>(path)!;
         }
         finally { File.Delete(path); }
+    }
+
+    private static byte[]? BookedPoints(string path)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            var d = PlayerDataOf(bytes);
+            return d.currentPoints + d.opponentCurrentPoints > 0 ? bytes : null;
+        }
+        catch (IOException) { return null; }
     }
 
     private static string? ReadLine(string path)

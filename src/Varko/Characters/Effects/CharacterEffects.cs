@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Varko.Settings;
 
 namespace Varko.Characters;
 
@@ -111,7 +112,8 @@ public static class CharacterEffects
     {
         var root = new GameObject("FX_Hit");
         Burst(root, look.drops);
-        Burst(new GameObject("Flash", root.Transform), look.flash);
+        // The bright flash is the one part a player who asked for a calm screen goes without.
+        if (!Accessibility.calmCamera) Burst(new GameObject("Flash", root.Transform), look.flash);
         Burst(new GameObject("Sparks", root.Transform), look.sparks);
         new GameObject("Streaks", root.Transform).AddComponent<ImpactStreaks>().look = look.streaks;
         return root;

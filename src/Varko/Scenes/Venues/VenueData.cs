@@ -1,10 +1,11 @@
 using Engine;
 using Varko.Data;
+using Varko.MatchCamera;
 
 namespace Varko.Scenes.Venues;
 
 /// <summary>
-/// A venue's look, kept as content at "Data/Venues/NAME": its sky, fog and light, the named colours
+/// A venue's look, kept as content at "Data/Venues/NAME": its sky, fog, light and clouds, the named colours
 /// its scenery is painted with and the spectators' colours.
 /// </summary>
 public sealed class VenueData : DataAsset
@@ -18,6 +19,7 @@ public sealed class VenueData : DataAsset
     public List<Color> audienceSkins = new();
     /// <summary>Hats or hair of the spectators; none means bare heads.</summary>
     public List<Color> audienceHats = new();
+    public CloudsData clouds = new();
 
     public static string PathOf(ETournament venue) => Folder + venue;
 

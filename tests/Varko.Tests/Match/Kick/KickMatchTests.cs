@@ -15,13 +15,16 @@ public sealed class KickMatchTests
     [InlineData(0.6f, 0f)]
     public void The_first_slider_shows_as_the_count_down_ends_and_later_ones_wait_for_the_taunt_after_a_strong_kick(float hit, float wait)
     {
-        using var f = new KickMatchFixture();
+        using var f = new KickMatchFixture(hintsSeen: false);
         f.UntilSliderShown();
         Assert.Equal(f.SwitchTime<KickWaiting>(), f.Now, 0.02);
         Assert.InRange(f.SwitchTime<KickWaiting>() - f.SwitchTime<KickCountDown>(), 3.95, 4.1);
         // A player new to the kick (no completed kick level saved) finds the critical block on top.
         var column = f.Hud.verticalSlider!.Column;
         Assert.Equal(column.Length - 1, column.ToArray().ToList().FindIndex(b => b.dataIndex == 4));
+        // ... under the kick's first-time hint, which the kick waits for.
+        f.Game.AgreeToStatistics();
+        f.Game.Press(Varko.Tutorial.CoachController.NextButtonName);
 
         f.HeroKicks(hit);
         f.UntilSliderShown();

@@ -19,7 +19,7 @@ public sealed class RepeatOfferTests
     private static KickMatchFixture LostKickMatch()
     {
         var f = new KickMatchFixture();
-        f.Game.AgreeToPrivacy();
+        f.Game.AgreeToStatistics();
         f.Tree.Health = 10_000f;
         for (int i = 0; i < 3; i++) f.HeroKicks(0.6f);
         Assert.IsType<KickEnd>(f.State);
@@ -147,7 +147,7 @@ public sealed class RepeatOfferTests
     public void A_body_hit_bought_back_throws_once_more_with_an_axe_in_hand_and_the_log_line_says_so()
     {
         using var f = new AxeMatchFixture();
-        f.Game.AgreeToPrivacy();
+        f.Game.AgreeToStatistics();
         f.UntilReleased(f.ThrowAtOnce());
         f.Match.GameValueEventCall(AxeMatchFixture.Report(AxeStrike.Body));
         f.Game.RunUntil(() => f.Match.RepeatOffered, 3f, "the loss");
