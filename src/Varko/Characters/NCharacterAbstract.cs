@@ -293,7 +293,8 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         DeltaHealthPercent = value / S.InitHealth * 100f;
         if (value > 0f) Raise(HealthDeltaChangeEvent, value, type, nameof(HealthDeltaChangeEvent));
         if (decreaseStamina) DecreaseOpponentPunchCondition(0.2f);
-        if (showHitPoints) StartRoutine(hitUiText(value.ToString(CultureInfo.InvariantCulture), HitTextColor, 0f));
+        // The attacker's hit value is still kept here: it sizes the number.
+        if (showHitPoints) StartRoutine(hitUiText(value.ToString(CultureInfo.InvariantCulture), HitTextColor, 0f, opponent?.realMeterValue ?? 1f));
         return value;
     }
 
@@ -365,10 +366,10 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         : punch > 1f ? 1.5f
         : 1f;
 
-    public void ShowHitUiText(string punch, Color color, float waitTime) => StartRoutine(hitUiText(punch, color, waitTime));
+    public void ShowHitUiText(string punch, Color color, float waitTime, float hitValue = 1f) => StartRoutine(hitUiText(punch, color, waitTime, hitValue));
 
     /// <summary>The floating number, a little in front of the hit point on the camera's side, parented to the character.</summary>
-    private IEnumerator hitUiText(string punch, Color color, float waitTime)
+    private IEnumerator hitUiText(string punch, Color color, float waitTime, float hitValue)
     {
         if (waitTime > 0f) yield return Wait.Seconds(waitTime);
         if (Stats?.hitUIText == null || spawnParticlePosition == null) yield break;
@@ -385,6 +386,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         {
             controller.SetColorText(color);
             controller.SetPunchText(punch);
+            controller.SetStrength(hitValue);
         }
     }
 

@@ -1,6 +1,7 @@
 using Engine;
 using Varko.Characters;
 using Varko.Data;
+using Varko.Match.Repeat;
 using Varko.Menu;
 
 namespace Varko.Match;
@@ -21,10 +22,15 @@ public abstract class EndState(NStateController controller) : NState(controller)
     /// <summary>How long this competition's end plays before the results load.</summary>
     public virtual float ResultsAfter => ResultsDelay;
 
-    /// <summary>The competition counts attempts, and a lost match may buy one more.</summary>
-    protected virtual bool OffersRepeat => false;
+    /// <summary>Where the competition counts attempts: the one more a lost match may buy; null where a loss is final.</summary>
+    protected virtual RepeatAttempt? OneMoreAttempt() => null;
 
-    /// <summary>Tells everyone the match is decided (the stands too): true when the player won.</summary>
+    private RepeatAttempt? offer;
+
+    /// <summary>
+    /// Tells everyone the match is decided (the stands too): true when the player won. A loss that will offer a
+    /// repeat is not yet decided for the match's listeners (log, bot, replays): the answer decides.
+    /// </summary>
     protected void Decide(bool win, NCharacterAbstract player, NCharacterAbstract opponent)
     {
         controller.EventUI(win ? 1 : 0);
@@ -32,7 +38,8 @@ public abstract class EndState(NStateController controller) : NState(controller)
         opponent.SuperPowerActive(false);
         controller.StopAudienceFinishers(win);
         if (controller.sharedData != null) controller.sharedData.win = win;
-        controller.ReportDecided(win);
+        offer = win || controller.repeatedHit || controller.ResultsRequested ? null : OneMoreAttempt();
+        if (offer == null) controller.ReportDecided(win);
     }
 
     /// <summary>The hero has won: cheers, smiles and strikes the first victory pose.</summary>
@@ -63,12 +70,13 @@ public abstract class EndState(NStateController controller) : NState(controller)
     /// <summary>The results after <see cref="ResultsAfter"/>, or the repeat offer after a lost match that may still have one.</summary>
     protected void Finish(bool win)
     {
-        if (win || !OffersRepeat || controller.repeatedHit)
+        if (!win && offer != null)
         {
-            VarkoSceneMenager.NewDelayLoadScene(SceneNames.CompetitionEnd, ResultsAfter);
-            resultsDue = true;
+            controller.OfferRepeat(offer);
+            return;
         }
-        else controller.DelayLoadRepeatHit(RepeatOfferDelay);
+        controller.ShowResults(ResultsAfter);
+        resultsDue = true;
     }
 
     /// <summary>

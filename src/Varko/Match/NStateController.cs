@@ -8,6 +8,7 @@ using Varko.MatchCamera;
 using Varko.Menu;
 using Varko.Hud;
 using Varko.Match.Axe;
+using Varko.Match.Repeat;
 using Varko.Meters;
 using Varko.Progression;
 using Varko.Services;
@@ -59,6 +60,12 @@ public sealed class NStateController : Component
     public int hits = 3;
     /// <summary>A repeat was granted in this match; it is not offered again.</summary>
     public bool repeatedHit;
+    /// <summary>A granted repeat leaves the player this much punch condition: the axe's allowance for one throw.</summary>
+    public const float RepeatPunchCondition = 0.6f;
+    /// <summary>How long after a declined or failed offer the results load.</summary>
+    public const float RepeatDeclinedResultsDelay = 2f;
+    /// <summary>The attempt a repeat would play, while an offer waits for its answer.</summary>
+    private RepeatAttempt? repeatOffer;
     public MeterData? slapMeterData;
     public WrestSwipeData? wrestMeterData;
     public DiskAxeMeterData? axeMeterData;
@@ -99,6 +106,8 @@ public sealed class NStateController : Component
     public static event Action<AttackRecord>? AttackLanded;
     /// <summary>The match is decided: true when the player won. Raised once per match, before the results are asked for.</summary>
     public static event Action<bool>? MatchDecided;
+    /// <summary>The repeat offer was answered, and whether that granted the attempt.</summary>
+    public static event Action<RepeatAnswer, bool>? RepeatAnswered;
 
     static NStateController() => GameHost.ResetOnDispose(static () =>
     {
@@ -108,11 +117,18 @@ public sealed class NStateController : Component
         OnStateChanged = null;
         AttackLanded = null;
         MatchDecided = null;
+        RepeatAnswered = null;
     });
 
     public NStateController() => UpdateOrder = MatchUpdateOrder;
 
     public Competition CurrentCompetition => Global.currentCompetition;
+
+    /// <summary>"CompetitionEnd" is on its way: nothing more is played in this scene.</summary>
+    public bool ResultsRequested { get; private set; }
+
+    /// <summary>A repeat offer is up or about to be, waiting for its answer.</summary>
+    public bool RepeatOffered => repeatOffer != null;
 
     /// <summary>The other character of the turn.</summary>
     public NCharacterAbstract? opponent => currentActor?.opponent;
@@ -141,6 +157,7 @@ public sealed class NStateController : Component
         AxeSlot.HitEvent += GameValueEventCall;
         LinePullController.LinePullEndEvent += EventCall;
         StardewMeterController.LineEndEvent += GameValueEventCall;
+        RepeatLastHit.OnRepeatLast += OnRepeatAnswer;
     }
 
     protected override void OnDisable()
@@ -152,6 +169,7 @@ public sealed class NStateController : Component
         AxeSlot.HitEvent -= GameValueEventCall;
         LinePullController.LinePullEndEvent -= EventCall;
         StardewMeterController.LineEndEvent -= GameValueEventCall;
+        RepeatLastHit.OnRepeatLast -= OnRepeatAnswer;
     }
 
     protected override void OnFirstFrame()
@@ -316,19 +334,45 @@ public sealed class NStateController : Component
     }
 
     /// <summary>
-    /// The answer to the repeat offer: declined or failed ends the match; granted gives one more
-    /// attempt. The player's allowance and the return to the waiting state come with the kick,
-    /// karate and axe-throw states.
+    /// The answer to the repeat offer: declined or failed ends the match as lost; granted gives
+    /// the player one more attempt, once per match. An answer with no offer waiting (a second
+    /// one, or one after the results were asked for) changes nothing.
     /// </summary>
     public void RepeatHit(bool value)
     {
-        if (!value)
+        if (repeatOffer is not { } attempt)
         {
-            VarkoSceneMenager.NewDelayLoadScene(SceneNames.CompetitionEnd, 2f);
+            GameLog.Warning("A repeat answer came with no offer waiting; it changes nothing.");
             return;
         }
+        repeatOffer = null;
+        if (!value || ResultsRequested || repeatedHit)
+        {
+            ReportDecided(false);
+            ShowResults(RepeatDeclinedResultsDelay);
+            return;
+        }
+        if (currentActor != null) currentActor.PunchConditionPercent = RepeatPunchCondition;
         repeatedHit = true;
         hits += 1;
+        // Game time stands while the ad is up: the attempt starts once it is closed and the panel
+        // has gone, so a second tap on the ad's close button does not already play it.
+        DelayedState(attempt.Start, RepeatLastHit.SlideOutSeconds);
+    }
+
+    private void OnRepeatAnswer(RepeatAnswer answer)
+    {
+        if (repeatOffer == null) return;
+        RepeatAnswered?.Invoke(answer, answer == RepeatAnswer.Watched && !ResultsRequested && !repeatedHit);
+        RepeatHit(answer == RepeatAnswer.Watched);
+    }
+
+    /// <summary>After the lost attempt, offers <paramref name="attempt"/> for an ad, once per match.</summary>
+    public void OfferRepeat(RepeatAttempt attempt)
+    {
+        if (repeatedHit || repeatOffer != null || ResultsRequested) return;
+        repeatOffer = attempt;
+        DelayLoadRepeatHit(EndState.RepeatOfferDelay);
     }
 
     /// <summary>After <paramref name="eventTime"/> seconds, shows the repeat offer.</summary>
@@ -337,7 +381,16 @@ public sealed class NStateController : Component
     private IEnumerator ShowRepeatOffer(float eventTime)
     {
         yield return Wait.Seconds(eventTime);
-        repeatHitCanvas?.Instantiate();
+        if (repeatOffer is not { } attempt || repeatHitCanvas == null) yield break;
+        repeatHitCanvas.Instantiate().GetComponent<RepeatLastHit>()?.SetAttempt(attempt);
+    }
+
+    /// <summary>Loads "CompetitionEnd" after <paramref name="delay"/>; asked once per match, so the result is paid once.</summary>
+    public void ShowResults(float delay)
+    {
+        if (ResultsRequested) return;
+        ResultsRequested = true;
+        VarkoSceneMenager.NewDelayLoadScene(SceneNames.CompetitionEnd, delay);
     }
 
     // ---- services for the states ----

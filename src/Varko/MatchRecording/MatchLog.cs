@@ -5,6 +5,7 @@ using Varko.Characters;
 using Varko.Data;
 using Varko.Match;
 using Varko.Match.Axe;
+using Varko.Match.Repeat;
 using Varko.Progression;
 using Varko.Settings;
 
@@ -12,7 +13,8 @@ namespace Varko.MatchRecording;
 
 /// <summary>
 /// Appends one JSON line per finished match to "matches.jsonl" in the data folder: the seed,
-/// venue, competition, opponent, both stat sets, every attack, the winner and the duration. The
+/// venue, competition, opponent, both stat sets, every attack, the repeat offer's answer where one
+/// was made (and from which attack the granted attempt runs), the winner and the duration. The
 /// line is written whole or not at all when the match ends; a disk that refuses costs the line,
 /// never the game. Past 1 MB the file moves aside as the game's log does (matches.jsonl.1 …).
 /// </summary>
@@ -26,6 +28,9 @@ public sealed class MatchLog
     private NStateController? match;
     private double startTime;
     private string heroStats = "", opponentStats = "", opponentPath = "";
+    private string? repeatAnswer;
+    private int repeatsGranted;
+    private int extraAttemptFrom;
 
     /// <summary>Every line written, for the autoplay run's checks.</summary>
     public event Action<string>? LineWritten;
@@ -46,6 +51,7 @@ public sealed class MatchLog
         NStateController.OnStateChanged += matchLog.OnState;
         NStateController.AttackLanded += matchLog.OnAttack;
         NStateController.MatchDecided += matchLog.OnDecided;
+        NStateController.RepeatAnswered += matchLog.OnRepeat;
         return matchLog;
     }
 
@@ -58,6 +64,8 @@ public sealed class MatchLog
         match = to.controller;
         startTime = time;
         attacks.Clear();
+        repeatAnswer = null;
+        repeatsGranted = 0;
         var player = match.currentActor;
         heroStats = StatsJson(player?.Stats);
         opponentStats = StatsJson(player?.opponent?.Stats);
@@ -68,6 +76,14 @@ public sealed class MatchLog
     {
         if (match == null) return;
         attacks.Add(new Attack(Side(s.attacker), s.meterValue, s.hitValue, s.attackPower.ToString(), s.damage, s.healthBefore, s.healthAfter, GameHost.Current.Clock.Now, s.axe, s.disks));
+    }
+
+    private void OnRepeat(RepeatAnswer answer, bool granted)
+    {
+        if (match == null) return;
+        repeatAnswer = answer.ToString();
+        if (!granted) return;
+        if (repeatsGranted++ == 0) extraAttemptFrom = attacks.Count;
     }
 
     private static string Side(NCharacterAbstract c) => c.type == CharacterType.Player ? "Player" : "Opponent";
@@ -114,11 +130,22 @@ public sealed class MatchLog
                 w.WriteEndObject();
             }
             w.WriteEndArray();
+            if (repeatAnswer != null) Repeat(w);
             w.WriteString("winner", win ? "Player" : "Opponent");
             w.WriteNumber("duration", Math.Round(GameHost.Current.Clock.Now - startTime, 3));
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    // Offered, how it was answered, how many attempts that granted (never more than one) and where the granted one starts among the attacks.
+    private void Repeat(Utf8JsonWriter w)
+    {
+        w.WriteStartObject("repeat");
+        w.WriteString("answer", repeatAnswer);
+        w.WriteNumber("granted", repeatsGranted);
+        if (repeatsGranted > 0) w.WriteNumber("extraAttemptFrom", extraAttemptFrom);
+        w.WriteEndObject();
     }
 
     private static void Axe(Utf8JsonWriter w, AxeThrowRecord axe)

@@ -86,14 +86,16 @@ public sealed class KickMatchTests
         f.HeroKicks(0.6f);
         f.HeroKicks(0.6f);
         Assert.IsType<KickEnd>(f.State);
-        double end = f.SwitchTime<KickEnd>();
-        Assert.Equal([false], f.Decided);
         Assert.False(Resources.Load<SharedData>(SharedData.ResourcePath)!.win);
         Assert.True(f.Tree.GameObject.Exists, "the palm still stands");
 
+        // The one more try is offered first; declined, the loss stands and the results follow.
         f.Game.Tap();
-        f.Game.RunUntil(() => f.ResultsLoaded, EndState.ResultsDelay + 1f, "the results");
-        Assert.InRange(f.Now - end, EndState.ResultsDelay - 0.05, EndState.ResultsDelay + 0.1);
+        f.DeclineRepeat();
+        double declined = f.Now;
+        Assert.Equal([false], f.Decided);
+        f.Game.RunUntil(() => f.ResultsLoaded, NStateController.RepeatDeclinedResultsDelay + 1f, "the results");
+        Assert.InRange(f.Now - declined, NStateController.RepeatDeclinedResultsDelay - 0.05, NStateController.RepeatDeclinedResultsDelay + 0.1);
         f.Game.RunFor(1f);
         Assert.Equal(3, f.Attacks.Count);
         Assert.Single(f.Loads, SceneNames.CompetitionEnd);
@@ -110,7 +112,7 @@ public sealed class KickMatchTests
         f.Game.RunUntil(() => f.ResultsLoaded, AutoplayRun.MatchLimit, "the results");
         f.Game.RunFor(1f);
 
-        Assert.InRange(f.Attacks.Count, 1, 3);
+        Assert.InRange(f.Attacks.Count, 1, 3 + f.Granted);
         for (int i = 0; i < f.Attacks.Count; i++)
         {
             var a = f.Attacks[i];
@@ -121,7 +123,7 @@ public sealed class KickMatchTests
             Assert.Equal(i == f.Attacks.Count - 1 && a.healthAfter <= 0f, a.healthAfter <= 0f);
         }
         bool broken = f.Attacks[^1].healthAfter <= 0f;
-        if (!broken) Assert.Equal(3, f.Attacks.Count);
+        if (!broken) Assert.Equal(3 + f.Granted, f.Attacks.Count);
         Assert.Equal([broken], f.Decided);
         Assert.Equal(broken, Resources.Load<SharedData>(SharedData.ResourcePath)!.win);
         Assert.Single(f.Loads, SceneNames.CompetitionEnd);
