@@ -28,7 +28,7 @@ public abstract class EndState(NStateController controller) : NState(controller)
     private RepeatAttempt? offer;
 
     /// <summary>
-    /// Tells everyone the match is decided (the stands too): true when the player won. A loss that will offer a
+    /// Tells everyone the match is decided: true when the player won. A loss that will offer a
     /// repeat is not yet decided for the match's listeners (log, bot, replays): the answer decides.
     /// </summary>
     protected void Decide(bool win, NCharacterAbstract player, NCharacterAbstract opponent)
@@ -36,7 +36,6 @@ public abstract class EndState(NStateController controller) : NState(controller)
         controller.EventUI(win ? 1 : 0);
         player.SuperPowerActive(false);
         opponent.SuperPowerActive(false);
-        controller.StopAudienceFinishers(win);
         if (controller.sharedData != null) controller.sharedData.win = win;
         offer = win || controller.repeatedHit || controller.ResultsRequested ? null : OneMoreAttempt();
         if (offer == null) controller.ReportDecided(win);

@@ -407,8 +407,12 @@ public sealed class NStateController : Component
     /// <summary>The chant ends, the ambience comes back, the stands answer the result.</summary>
     public void StopAudienceFinishers(bool win) => crowd?.StopAudienceFinishers(win);
 
-    /// <summary>Tells the match's listeners who won; the end states call it once.</summary>
-    public void ReportDecided(bool win) => MatchDecided?.Invoke(win);
+    /// <summary>Tells the stands and the match's listeners who won; the end states call it once, after any repeat offer is answered.</summary>
+    public void ReportDecided(bool win)
+    {
+        StopAudienceFinishers(win);
+        MatchDecided?.Invoke(win);
+    }
 
     /// <summary>Called by the in-match tutorial when its hint is closed.</summary>
     public static void StaticShowInfoText() => OnTutorialClose?.Invoke();
