@@ -20,7 +20,19 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private readonly List<int> finished = new();
     private readonly Log log;
 
-    private RaylibAudio(Log log) => this.log = log;
+    // The device mixes in 32-bit floats, two channels, at 48 kHz (raylib's defaults).
+    private const int MixChannels = 2, MixRate = 48000;
+    private static readonly PeakLimiter Limiter = new(PeakLimiter.DefaultCeiling, releaseSeconds: 0.25f, MixRate);
+
+    private RaylibAudio(Log log)
+    {
+        this.log = log;
+        RL.AttachAudioMixedProcessor(&LimitMix);
+    }
+
+    // On the audio thread, over the finished mix of every voice.
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static void LimitMix(void* buffer, uint frames) => Limiter.Process(new Span<float>(buffer, (int)frames * MixChannels), MixChannels);
 
     /// <summary>Opens the default device; without one, logs one warning and returns null (the silent backend stays).</summary>
     public static RaylibAudio? TryOpen(Log log)
@@ -113,6 +125,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         foreach (var v in voices.Values) v.Release();
         voices.Clear();
+        RL.DetachAudioMixedProcessor(&LimitMix);
         RL.CloseAudioDevice();
     }
 
