@@ -52,6 +52,7 @@ namespace Varko.Data;
 [JsonSerializable(typeof(LinePullMeterData))]
 [JsonSerializable(typeof(MeterData))]
 [JsonSerializable(typeof(MeterWords))]
+[JsonSerializable(typeof(Varko.Practice.PracticeData))]
 [JsonSerializable(typeof(KickEndData))]
 [JsonSerializable(typeof(Varko.Match.LinePull.RopeData))]
 [JsonSerializable(typeof(StardewMeterData))]

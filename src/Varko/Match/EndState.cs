@@ -1,6 +1,7 @@
 using Engine;
 using Varko.Characters;
 using Varko.Menu;
+using Varko.Practice;
 
 namespace Varko.Match;
 
@@ -58,6 +59,12 @@ public abstract class EndState(NStateController controller) : NState(controller)
     /// <summary>The results after <see cref="ResultsAfter"/>, or the repeat offer after a lost match that may still have one.</summary>
     protected void Finish(bool win)
     {
+        // Practice has no results, rewards or repeat offer: its summary follows.
+        if (PracticeSession.Active)
+        {
+            VarkoSceneMenager.NewDelayLoadScene(PracticeScene.Name, PracticeData.Load().summaryDelay);
+            return;
+        }
         if (win || !OffersRepeat || controller.repeatedHit) VarkoSceneMenager.NewDelayLoadScene(SceneNames.CompetitionEnd, ResultsAfter);
         else controller.DelayLoadRepeatHit(RepeatOfferDelay);
     }

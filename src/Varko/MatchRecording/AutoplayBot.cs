@@ -6,6 +6,7 @@ using Varko.Debug;
 using Varko.Match;
 using Varko.Menu;
 using Varko.Meters;
+using Varko.Practice;
 using Varko.Scenes;
 using Varko.Scenes.Venues;
 using Varko.Services;
@@ -190,6 +191,11 @@ public sealed class AutoplayBot : Component
         }
         if (scene == SceneNames.CompetitionEnd || scene == SceneNames.LoadCompetition || IsVenue(scene)) return;
         sceneSince = GameHost.Current.Clock.RealNow;
+        if (scene == PracticeScene.Name)
+        {
+            PracticeNext(input);
+            return;
+        }
         var scenes = GameHost.Current.Scenes;
         // A run held at one competition goes straight back to its venue, whatever the tournament's progress.
         if (CompetitionPin.Venue != null)
@@ -218,6 +224,17 @@ public sealed class AutoplayBot : Component
             map.SChooseScene(0f);
         }
         map.StartSelectedOrHighest();
+    }
+
+    private int practised;
+
+    // Each competition on offer in turn, round and round; with none on offer, to the tournaments.
+    private void PracticeNext(TouchInput input)
+    {
+        var all = Competitions.All;
+        for (int i = 0; i < all.Count; i++)
+            if (PressNamed(PracticeScene.ButtonName(all[practised++ % all.Count].Competition), input)) return;
+        PressNamed(PracticeScene.TournamentsButtonName, input);
     }
 
     private static bool IsVenue(string scene) => Enum.TryParse<ETournament>(scene, out _);

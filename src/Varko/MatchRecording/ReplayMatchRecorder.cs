@@ -57,6 +57,7 @@ public sealed class ReplayMatchRecorder : IDisposable
             ["venue"] = scene,
             ["runSeed"] = runSeed,
             ["competition"] = Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath)?.currentCompetition.ToString(),
+            ["practice"] = Practice.PracticeSession.Active ? true : null,
             ["hero"] = hero == null ? null : new JsonObject
             {
                 ["initHealth"] = Finite(hero.InitHealth), ["physicalCondition"] = Finite(hero.PhysicalCondition), ["concentration"] = Finite(hero.Concentration),

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Engine;
+using Varko.Match;
+using Varko.Menu;
+using Varko.Meters;
+
+namespace Varko.Practice;
+
+/// <summary>
+/// The practice layer over a venue's match: a PRACTICE banner, the last attempt's line ("42 ms
+/// early · GREAT") and a LEAVE button to the summary. It must be created before the venue's touch
+/// binding, so that it reads the meter at a press before the match stops it.
+/// </summary>
+public sealed class PracticeHud : Component
+{
+    public const string LeaveButtonName = "PracticeLeave";
+    public const string FeedbackName = "PracticeFeedback";
+    /// <summary>How long a stop may take to show its zone word before the attempt is named without it.</summary>
+    private const float ZoneWait = 0.25f;
+
+    public Text? feedback;
+
+    private readonly AttemptProbe probe = new();
+    private NStateController? match;
+    private ITimedMeter? pressedOn;
+    private PracticeAttempt? pending;
+    private float pendingAge;
+
+    public static PracticeHud Create()
+    {
+        var style = MenuStyle.Load();
+        var canvas = Canvas.Create("PracticeCanvas", 50);
+        var root = canvas.Transform;
+        var banner = GameObject.CreateUI("PracticeBanner", root);
+        ((RectTransform)banner.Transform).Place(new Vector2(0.5f, 1f), new Vector2(560, 110), new Vector2(0, -230));
+        banner.AddComponent<Image>().Styled(style.panelOutline.WithAlpha(0.9f), 55, style.accent, 6f);
+        var title = MenuWidgets.Label(banner.Transform, "Title", "PRACTICE", 76, style.accent);
+        title.RectTransform.Stretch();
+        title.RaycastTarget = false;
+
+        var line = MenuWidgets.Label(root, FeedbackName, "", 64, style.textLight);
+        line.Styled(64, style.textLight, TextFont.Display, TextAlignment.MiddleCenter, style.panelOutline, 5f);
+        line.RaycastTarget = false;
+        line.BestFit = true;
+        line.Wrap = false;
+        ((RectTransform)line.Transform).Place(new Vector2(0.5f, 1f), new Vector2(1000, 100), new Vector2(0, -350));
+
+        var leave = MenuWidgets.RoundButton(root, LeaveButtonName, "LEAVE", new Vector2(250, 110), style.tab, style.panelOutline, style, 52);
+        ((RectTransform)leave.Transform).Place(new Vector2(1f, 1f), new Vector2(250, 110), new Vector2(-30, -230), new Vector2(1f, 1f));
+        leave.Clicked += () => GameHost.Current.Scenes.Load(PracticeScene.Name);
+
+        var hud = canvas.GameObject.AddComponent<PracticeHud>();
+        hud.feedback = line;
+        return hud;
+    }
+
+    protected override void OnEnable()
+    {
+        GameHost.Current.Input.Pressed += OnPressed;
+        NStateController.OnStateChanged += OnState;
+    }
+
+    protected override void OnDisable()
+    {
+        GameHost.Current.Input.Pressed -= OnPressed;
+        NStateController.OnStateChanged -= OnState;
+    }
+
+    private void OnState(NState? from, NState? to, double time)
+    {
+        if (to != null) match = to.controller;
+    }
+
+    private ITimedMeter? PlayersMeter => match is { currentState.TakesPlayerTap: true, meter: ITimedMeter meter } ? meter : null;
+
+    private void OnPressed()
+    {
+        if (pending != null || PlayersMeter is not { } meter || probe.Press(meter) is not { } attempt) return;
+        pending = attempt;
+        pressedOn = meter;
+        pendingAge = 0f;
+    }
+
+    protected override void OnLateFrame()
+    {
+        probe.Watch(PlayersMeter, Time.Delta);
+        if (pending is not { } attempt) return;
+        pendingAge += Time.Delta;
+        string? word = ZoneWord(pressedOn);
+        if (word == null && pendingAge < ZoneWait) return;
+        attempt = attempt with { Zone = word ?? (attempt.Best ? "BEST" : "WIDE") };
+        pending = null;
+        PracticeSession.Record(attempt);
+        string text = attempt.Describe();
+        if (feedback != null) feedback.Content = text;
+        GameLog.Info(FormattableString.Invariant($"Practice {PracticeSession.Competition} attempt {PracticeSession.Attempts.Count}: {text} (offset {attempt.Offset:0.###}{(attempt.Aimed ? "" : " ms")})"));
+    }
+
+    // The word the meter itself popped at the stop, so the line never disagrees with it.
+    private static string? ZoneWord(ITimedMeter? meter) =>
+        meter is SweepMeter { feedback.word: { GameObject.ActiveSelf: true } word } ? word.Content : null;
+}
