@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Varko.Hud;
 using Varko.Match;
 using Varko.Menu;
 using Varko.Meters;
@@ -25,6 +26,7 @@ public sealed class PracticeHud : Component
     private ITimedMeter? pressedOn;
     private PracticeAttempt? pending;
     private float pendingAge;
+    private bool giveUpHidden;
 
     public static PracticeHud Create()
     {
@@ -32,9 +34,9 @@ public sealed class PracticeHud : Component
         var canvas = Canvas.Create("PracticeCanvas", 50);
         var root = canvas.Transform;
         var banner = GameObject.CreateUI("PracticeBanner", root);
-        ((RectTransform)banner.Transform).Place(new Vector2(0.5f, 1f), new Vector2(560, 110), new Vector2(0, -230));
+        ((RectTransform)banner.Transform).Place(new Vector2(0.5f, 1f), new Vector2(520, 100), new Vector2(0, -420));
         banner.AddComponent<Image>().Styled(style.panelOutline.WithAlpha(0.9f), 55, style.accent, 6f);
-        var title = MenuWidgets.Label(banner.Transform, "Title", "PRACTICE", 76, style.accent);
+        var title = MenuWidgets.Label(banner.Transform, "Title", "PRACTICE", 68, style.accent);
         title.RectTransform.Stretch();
         title.RaycastTarget = false;
 
@@ -43,10 +45,11 @@ public sealed class PracticeHud : Component
         line.RaycastTarget = false;
         line.BestFit = true;
         line.Wrap = false;
-        ((RectTransform)line.Transform).Place(new Vector2(0.5f, 1f), new Vector2(1000, 100), new Vector2(0, -350));
+        ((RectTransform)line.Transform).Place(new Vector2(0.5f, 1f), new Vector2(1000, 100), new Vector2(0, -540));
 
-        var leave = MenuWidgets.RoundButton(root, LeaveButtonName, "LEAVE", new Vector2(250, 110), style.tab, style.panelOutline, style, 52);
-        ((RectTransform)leave.Transform).Place(new Vector2(1f, 1f), new Vector2(250, 110), new Vector2(-30, -230), new Vector2(1f, 1f));
+        // Where the match's GIVE UP stands, which practice has no use for.
+        var leave = MenuWidgets.RoundButton(root, LeaveButtonName, "LEAVE", new Vector2(260, 104), style.tab, style.panelOutline, style, 48);
+        ((RectTransform)leave.Transform).Place(Vector2.Zero, new Vector2(260, 104), new Vector2(HudTemplates.Margin, 40f), Vector2.Zero);
         leave.Clicked += () => GameHost.Current.Scenes.Load(PracticeScene.Name);
 
         var hud = canvas.GameObject.AddComponent<PracticeHud>();
@@ -83,6 +86,11 @@ public sealed class PracticeHud : Component
 
     protected override void OnLateFrame()
     {
+        if (match is { levelController.hud: { } hud } && !giveUpHidden)
+        {
+            hud.Transform.FindDeep(HudTemplates.GiveUpName)?.GameObject.SetActive(false);
+            giveUpHidden = true;
+        }
         probe.Watch(PlayersMeter, Time.Delta);
         if (pending is not { } attempt) return;
         pendingAge += Time.Delta;

@@ -70,9 +70,9 @@ public static class PracticeScene
         Bars(panel, bins, style);
         string edge = aimed ? string.Create(CultureInfo.InvariantCulture, $"{width * data.binsPerSide:0} off") : string.Create(CultureInfo.InvariantCulture, $"{width * data.binsPerSide:0} ms");
         var under = new Vector2(0, -175 - BarAreaHeight - 20);
-        Line(panel, "Early", aimed ? $"◀ {edge}" : $"◀ {edge} early", 40, style.text, under + new Vector2(-300, 0), 320);
+        Line(panel, "Early", aimed ? $"< {edge}" : $"< {edge} early", 40, style.text, under + new Vector2(-300, 0), 320);
         Line(panel, "Best", aimed ? "on target" : "best moment", 40, style.text, under, 300);
-        Line(panel, "Late", aimed ? $"{edge} ▶" : $"{edge} late ▶", 40, style.text, under + new Vector2(300, 0), 320);
+        Line(panel, "Late", aimed ? $"{edge} >" : $"{edge} late >", 40, style.text, under + new Vector2(300, 0), 320);
 
         int inBest = attempts.Count(a => a.Best);
         Line(panel, "Streak", $"Best streak: {PracticeSession.BestStreak(attempts)}   ·   In the best zone: {inBest} of {attempts.Count}", 48, style.text, new Vector2(0, -620), 900);
@@ -88,13 +88,13 @@ public static class PracticeScene
         for (int i = 0; i < bins.Length; i++)
         {
             bool middle = i == bins.Length / 2 - 1 || i == bins.Length / 2;
-            float height = bins[i] == 0 ? 6f : MathF.Max(12f, BarAreaHeight * 0.82f * bins[i] / most);
+            float height = bins[i] == 0 ? 6f : MathF.Max(12f, BarAreaHeight * 0.72f * bins[i] / most);
             var bar = GameObject.CreateUI("Bar" + i, area.Transform);
             ((RectTransform)bar.Transform).Place(new Vector2(0f, 0f), new Vector2(slot * 0.78f, height), new Vector2(slot * (i + 0.5f), 0), new Vector2(0.5f, 0f));
             bar.AddComponent<Image>().Styled(middle ? style.accent : style.good, 10f, style.panelOutline, 4f);
             if (bins[i] == 0) continue;
             var count = MenuWidgets.Label(area.Transform, "Count" + i, bins[i].ToString(CultureInfo.InvariantCulture), 40, style.text);
-            ((RectTransform)count.Transform).Place(new Vector2(0f, 0f), new Vector2(slot, 50), new Vector2(slot * (i + 0.5f), height + 30));
+            ((RectTransform)count.Transform).Place(new Vector2(0f, 0f), new Vector2(slot, 50), new Vector2(slot * (i + 0.5f), height + 8), new Vector2(0.5f, 0f));
         }
         var centre = GameObject.CreateUI("BestLine", area.Transform);
         ((RectTransform)centre.Transform).Place(new Vector2(0.5f, 0f), new Vector2(6, BarAreaHeight), Vector2.Zero, new Vector2(0.5f, 0f));
