@@ -3,13 +3,15 @@ using Varko.Meters;
 namespace Varko.Practice;
 
 /// <summary>
-/// Turns a timed meter's cursor into practice feedback: it watches the cursor every frame to know
+/// Turns a meter into practice feedback. For a timed meter it watches the cursor every frame to know
 /// how fast it moves, and at the press turns the cursor's distance from its best point into the
 /// time to or from the best moment. Read at the press, before the match stops the meter, so it
-/// measures the very position the tap scores.
+/// measures the very position the tap scores. A swipe meter reports each swipe it judged.
 /// </summary>
 public sealed class AttemptProbe
 {
+    public const string RightWay = "RIGHT WAY", WrongWay = "WRONG WAY";
+
     private ITimedMeter? watched;
     private float lastOffset = float.NaN;
     private int lastSweeps;
@@ -32,16 +34,37 @@ public sealed class AttemptProbe
         lastOffset = offset;
     }
 
+    private ISwipeMeter? answering;
+    private int answersSeen;
+
+    /// <summary>
+    /// The swipe a swipe meter judged since the last call, if any: a right one is in the best
+    /// zone, and the time it took is the offset. Call once per frame.
+    /// </summary>
+    public PracticeAttempt? Answer(ISwipeMeter? meter)
+    {
+        if (meter != answering)
+        {
+            answering = meter;
+            answersSeen = meter?.Answers ?? 0;
+            return null;
+        }
+        if (meter == null || meter.Answers == answersSeen) return null;
+        answersSeen = meter.Answers;
+        bool right = meter.LastAnswerRight;
+        return new PracticeAttempt(meter.LastAnswerSeconds * 1000f, OffsetKind.Reaction, right ? RightWay : WrongWay, right);
+    }
+
     /// <summary>The attempt a press now makes, its zone still to name, or null when the meter is not running or its speed is not yet known.</summary>
     public PracticeAttempt? Press(ITimedMeter meter)
     {
         if (meter != watched || !meter.Running || meter.Sweeps != lastSweeps) return null;
         float offset = meter.OffsetFromBest;
         bool best = meter.AtBest;
-        if (meter.Aimed) return new PracticeAttempt(offset, true, "", best);
+        if (meter.Aimed) return new PracticeAttempt(offset, OffsetKind.Aimed, "", best);
         if (speed == 0f) return null;
         // Moving away from the best point is late, towards it early.
         float ms = offset / speed * 1000f;
-        return new PracticeAttempt(ms, false, "", best);
+        return new PracticeAttempt(ms, OffsetKind.Timed, "", best);
     }
 }

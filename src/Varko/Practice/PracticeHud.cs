@@ -92,16 +92,21 @@ public sealed class PracticeHud : Component
             giveUpHidden = true;
         }
         probe.Watch(PlayersMeter, Time.Delta);
+        if (probe.Answer(match?.meter as ISwipeMeter) is { } answer) Show(answer);
         if (pending is not { } attempt) return;
         pendingAge += Time.Delta;
         string? word = ZoneWord(pressedOn);
         if (word == null && pendingAge < ZoneWait) return;
-        attempt = attempt with { Zone = word ?? (attempt.Best ? "BEST" : "WIDE") };
         pending = null;
+        Show(attempt with { Zone = word ?? (attempt.Best ? "BEST" : "WIDE") });
+    }
+
+    private void Show(PracticeAttempt attempt)
+    {
         PracticeSession.Record(attempt);
         string text = attempt.Describe();
         if (feedback != null) feedback.Content = text;
-        GameLog.Info(FormattableString.Invariant($"Practice {PracticeSession.Competition} attempt {PracticeSession.Attempts.Count}: {text} (offset {attempt.Offset:0.###}{(attempt.Aimed ? "" : " ms")})"));
+        GameLog.Info(FormattableString.Invariant($"Practice {PracticeSession.Competition} attempt {PracticeSession.Attempts.Count}: {text} (offset {attempt.Offset:0.###}, {attempt.Kind})"));
     }
 
     // The word the meter itself popped at the stop, so the line never disagrees with it.

@@ -64,22 +64,39 @@ public static class PracticeScene
         string title = CompetitionTitle(global, PracticeSession.Competition);
         Line(panel, "Title", $"{title} · {attempts.Count} {(attempts.Count == 1 ? "attempt" : "attempts")}", 60, style.text, new Vector2(0, -55), 900);
 
-        bool aimed = attempts[0].Aimed;
-        float width = aimed ? data.unitsPerBin : data.msPerBin;
-        var bins = PracticeSession.Histogram(attempts, data.binsPerSide, width);
-        Bars(panel, bins, style);
-        string edge = aimed ? string.Create(CultureInfo.InvariantCulture, $"{width * data.binsPerSide:0} off") : string.Create(CultureInfo.InvariantCulture, $"{width * data.binsPerSide:0} ms");
+        var axis = Axis.Of(attempts[0].Kind, data);
+        int count = data.binsPerSide * 2;
+        Bars(panel, PracticeSession.Histogram(attempts, count, axis.Width, axis.From), axis.Centred, style);
         var under = new Vector2(0, -175 - BarAreaHeight - 20);
-        Line(panel, "Early", aimed ? $"< {edge}" : $"< {edge} early", 40, style.text, under + new Vector2(-300, 0), 320);
-        Line(panel, "Best", aimed ? "on target" : "best moment", 40, style.text, under, 300);
-        Line(panel, "Late", aimed ? $"{edge} >" : $"{edge} late >", 40, style.text, under + new Vector2(300, 0), 320);
+        Line(panel, "Low", axis.Low, 40, style.text, under + new Vector2(-300, 0), 320);
+        Line(panel, "Middle", axis.Middle, 40, style.text, under, 300);
+        Line(panel, "High", axis.High, 40, style.text, under + new Vector2(300, 0), 320);
 
         int inBest = attempts.Count(a => a.Best);
         Line(panel, "Streak", $"Best streak: {PracticeSession.BestStreak(attempts)}   ·   In the best zone: {inBest} of {attempts.Count}", 48, style.text, new Vector2(0, -620), 900);
     }
 
-    // One bar per bin, as tall as its share of the fullest bin; the two middle bins, nearest the best moment, in the accent colour.
-    private static void Bars(Transform panel, int[] bins, MenuStyle style)
+    /// <summary>
+    /// The histogram's bins and labels: centred on the best for timed and aimed meters, from 0 up
+    /// for answer times.
+    /// </summary>
+    private sealed record Axis(float Width, float From, bool Centred, string Low, string Middle, string High)
+    {
+        public static Axis Of(OffsetKind kind, PracticeData data)
+        {
+            int side = data.binsPerSide;
+            string Span(float width, string unit) => string.Create(CultureInfo.InvariantCulture, $"{width * side:0}{unit}");
+            return kind switch
+            {
+                OffsetKind.Aimed => new(data.unitsPerBin, -data.unitsPerBin * side, true, $"< {Span(data.unitsPerBin, "")}", "on the mark", $"{Span(data.unitsPerBin, "")} >"),
+                OffsetKind.Reaction => new(data.reactionMsPerBin, 0f, false, "0 ms", Span(data.reactionMsPerBin, " ms"), Span(data.reactionMsPerBin * 2, " ms +")),
+                _ => new(data.msPerBin, -data.msPerBin * side, true, $"< {Span(data.msPerBin, " ms")} early", "best moment", $"{Span(data.msPerBin, " ms")} late >"),
+            };
+        }
+    }
+
+    // One bar per bin, as tall as its share of the fullest bin; the two bins nearest the best in the accent colour.
+    private static void Bars(Transform panel, int[] bins, bool centred, MenuStyle style)
     {
         var area = GameObject.CreateUI("Histogram", panel);
         ((RectTransform)area.Transform).Place(new Vector2(0.5f, 1f), new Vector2(BarAreaWidth, BarAreaHeight), new Vector2(0, -150), new Vector2(0.5f, 1f));
@@ -87,15 +104,16 @@ public static class PracticeScene
         float slot = BarAreaWidth / bins.Length;
         for (int i = 0; i < bins.Length; i++)
         {
-            bool middle = i == bins.Length / 2 - 1 || i == bins.Length / 2;
+            bool nearest = centred ? i == bins.Length / 2 - 1 || i == bins.Length / 2 : i < 2;
             float height = bins[i] == 0 ? 6f : MathF.Max(12f, BarAreaHeight * 0.72f * bins[i] / most);
             var bar = GameObject.CreateUI("Bar" + i, area.Transform);
             ((RectTransform)bar.Transform).Place(new Vector2(0f, 0f), new Vector2(slot * 0.78f, height), new Vector2(slot * (i + 0.5f), 0), new Vector2(0.5f, 0f));
-            bar.AddComponent<Image>().Styled(middle ? style.accent : style.good, 10f, style.panelOutline, 4f);
+            bar.AddComponent<Image>().Styled(nearest ? style.accent : style.good, 10f, style.panelOutline, 4f);
             if (bins[i] == 0) continue;
             var count = MenuWidgets.Label(area.Transform, "Count" + i, bins[i].ToString(CultureInfo.InvariantCulture), 40, style.text);
             ((RectTransform)count.Transform).Place(new Vector2(0f, 0f), new Vector2(slot, 50), new Vector2(slot * (i + 0.5f), height + 8), new Vector2(0.5f, 0f));
         }
+        if (!centred) return;
         var centre = GameObject.CreateUI("BestLine", area.Transform);
         ((RectTransform)centre.Transform).Place(new Vector2(0.5f, 0f), new Vector2(6, BarAreaHeight), Vector2.Zero, new Vector2(0.5f, 0f));
         centre.AddComponent<Image>().Styled(style.panelOutline);

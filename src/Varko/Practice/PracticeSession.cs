@@ -86,13 +86,13 @@ public static class PracticeSession
         return best;
     }
 
-    /// <summary>Counts of the offsets in 2 × <paramref name="perSide"/> bins of <paramref name="width"/>, earliest first; the outer bins take the rest.</summary>
-    public static int[] Histogram(IReadOnlyList<PracticeAttempt> list, int perSide, float width)
+    /// <summary>Counts of the offsets in <paramref name="count"/> bins of <paramref name="width"/> from <paramref name="from"/>, lowest first; the outer bins take the rest.</summary>
+    public static int[] Histogram(IReadOnlyList<PracticeAttempt> list, int count, float width, float from)
     {
-        var bins = new int[perSide * 2];
+        var bins = new int[count];
         foreach (var a in list)
         {
-            int i = (int)MathF.Floor(a.Offset / width) + perSide;
+            int i = (int)MathF.Floor((a.Offset - from) / width);
             bins[Math.Clamp(i, 0, bins.Length - 1)]++;
         }
         return bins;

@@ -46,7 +46,7 @@ public sealed class AttemptProbeTests
         var attempt = probe.Press(meter);
 
         Assert.NotNull(attempt);
-        Assert.False(attempt.Value.Aimed);
+        Assert.Equal(OffsetKind.Timed, attempt.Value.Kind);
         Assert.Equal((pressAt - bestAt) * 1000f, attempt.Value.Offset, 0.01f);
         Assert.Equal(meter.AtBest, attempt.Value.Best);
     }
@@ -74,5 +74,34 @@ public sealed class AttemptProbeTests
         if (newSweep) meter.Sweeps++;
 
         Assert.Null(probe.Press(meter));
+    }
+
+    private sealed class Arrows : ISwipeMeter
+    {
+        public bool Shown => true;
+        public float Direction => 90f;
+        public int ArrowNumber => Answers + 1;
+        public int Answers { get; set; }
+        public bool LastAnswerRight { get; set; }
+        public float LastAnswerSeconds { get; set; }
+    }
+
+    // Each judged swipe once, with the time it took; the swipes a meter judged before it was watched are not this practice's.
+    [Fact]
+    public void EachJudgedSwipeIsOneAttempt()
+    {
+        var arrows = new Arrows { Answers = 3 };
+        var probe = new AttemptProbe();
+        Assert.Null(probe.Answer(arrows));
+
+        arrows.Answers++;
+        arrows.LastAnswerRight = true;
+        arrows.LastAnswerSeconds = 0.3125f;
+        Assert.Equal(new PracticeAttempt(312.5f, OffsetKind.Reaction, AttemptProbe.RightWay, true), probe.Answer(arrows));
+        Assert.Null(probe.Answer(arrows));
+
+        arrows.Answers++;
+        arrows.LastAnswerRight = false;
+        Assert.Equal(AttemptProbe.WrongWay, probe.Answer(arrows)!.Value.Zone);
     }
 }

@@ -5,14 +5,15 @@ namespace Varko.Tests.Practice;
 public sealed class PracticeTallyTests
 {
     [Theory]
-    [InlineData(-42.4f, false, "GREAT", "42 ms early · GREAT")]
-    [InlineData(74.6f, false, "GOOD", "75 ms late · GOOD")]
-    [InlineData(0.3f, false, "CRITICAL!", "spot on · CRITICAL!")]
-    [InlineData(-17.7f, true, "WIDE", "18 off the mark · WIDE")]
-    public void TheLineSaysHowFarAndTheZone(float offset, bool aimed, string zone, string line) =>
-        Assert.Equal(line, new PracticeAttempt(offset, aimed, zone, false).Describe());
+    [InlineData(-42.4f, OffsetKind.Timed, "GREAT", "42 ms early · GREAT")]
+    [InlineData(74.6f, OffsetKind.Timed, "GOOD", "75 ms late · GOOD")]
+    [InlineData(0.3f, OffsetKind.Timed, "CRITICAL!", "spot on · CRITICAL!")]
+    [InlineData(-17.7f, OffsetKind.Aimed, "WIDE", "18 off the mark · WIDE")]
+    [InlineData(312.4f, OffsetKind.Reaction, "RIGHT WAY", "312 ms to answer · RIGHT WAY")]
+    public void TheLineSaysHowFarAndTheZone(float offset, OffsetKind kind, string zone, string line) =>
+        Assert.Equal(line, new PracticeAttempt(offset, kind, zone, false).Describe());
 
-    private static PracticeAttempt[] Attempts(params float[] offsets) => offsets.Select(o => new PracticeAttempt(o, false, "", MathF.Abs(o) < 20f)).ToArray();
+    private static PracticeAttempt[] Attempts(params float[] offsets) => offsets.Select(o => new PracticeAttempt(o, OffsetKind.Timed, "", MathF.Abs(o) < 20f)).ToArray();
 
     // Bins of 40 ms, two each side: [-∞,-40) [-40,0) [0,40) [40,∞); the best moment itself counts as late.
     [Theory]
@@ -20,7 +21,7 @@ public sealed class PracticeTallyTests
     [InlineData(new float[0], new[] { 0, 0, 0, 0 })]
     public void OffsetsFallInTheirBinsAndTheOuterBinsTakeTheRest(float[] offsets, int[] expected)
     {
-        Assert.Equal(expected, PracticeSession.Histogram(Attempts(offsets), 2, 40f));
+        Assert.Equal(expected, PracticeSession.Histogram(Attempts(offsets), 4, 40f, -80f));
     }
 
     [Theory]
