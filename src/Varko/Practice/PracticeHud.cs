@@ -34,9 +34,10 @@ public sealed class PracticeHud : Component
         var canvas = Canvas.Create("PracticeCanvas", 50);
         var root = canvas.Transform;
         var banner = GameObject.CreateUI("PracticeBanner", root);
-        ((RectTransform)banner.Transform).Place(new Vector2(0.5f, 1f), new Vector2(520, 100), new Vector2(0, -420));
+        // In the row of the money counter, clear of the fighters' panels above and the meters below.
+        ((RectTransform)banner.Transform).Place(new Vector2(0.5f, 1f), new Vector2(420, 90), new Vector2(0, -305));
         banner.AddComponent<Image>().Styled(style.panelOutline.WithAlpha(0.9f), 55, style.accent, 6f);
-        var title = MenuWidgets.Label(banner.Transform, "Title", "PRACTICE", 68, style.accent);
+        var title = MenuWidgets.Label(banner.Transform, "Title", "PRACTICE", 62, style.accent);
         title.RectTransform.Stretch();
         title.RaycastTarget = false;
 
@@ -45,7 +46,8 @@ public sealed class PracticeHud : Component
         line.RaycastTarget = false;
         line.BestFit = true;
         line.Wrap = false;
-        ((RectTransform)line.Transform).Place(new Vector2(0.5f, 1f), new Vector2(1000, 100), new Vector2(0, -540));
+        // Low on the ring, where no competition puts its meter.
+        ((RectTransform)line.Transform).Place(new Vector2(0.5f, 0f), new Vector2(1000, 100), new Vector2(0, 360));
 
         // Where the match's GIVE UP stands, which practice has no use for.
         var leave = MenuWidgets.RoundButton(root, LeaveButtonName, "LEAVE", new Vector2(260, 104), style.tab, style.panelOutline, style, 48);

@@ -88,7 +88,7 @@ public static class PracticeScene
             string Span(float width, string unit) => string.Create(CultureInfo.InvariantCulture, $"{width * side:0}{unit}");
             return kind switch
             {
-                OffsetKind.Aimed => new(data.unitsPerBin, -data.unitsPerBin * side, true, $"< {Span(data.unitsPerBin, "")}", "on the mark", $"{Span(data.unitsPerBin, "")} >"),
+                OffsetKind.Aimed => new(data.unitsPerBin, -data.unitsPerBin * side, true, $"< {Span(data.unitsPerBin, " off")}", "on the mark", $"{Span(data.unitsPerBin, " off")} >"),
                 OffsetKind.Reaction => new(data.reactionMsPerBin, 0f, false, "0 ms", Span(data.reactionMsPerBin, " ms"), Span(data.reactionMsPerBin * 2, " ms +")),
                 _ => new(data.msPerBin, -data.msPerBin * side, true, $"< {Span(data.msPerBin, " ms")} early", "best moment", $"{Span(data.msPerBin, " ms")} late >"),
             };
