@@ -9,7 +9,7 @@ namespace Varko.Practice;
 
 /// <summary>
 /// The practice layer over a venue's match: a PRACTICE banner, the last attempt's line ("42 ms
-/// early · GREAT") and a LEAVE button to the summary. It must be created before the venue's touch
+/// early · GREAT") and a LEAVE button (or the back key) to the summary. It must be created before the venue's touch
 /// binding, so that it reads the meter at a press before the match stops it.
 /// </summary>
 public sealed class PracticeHud : Component
@@ -52,7 +52,7 @@ public sealed class PracticeHud : Component
         // Where the match's GIVE UP stands, which practice has no use for.
         var leave = MenuWidgets.RoundButton(root, LeaveButtonName, "LEAVE", new Vector2(260, 104), style.tab, style.panelOutline, style, 48);
         ((RectTransform)leave.Transform).Place(Vector2.Zero, new Vector2(260, 104), new Vector2(HudTemplates.Margin, 40f), Vector2.Zero);
-        leave.Clicked += () => GameHost.Current.Scenes.Load(PracticeScene.Name);
+        leave.Clicked += Leave;
 
         var hud = canvas.GameObject.AddComponent<PracticeHud>();
         hud.feedback = line;
@@ -61,15 +61,22 @@ public sealed class PracticeHud : Component
 
     protected override void OnEnable()
     {
-        GameHost.Current.Input.Pressed += OnPressed;
+        var input = GameHost.Current.Input;
+        input.Pressed += OnPressed;
+        input.BackPressed += Leave;
         NStateController.OnStateChanged += OnState;
     }
 
     protected override void OnDisable()
     {
-        GameHost.Current.Input.Pressed -= OnPressed;
+        var input = GameHost.Current.Input;
+        input.Pressed -= OnPressed;
+        input.BackPressed -= Leave;
         NStateController.OnStateChanged -= OnState;
     }
+
+    // The back key leaves too: practice may be left at any time, from any input.
+    private static void Leave() => GameHost.Current.Scenes.Load(PracticeScene.Name);
 
     private void OnState(NState? from, NState? to, double time)
     {

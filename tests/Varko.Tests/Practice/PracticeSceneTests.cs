@@ -24,4 +24,28 @@ public sealed class PracticeSceneTests
         Assert.Equal(met.Order(), offered.Order());
         Assert.Equal(met.Length == 0, GameObject.Find(PracticeScene.TournamentsButtonName) != null);
     }
+
+    // Practice may be left at any moment of a match, by the button or the back key: the practice ends and the game's pin is back.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LeavingMidMatchEndsThePractice(bool backKey)
+    {
+        using var game = new MatchScenario();
+        // A player who reached practice has answered the privacy panel in the menus.
+        UserPreferences.instance.playerData.RODOAccepted = true;
+        var levels = UserLevelsCompletePreferences.instance;
+        Competitions.Of(Competition.Kick).CompleteLevels(levels.playerStats) = 1;
+        game.Load(PracticeScene.Name);
+        game.Press(PracticeScene.ButtonName(Competition.Kick));
+        game.RunUntil(() => GameObject.FindFirstOfType<NStateController>() is { currentState.TakesPlayerTap: true }, 20f, "the hero's first turn");
+        Assert.True(PracticeSession.Active);
+
+        if (backKey) game.Host.Input.InjectBack();
+        else game.Press(PracticeHud.LeaveButtonName);
+        game.RunUntil(() => game.Host.Scenes.ActiveScene.Name == PracticeScene.Name, 2f, "back on the practice screen");
+
+        Assert.False(PracticeSession.Active);
+        Assert.Null(Varko.Scenes.Venues.CompetitionPin.Current);
+    }
 }
