@@ -15,13 +15,6 @@ public sealed class PracticeMatchTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private static void MeetEverything()
-    {
-        var levels = UserLevelsCompletePreferences.instance;
-        foreach (var row in Competitions.All) row.CompleteLevels(levels.playerStats) = 1;
-        levels.Save();
-    }
-
     private Dictionary<string, byte[]> SaveFiles() =>
         ReplaySession.SaveFiles.ToDictionary(name => name, name => File.ReadAllBytes(Path.Combine(folder.Path, name)));
 
@@ -33,10 +26,10 @@ public sealed class PracticeMatchTests : IDisposable
     {
         using (TestGame.CreateHost(dataFolder: folder.Path))
         {
-            UserPreferences.instance.playerData.RODOAccepted = true;
+            PracticePlayer.Meet();
             UserPreferences.instance.Save();
             UserStatPreferences.instance.Save();
-            MeetEverything();
+            UserLevelsCompletePreferences.instance.Save();
         }
         var before = SaveFiles();
         var lines = new List<string>();

@@ -20,8 +20,7 @@ public sealed class PracticeOffsetTests
     public void ALateTapIsPrintedAsTheTimeSinceTheBestMoment(Competition competition)
     {
         using var game = new MatchScenario(3);
-        UserPreferences.instance.playerData.RODOAccepted = true;
-        Competitions.Of(competition).CompleteLevels(UserLevelsCompletePreferences.instance.playerStats) = 1;
+        PracticePlayer.Meet(competition);
         game.Load(PracticeScene.Name);
         AutoplayBot.Start(AutoplayMode.Good, 3, "Island");
 

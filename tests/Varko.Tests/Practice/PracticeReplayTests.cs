@@ -14,11 +14,7 @@ public sealed class PracticeReplayTests
     public void EveryCompetitionsPracticeMatchesPlayBackToTheirLogLine()
     {
         string data = new ScratchFolder().Path;
-        var matches = MatchReplays.Record(AutoplayMode.Good, seed: 21, Competitions.All.Count * 3, data, PracticeScene.Name, earlier: _ =>
-        {
-            var levels = UserLevelsCompletePreferences.instance;
-            foreach (var row in Competitions.All) row.CompleteLevels(levels.playerStats) = 1;
-        });
+        var matches = MatchReplays.Record(AutoplayMode.Good, seed: 21, Competitions.All.Count * 3, data, PracticeScene.Name, earlier: _ => PracticePlayer.Meet());
 
         Assert.All(matches, m => Assert.Contains("\"practice\":true", m.Line));
         Assert.Equal(Competitions.All.Select(r => r.Competition.ToString()).Order(),

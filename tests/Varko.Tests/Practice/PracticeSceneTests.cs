@@ -16,8 +16,7 @@ public sealed class PracticeSceneTests
     public void TheScreenOffersTheCompetitionsMetOrTheTournaments(Competition[] met)
     {
         using var game = new MatchScenario();
-        var levels = UserLevelsCompletePreferences.instance;
-        foreach (var c in met) Competitions.Of(c).CompleteLevels(levels.playerStats) = 1;
+        if (met.Length > 0) PracticePlayer.Meet(met);
         game.Load(PracticeScene.Name);
 
         var offered = Competitions.All.Select(r => r.Competition).Where(c => GameObject.Find(PracticeScene.ButtonName(c)) != null);
@@ -32,10 +31,7 @@ public sealed class PracticeSceneTests
     public void LeavingMidMatchEndsThePractice(bool backKey)
     {
         using var game = new MatchScenario();
-        // A player who reached practice has answered the privacy panel in the menus.
-        UserPreferences.instance.playerData.RODOAccepted = true;
-        var levels = UserLevelsCompletePreferences.instance;
-        Competitions.Of(Competition.Kick).CompleteLevels(levels.playerStats) = 1;
+        PracticePlayer.Meet(Competition.Kick);
         game.Load(PracticeScene.Name);
         game.Press(PracticeScene.ButtonName(Competition.Kick));
         game.RunUntil(() => GameObject.FindFirstOfType<NStateController>() is { currentState.TakesPlayerTap: true }, 20f, "the hero's first turn");
