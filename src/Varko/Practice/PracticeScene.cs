@@ -11,6 +11,7 @@ namespace Varko.Practice;
 /// "Practice": the summary of the practice just left (a histogram of the offsets and the best
 /// streak) and a button for every competition the player has met; a player who has met none is
 /// pointed at the tournaments. Opening it ends any practice, so the saves read back here.
+/// Another go at the same competition adds to its tally.
 /// </summary>
 public static class PracticeScene
 {
@@ -24,7 +25,8 @@ public static class PracticeScene
 
     public static void Build(Scene scene)
     {
-        PracticeSession.End();
+        // The summary is of the practice just left; coming from the menu starts clean.
+        if (!PracticeSession.End()) PracticeSession.ClearTally();
         var style = MenuStyle.Load();
         var global = Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath) ?? throw new ContentException($"{GlobalGameData.ResourcePath} is missing.");
         var canvas = MenuWidgets.ScreenCanvas("PracticeCanvas", style);
@@ -134,13 +136,13 @@ public static class PracticeScene
 
     private static void Empty(Transform root, MenuStyle style)
     {
-        var panel = Panel(root, "PracticeEmpty", new Vector2(940, 560), -300, style);
+        var panel = Panel(root, "PracticeEmpty", new Vector2(940, 700), -300, style);
         Line(panel, "Title", "Nothing to practise yet", 64, style.text, new Vector2(0, -80), 860);
         var body = MenuWidgets.Label(panel, "Body", "Every competition you meet in a tournament can be practised here, as often as you like.", 46, style.text);
         body.Wrap = true;
-        ((RectTransform)body.Transform).Place(new Vector2(0.5f, 1f), new Vector2(820, 200), new Vector2(0, -240));
+        ((RectTransform)body.Transform).Place(new Vector2(0.5f, 1f), new Vector2(820, 220), new Vector2(0, -160));
         var go = MenuWidgets.RoundButton(panel, TournamentsButtonName, "TOURNAMENTS", new Vector2(560, 140), style.good, style.goodDark, style, 56);
-        ((RectTransform)go.Transform).Place(new Vector2(0.5f, 0f), new Vector2(560, 140), new Vector2(0, 110));
+        ((RectTransform)go.Transform).Place(new Vector2(0.5f, 0f), new Vector2(560, 140), new Vector2(0, 70));
         go.GameObject.AddComponent<UI_MainButtons>().menuScenes = MenuScenes.Tournament;
     }
 

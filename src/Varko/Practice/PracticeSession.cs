@@ -64,15 +64,19 @@ public static class PracticeSession
 
     public static void Record(PracticeAttempt attempt) => attempts.Add(attempt);
 
-    /// <summary>Back to normal play: the saves read back as they were, the run's own pin restored. The tally stays.</summary>
-    public static void End()
+    /// <summary>Back to normal play: the saves read back as they were, the run's own pin restored. The tally stays; false if no practice was on.</summary>
+    public static bool End()
     {
-        if (!active) return;
+        if (!active) return false;
         active = false;
         CompetitionPin.Restore(pinBefore);
         pinBefore = null;
         SaveSandbox.Leave();
+        return true;
     }
+
+    /// <summary>Forgets the last practice's attempts.</summary>
+    public static void ClearTally() => attempts.Clear();
 
     /// <summary>The longest run of consecutive attempts in the best zone.</summary>
     public static int BestStreak(IReadOnlyList<PracticeAttempt> list)

@@ -44,11 +44,11 @@ internal static class MenuGameScene
         MenuWidgets.TabBar(root, style, MenuScenes.MenuGame);
     }
 
-    // Small and to the side, under the money, so PLAY stays the screen's one big call.
+    // Small and to the hero's side, clear of the title, so PLAY stays the screen's one big call.
     private static void PracticeButton(Transform root, MenuStyle style)
     {
-        var button = MenuWidgets.RoundButton(root, PracticeButtonName, "PRACTICE", new Vector2(400, 110), style.tab, style.panelOutline, style, 50);
-        ((RectTransform)button.Transform).Place(new Vector2(1f, 1f), new Vector2(400, 110), new Vector2(-40, -190), new Vector2(1f, 1f));
+        var button = MenuWidgets.RoundButton(root, PracticeButtonName, "PRACTICE", new Vector2(280, 110), style.tab, style.panelOutline, style, 46);
+        ((RectTransform)button.Transform).Place(new Vector2(1f, 1f), new Vector2(280, 110), new Vector2(-30, -560), new Vector2(1f, 1f));
         button.Clicked += () =>
         {
             MenuSounds.PlayTap();
