@@ -20,7 +20,7 @@ public sealed class PracticeMatchTests : IDisposable
 
     // One whole practice match, from the practice screen back to its summary: the match is logged
     // as practice, plays back to its line, leaves the three save files as they were, and the game
-    // holds the saved records again, not what the match did to them.
+    // holds the saved records again, not what the match did to them; analytics hear of no level.
     [Fact]
     public void APracticeMatchIsLoggedReplayableAndLeavesTheSavesAsTheyWere()
     {
@@ -55,6 +55,8 @@ public sealed class PracticeMatchTests : IDisposable
         }
 
         Assert.Contains("\"practice\":true", lines[0]);
+        string analytics = Path.Combine(folder.Path, "analytics");
+        Assert.DoesNotContain(Directory.Exists(analytics) ? Directory.GetFiles(analytics) : [], file => File.ReadAllText(file).Contains("LevelStarted"));
         Assert.Equal(before, SaveFiles());
         Assert.Equal(lines[0], MatchReplays.Play(replay, folder.Path));
     }
