@@ -75,8 +75,9 @@ public sealed class PracticeHud : Component
         NStateController.OnStateChanged -= OnState;
     }
 
-    // The back key leaves too: practice may be left at any time, from any input.
-    private static void Leave() => GameHost.Current.Scenes.Load(PracticeScene.Name);
+    // The back key leaves too: practice may be left at any time, from any input, even while the
+    // match's end already heads for the summary.
+    private static void Leave() => VarkoSceneMenager.ReplaceDelayLoadScene(PracticeScene.Name, UI_MainButtons.SwitchDelay);
 
     private void OnState(NState? from, NState? to, double time)
     {
