@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 using Varko.MatchRecording;
 
 namespace Varko;
@@ -15,7 +16,7 @@ public sealed record LaunchOptions
           --scene NAME             start in the named scene instead of the title card
           --competition NAME       with --scene VENUE: play that competition of the venue, every match of the run
           --windowed WxH           window size in pixels (default 540x960)
-          --headless               run without a window, in 1/60 s steps as fast as possible (needs --quit-after, --matches or --replay)
+          --headless               run without a window, in 1/60 s steps as fast as possible (needs --quit-after, --matches, --campaign or --replay)
           --screenshot DIR         save screenshots into DIR, at the times of --screenshot-at
           --screenshot-at T1,T2..  game seconds at which to save them
           --quit-after SECONDS     close by itself after this many game seconds
@@ -24,10 +25,14 @@ public sealed record LaunchOptions
           --replay FILE            play a recorded run or match back as it happened, input off; saves stay untouched
           --autoplay MODE          a bot plays the hero: perfect, good, random or monkey
           --matches N              with --headless and --autoplay: play N matches, then exit (non-zero if one fails)
+          --campaign               with --headless and --autoplay: play the game from a first start until Tokyo is won
+                                   (exit 0) or the budget of matches (--matches, default 1500) is spent (exit 3)
+          --quality LEVEL          hold the graphics level for this run: high, medium or low (measurements)
           --stats                  print average and 99th-percentile frame time at exit
           --grant-money N          development aid: add N money once the player is set up
           --camera-shake TRAUMA    development aid: shake the match camera (trauma 0-1) every 2.5 s
           --no-analytics           write no analytics events this run
+          --cue-log FILE           development aid: write the count-down, contact and scene times the sound should follow
           --verbose                show every log line on the console, and the details of the content check
         """;
 
@@ -47,11 +52,15 @@ public sealed record LaunchOptions
     public string? RecordFile { get; init; }
     public string? ReplayFile { get; init; }
     public bool Stats { get; init; }
+    /// <summary>The graphics level held for the run (0 high … 2 low), whatever the saves or the options say.</summary>
+    public int? Quality { get; init; }
     public AutoplayMode? Autoplay { get; init; }
     public int? Matches { get; init; }
+    public bool Campaign { get; init; }
     public float? GrantMoney { get; init; }
     public float? CameraShake { get; init; }
     public bool NoAnalytics { get; init; }
+    public string? CueLog { get; init; }
     public bool Verbose { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; a bad command line throws <see cref="FormatException"/> with a message for the user.</summary>
@@ -83,11 +92,14 @@ public sealed record LaunchOptions
                 "--record" => o with { RecordFile = Value() },
                 "--replay" => o with { ReplayFile = Value() },
                 "--stats" => o with { Stats = true },
+                "--quality" => o with { Quality = ParseQuality(name, Value()) },
                 "--autoplay" => o with { Autoplay = ParseMode(name, Value()) },
                 "--matches" => o with { Matches = ParseCount(name, Value()) },
+                "--campaign" => o with { Campaign = true },
                 "--grant-money" => o with { GrantMoney = ParseAmount(name, Value()) },
                 "--camera-shake" => o with { CameraShake = ParseTrauma(name, Value()) },
                 "--no-analytics" => o with { NoAnalytics = true },
+                "--cue-log" => o with { CueLog = Value() },
                 "--verbose" => o with { Verbose = true },
                 _ => throw new FormatException($"unknown option '{name}'"),
             };
@@ -96,9 +108,11 @@ public sealed record LaunchOptions
         if (o.ScreenshotDir != null && o.ScreenshotTimes.Count == 0) throw new FormatException("--screenshot needs --screenshot-at T1,T2,...");
         if (o.Headless && o.ScreenshotDir != null) throw new FormatException("--screenshot needs the window: it cannot be used with --headless");
         if (o.Matches != null && (!o.Headless || o.Autoplay == null)) throw new FormatException("--matches needs --headless and --autoplay MODE");
+        if (o.Campaign && (!o.Headless || o.Autoplay == null)) throw new FormatException("--campaign needs --headless and --autoplay MODE");
+        if (o.Campaign && (o.Scene != null || o.Competition != null)) throw new FormatException("--campaign plays the game from its start: it cannot be used with --scene or --competition");
         if (o.Competition != null && o.Scene == null) throw new FormatException("--competition needs --scene VENUE");
         // Without a window to close, a headless run needs its end; a replay has one.
-        if (o.Headless && o.QuitAfter == null && o.Matches == null && o.ReplayFile == null) throw new FormatException("--headless needs --quit-after SECONDS or --matches N");
+        if (o.Headless && o.QuitAfter == null && o.Matches == null && !o.Campaign && o.ReplayFile == null) throw new FormatException("--headless needs --quit-after SECONDS or --matches N");
         if (o.ReplayFile != null && FixedByReplay(o) is { } fixedOption)
             throw new FormatException($"--replay plays the run as it was recorded: it cannot be used with {fixedOption}");
         return o;
@@ -129,6 +143,11 @@ public sealed record LaunchOptions
         Enum.TryParse<AutoplayMode>(value, ignoreCase: true, out var mode) && Enum.IsDefined(mode) && !int.TryParse(value, out _)
             ? mode
             : throw new FormatException($"{name} takes perfect, good, random or monkey, not '{value}'");
+
+    private static int ParseQuality(string name, string value) =>
+        Array.FindIndex(Platform.QualityNames, n => n.Equals(value, StringComparison.OrdinalIgnoreCase)) is var level and >= 0
+            ? level
+            : throw new FormatException($"{name} takes high, medium or low, not '{value}'");
 
     private static int ParseCount(string name, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0

@@ -126,8 +126,10 @@ public static class Program
         string? playedLine = null;
         if (matches != null) matchLog.LineWritten += matches.Decided;
         else matchLog.LineWritten += line => playedLine ??= line;
-        var run = options.Matches is { } count ? new AutoplayRun(host, seed, count) : null;
-        if (options.Autoplay is { } mode) AutoplayBot.Start(mode, seed, host.Scenes.Exists(scene) && Enum.TryParse<ETournament>(scene, out _) ? scene : nameof(ETournament.Island));
+        var run = options.Campaign ? new AutoplayRun(host, seed, int.MaxValue)
+            : options.Matches is { } count ? new AutoplayRun(host, seed, count) : null;
+        var bot = options.Autoplay is { } mode ? AutoplayBot.Start(mode, seed, host.Scenes.Exists(scene) && Enum.TryParse<ETournament>(scene, out _) ? scene : nameof(ETournament.Island)) : null;
+        var campaign = options.Campaign ? CampaignRun.Start(host, run!, bot!, options.Matches ?? CampaignRun.DefaultBudget) : null;
         if (launch.Match)
         {
             // A match's replay starts inside a game whose services were running long before, as when it was recorded.
@@ -139,6 +141,10 @@ public static class Program
         if (!options.Headless && replay == null) host.Platform.ReplayViewer = path => watching = WatchInOwnWindow(host, path, options, watching);
         if (launch.GrantMoney is { } money) DebugMoneyGrant.Start(money);
         if (launch.CameraShake is { } trauma) DebugCameraShake.Start(trauma);
+        using var cues = options.CueLog != null ? SoundCueLog.Start(host, options.CueLog) : null;
+        if (options.Quality is { } level) host.Platform.HoldQuality(level);
+        // Screenshots show the level they were taken at: a busy moment of the machine must not change it.
+        else if (!options.Headless && options.ScreenshotDir == null) AutoQuality.Start();
         // Work that overlaps the window opening: how each data-asset class is read, the physics
         // solver's contact code, and the menu's icons.
         Task.Run(() => host.Resources.PrepareReader(typeof(Program).Assembly));
@@ -146,7 +152,7 @@ public static class Program
         GameIcons.PaintAhead(host);
 
         bool unplayable = false;
-        int code = run != null ? RunMatches(host, run, options) : options.Headless ? RunHeadless(host, options) : new GameWindow(host, new WindowOptions
+        int code = campaign != null ? RunCampaign(host, campaign, run!, options) : run != null ? RunMatches(host, run, options) : options.Headless ? RunHeadless(host, options) : new GameWindow(host, new WindowOptions
         {
             Width = options.Width,
             Height = options.Height,
@@ -260,6 +266,33 @@ public static class Program
         }
         return run.Done ? 0 : 1;
     }
+
+    private static int RunCampaign(GameHost host, CampaignRun campaign, AutoplayRun run, LaunchOptions options)
+    {
+        host.Platform.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
+        var wall = HeadlessLoop.Run(host, options.QuitAfter ?? float.MaxValue, () =>
+        {
+            run.Check(host.Clock.RealNow);
+            return campaign.Done;
+        });
+        campaign.Finish();
+        Console.WriteLine(FormattableString.Invariant(
+            $"Campaign: {run.Finished} matches, the hero won {run.PlayerWins}, in {host.Clock.RealNow / 60:0} game minutes ({wall.TotalSeconds:0.#} s); log: {campaign.LogPath}"));
+        if ((run.Failure ?? campaign.MoneyMismatch()) is { } failure)
+        {
+            Console.Error.WriteLine("varko: " + failure);
+            return 1;
+        }
+        if (campaign.Won)
+        {
+            Console.WriteLine("Campaign: Tokyo is won.");
+            return 0;
+        }
+        Console.Error.WriteLine("varko: " + campaign.StallReport());
+        return CampaignStalled;
+    }
+
+    private const int CampaignStalled = 3;
 
     /// <summary>
     /// Reports bad content now rather than deep inside a match, one line a fault; false (said in one

@@ -68,16 +68,22 @@ internal static class CharacterSounds
             clips.Add(("crowd/bad-2", () => CrowdCall(Vowel.U, Vowel.U, t => 0.8f - 0.1f * t, 1.3f)));
             clips.Add(("crowd/finisher-1", () => Chant([Vowel.A, Vowel.O], 2.4f)));
             clips.Add(("crowd/finisher-2", () => Chant([Vowel.E], 2.4f)));
-            return clips.Select(c => (c.Item1, Loud(c.Item2)));
+            return clips.Select(c => (c.Item1, Loud(c.Item2, LevelDb.GetValueOrDefault(c.Item1))));
         }
     }
 
     public static void Reseed(int seed) => random = new Random(seed);
 
-    private static Func<float[]> Loud(Func<float[]> make) => () =>
+    /// <summary>
+    /// Clips louder than the common loudness, in dB. The blow is what the match is about: a full
+    /// one stands above the voices (a light one is as loud as they are, and the game plays it softer).
+    /// </summary>
+    private static readonly Dictionary<string, float> LevelDb = new() { ["characters/slap-hit-strong"] = 1.5f };
+
+    private static Func<float[]> Loud(Func<float[]> make, float db) => () =>
     {
         var x = make();
-        NormaliseLoudness(x);
+        NormaliseLoudness(x, LoudnessRms * MathF.Pow(10f, db / 20f));
         return x;
     };
 

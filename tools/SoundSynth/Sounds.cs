@@ -185,7 +185,8 @@ internal static class Sounds
             float t = i / (float)Rate;
             x[i] = (Sine(t * frequency) + 0.25f * Sine(t * frequency * 2)) * Gate(t, length, 0.004f, 0.04f);
         }
-        Normalise(x, 0.6f);
+        // A steady tone carries far: at a voice's loudness it would drown the music it counts in.
+        Normalise(x, 0.22f);
         return x;
     }
 

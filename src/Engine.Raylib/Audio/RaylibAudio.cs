@@ -123,7 +123,6 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         private readonly SampleCursor cursor;
         private AudioCallback? callback;
         private AudioStream stream;
-        private float volume = 1f;
         private volatile bool ended;
 
         public Voice(Samples samples, bool loop)
@@ -139,25 +138,21 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         public bool IsPaused { get; private set; }
         public bool Ended => ended;
 
+        /// <summary>Applied by the cursor, which glides to a new one; the stream itself plays at 1.</summary>
         public float Volume
         {
-            get => volume;
-            set
-            {
-                volume = value;
-                if (IsRunning) RL.SetAudioStreamVolume(stream, value);
-            }
+            get => cursor.TargetVolume;
+            set => cursor.TargetVolume = value;
         }
 
         public void Start()
         {
             Release();
-            cursor.Rewind();
+            cursor.Rewind(LowPass);
             ended = false;
             stream = RL.LoadAudioStream((uint)samples.SampleRate, 32, (uint)samples.Channels);
             callback = Fill;
             RL.SetAudioStreamCallback(stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)Marshal.GetFunctionPointerForDelegate(callback));
-            RL.SetAudioStreamVolume(stream, volume);
             RL.PlayAudioStream(stream);
             IsRunning = true;
             IsPaused = false;

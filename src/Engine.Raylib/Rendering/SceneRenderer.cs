@@ -15,7 +15,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullGlBackFaces = 1;
     /// <summary>Pixels around what was drawn that the edge smoothing reads.</summary>
     private const float DrawnMargin = 8f;
-    private static readonly int[] ShadowMapSizes = [1024, 512, 0];
 
     private readonly GameHost host;
     private readonly MeshCache meshes;
@@ -25,14 +24,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(float Distance, ParticleSystem System)> particleOrder = new();
     private readonly Dictionary<string, Texture2D> textures = new();
     private readonly BillboardBatch billboards;
+    private readonly DynamicBatch batch = new();
     private readonly List<ShadowCaster> casters = new();
     private readonly StillShadowLayer stillCasters = new();
     /// <summary>Whether the shadow map holds the still layer, and where the moving casters were last drawn over it.</summary>
     private bool mapHoldsStill;
     private TexelRect lastMoving;
 
-    private LitProgram? plain;
-    private LitProgram? textured;
+    /// <summary>The lit surface with and without a texture, each with the sun's shadow and without it (for frames without one).</summary>
+    private LitProgram? plain, textured, plainUnshadowed, texturedUnshadowed;
     private Shader depthShader;
     /// <summary>The sky's gradient: its colours only, without raylib's read of a white texture on every pixel.</summary>
     private Shader skyShader;
@@ -65,8 +65,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Load()
     {
-        plain = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        textured = new LitProgram(ShaderSources.Textured(ShaderSources.LitVertex), ShaderSources.Textured(ShaderSources.LitFragment));
+        plain = Lit();
+        textured = Lit("TEXTURED");
+        plainUnshadowed = Lit("UNSHADOWED");
+        texturedUnshadowed = Lit("TEXTURED", "UNSHADOWED");
         skyShader = RL.LoadShaderFromMemory(null, ShaderSources.VertexColourFragment);
         depthShader = RL.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         if (!RL.IsShaderValid(depthShader))
@@ -109,6 +111,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         pass.End();
     }
 
+    private static LitProgram Lit(params string[] switches) =>
+        new(ShaderSources.Switched(ShaderSources.LitVertex, switches), ShaderSources.Switched(ShaderSources.LitFragment, switches));
+
     private static readonly Mesh NoArea = Mesh.Custom("No area", [Vector3.Zero, Vector3.Zero, Vector3.Zero], [0, 1, 2], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [Vector2.Zero, Vector2.Zero, Vector2.Zero]);
     private static readonly Material NoAreaLook = new("No area", Color.White);
 
@@ -146,6 +151,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!frustum.MayShow(centre, radius)) continue;
             if (!anywhere) GrowByOutline(box, viewProjection, centre, size, ref drawnMin, ref drawnMax);
             if (r.SharedMaterial!.IsTransparent) transparent.Add((Vector3.DistanceSquared(centre, eye), r));
+            else if (r.Batched && r.SharedMaterial.Texture == null) batch.Add(r);
             else opaque.Add((Vector3.Distance(centre, eye) + radius, r));
         }
         DrawnArea = anywhere ? AreaOf(box)
@@ -156,6 +162,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         opaque.Sort(static (a, b) => a.Reach.CompareTo(b.Reach));
         pass.Begin(viewProjection);
         foreach (var (_, r) in opaque) DrawLit(r);
+        batch.Draw(pass, plain!, white);
         pass.End();
         DrawSky(lighting, skyOnlyWhereDrawn ? DrawnArea : AreaOf(box), box);
 
@@ -315,7 +322,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (parts.Length == 0) return;
         var m = r.SharedMaterial!;
         var texture = TextureFor(m);
-        var program = texture.Id == white.Id ? plain! : textured!;
+        // Without a shadow this frame, a pixel need not look one up, nor a corner work out where it falls.
+        bool plainLook = texture.Id == white.Id;
+        var program = shadowsThisFrame ? (plainLook ? plain! : textured!) : plainLook ? plainUnshadowed! : texturedUnshadowed!;
         var model = r.Transform.LocalToWorld;
         foreach (var part in parts)
         {
@@ -336,7 +345,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var (centre, size) = r.WorldBounds;
         float radius = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) / 2f;
         float distance = MathF.Max(Vector3.Distance(centre, camera!.Transform.Position) - radius, camera.NearClip);
-        return PrimitiveGeometry.SegmentsFor(radius / distance * pixelsPerUnitAtOneMetre);
+        return PrimitiveGeometry.SegmentsFor(radius / distance * pixelsPerUnitAtOneMetre, GraphicsLevel.Of(host.Platform.QualityLevel).OutlineTolerancePixels);
     }
 
     /// <summary>The material's texture, loaded from content/textures/NAME.png on first use.</summary>
@@ -363,14 +372,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void RenderShadows()
     {
-        int quality = host.Platform.QualityLevel;
+        int size = GraphicsLevel.Of(host.Platform.QualityLevel).ShadowMapSize;
         var sun = list.Sun;
-        shadowsThisFrame = sun is { CastShadows: true } && ShadowMapSizes[quality] > 0 && FitShadowCasters(sun);
+        shadowsThisFrame = sun is { CastShadows: true } && size > 0 && FitShadowCasters(sun);
         if (!shadowsThisFrame) return;
-        if (shadowMap?.Size != ShadowMapSizes[quality])
+        if (shadowMap?.Size != size)
         {
             shadowMap?.Dispose();
-            shadowMap = new ShadowMap(ShadowMapSizes[quality]);
+            shadowMap = new ShadowMap(size);
             stillCasters.Forget();
             mapHoldsStill = false;
             if (!shadowMap.IsValid) host.Log.Warning("The shadow map framebuffer is incomplete; shadows are off.");
@@ -562,8 +571,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ShadowSlopeBias = shadowMap == null ? 0f : texel / shadowMap.DepthRange,
             ShadowMap = shadowsThisFrame ? shadowMap!.DepthTexture : default,
         };
-        plain!.SetFrame(frame);
-        textured!.SetFrame(frame);
+        (shadowsThisFrame ? plain : plainUnshadowed)!.SetFrame(frame);
+        (shadowsThisFrame ? textured : texturedUnshadowed)!.SetFrame(frame);
     }
 
     /// <summary>
@@ -619,10 +628,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         shadowMap?.Dispose();
         billboards.Dispose();
+        batch.Dispose();
         foreach (var t in textures.Values)
             if (t.Id != white.Id) RL.UnloadTexture(t);
         plain?.Dispose();
         textured?.Dispose();
+        plainUnshadowed?.Dispose();
+        texturedUnshadowed?.Dispose();
         RL.UnloadShader(depthShader);
         RL.UnloadShader(skyShader);
     }

@@ -42,8 +42,10 @@ internal static class ShaderSources
         // What the sun adds where it is not shadowed, and how far ahead of the eye for the fog
         // (unlike the distance, that interpolates exactly across a big face).
         out vec4 fragSun;
+        #ifndef UNSHADOWED
         // Where this point falls in the shadow map, its depth already biased.
         out vec3 fragShadowAt;
+        #endif
         #ifdef TEXTURED
         out vec2 fragTexCoord;
         #endif
@@ -79,6 +81,7 @@ internal static class ShaderSources
         #endif
             fragSun.w = dot(world.xyz - viewPosition, viewForward);
 
+        #ifndef UNSHADOWED
             // Acne comes from a surface shadowing itself within one texel: the lookup moves out
             // along the normal (further on faces turned from the sun), and the depth is biased by
             // the surface's slope.
@@ -89,6 +92,7 @@ internal static class ShaderSources
             // The map is fitted to the casters: whatever lies beyond its far plane is behind them all.
             p.z = min(p.z, 1.0) - shadowSlopeBias * (0.5 + min(sqrt(1.0 - cosine * cosine) / cosine, 4.0));
             fragShadowAt = p;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -98,7 +102,9 @@ internal static class ShaderSources
         #version 330
         in vec4 fragShade;
         in vec4 fragSun;
+        #ifndef UNSHADOWED
         in vec3 fragShadowAt;
+        #endif
         #ifdef TEXTURED
         in vec2 fragTexCoord;
         #endif
@@ -117,14 +123,25 @@ internal static class ShaderSources
 
         void main()
         {
-            // Outside the map's used corner (and with shadows off, where the corner is empty) the sun is unblocked.
+        #ifdef UNSHADOWED
+            float visible = 1.0;
+        #else
             vec3 p = fragShadowAt;
-            float lit = 0.0;
-            for (int x = 0; x < 2; x++)
-                for (int y = 0; y < 2; y++)
-                    lit += p.z > texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * shadowTexel).r ? 0.0 : 1.0;
+            // The four texels around the point, their tests weighed by where it lies between them:
+            // an edge then fades across a texel instead of stepping by quarters, which drew
+            // saw teeth where a belly's shadow falls across a belt. The same four unfiltered reads.
+            vec2 t = p.xy / shadowTexel - 0.5;
+            vec2 w = fract(t);
+            vec2 at = (t - w + 0.5) * shadowTexel;
+            float s00 = step(p.z, texture(shadowMap, at).r);
+            float s10 = step(p.z, texture(shadowMap, at + vec2(shadowTexel, 0.0)).r);
+            float s01 = step(p.z, texture(shadowMap, at + vec2(0.0, shadowTexel)).r);
+            float s11 = step(p.z, texture(shadowMap, at + vec2(shadowTexel)).r);
+            float lit = mix(mix(s00, s10, w.x), mix(s01, s11, w.x), w.y);
+            // Outside the map's used corner the sun is unblocked.
             vec2 inside = step(vec2(0.0), p.xy) * step(p.xy, vec2(shadowCorner));
-            float visible = mix(1.0, lit * 0.25, inside.x * inside.y);
+            float visible = mix(1.0, lit, inside.x * inside.y);
+        #endif
             vec4 colour = vec4(fragShade.rgb + fragSun.rgb * visible, fragShade.a);
         #ifdef TEXTURED
             colour *= texture(texture0, fragTexCoord);
@@ -136,8 +153,12 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>A GLSL source with a switch defined right after its version line (the textured variant of both lit stages).</summary>
-    public static string Textured(string source) => source.Replace("#version 330\n", "#version 330\n#define TEXTURED\n");
+    /// <summary>
+    /// A GLSL source with switches defined right after its version line: TEXTURED reads the
+    /// material's texture, UNSHADOWED leaves the sun's shadow out (a frame without one).
+    /// </summary>
+    public static string Switched(string source, params string[] switches) =>
+        source.Replace("#version 330\n", "#version 330\n" + string.Concat(switches.Select(s => $"#define {s}\n")));
 
     /// <summary>Flat colour as the vertices give it (raylib's own vertex stage).</summary>
     public const string VertexColourFragment = """

@@ -59,7 +59,11 @@ public sealed class GameWindow
         var input = new PointerInput(host, mouseButtons?.Events);
         var shots = new ScreenshotSchedule(options.ScreenshotFolder, options.ScreenshotTimes);
         var fade = new SceneFade(options.SceneFadeSeconds);
-        Action<string> switched = _ => fade.SceneSwitched();
+        Action<string> switched = _ =>
+        {
+            fade.SceneSwitched();
+            Stats.SceneStarted(host.Clock.RealNow);
+        };
         host.Scenes.SceneLoaded += switched;
         if (shots.Folder != null) Directory.CreateDirectory(shots.Folder);
         try
@@ -139,8 +143,8 @@ public sealed class GameWindow
             bool capture = shots.IsDue(host.Clock.RealNow);
             renderer.Prepare(box.Width / (float)box.Height);
             ui.Prepare(box);
-            // Edge smoothing where there are 3D edges to smooth, at the best quality.
-            bool smooth = renderer.HasView && host.Platform.QualityLevel == 0;
+            // Edge smoothing where there are 3D edges to smooth, at the levels that keep it.
+            bool smooth = renderer.HasView && GraphicsLevel.Of(host.Platform.QualityLevel).SmoothEdges;
             presenter.Begin(box, renderer, smooth, capture);
             renderer.Draw(box, skyOnlyWhereDrawn: smooth);
             presenter.BeginUi(renderer, box);
@@ -160,7 +164,9 @@ public sealed class GameWindow
                 options.AfterFirstFrame?.Invoke();
             }
 
-            if (host.Clock.RealNow >= FrameStats.WarmUpSeconds) Stats.Add(workClock.Elapsed.TotalMilliseconds);
+            double work = workClock.Elapsed.TotalMilliseconds;
+            if (host.Clock.RealNow >= FrameStats.WarmUpSeconds) Stats.Add(work, host.Clock.RealNow);
+            host.Platform.FrameWorked(work, dt);
             if (options.QuitAfter is { } quit && host.Clock.RealNow >= quit) break;
             if (host.ScriptFailure != null || host.Platform.QuitRequested || host.Playback is { Finished: true }) break;
             WaitForNextFrame(frameClock);
@@ -177,17 +183,19 @@ public sealed class GameWindow
     }
 
     // Handed over as separate arguments, never through a shell, so an address cannot smuggle in a command.
-    private void OpenInBrowser(Uri address)
+    private bool OpenInBrowser(Uri address)
     {
         try
         {
             var start = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
             start.ArgumentList.Add(address.AbsoluteUri);
-            Process.Start(start)?.Dispose();
+            using var opener = Process.Start(start);
+            return opener != null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             host.Log.Warning($"Could not open {address.AbsoluteUri}: {e.Message}");
+            return false;
         }
     }
 }

@@ -16,6 +16,9 @@ public sealed class AudioManager
     internal AudioManager(IAudioBackend backend) => Backend = backend;
 
     public IAudioBackend Backend { get; internal set; }
+
+    /// <summary>A clip has started, with its volume: for development logs; nothing listens in play.</summary>
+    public event Action<AudioClip, float>? Started;
     private bool soundOn = true;
     /// <summary>Turning sound off also stops the sounds still playing, as the music switch does for music.</summary>
     public bool SoundOn
@@ -46,6 +49,7 @@ public sealed class AudioManager
         int id = nextId++;
         voices[id] = new Voice(clip, volume, loop, music);
         Backend.Play(id, clip, volume, loop);
+        Started?.Invoke(clip, volume);
         return id;
     }
 
@@ -63,6 +67,12 @@ public sealed class AudioManager
         Backend.Resume(id);
     }
 
+    /// <summary>A playing sound's volume, changed as it plays (a chant that swells).</summary>
+    public void SetVolume(int id, float volume)
+    {
+        if (id > 0 && voices.ContainsKey(id)) Backend.SetVolume(id, Math.Clamp(volume, 0f, 1f));
+    }
+
     public void StopAllMusic() => StopAll(music: true);
 
     private void StopAll(bool music)
@@ -74,6 +84,8 @@ public sealed class AudioManager
     public bool IsPlaying(int id) => id > 0 && Backend.IsPlaying(id);
 
     internal int Reserve() => nextId++;
+
+    internal void NoteStarted(AudioClip clip, float volume) => Started?.Invoke(clip, volume);
 
     /// <summary>Sounds the manager holds: one-shots not yet finished and every loop it started.</summary>
     public int Voices => voices.Count;
@@ -138,6 +150,7 @@ public sealed class AudioSource : Component
         id = Manager.Reserve();
         Manager.Backend.Play(id, Clip, volume, Loop);
         if (lowPass) Manager.Backend.SetLowPass(id, true);
+        Manager.NoteStarted(Clip, volume);
     }
 
     public void Pause()

@@ -18,6 +18,14 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public bool StillShadow { get; set; }
 
+    /// <summary>
+    /// Drawn in one call with the other batched renderers in view, its vertices copied where it
+    /// stands each frame: for many small untextured meshes of one look that each move (a crowd),
+    /// where a call per mesh would cost more than the mesh. The first batched renderer's material
+    /// is the look of all.
+    /// </summary>
+    public bool Batched { get; set; }
+
     /// <summary>The material as assigned, possibly shared with other renderers.</summary>
     public Material? SharedMaterial
     {

@@ -30,12 +30,13 @@ public static class PrimitiveGeometry
 
     /// <summary>
     /// The coarsest level whose outline stays within <see cref="OutlineTolerancePixels"/> of a circle
-    /// of <paramref name="radiusPixels"/> on screen: a chord across 2π/n misses the arc by r·(1 − cos(π/n)).
+    /// of <paramref name="radiusPixels"/> on screen (or within <paramref name="tolerancePixels"/>): a
+    /// chord across 2π/n misses the arc by r·(1 − cos(π/n)).
     /// </summary>
-    public static int SegmentsFor(float radiusPixels)
+    public static int SegmentsFor(float radiusPixels, float tolerancePixels = OutlineTolerancePixels)
     {
         for (int i = DetailLevels.Count - 1; i > 0; i--)
-            if (radiusPixels * (1f - MathF.Cos(MathF.PI / DetailLevels[i])) <= OutlineTolerancePixels) return DetailLevels[i];
+            if (radiusPixels * (1f - MathF.Cos(MathF.PI / DetailLevels[i])) <= tolerancePixels) return DetailLevels[i];
         return DetailLevels[0];
     }
 

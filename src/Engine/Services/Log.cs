@@ -165,6 +165,7 @@ public static class LogFiles
 /// <summary>Class-wide shortcut to the running host's log.</summary>
 public static class GameLog
 {
+    public static void Debug(string message) => GameHost.Current.Log.Debug(message);
     public static void Info(string message) => GameHost.Current.Log.Info(message);
     public static void Warning(string message) => GameHost.Current.Log.Warning(message);
     public static void Error(string message) => GameHost.Current.Log.Error(message);

@@ -293,7 +293,8 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         DeltaHealthPercent = value / S.InitHealth * 100f;
         if (value > 0f) Raise(HealthDeltaChangeEvent, value, type, nameof(HealthDeltaChangeEvent));
         if (decreaseStamina) DecreaseOpponentPunchCondition(0.2f);
-        if (showHitPoints) StartRoutine(hitUiText(value.ToString(CultureInfo.InvariantCulture), HitTextColor, 0f));
+        // The attacker's hit value is still kept here: it sizes the number.
+        if (showHitPoints) StartRoutine(hitUiText(value.ToString(CultureInfo.InvariantCulture), HitTextColor, 0f, opponent?.realMeterValue ?? 1f));
         return value;
     }
 
@@ -340,8 +341,8 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         particle = pfx.GetComponent<ParticleSystem>();
     }
 
-    /// <summary>Plays the prepared effect, bigger for a harder hit, and lets it outlive the character.</summary>
-    public void ShowHitParticle(float punch)
+    /// <summary>Plays the prepared effect, bigger for a harder hit (and <paramref name="boost"/> times that), and lets it outlive the character.</summary>
+    public void ShowHitParticle(float punch, float boost = 1f)
     {
         if (pfx == null || !pfx.Exists)
         {
@@ -350,7 +351,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         }
         var systems = pfx.GetComponentsInChildren<ParticleSystem>();
         foreach (var system in systems) system.Play();
-        pfx.Transform.LocalScale = new Vector3(HitEffectScale(punch));
+        pfx.Transform.LocalScale = new Vector3(HitEffectScale(punch) * boost);
         pfx.Transform.SetParent(Transform.Parent);
         foreach (var system in systems) system.DestroyWhenDone = true;
     }
@@ -361,12 +362,14 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         : punch == 0.9f ? 1f
         : punch == 1f ? 1.5f
         : punch > 1.1f ? 2.5f
+        // Just past a perfect hit bursts as a perfect one does, never smaller.
+        : punch > 1f ? 1.5f
         : 1f;
 
-    public void ShowHitUiText(string punch, Color color, float waitTime) => StartRoutine(hitUiText(punch, color, waitTime));
+    public void ShowHitUiText(string punch, Color color, float waitTime, float hitValue = 1f) => StartRoutine(hitUiText(punch, color, waitTime, hitValue));
 
     /// <summary>The floating number, a little in front of the hit point on the camera's side, parented to the character.</summary>
-    private IEnumerator hitUiText(string punch, Color color, float waitTime)
+    private IEnumerator hitUiText(string punch, Color color, float waitTime, float hitValue)
     {
         if (waitTime > 0f) yield return Wait.Seconds(waitTime);
         if (Stats?.hitUIText == null || spawnParticlePosition == null) yield break;
@@ -383,6 +386,7 @@ public abstract class NCharacterAbstract : Component, IAnimationEventReceiver, I
         {
             controller.SetColorText(color);
             controller.SetPunchText(punch);
+            controller.SetStrength(hitValue);
         }
     }
 

@@ -10,6 +10,10 @@ public class GameData : DataAsset
     public MatchCamera.CameraData? cameraData;
     /// <summary>Used in ad reports ("SuperPunch " + name).</summary>
     public string competitionName = "";
+
+    public const float DefaultCelebrationSkippableAfter = 1.5f;
+    /// <summary>Seconds of the end's celebration a tap cannot cut short: long enough to see the knock-out land.</summary>
+    public float celebrationSkippableAfter = DefaultCelebrationSkippableAfter;
 }
 
 public sealed class SlapGameData : GameData;

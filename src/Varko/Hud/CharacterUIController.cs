@@ -27,6 +27,8 @@ public sealed class CharacterUIController : Component
     /// <summary>Where portraits are looked up by name; without one the stats' own picture is shown.</summary>
     public SpriteAtlas? atlas;
     public Text? nameText;
+    /// <summary>The drawn opponent's nickname under the panel, as the draw showed it; empty for everyone else.</summary>
+    public Text? nickText;
     public float trailDelay = 0.35f;
     public float trailSeconds = 0.6f;
     private Tween? trail;
@@ -43,6 +45,11 @@ public sealed class CharacterUIController : Component
         NCharacterAbstract.HealthChangeEvent -= UI_HPEvent;
         NCharacterAbstract.StaminaChangeEvent -= UI_StaminEvent;
         NCharacterAbstract.HealthDeltaChangeEvent -= UI_TextDecreaseAnimation;
+    }
+
+    public void ShowNickname(string? nickname)
+    {
+        if (nickText != null) nickText.Content = string.IsNullOrEmpty(nickname) ? "" : $"\"{nickname}\"";
     }
 
     /// <summary>Full bars, the counting texts, the portrait and the name of <paramref name="stats"/>.</summary>

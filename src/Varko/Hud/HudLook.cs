@@ -13,6 +13,8 @@ public sealed class HudLook : DataAsset
     /// <summary>Scale each count-down picture pops to, and how long the pop takes.</summary>
     public float countPulseScale = 1.3f;
     public float countPulseSeconds = 0.4f;
+    /// <summary>The count-down's centre from the screen's centre, canvas units.</summary>
+    public Vector2 countDownOffset = new(0f, -330f);
     /// <summary>Seconds the lighter health trail waits after a hit before it drains, and how long it drains.</summary>
     public float trailDelay = 0.35f;
     public float trailSeconds = 0.6f;

@@ -22,6 +22,7 @@ public static class HudTemplates
     public const int SortOrder = 10;
     public const float Margin = 30f;
     private static readonly Vector2 PanelSize = new(495, 250);
+    private const float NicknameHeight = 50f;
     private static readonly Color PortraitBackdrop = Color.FromHex("#FFE7B8");
     private static readonly Color EnemyRim = Color.FromHex("#FF5A6E");
 
@@ -55,7 +56,8 @@ public static class HudTemplates
         hud.PlayerUI = Panel(screen, "PlayerPanel", CharacterType.Player, left: true, style, look);
         hud.EnemyUI = Panel(screen, "EnemyPanel", OpponentType(competition), left: false, style, look);
         hud.moneyText = Money(screen, style);
-        MeterAssistBadge.Build(screen, new Vector2(-Margin - 20f, -40f - PanelSize.Y - 22f), style);
+        // Under the opponent's nickname.
+        MeterAssistBadge.Build(screen, new Vector2(-Margin - 20f, -40f - PanelSize.Y - 22f - NicknameHeight), style);
         hud.countDown = BuildCountDown(screen, style, look);
         hud.actionInfoText = ActionHint(screen, competition, style);
         hud.superPunchButton = SuperPunch(screen, style);
@@ -98,6 +100,13 @@ public static class HudTemplates
         panel.nameText.BestFit = true;
         panel.nameText.Wrap = false;
         panel.nameText.RectTransform.Place(new Vector2(side, 1f), new Vector2(245, 60), new Vector2(inner, -16f));
+
+        panel.nickText = MenuWidgets.Label(go.Transform, "Nickname", "", 36, style.textLight);
+        panel.nickText.Styled(36, style.textLight, TextFont.Display, left ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight, style.panelOutline, 4f);
+        panel.nickText.BestFit = true;
+        panel.nickText.Wrap = false;
+        // Under the panel, where the hero's side keeps its wallet.
+        panel.nickText.RectTransform.Place(new Vector2(side, 0f), new Vector2(440, NicknameHeight), new Vector2(sign * 20f, -34f));
 
         var hp = Bar(go.Transform, "Health", new Vector2(side, 1f), new Vector2(245, 58), new Vector2(inner, -86f), left, look.health, look.barBack);
         panel.HPBar = hp.fill;
@@ -191,7 +200,7 @@ public static class HudTemplates
     private static CountDown BuildCountDown(Transform screen, MenuStyle style, HudLook look)
     {
         var go = GameObject.CreateUI("CountDown", screen);
-        go.RectTransform.Place(new Vector2(0.5f), new Vector2(820, 520), new Vector2(0, 160));
+        go.RectTransform.Place(new Vector2(0.5f), new Vector2(820, 520), look.countDownOffset);
         var burst = GameObject.CreateUI("GoBurst", go.Transform);
         burst.RectTransform.Place(new Vector2(0.5f), new Vector2(760, 760), Vector2.Zero);
         var burstImage = burst.AddComponent<Image>();

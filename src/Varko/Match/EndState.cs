@@ -1,5 +1,7 @@
 using Engine;
 using Varko.Characters;
+using Varko.Data;
+using Varko.Match.Repeat;
 using Varko.Menu;
 using Varko.Practice;
 
@@ -19,19 +21,26 @@ public abstract class EndState(NStateController controller) : NState(controller)
     public const float RepeatOfferDelay = 1f;
 
     /// <summary>How long this competition's end plays before the results load.</summary>
-    protected virtual float ResultsAfter => ResultsDelay;
+    public virtual float ResultsAfter => ResultsDelay;
 
-    /// <summary>The competition counts attempts, and a lost match may buy one more.</summary>
-    protected virtual bool OffersRepeat => false;
+    /// <summary>Where the competition counts attempts: the one more a lost match may buy; null where a loss is final.</summary>
+    protected virtual RepeatAttempt? OneMoreAttempt() => null;
 
-    /// <summary>Tells everyone the match is decided: true when the player won.</summary>
+    private RepeatAttempt? offer;
+
+    /// <summary>
+    /// Tells everyone the match is decided: true when the player won. A loss that will offer a
+    /// repeat is not yet decided for the match's listeners (log, bot, replays): the answer decides.
+    /// </summary>
     protected void Decide(bool win, NCharacterAbstract player, NCharacterAbstract opponent)
     {
         controller.EventUI(win ? 1 : 0);
         player.SuperPowerActive(false);
         opponent.SuperPowerActive(false);
         if (controller.sharedData != null) controller.sharedData.win = win;
-        controller.ReportDecided(win);
+        // Practice offers no repeat: it has no ad to show.
+        offer = win || controller.repeatedHit || controller.ResultsRequested || PracticeSession.Active ? null : OneMoreAttempt();
+        if (offer == null) controller.ReportDecided(win);
     }
 
     /// <summary>The hero has won: cheers, smiles and strikes the first victory pose.</summary>
@@ -56,16 +65,34 @@ public abstract class EndState(NStateController controller) : NState(controller)
         anim.loseTrigger.Fire(player.animator);
     }
 
+    private bool resultsDue;
+    private bool skipped;
+
     /// <summary>The results after <see cref="ResultsAfter"/>, or the repeat offer after a lost match that may still have one.</summary>
     protected void Finish(bool win)
     {
-        // Practice has no results, rewards or repeat offer: its summary follows.
-        if (PracticeSession.Active)
+        if (!win && offer != null)
         {
-            VarkoSceneMenager.NewDelayLoadScene(PracticeScene.Name, PracticeData.Load().summaryDelay);
+            controller.OfferRepeat(offer);
             return;
         }
-        if (win || !OffersRepeat || controller.repeatedHit) VarkoSceneMenager.NewDelayLoadScene(SceneNames.CompetitionEnd, ResultsAfter);
-        else controller.DelayLoadRepeatHit(RepeatOfferDelay);
+        // Practice has no results or rewards: its summary follows.
+        if (PracticeSession.Active) VarkoSceneMenager.NewDelayLoadScene(PracticeScene.Name, PracticeData.Load().summaryDelay);
+        else controller.ShowResults(ResultsAfter);
+        resultsDue = true;
+    }
+
+    private static string ResultsScene => PracticeSession.Active ? PracticeScene.Name : SceneNames.CompetitionEnd;
+
+    /// <summary>
+    /// A tap once the knock-out has been seen cuts the celebration short: the results come at once
+    /// instead of at the end of <see cref="ResultsAfter"/>.
+    /// </summary>
+    public override void ForceState(int i)
+    {
+        float after = controller.sceneData?.celebrationSkippableAfter ?? GameData.DefaultCelebrationSkippableAfter;
+        if (i != 0 || !resultsDue || skipped || TimeInState < after) return;
+        skipped = true;
+        VarkoSceneMenager.ReplaceDelayLoadScene(ResultsScene, 0f);
     }
 }

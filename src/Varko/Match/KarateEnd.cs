@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Varko.Characters;
+using Varko.Match.Repeat;
 using Varko.Scenes.Venues;
 
 namespace Varko.Match;
@@ -31,6 +32,8 @@ public sealed class KarateEnd(NStateController controller) : EndState(controller
         startCompeleted = true;
         Finish(win);
     }
+
+    protected override RepeatAttempt? OneMoreAttempt() => new(new KarateWaiting(controller), "strike", "ArmStrengthData");
 
     private void Broke(NCharacterAbstract player, NCharacterAbstract stack)
     {

@@ -4,6 +4,7 @@ using Engine;
 using Engine.Animation;
 using Varko.Characters;
 using Varko.Data;
+using Varko.Match.Repeat;
 
 namespace Varko.Match;
 
@@ -38,6 +39,8 @@ public sealed class KickEnd(NStateController controller) : EndState(controller)
         else Broke(player, tree);
         startCompeleted = true;
     }
+
+    protected override RepeatAttempt? OneMoreAttempt() => new(new KickWaiting(controller), "kick", "LegStrengthData");
 
     private void Lost(NCharacterAbstract player)
     {

@@ -6,6 +6,7 @@ using Varko.Hud;
 using Varko.Menu;
 using Varko.Progression;
 using Varko.Services;
+using Varko.Tournaments;
 
 namespace Varko.Match;
 
@@ -81,6 +82,7 @@ public sealed class NLevelController
     {
         var ringCopy = PlaceRing(ringTemplate);
         if (DirectPlayerData.Audience) SpawnAudience(ring!, nTournament);
+        else GameLog.Debug("Crowd: off, no spectators seated.");
         PlaceCamera(ringCopy);
         hud = hudTemplate.Instantiate();
         GUI = hud.GetComponent<UIController>();
@@ -96,6 +98,9 @@ public sealed class NLevelController
         }
         player = playerObject.GetComponentInChildren<NCharacterAbstract>();
         enemy = enemyObject.GetComponentInChildren<NCharacterAbstract>();
+        // The drawn opponent goes by the nickname the draw showed.
+        if (Competitions.Of(Competition).FixedOpponent == null)
+            GUI?.EnemyUI?.ShowNickname(NickReader.Load().NicknameOf(DirectPlayerData.TournamentIndex, DirectPlayerData.OpponentIndex));
     }
 
     private void Missing(List<string> missing, string line, string what)

@@ -8,6 +8,7 @@ using Varko.MatchCamera;
 using Varko.Menu;
 using Varko.Hud;
 using Varko.Match.Axe;
+using Varko.Match.Repeat;
 using Varko.Meters;
 using Varko.Progression;
 using Varko.Services;
@@ -59,6 +60,12 @@ public sealed class NStateController : Component
     public int hits = 3;
     /// <summary>A repeat was granted in this match; it is not offered again.</summary>
     public bool repeatedHit;
+    /// <summary>A granted repeat leaves the player this much punch condition: the axe's allowance for one throw.</summary>
+    public const float RepeatPunchCondition = 0.6f;
+    /// <summary>How long after a declined or failed offer the results load.</summary>
+    public const float RepeatDeclinedResultsDelay = 2f;
+    /// <summary>The attempt a repeat would play, while an offer waits for its answer.</summary>
+    private RepeatAttempt? repeatOffer;
     public MeterData? slapMeterData;
     public WrestSwipeData? wrestMeterData;
     public DiskAxeMeterData? axeMeterData;
@@ -78,6 +85,10 @@ public sealed class NStateController : Component
     public Template? tutorialCanvas;
     /// <summary>The music player on "Audio Source"; a match start tells the ad pacing a match has been played.</summary>
     public SoundBackground? soundBackground;
+    /// <summary>A first-time hint is up: the player's taps and swipes wait for it to close.</summary>
+    public bool tutorialOpen;
+    /// <summary>The stands' voice and answers; made on the first frame.</summary>
+    public MatchCrowd? crowd;
     /// <summary>Starts the match with this state instead of the competition's load state (debug scenes, tests).</summary>
     public Func<NStateController, NState>? firstStateOverride;
 
@@ -95,6 +106,8 @@ public sealed class NStateController : Component
     public static event Action<AttackRecord>? AttackLanded;
     /// <summary>The match is decided: true when the player won. Raised once per match, before the results are asked for.</summary>
     public static event Action<bool>? MatchDecided;
+    /// <summary>The repeat offer was answered, and whether that granted the attempt.</summary>
+    public static event Action<RepeatAnswer, bool>? RepeatAnswered;
 
     static NStateController() => GameHost.ResetOnDispose(static () =>
     {
@@ -104,11 +117,18 @@ public sealed class NStateController : Component
         OnStateChanged = null;
         AttackLanded = null;
         MatchDecided = null;
+        RepeatAnswered = null;
     });
 
     public NStateController() => UpdateOrder = MatchUpdateOrder;
 
     public Competition CurrentCompetition => Global.currentCompetition;
+
+    /// <summary>"CompetitionEnd" is on its way: nothing more is played in this scene.</summary>
+    public bool ResultsRequested { get; private set; }
+
+    /// <summary>A repeat offer is up or about to be, waiting for its answer.</summary>
+    public bool RepeatOffered => repeatOffer != null;
 
     /// <summary>The other character of the turn.</summary>
     public NCharacterAbstract? opponent => currentActor?.opponent;
@@ -137,6 +157,7 @@ public sealed class NStateController : Component
         AxeSlot.HitEvent += GameValueEventCall;
         LinePullController.LinePullEndEvent += EventCall;
         StardewMeterController.LineEndEvent += GameValueEventCall;
+        RepeatLastHit.OnRepeatLast += OnRepeatAnswer;
     }
 
     protected override void OnDisable()
@@ -148,6 +169,7 @@ public sealed class NStateController : Component
         AxeSlot.HitEvent -= GameValueEventCall;
         LinePullController.LinePullEndEvent -= EventCall;
         StardewMeterController.LineEndEvent -= GameValueEventCall;
+        RepeatLastHit.OnRepeatLast -= OnRepeatAnswer;
     }
 
     protected override void OnFirstFrame()
@@ -176,6 +198,8 @@ public sealed class NStateController : Component
         testCoroutineRunning = false;
         sceneData = gameGlobalData.currentGameScene;
         if (adsData != null && sceneData != null) adsData.competitionName = sceneData.competitionName;
+        crowd = new MatchCrowd(this, Resources.Load<AudienceData>(AudienceData.PathOf(gameScene)));
+        crowd.StartAmbience();
         repeatHitCanvas = Resources.LoadOptional<Template>(RepeatHitCanvasPath);
         tutorialCanvas = Resources.LoadOptional<Template>(TutorialCanvasPath);
         VarkoSceneMenager.tournamentName = tournament.Name;
@@ -191,7 +215,11 @@ public sealed class NStateController : Component
         if (!levelLoad.IsLoaded) FailLevelLoad(levelLoad.Problem);
     }
 
-    protected override void OnFrame() => currentState?.Act();
+    protected override void OnFrame()
+    {
+        crowd?.FollowOption();
+        currentState?.Act();
+    }
 
     // ---- state switching ----
 
@@ -269,16 +297,26 @@ public sealed class NStateController : Component
     // ---- inputs, forwarded to the current state ----
 
     /// <summary>The scene's tap (act now).</summary>
-    public void ForceState(int i) => currentState?.ForceState(i);
+    public void ForceState(int i)
+    {
+        if (!tutorialOpen) currentState?.ForceState(i);
+    }
 
-    /// <summary>The slap meter's attack event.</summary>
-    public void MakeAttack() => currentState?.ForceState(0);
+    /// <summary>The slap meter's attack event: the hint's own strike, which the player's taps waited for.</summary>
+    public void MakeAttack()
+    {
+        tutorialOpen = false;
+        currentState?.ForceState(0);
+    }
 
     /// <summary>A camera move or a line-pull round finished.</summary>
     public void EventCall() => currentState?.Event();
 
     /// <summary>The scene's swipe.</summary>
-    public void ValueEventCall(Vector2 delta) => currentState?.ValueEvent(delta);
+    public void ValueEventCall(Vector2 delta)
+    {
+        if (!tutorialOpen) currentState?.ValueEvent(delta);
+    }
 
     /// <summary>An axe hit, or the tug bar's end.</summary>
     public void GameValueEventCall(Vector2 delta) => currentState?.GameValueEvent(delta);
@@ -296,19 +334,45 @@ public sealed class NStateController : Component
     }
 
     /// <summary>
-    /// The answer to the repeat offer: declined or failed ends the match; granted gives one more
-    /// attempt. The player's allowance and the return to the waiting state come with the kick,
-    /// karate and axe-throw states.
+    /// The answer to the repeat offer: declined or failed ends the match as lost; granted gives
+    /// the player one more attempt, once per match. An answer with no offer waiting (a second
+    /// one, or one after the results were asked for) changes nothing.
     /// </summary>
     public void RepeatHit(bool value)
     {
-        if (!value)
+        if (repeatOffer is not { } attempt)
         {
-            VarkoSceneMenager.NewDelayLoadScene(SceneNames.CompetitionEnd, 2f);
+            GameLog.Warning("A repeat answer came with no offer waiting; it changes nothing.");
             return;
         }
+        repeatOffer = null;
+        if (!value || ResultsRequested || repeatedHit)
+        {
+            ReportDecided(false);
+            ShowResults(RepeatDeclinedResultsDelay);
+            return;
+        }
+        if (currentActor != null) currentActor.PunchConditionPercent = RepeatPunchCondition;
         repeatedHit = true;
         hits += 1;
+        // Game time stands while the ad is up: the attempt starts once it is closed and the panel
+        // has gone, so a second tap on the ad's close button does not already play it.
+        DelayedState(attempt.Start, RepeatLastHit.SlideOutSeconds);
+    }
+
+    private void OnRepeatAnswer(RepeatAnswer answer)
+    {
+        if (repeatOffer == null) return;
+        RepeatAnswered?.Invoke(answer, answer == RepeatAnswer.Watched && !ResultsRequested && !repeatedHit);
+        RepeatHit(answer == RepeatAnswer.Watched);
+    }
+
+    /// <summary>After the lost attempt, offers <paramref name="attempt"/> for an ad, once per match.</summary>
+    public void OfferRepeat(RepeatAttempt attempt)
+    {
+        if (repeatedHit || repeatOffer != null || ResultsRequested) return;
+        repeatOffer = attempt;
+        DelayLoadRepeatHit(EndState.RepeatOfferDelay);
     }
 
     /// <summary>After <paramref name="eventTime"/> seconds, shows the repeat offer.</summary>
@@ -317,7 +381,16 @@ public sealed class NStateController : Component
     private IEnumerator ShowRepeatOffer(float eventTime)
     {
         yield return Wait.Seconds(eventTime);
-        repeatHitCanvas?.Instantiate();
+        if (repeatOffer is not { } attempt || repeatHitCanvas == null) yield break;
+        repeatHitCanvas.Instantiate().GetComponent<RepeatLastHit>()?.SetAttempt(attempt);
+    }
+
+    /// <summary>Loads "CompetitionEnd" after <paramref name="delay"/>; asked once per match, so the result is paid once.</summary>
+    public void ShowResults(float delay)
+    {
+        if (ResultsRequested) return;
+        ResultsRequested = true;
+        VarkoSceneMenager.NewDelayLoadScene(SceneNames.CompetitionEnd, delay);
     }
 
     // ---- services for the states ----
@@ -325,20 +398,33 @@ public sealed class NStateController : Component
     public void EventUI(int value) => UIEvent?.Invoke(value);
 
     /// <summary>Tells the match's listeners (log, bot, replays) what an attack did.</summary>
-    public void ReportAttack(in AttackRecord attack) => AttackLanded?.Invoke(attack);
+    public void ReportAttack(in AttackRecord attack)
+    {
+        AttackLanded?.Invoke(attack);
+        crowd?.AttackLanded(attack);
+    }
 
-    /// <summary>Tells the match's listeners who won; the end states call it once.</summary>
-    public void ReportDecided(bool win) => MatchDecided?.Invoke(win);
+    /// <summary>The chant ends, the ambience comes back, the stands answer the result.</summary>
+    public void StopAudienceFinishers(bool win) => crowd?.StopAudienceFinishers(win);
+
+    /// <summary>Tells the stands and the match's listeners who won; the end states call it once, after any repeat offer is answered.</summary>
+    public void ReportDecided(bool win)
+    {
+        StopAudienceFinishers(win);
+        MatchDecided?.Invoke(win);
+    }
 
     /// <summary>Called by the in-match tutorial when its hint is closed.</summary>
     public static void StaticShowInfoText() => OnTutorialClose?.Invoke();
 
     /// <summary>
-    /// A hint was closed: the arm-wrestling opponent may press again and the line-pull meter
-    /// starts over. (Showing the player's action hint comes with the characters' HUD link.)
+    /// A hint was closed: the player's call to act shows, taps count again, the arm-wrestling
+    /// opponent may press again and the line-pull meter starts over.
     /// </summary>
     public void ShowInfoText()
     {
+        tutorialOpen = false;
+        levelController?.GUI?.actionInfoText?.GameObject.SetActive(true);
         switch (gameGlobalData?.currentCompetition)
         {
             case Competition.Wrest:
@@ -385,6 +471,8 @@ public sealed class NStateController : Component
 
     private void ShowTutorial(Competition competition)
     {
+        // Taps wait only for a hint that is really there to be closed.
+        tutorialOpen = tutorialCanvas != null;
         tutorialCanvas?.Instantiate();
         OnTutorialShow?.Invoke(ReturnPositonByCompetition(competition), competition);
     }

@@ -15,13 +15,21 @@ public sealed class Slap(NStateController controller) : StrikeState(controller)
     public const float MeterHideDelay = 0.5f;
     public const float FlightSoundDelay = 0.5f;
 
+    private readonly HitFeel feel = HitFeel.Load();
+    /// <summary>The player's slap carries the super punch the ad bought.</summary>
+    private bool boosted;
+
     protected override void Begin(NCharacterAbstract attacker, NCharacterAbstract target)
     {
         controller.levelController?.GUI?.EnableSuperPunchButton(false);
         controller.meter?.Stop();
         attacker.SetMeterText(Whole(attacker.AttackValue()));
         KeepMeterReading(attacker);
-        if (attacker.type == CharacterType.Player && controller.adsData != null) controller.adsData.superPunchBonus = false;
+        if (attacker.type == CharacterType.Player && controller.adsData != null)
+        {
+            boosted = controller.adsData.superPunchBonus;
+            controller.adsData.superPunchBonus = false;
+        }
         attacker.animatorControllerAbstract?.TriggerAttack(attacker.RealMeterValue);
         attacker.emotion?.ResetHeadEmotions();
         if (attacker.emotion != null) attacker.emotion.Angry = 100f;
@@ -41,15 +49,16 @@ public sealed class Slap(NStateController controller) : StrikeState(controller)
 
     protected override void Contact(NCharacterAbstract from, NCharacterAbstract to)
     {
-        to.ShowHitParticle(from.RealMeterValue);
-        to.soundMenager?.PlayPunchSound(Competition.Slap, from.attackPower);
+        to.ShowHitParticle(from.RealMeterValue, boosted ? feel.superBurst : 1f);
+        to.soundMenager?.PlayPunchSound(Competition.Slap, from.attackPower, feel.VolumeOf(from.attackPower));
         if (to.emotion != null) to.emotion.Sad = 100f;
     }
 
     protected override void Landed(NCharacterAbstract from, NCharacterAbstract to, bool standing)
     {
         to.soundMenager?.PlayShoutSound(Competition.Slap);
-        controller.cameraController?.CameraShake(ShakeOf(from.RealMeterValue));
+        float shake = ShakeOf(from.RealMeterValue);
+        controller.cameraController?.CameraShake(boosted ? MathF.Max(shake, feel.superShake) : shake);
     }
 
     protected override void KnockedOut(NCharacterAbstract from, NCharacterAbstract to)

@@ -22,8 +22,6 @@ public sealed class Wrest(NStateController controller) : NState(controller)
     private const float LeanDamping = 0.2f;
     /// <summary>How far a landed push throws the arms at once, in "MotionTest".</summary>
     public const float Jerk = 0.12f;
-    private const float GoodCrowdBelow = 40f;
-    private const float FinisherBelow = 30f;
     private const float StrainAbove = 70f;
     private static readonly int MotionTest = Engine.Animation.Animator.StringToHash("MotionTest");
 
@@ -49,9 +47,7 @@ public sealed class Wrest(NStateController controller) : NState(controller)
     private NCharacterAbstract? player;
     private NWrestEnemyCharacter? enemy;
     private SwipeGesture? gesture;
-    private CrowdReactions? crowd;
     private WrestTable? table;
-    private bool finishers;
     private bool over;
     private int valueShownFor = -1;
 
@@ -64,7 +60,6 @@ public sealed class Wrest(NStateController controller) : NState(controller)
         var data = controller.wrestMeterData;
         if (player == null || enemy == null || data == null) yield break;
         gesture = new SwipeGesture(data.swipeDistance);
-        crowd = Resources.Load<CrowdReactions>(CrowdReactions.ResourcePath);
         table = GameObject.FindFirstOfType<WrestTable>();
         data.enemyCanAttack = !controller.InstanitiateTutorialCanvas();
         enemy.Pressed += OnPressed;
@@ -100,18 +95,11 @@ public sealed class Wrest(NStateController controller) : NState(controller)
             // The meter takes the time left first: the push is worth what was left of the arrow.
             SwipeGoodEvent?.Invoke();
             Push(player, enemy);
-            if (enemy.HealthPercent < GoodCrowdBelow) crowd?.PlayGood();
         }
         else
         {
             SwipeWrongEvent?.Invoke();
             controller.ReportAttack(new AttackRecord(player, data.currentTime, 0f, AttackPower.Weak, 0f, enemy.Health, enemy.Health));
-            crowd?.PlayBad();
-        }
-        if (enemy.HealthPercent < FinisherBelow && !finishers)
-        {
-            finishers = true;
-            crowd?.PlayFinisher();
         }
     }
 
@@ -131,7 +119,6 @@ public sealed class Wrest(NStateController controller) : NState(controller)
         if (over || player == null || enemy == null) return;
         controller.ReportAttack(press);
         JerkTowards(enemy, player);
-        if (player.HealthPercent < GoodCrowdBelow && enemy.HealthPercent >= GoodCrowdBelow) crowd?.PlayBad();
     }
 
     // The winner of the push takes the arms its way at once; the lean eases them back.

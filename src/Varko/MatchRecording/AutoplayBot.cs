@@ -4,6 +4,7 @@ using Varko.Characters;
 using Varko.Data;
 using Varko.Debug;
 using Varko.Match;
+using Varko.Match.Repeat;
 using Varko.Menu;
 using Varko.Meters;
 using Varko.Practice;
@@ -17,7 +18,9 @@ namespace Varko.MatchRecording;
 /// <summary>
 /// Plays the hero through the real input, frame by frame, and keeps the game going through the
 /// screens after a match: continue on the results, back to the venue from anywhere else. It
-/// decides after the frame's tweens have run, so a tap it sends is scored on the needle it saw.
+/// answers the one-more-try offer (perfect and good take it, random at random, the monkey presses
+/// either, again and again) and watches a rewarded ad to its reward (the monkey may close it early).
+/// It decides after the frame's tweens have run, so a tap it sends is scored on the needle it saw.
 /// </summary>
 public sealed class AutoplayBot : Component
 {
@@ -40,6 +43,8 @@ public sealed class AutoplayBot : Component
     public AutoplayMode mode;
     /// <summary>The venue to go back to while there is no tournament screen to start from.</summary>
     public string venueScene = nameof(ETournament.Island);
+    /// <summary>Takes over the screens between tournaments when the bot plays a whole campaign.</summary>
+    public CampaignRun? campaign;
 
     private GameRandom dice = new(1);
     private NStateController? controller;
@@ -51,6 +56,13 @@ public sealed class AutoplayBot : Component
     private Vector2? releaseAt;
     private readonly List<Vector2> centres = new();
     private SwipePlayer swipes = new(AutoplayMode.Perfect, new GameRandom(1));
+    private AdOverlay? adSeen;
+    private bool closeAdEarly;
+    private double adClosePressedAt;
+    private RepeatLastHit? offerSeen;
+    private double offerSince;
+    private bool takeOffer;
+    private readonly CoachFollower coach = new();
 
     /// <summary>Starts the bot on an object kept across scenes; its dice are its own, so the game's rolls stay those of the seed.</summary>
     public static AutoplayBot Start(AutoplayMode mode, int seed, string venueScene)
@@ -92,11 +104,13 @@ public sealed class AutoplayBot : Component
             sceneSince = real;
         }
         // An ad covers any screen and holds the game still: close it as soon as it lets itself be closed, nothing else.
-        if (GameObject.Find(AdOverlay.CanvasName) != null)
+        if (GameObject.FindFirstOfType<AdOverlay>() is { } ad)
         {
-            PressNamed(AdOverlay.CloseButtonName, input);
+            // Not again at once: an ad closed this frame is still found, and a second press would land on the match behind it.
+            if (WantsAdClosed(ad) && real - adClosePressedAt >= ScreenDelay && PressNamed(AdOverlay.CloseButtonName, input)) adClosePressedAt = real;
             return;
         }
+        if (GameObject.FindFirstOfType<RepeatLastHit>() is { Answered: false } offer && AnswerOffer(offer, input, real)) return;
         if (real - sceneSince >= ScreenDelay && PressNamed(AgreeButton, input))
         {
             sceneSince = real;
@@ -105,6 +119,12 @@ public sealed class AutoplayBot : Component
         // The monkey plays the match and its results; the map is left to navigation, so that it
         // starts the venue's tournament instead of ones whose competitions have no match yet.
         if (mode == AutoplayMode.Monkey && dice.Value < MonkeyActionChance && (IsVenue(scene) || scene == SceneNames.CompetitionEnd)) Monkey(input);
+        // The coach's walk-through and hints are followed as a first-time player would, in every mode.
+        if (coach.Follow(input, real, out var next))
+        {
+            if (next is { } spot && releaseAt == null) Press(spot, input);
+            return;
+        }
         if (scene == TugBarLab.SceneName) PlayTugBar(input, clock.Now);
         else if (controller is { Exists: true } && controller.GameObject.Scene == GameHost.Current.Scenes.ActiveScene) PlayTurn(controller, input, clock.Now);
         else if (real - sceneSince >= ScreenDelay) Navigate(scene, input);
@@ -179,6 +199,39 @@ public sealed class AutoplayBot : Component
         return MathF.Sqrt(-2f * MathF.Log(u)) * MathF.Cos(2f * MathF.PI * v);
     }
 
+    // ---- ads and the one-more-try offer ----
+
+    // A rewarded ad pays only at its end: all but the monkey wait for it; the monkey decides per ad.
+    private bool WantsAdClosed(AdOverlay ad)
+    {
+        if (ad != adSeen)
+        {
+            adSeen = ad;
+            adClosePressedAt = double.NegativeInfinity;
+            closeAdEarly = mode == AutoplayMode.Monkey && dice.Value < 0.5f;
+        }
+        return ad.Kind == AdKind.Interstitial || ad.RewardEarned || closeAdEarly;
+    }
+
+    private bool AnswerOffer(RepeatLastHit offer, TouchInput input, double real)
+    {
+        if (offer != offerSeen)
+        {
+            offerSeen = offer;
+            offerSince = real;
+            takeOffer = mode is AutoplayMode.Perfect or AutoplayMode.Good || dice.Value < 0.5f;
+        }
+        if (mode == AutoplayMode.Monkey)
+        {
+            if (dice.Value >= MonkeyActionChance) return false;
+            return PressNamed(dice.Value < 0.5f ? RepeatHitPanel.YesButtonName : RepeatHitPanel.NoButtonName, input);
+        }
+        // The panel slides in first; without a loaded ad "yes" cannot be taken.
+        if (real - offerSince < ScreenDelay) return true;
+        bool yes = takeOffer && offer.button is { } button && button.IsInteractable();
+        return PressNamed(yes ? RepeatHitPanel.YesButtonName : RepeatHitPanel.NoButtonName, input);
+    }
+
     // ---- the screens around matches ----
 
     private void Navigate(string scene, TouchInput input)
@@ -190,6 +243,11 @@ public sealed class AutoplayBot : Component
             return;
         }
         if (scene == SceneNames.CompetitionEnd || scene == SceneNames.LoadCompetition || IsVenue(scene)) return;
+        if (campaign != null)
+        {
+            if (campaign.Step(scene, this)) sceneSince = GameHost.Current.Clock.RealNow;
+            return;
+        }
         sceneSince = GameHost.Current.Clock.RealNow;
         if (scene == PracticeScene.Name)
         {
@@ -238,6 +296,9 @@ public sealed class AutoplayBot : Component
     }
 
     private static bool IsVenue(string scene) => Enum.TryParse<ETournament>(scene, out _);
+
+    /// <summary>Presses the first UI object of that name (or path); false when there is none.</summary>
+    internal bool PressNamed(string name) => PressNamed(name, GameHost.Current.Input);
 
     private bool PressNamed(string name, TouchInput input)
     {

@@ -5,6 +5,7 @@ using Varko.Characters;
 using Varko.Data;
 using Varko.Match;
 using Varko.Match.Axe;
+using Varko.Match.Repeat;
 using Varko.Practice;
 using Varko.Progression;
 using Varko.Settings;
@@ -13,7 +14,8 @@ namespace Varko.MatchRecording;
 
 /// <summary>
 /// Appends one JSON line per finished match to "matches.jsonl" in the data folder: the seed,
-/// venue, competition, opponent, both stat sets, every attack, the winner and the duration. The
+/// venue, competition, opponent, both stat sets, every attack, the repeat offer's answer where one
+/// was made (and from which attack the granted attempt runs), the winner and the duration. The
 /// line is written whole or not at all when the match ends; a disk that refuses costs the line,
 /// never the game. Past 1 MB the file moves aside as the game's log does (matches.jsonl.1 …).
 /// </summary>
@@ -21,42 +23,36 @@ public sealed class MatchLog
 {
     public const string FileName = "matches.jsonl";
 
-    private readonly string dataFolder;
-    private readonly string path;
-    private readonly Log log;
+    private readonly JsonLinesFile file;
     private readonly int seed;
-    private readonly RepeatedFailure writeFailures = new();
     private readonly List<Attack> attacks = new();
     private NStateController? match;
     private double startTime;
     private string heroStats = "", opponentStats = "", opponentPath = "";
+    private string? repeatAnswer;
+    private int repeatsGranted;
+    private int extraAttemptFrom;
 
     /// <summary>Every line written, for the autoplay run's checks.</summary>
     public event Action<string>? LineWritten;
 
     private MatchLog(GameHost host, int seed)
     {
-        dataFolder = host.DataPath;
-        path = Path.Combine(dataFolder, FileName);
-        log = host.Log;
+        file = new JsonLinesFile(host, FileName, "match log");
         this.seed = seed;
     }
 
-    public string FilePath => path;
+    public string FilePath => file.Path;
 
     /// <summary>Listens to the matches of the running host until it is disposed.</summary>
     public static MatchLog Start(GameHost host, int seed)
     {
         var matchLog = new MatchLog(host, seed);
-        // A line cut short by a crash is mended now, before any tool reads the file.
-        try
-        {
-            if (File.Exists(matchLog.path)) matchLog.Open().Dispose();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the first match's line reports it */ }
+        matchLog.file.MendNow();
         NStateController.OnStateChanged += matchLog.OnState;
         NStateController.AttackLanded += matchLog.OnAttack;
         NStateController.MatchDecided += matchLog.OnDecided;
+        NStateController.RepeatAnswered += matchLog.OnRepeat;
         return matchLog;
     }
 
@@ -69,6 +65,8 @@ public sealed class MatchLog
         match = to.controller;
         startTime = time;
         attacks.Clear();
+        repeatAnswer = null;
+        repeatsGranted = 0;
         var player = match.currentActor;
         heroStats = StatsJson(player?.Stats);
         opponentStats = StatsJson(player?.opponent?.Stats);
@@ -81,6 +79,14 @@ public sealed class MatchLog
         attacks.Add(new Attack(Side(s.attacker), s.meterValue, s.hitValue, s.attackPower.ToString(), s.damage, s.healthBefore, s.healthAfter, GameHost.Current.Clock.Now, s.axe, s.disks));
     }
 
+    private void OnRepeat(RepeatAnswer answer, bool granted)
+    {
+        if (match == null) return;
+        repeatAnswer = answer.ToString();
+        if (!granted) return;
+        if (repeatsGranted++ == 0) extraAttemptFrom = attacks.Count;
+    }
+
     private static string Side(NCharacterAbstract c) => c.type == CharacterType.Player ? "Player" : "Opponent";
 
     private void OnDecided(bool win)
@@ -88,31 +94,8 @@ public sealed class MatchLog
         if (match == null) return;
         var line = Line(match, win);
         match = null;
-        TryWrite(Encoding.UTF8.GetBytes(line + "\n"));
+        file.Append(line);
         LineWritten?.Invoke(line);
-    }
-
-    private void TryWrite(byte[] bytes)
-    {
-        try
-        {
-            OwnFiles.Claim(dataFolder, path, log);
-            LogFiles.RotateIfFull(path, bytes.Length);
-            using var stream = Open();
-            WholeLines.Append(stream, bytes);
-            if (writeFailures.Succeeded() is > 0 and var lost) log.Warning($"The match log '{path}' is written again; matches it could not take: {lost}.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (writeFailures.Failed()) log.Warning($"The match log '{path}' could not be written ({e.Message}); matches are not logged until it can be.");
-        }
-    }
-
-    private FileStream Open()
-    {
-        var stream = WholeLines.Open(OwnFiles.Claim(dataFolder, path, log), out long cut);
-        if (cut > 0) log.Warning($"The match log '{path}' ended in a line cut short (the game stopped while writing it); its {cut} bytes were removed.");
-        return stream;
     }
 
     private string Line(NStateController m, bool win)
@@ -149,11 +132,22 @@ public sealed class MatchLog
                 w.WriteEndObject();
             }
             w.WriteEndArray();
+            if (repeatAnswer != null) Repeat(w);
             w.WriteString("winner", win ? "Player" : "Opponent");
             w.WriteNumber("duration", Math.Round(GameHost.Current.Clock.Now - startTime, 3));
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    // Offered, how it was answered, how many attempts that granted (never more than one) and where the granted one starts among the attacks.
+    private void Repeat(Utf8JsonWriter w)
+    {
+        w.WriteStartObject("repeat");
+        w.WriteString("answer", repeatAnswer);
+        w.WriteNumber("granted", repeatsGranted);
+        if (repeatsGranted > 0) w.WriteNumber("extraAttemptFrom", extraAttemptFrom);
+        w.WriteEndObject();
     }
 
     private static void Axe(Utf8JsonWriter w, AxeThrowRecord axe)

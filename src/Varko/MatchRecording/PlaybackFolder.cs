@@ -7,11 +7,14 @@ namespace Varko.MatchRecording;
 /// files a run reads (the analytics switch, the built font atlases), so playing never changes the player's
 /// saves, analytics or ad state. Deleted when disposed; one left behind by a playback that died
 /// (a crash, a kill) is deleted by the next playback, which can tell it apart from one still in
-/// use by the lock each holds while it lives.
+/// use by the lock each holds while it lives. A folder is set up under a name of its own and gets
+/// its playback's name only once its lock is held, so no other playback ever finds it unlocked
+/// while it is being made.
 /// </summary>
 public sealed class PlaybackFolder : IDisposable
 {
     private const string InUse = ".in-use";
+    private const string SettingUpPrefix = ".setting-up-";
     // A folder without its lock file is either being set up this moment or left by an older version.
     private static readonly TimeSpan SettingUp = TimeSpan.FromMinutes(1);
 
@@ -31,9 +34,22 @@ public sealed class PlaybackFolder : IDisposable
     public static PlaybackFolder Create(Replay replay, string playerData)
     {
         RemoveLeftovers();
-        string path = System.IO.Path.Combine(Root, Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(path);
-        var folder = new PlaybackFolder(path, new FileStream(System.IO.Path.Combine(path, InUse), FileMode.CreateNew, FileAccess.Write, FileShare.None));
+        string id = Guid.NewGuid().ToString("N");
+        string path = System.IO.Path.Combine(Root, id), settingUp = System.IO.Path.Combine(Root, SettingUpPrefix + id);
+        Directory.CreateDirectory(settingUp);
+        // The lock is taken a moment after its file is made: only under the setting-up name.
+        var inUse = new FileStream(System.IO.Path.Combine(settingUp, InUse), FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        try
+        {
+            Directory.Move(settingUp, path);
+        }
+        catch
+        {
+            inUse.Dispose();
+            Delete(settingUp);
+            throw;
+        }
+        var folder = new PlaybackFolder(path, inUse);
         try
         {
             foreach (var file in ReadByARun(playerData)) CopyInto(path, playerData, file);
@@ -64,7 +80,7 @@ public sealed class PlaybackFolder : IDisposable
         foreach (var folder in Directory.GetDirectories(Root))
         {
             string lockFile = System.IO.Path.Combine(folder, InUse);
-            if (!File.Exists(lockFile))
+            if (System.IO.Path.GetFileName(folder).StartsWith(SettingUpPrefix, StringComparison.Ordinal) || !File.Exists(lockFile))
             {
                 if (DateTime.UtcNow - Directory.GetLastWriteTimeUtc(folder) > SettingUp) Delete(folder);
                 continue;

@@ -25,6 +25,8 @@ public static class FirstRunSetup
         }
         live.LoadUserPreference();
         PrepareRecords(live, PlayerStats.Defaults());
+        // A switched-off sound stays off from the first frame, not only once the menu has opened.
+        GameOptions.ApplySavedSound();
     }
 
     /// <summary>

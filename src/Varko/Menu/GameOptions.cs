@@ -43,7 +43,7 @@ public static class GameOptions
     /// <summary>One of the three quality levels, chosen on the options screen, applied and saved.</summary>
     public static void SetQuality(int level)
     {
-        ApplyQuality(level);
+        AutoQuality.PlayerChose(level);
         Owner.playerData.GraphicQuality = GameHost.Current.Platform.QualityLevel;
         Owner.Save();
     }
@@ -60,9 +60,14 @@ public static class GameOptions
     /// <summary>The saved options as they stand, applied at once (the menu does it when it opens).</summary>
     public static void ApplySaved()
     {
-        var data = Owner.playerData;
-        GameHost.Current.Audio.SoundOn = data.sound;
-        EnableMusic(data.music);
-        ApplyQuality(data.GraphicQuality);
+        ApplySavedSound();
+        ApplyQuality(Owner.playerData.GraphicQuality);
+    }
+
+    /// <summary>The saved sound and music switches, applied at once.</summary>
+    public static void ApplySavedSound()
+    {
+        GameHost.Current.Audio.SoundOn = Owner.playerData.sound;
+        EnableMusic(Owner.playerData.music);
     }
 }

@@ -2,6 +2,7 @@ using Engine;
 using Varko.Data;
 using Varko.Progression;
 using Varko.Services;
+using Varko.Tutorial;
 
 namespace Varko.Menu;
 
@@ -44,13 +45,14 @@ public sealed class MenuGameController : MenuUIAbstract
             Levels.fileExist = true;
         }
 
-        // The finished-onboarding rule before the overlay, so no overlay starts at a step about to be skipped.
-        if (Saved.firstPlay && Levels.playerStats.firstLoad && Levels.playerStats.coachTutorialIndex != UserLevelsCompletePreferences.CoachSkippedStep)
+        // The walk-through's last screen shows even to a player who has played meanwhile; any other
+        // step of a player who has played counts as finished.
+        if (Levels.playerStats.coachTutorialIndex == CoachMenuStep) ShowRookie();
+        else if (Saved.firstPlay && Levels.playerStats.firstLoad && Levels.playerStats.coachTutorialIndex != UserLevelsCompletePreferences.CoachSkippedStep)
         {
             Levels.playerStats.coachTutorialIndex = UserLevelsCompletePreferences.CoachSkippedStep;
             Levels.Save();
         }
-        if (Levels.playerStats.coachTutorialIndex == CoachMenuStep) ShowRookie();
     }
 
     protected override void OnEnable() => RODOInfoPanelController.rodoAccept += ShowRookie;
@@ -71,7 +73,8 @@ public sealed class MenuGameController : MenuUIAbstract
         GameOptions.ApplySaved();
         DirectPlayerData.ResetTournamentsCompetitions();
         // The ad controller asks for consent where it applies and nothing is stored yet.
-        _ = AdsController.instance;
+        // With the consent already given (a later start) the walk-through goes on from its saved step.
+        if (AdsController.instance.HasConsent) ShowRookie();
     }
 
     protected override void OnFrame() => FirstGameRun();
@@ -79,6 +82,8 @@ public sealed class MenuGameController : MenuUIAbstract
     /// <summary>Starts the coach overlay at the steps that begin on the menu; a restart request goes back to step 0.</summary>
     public void ShowRookie()
     {
+        // One coach at a time: the consent's answer and the menu's own start may both ask.
+        if (GameObject.FindFirstOfType<RookieTutorialManager>() != null) return;
         var levels = Levels;
         int step = levels.playerStats.coachTutorialIndex;
         if (step <= LastOpeningStep || step == CoachMenuStep)

@@ -26,6 +26,8 @@ public sealed class MenuStyle : DataAsset
     /// <summary>One size for every tab label, small enough for the longest to fit its tile.</summary>
     public float tabLabelSize;
     public float cornerRadius;
+    /// <summary>Seconds a note over the screen shows before it fades, and how long it fades.</summary>
+    public float toastSeconds = 2.2f, toastFadeSeconds = 0.35f;
     public float titleSize;
     /// <summary>
     /// Shortest time the title card stays before the main menu, long enough for the picture to register;

@@ -50,7 +50,7 @@ public sealed class OptionsController : MenuUIAbstract
     public void OnRateUsButton()
     {
         MenuSounds.PlayTap();
-        GameHost.Current.Platform.OpenUrl(rateAppLink);
+        MenuLinks.Open(rateAppLink);
     }
 
     public void OnPrivacyButton()

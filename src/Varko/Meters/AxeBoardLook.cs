@@ -55,7 +55,8 @@ public sealed class AxeBoardLook : DataAsset
     public Color ouchColour = Color.FromHex("#FF4A3A");
     /// <summary>Raises the aimed point, metres, for an axe that would otherwise pass under what the sight shows.</summary>
     public float aimLift;
-    public AudioClip? throwSound, thunkSound, burstSound, gaspSound, cheerSound;
+    /// <summary>The crowd's own cheers and gasps come from its audience record.</summary>
+    public AudioClip? throwSound, thunkSound, burstSound;
     /// <summary>The bot's perfect tap: the bar within this many units of its mark.</summary>
     public float aimTolerance = 6f;
 

@@ -58,6 +58,10 @@ public sealed class MeterIndexController : SweepMeter
 
     protected override void OnCreate() => moving = true;
 
+    protected override void OnEnable() => Tutorial.EyeTutorialController.MakeAttack += SetPointOnCritic;
+
+    protected override void OnDisable() => Tutorial.EyeTutorialController.MakeAttack -= SetPointOnCritic;
+
     protected override Tween? CreateSweep()
     {
         if (testRotate || meterData == null) return null;
@@ -79,7 +83,12 @@ public sealed class MeterIndexController : SweepMeter
     /// <summary>The tutorial's auto-aim: glide onto the critical arc, then attack on the player's behalf.</summary>
     public void SetPointOnCritic()
     {
-        if (meterData == null) return;
+        // Nothing to aim with: the strike comes at once, so the lesson never leaves the match waiting.
+        if (meterData == null)
+        {
+            MakeAttack?.Invoke();
+            return;
+        }
         Tweens.Pause(Transform);
         waiting = true;
         cursorTween = Transform.LocalRotateTo(new Vector3(0f, 0f, AutoAimAngle), AutoAimSeconds)

@@ -5,7 +5,8 @@ namespace Varko.Meters;
 
 /// <summary>
 /// What the player sees when a meter stops: the zone it stopped in pulses and the score word
-/// pops out above the meter.
+/// pops out above the meter — lower down where the meter stands so high that the word would
+/// slip under the HUD's panels.
 /// </summary>
 public sealed class MeterStopFeedback : Component
 {
@@ -18,6 +19,7 @@ public sealed class MeterStopFeedback : Component
 
     private Image? pulsing;
     private Color pulseBase;
+    private Vector2? restPosition;
 
     public void Show(Image? zone, float value)
     {
@@ -29,6 +31,8 @@ public sealed class MeterStopFeedback : Component
         word.GameObject.SetActive(true);
         var t = word.Transform;
         Tweens.Kill(t);
+        t.LocalScale = Vector3.One;
+        KeepBelowPanels(word.RectTransform, words.keepBelowTop);
         t.LocalScale = new Vector3(0.3f);
         t.ScaleTo(1f, PopSeconds).SetEase(Ease.OutBack);
     }
@@ -39,6 +43,29 @@ public sealed class MeterStopFeedback : Component
         if (word == null) return;
         Tweens.Kill(word.Transform);
         word.GameObject.SetActive(false);
+    }
+
+    // The word is drawn in the world with its meter; where the camera shows its top above the
+    // line, it moves down along the meter until it is whole below it.
+    private void KeepBelowPanels(RectTransform rect, float line)
+    {
+        restPosition ??= rect.AnchoredPosition;
+        rect.AnchoredPosition = restPosition.Value;
+        if (line <= 0f || Camera.Main is not { } camera || rect.Parent is not { } parent) return;
+        if (rect.GetComponentInParent<Canvas>() is not { RenderMode: RenderMode.WorldSpace }) return;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        float top = float.MaxValue;
+        foreach (var corner in corners) top = MathF.Min(top, camera.WorldToCanvas(corner, Canvas.ScreenUnits).Y);
+        if (top >= line) return;
+        // Canvas units the word moves on the screen for each of its own units down.
+        const float probe = 100f;
+        var at = rect.LocalPosition;
+        float from = camera.WorldToCanvas(parent.TransformPoint(at), Canvas.ScreenUnits).Y;
+        float to = camera.WorldToCanvas(parent.TransformPoint(at - Vector3.UnitY * probe), Canvas.ScreenUnits).Y;
+        float perUnit = (to - from) / probe;
+        if (perUnit <= 1e-4f) return;
+        rect.AnchoredPosition = restPosition.Value - new Vector2(0f, (line - top) / perUnit);
     }
 
     private void Pulse(Image? image)

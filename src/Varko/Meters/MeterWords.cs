@@ -15,6 +15,9 @@ public sealed class MeterWords : DataAsset
         public Color color = Color.White;
     }
 
+    /// <summary>Canvas units from the screen's top the word keeps below: the HUD's panels end there.</summary>
+    public float keepBelowTop;
+
     /// <summary>Highest threshold first.</summary>
     public Word[] words = [];
 

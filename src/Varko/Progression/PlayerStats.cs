@@ -119,6 +119,14 @@ public sealed class PlayerStats : CharacterStats
     /// <summary>The first level costs <see cref="Stat.Cost"/>, the second twice that, and so on; a price past int.MaxValue stays there.</summary>
     public static int NextLevelPrice(Stat stat) => (int)Math.Clamp((long)stat.Cost * ((long)stat.Level + 1), 0, int.MaxValue);
 
+    /// <summary>The stat's value at its levels bought now and after one more: the starting value and one gain per level, as <see cref="ApplyUpgradeLevels"/> sets it.</summary>
+    public (float now, float next) UpgradeValues(StatDataInfoName stat, PlayerStats defaults)
+    {
+        var record = UpgradeOf(stat);
+        float start = defaults.ValueOf(stat);
+        return (start + record.UpdateDelta * record.Level, start + record.UpdateDelta * (record.Level + 1));
+    }
+
     public bool CanBuyNextLevel(StatDataInfoName stat) => CanBuy(UpgradeOf(stat));
 
     /// <summary>Pays for and records one more level; both files are saved. The value itself rises at the next <see cref="ApplyUpgradeLevels"/>.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 namespace Varko.Progression;
@@ -52,7 +51,10 @@ public sealed class UI_TextCharacterStatShow : Component
     protected override void OnFrame()
     {
         if (value == initValue) return;
-        if (TxtUI != null) TxtUI.Content = ((int)initValue).ToString(CultureInfo.InvariantCulture);
+        if (TxtUI != null) TxtUI.Content = ShowStat == UIStats.PunchConditionPercent
+            // The punch condition is a share of full strength: the sign says so beside the health's plain number.
+            ? Varko.Hud.WholeNumbers.Percent((int)initValue)
+            : Varko.Hud.WholeNumbers.Of((int)initValue);
         value = initValue;
     }
 }

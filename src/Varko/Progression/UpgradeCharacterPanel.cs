@@ -5,9 +5,6 @@ namespace Varko.Progression;
 /// <summary>The upgrade screen: one <see cref="UI_Atributte"/> row per stat, all refreshed after every purchase.</summary>
 public sealed class UpgradeCharacterPanel : Component
 {
-    /// <summary>The coach's lesson step that continues on this screen.</summary>
-    public const int CoachTutorialStep = 12;
-
     public PlayerStats? playerStats;
     public UI_Atributte[] atributes = [];
     public Template? coachTutorial;
@@ -27,7 +24,7 @@ public sealed class UpgradeCharacterPanel : Component
         playerStats.LoadUserStatPreference();
         atributes = GameObject.FindAllOfType<UI_Atributte>();
         UpdateUIAtributes();
-        if (UserLevelsCompletePreferences.instance.playerStats.coachTutorialIndex == CoachTutorialStep)
+        if (Tutorial.RookieTutorialManager.StepBelongsTo(nameof(Data.MenuScenes.CharacterDevelopment)))
         {
             if (coachTutorial != null) coachTutorial.Instantiate();
             else GameLog.Warning("UpgradeCharacterPanel: the coach tutorial template is missing.");

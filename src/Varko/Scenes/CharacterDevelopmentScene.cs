@@ -9,8 +9,8 @@ namespace Varko.Scenes;
 
 /// <summary>
 /// "CharacterDevelopment": the hero idles on a small stage at the top; below, a scrolling list of
-/// the twelve stats, each with its next level, price and buy button; the money at the top counts
-/// down after a purchase.
+/// the twelve stats, each with its next level, its value now and after, what it helps, its price
+/// and buy button; the money at the top counts down after a purchase.
 /// </summary>
 internal static class CharacterDevelopmentScene
 {
@@ -100,17 +100,27 @@ internal static class CharacterDevelopmentScene
 
         MenuWidgets.Icon(row.Transform, "Icon", stat.ToString(), MiddleLeft, 128, new Vector2(18, 0), MiddleLeft);
 
-        var name = MenuWidgets.Label(row.Transform, "Name", "", 50, style.text);
+        var name = MenuWidgets.Label(row.Transform, "Name", "", 48, style.text);
         name.Alignment = TextAlignment.MiddleLeft;
         name.BestFit = true;
-        ((RectTransform)name.Transform).Place(MiddleLeft, new Vector2(420, 64), new Vector2(166, 26), MiddleLeft);
+        ((RectTransform)name.Transform).Place(MiddleLeft, new Vector2(420, 60), new Vector2(166, 44), MiddleLeft);
 
-        var caption = MenuWidgets.Label(row.Transform, "LevelCaption", "NEXT LEVEL", 32, Color.FromHex("#6A7494"), TextFont.Body);
+        var caption = MenuWidgets.Label(row.Transform, "LevelCaption", "NEXT LEVEL", 30, Color.FromHex("#6A7494"), TextFont.Body);
         caption.Alignment = TextAlignment.MiddleLeft;
-        ((RectTransform)caption.Transform).Place(MiddleLeft, new Vector2(220, 44), new Vector2(166, -36), MiddleLeft);
-        var level = MenuWidgets.Label(row.Transform, "Level", "", 44, style.panelOutline);
+        ((RectTransform)caption.Transform).Place(MiddleLeft, new Vector2(200, 40), new Vector2(166, -4), MiddleLeft);
+        var level = MenuWidgets.Label(row.Transform, "Level", "", 40, style.panelOutline);
         level.Alignment = TextAlignment.MiddleLeft;
-        ((RectTransform)level.Transform).Place(MiddleLeft, new Vector2(120, 50), new Vector2(370, -36), MiddleLeft);
+        ((RectTransform)level.Transform).Place(MiddleLeft, new Vector2(90, 46), new Vector2(350, -4), MiddleLeft);
+        // The stat's value now and after the buy, beside the level it comes with.
+        var value = MenuWidgets.Label(row.Transform, "Value", "", 36, style.good, TextFont.Body);
+        value.Alignment = TextAlignment.MiddleLeft;
+        value.BestFit = true;
+        ((RectTransform)value.Transform).Place(MiddleLeft, new Vector2(170, 46), new Vector2(440, -4), MiddleLeft);
+        var helps = MenuWidgets.Label(row.Transform, "Helps", "", 28, Color.FromHex("#6A7494"), TextFont.Body);
+        helps.Alignment = TextAlignment.MiddleLeft;
+        helps.BestFit = true;
+        helps.Wrap = false;
+        ((RectTransform)helps.Transform).Place(MiddleLeft, new Vector2(450, 40), new Vector2(166, -50), MiddleLeft);
 
         var buy = MenuWidgets.RoundButton(row.Transform, "Buy", "", new Vector2(300, 120), style.good, style.goodDark, style);
         var face = buy.GameObject.AddComponent<ButtonFace>();
@@ -126,10 +136,18 @@ internal static class CharacterDevelopmentScene
         priceRect.OffsetMax = new Vector2(-26, 0);
         MenuWidgets.Icon(buy.Transform, "Coin", "Coin", MiddleLeft, 78, new Vector2(18, 0), MiddleLeft);
 
+        var refused = GameObject.CreateUI("Refused", buy.Transform);
+        ((RectTransform)refused.Transform).Stretch();
+        refused.AddComponent<Image>().Color = Color.White.WithAlpha(0f);
+        var refusedButton = refused.AddComponent<Button>();
+
         var attribute = row.AddComponent<UI_Atributte>();
+        attribute.refusedButton = refusedButton;
         attribute.UIName = name;
         attribute.UILevel = level;
         attribute.UICost = price;
+        attribute.UIValue = value;
+        attribute.UIHelps = helps;
         attribute.upgradeButton = buy;
         attribute.stat = stat;
         attribute.upgradePanel = panel;

@@ -6,6 +6,7 @@ using Varko.Hud;
 using Varko.MatchCamera;
 using Varko.Menu;
 using Varko.Match.Axe;
+using Varko.Match.Repeat;
 using Varko.Meters;
 using Varko.Scenes.Venues;
 using Varko.Services;
@@ -42,11 +43,13 @@ public static class GameScenes
         VerticalSliderTemplate.Register(host);
         DiskMeterTemplate.Register(host);
         GiveUpPanel.Register(host);
+        RepeatHitPanel.Register(host);
         ConsentTemplates.Register(host);
         MenuDebugCanvas.Register(host);
         QuitConfirm.Register(host);
         AccessibilityPanel.Register(host);
         HudTemplates.Register(host);
+        Varko.Tutorial.TutorialTemplates.Register(host);
         host.Scenes.Register(Start, StartScene.Build);
         foreach (var tab in Enum.GetValues<MenuScenes>())
             host.Scenes.Register(tab.ToString(), _ => MenuPlaceholderScene.Build(tab));

@@ -149,6 +149,11 @@ internal static class LoadCompetitionScene
         reel.imgOffset = data.reelSlotGap;
         reel.competitionLoad = controller;
         reel.enemyName = NameTag(card, "EnemyName", "???", new Vector2(240, y - frame / 2 - 60), Color.FromHex("#E8465A"), style);
+        reel.enemyNick = MenuWidgets.Label(card, "EnemyNick", "", 36, Color.FromHex("#E8465A"));
+        reel.enemyNick.Styled(36, Color.FromHex("#E8465A"), TextFont.Display, TextAlignment.MiddleCenter, Color.White, 3f);
+        reel.enemyNick.BestFit = true;
+        reel.enemyNick.Wrap = false;
+        ((RectTransform)reel.enemyNick.Transform).Place(Centre, new Vector2(420, 50), new Vector2(240, y - frame / 2 - 132));
     }
 
     private static Transform Frame(Transform card, string name, Vector2 at, float size, Color colour, MenuStyle style)

@@ -100,8 +100,10 @@ internal static class OptionsMenuScene
     {
         var row = Row(panel, index, "Option_Graphic", "Graphics", style);
         var toggles = Choices(row, QualityNames, "Quality_", style);
-        int saved = Math.Clamp(Progression.UserPreferences.instance.playerData.GraphicQuality, 0, toggles.Length - 1);
-        toggles[saved].SetIsOnWithoutNotify(true);
+        // The level in effect: after an automatic step down it is below the saved one, and the
+        // player must be able to pick the saved one again.
+        int shown = Math.Max(Progression.UserPreferences.instance.playerData.GraphicQuality, GameHost.Current.Platform.QualityLevel);
+        toggles[Math.Clamp(shown, 0, toggles.Length - 1)].SetIsOnWithoutNotify(true);
         controller.highToggle = toggles[GameOptions.HighQuality];
         controller.mediumToggle = toggles[GameOptions.MediumQuality];
         controller.lowToggle = toggles[GameOptions.LowQuality];

@@ -29,6 +29,7 @@ internal static class StoreScene
         controller.watchAdButton = button;
         controller.noAdNote = note.GameObject;
         controller.adsData = adsData;
+        controller.coachTutorial = Resources.LoadOptional<Template>(CharacterDevelopmentScene.CoachTutorialTemplate);
 
         MenuWidgets.TabBar(root, style, MenuScenes.Store);
     }

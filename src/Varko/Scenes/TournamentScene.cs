@@ -65,9 +65,10 @@ internal static class TournamentScene
 
     private static void TopBar(Transform root, MenuStyle style, TournamentsController controller)
     {
-        var money = MenuWidgets.CounterPill(root, "Money", "Coin", new Vector2(0f, 1f), new Vector2(40, -50), style);
+        // The same sides as on the main menu: trophies on the left, the wallet on the right.
+        controller.yourTrophies = MenuWidgets.CounterPill(root, "YourTrophies", "Trophy", new Vector2(0f, 1f), new Vector2(40, -50), style);
+        var money = MenuWidgets.CounterPill(root, "Money", "Coin", new Vector2(1f, 1f), new Vector2(-40, -50), style);
         money.GameObject.AddComponent<UI_UserPreferenceText>().showStat = PreferenceStat.Money;
-        controller.yourTrophies = MenuWidgets.CounterPill(root, "YourTrophies", "Trophy", new Vector2(1f, 1f), new Vector2(-40, -50), style);
     }
 
     private static void Title(Transform root, MenuStyle style, TournamentsController controller, int count)

@@ -30,7 +30,7 @@ public sealed class RODOPrivacyMenu : Component, IClosesOnBack
     public void OnClickPrivacy()
     {
         MenuSounds.PlayTap();
-        GameHost.Current.Platform.OpenUrl(ConsentSettings.Load().privacyPolicyLink);
+        Menu.MenuLinks.Open(ConsentSettings.Load().privacyPolicyLink);
     }
 
     public void OnClickCancelConsent()

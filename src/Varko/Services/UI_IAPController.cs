@@ -5,7 +5,8 @@ namespace Varko.Services;
 
 /// <summary>
 /// The shop's watch-an-ad-for-coins offer. Its button can be pressed when a rewarded ad was loaded
-/// as the shop opened; once pressed it stays off until the shop opens again, since that ad is used up.
+/// as the shop opened; once pressed it stays off until the shop opens again, since that ad is used up,
+/// and the note under it says so.
 /// </summary>
 public sealed class UI_IAPController : Component
 {
@@ -14,7 +15,10 @@ public sealed class UI_IAPController : Component
     public Button? watchAdButton;
     /// <summary>Tells the player why the button is off, when no ad was ready.</summary>
     public GameObject? noAdNote;
+    public const string UsedNote = "Offer used. A new one comes the next time you open the Store.";
     public AdsData? adsData;
+    /// <summary>The coach's overlay, copied in when the walk-through's saved step is one of the shop's.</summary>
+    public Template? coachTutorial;
 
     protected override void OnCreate()
     {
@@ -25,6 +29,11 @@ public sealed class UI_IAPController : Component
         watchAdButton.Clicked += OnWatchAdButton;
     }
 
+    protected override void OnFirstFrame()
+    {
+        if (Tutorial.RookieTutorialManager.StepBelongsTo(nameof(Data.MenuScenes.Store))) coachTutorial?.Instantiate();
+    }
+
     protected override void OnDestroyed()
     {
         if (watchAdButton != null) watchAdButton.Clicked -= OnWatchAdButton;
@@ -33,6 +42,11 @@ public sealed class UI_IAPController : Component
     public void OnWatchAdButton()
     {
         if (watchAdButton != null) watchAdButton.Interactable = false;
+        if (noAdNote?.GetComponent<Text>() is { } note)
+        {
+            note.Content = UsedNote;
+            noAdNote.SetActive(true);
+        }
         AdsController.instance.ShowRewardedAd(AdWatched, FailAdWatched);
     }
 

@@ -1,13 +1,15 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
+using Varko.Menu;
 
 namespace Varko.Settings;
 
 /// <summary>
 /// The player's settings that the three save files have no room for (their format is fixed), kept
-/// in "settings.json" beside them: whether the window fills the screen and texts are larger, and
-/// the accessibility options of a match (<see cref="Accessibility"/>). A file that cannot be read costs a warning and leaves the
+/// in "settings.json" beside them: whether the window fills the screen and texts are larger, whether
+/// the player chose the graphics level (<see cref="AutoQuality"/>), and the accessibility options
+/// of a match (<see cref="Accessibility"/>). A file that cannot be read costs a warning and leaves the
 /// defaults; the next change writes it anew. A value out of its range is taken as its default.
 /// </summary>
 public static class SettingsFile
@@ -39,6 +41,7 @@ public static class SettingsFile
             Accessibility.calmCamera = IsTrue(root["calmCamera"]);
             Accessibility.colourBlindPalette = IsTrue(root["colourBlindPalette"]);
             host.Platform.TextScale = IsTrue(root["largerText"]) ? Accessibility.LargerText : 1f;
+            AutoQuality.playerChose = IsTrue(root["graphicsChosen"]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or InvalidOperationException)
         {
@@ -61,6 +64,7 @@ public static class SettingsFile
                 ["calmCamera"] = Accessibility.calmCamera,
                 ["colourBlindPalette"] = Accessibility.colourBlindPalette,
                 ["largerText"] = host.Platform.TextScale > 1f,
+                ["graphicsChosen"] = AutoQuality.playerChose,
             };
             OwnFiles.Replace(OwnFiles.Claim(host.DataPath, path, host.Log), JsonSerializer.SerializeToUtf8Bytes(json, Indented));
         }

@@ -5,6 +5,7 @@ using Varko.Characters;
 using Varko.Data;
 using Varko.Menu;
 using Varko.Progression;
+using Varko.Tutorial;
 
 namespace Varko.Tournaments;
 
@@ -23,8 +24,6 @@ public sealed class EndBackdrop
 public sealed class CompetitionEndController : Component
 {
     public const string CoachTutorialTemplate = "Prefabs/UI/CoachTutorial";
-    /// <summary>The onboarding step at which the coach walks the player through this screen.</summary>
-    public const int CoachStep = 9;
 
     /// <summary>Raised when the screen opens, with the result shown.</summary>
     public static event Action<bool>? OnEndPanel;
@@ -101,13 +100,14 @@ public sealed class CompetitionEndController : Component
         panel?.GameObject.SetActive(true);
         panel?.Init(name, money, trophies);
 
-        if (UserLevelsCompletePreferences.instance.playerStats.coachTutorialIndex == CoachStep) coachTutorial?.Instantiate();
+        if (RookieTutorialManager.StepBelongsTo(SceneNames.CompetitionEnd)) coachTutorial?.Instantiate();
     }
 
     protected override void OnEnable()
     {
         GiveUpController.OnGiveUp += GaveUp;
         CanvasEnd.OnWatchedAdd += LoadNext;
+        RookieTutorialManager.onTournamentExit += AddReward;
         if (continueButton != null) continueButton.Clicked += LoadNext;
     }
 
@@ -115,6 +115,7 @@ public sealed class CompetitionEndController : Component
     {
         GiveUpController.OnGiveUp -= GaveUp;
         CanvasEnd.OnWatchedAdd -= LoadNext;
+        RookieTutorialManager.onTournamentExit -= AddReward;
         if (continueButton != null) continueButton.Clicked -= LoadNext;
     }
 

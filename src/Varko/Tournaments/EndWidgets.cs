@@ -10,6 +10,16 @@ internal static class EndWidgets
     public static readonly Color Danger = Color.FromHex("#FF5A4E");
     public static readonly Color DangerDark = Color.FromHex("#B3261E");
 
+    /// <summary>A canvas over the screen whose dimmer takes every press that misses its panel, so nothing behind it can be tapped.</summary>
+    public static Canvas DimmedCanvas(string name, int sortOrder, float dimAlpha)
+    {
+        var canvas = Canvas.Create(name, sortOrder);
+        var dim = GameObject.CreateUI("Dim", canvas.Transform);
+        ((RectTransform)dim.Transform).Stretch();
+        dim.AddComponent<Image>().Color = new Color(0.02f, 0.05f, 0.16f, dimAlpha);
+        return canvas;
+    }
+
     public static Transform Panel(Transform parent, string name, Vector2 size, Vector2 offset, MenuStyle style, Vector2? anchor = null)
     {
         var panel = GameObject.CreateUI(name, parent);

@@ -17,12 +17,8 @@ public static class GiveUpPanel
     private static GameObject Build()
     {
         var style = MenuStyle.Load();
-        var canvas = Canvas.Create("GiveUpCanvas", SortOrder);
+        var canvas = EndWidgets.DimmedCanvas("GiveUpCanvas", SortOrder, 0.72f);
         var root = canvas.Transform;
-        // The dimmer takes every press that misses the panel, so nothing behind it can be tapped.
-        var dim = GameObject.CreateUI("Dim", root);
-        ((RectTransform)dim.Transform).Stretch();
-        dim.AddComponent<Image>().Color = new Color(0.02f, 0.05f, 0.16f, 0.72f);
 
         var panel = EndWidgets.Panel(root, "Panel", new Vector2(900, 820), new Vector2(0, 40), style);
         EndWidgets.Ribbon(panel, "LEAVE TOURNAMENT?", style.disabledDark, style);

@@ -1,8 +1,11 @@
+using Engine;
+
 namespace Varko.Tournaments;
 
 /// <summary>
-/// Reads the "Nicks" text a line at a time: one nickname a line, ten a tournament (the block of
-/// tournament t starts at line 10 × t). At the end it starts over from the first line.
+/// The "Nicks" text: one nickname a line, ten a tournament (the block of tournament t starts at
+/// line 10 × t), the k-th of a block belonging to the k-th opponent of that tournament's roster, so
+/// the draw and the match call the same fighter by the same nickname.
 /// </summary>
 public sealed class NickReader
 {
@@ -10,7 +13,6 @@ public sealed class NickReader
     public const int NicksPerTournament = 10;
 
     private readonly string[] lines;
-    private int next;
 
     public NickReader(string text)
     {
@@ -21,14 +23,14 @@ public sealed class NickReader
 
     public int LineCount => lines.Length;
 
-    /// <summary>Reads and drops up to <paramref name="count"/> lines; skipping stops at the end of the text.</summary>
-    public void Skip(int count) => next = Math.Min(lines.Length, next + Math.Max(0, count));
-
-    /// <summary>The next nickname; null at the end of the text, after which reading starts again at the first line.</summary>
-    public string? Next()
+    /// <summary>The nickname of <paramref name="opponent"/> of the roster of <paramref name="tournament"/>; null where the text has none.</summary>
+    public string? NicknameOf(int tournament, int opponent)
     {
-        if (next < lines.Length) return lines[next++];
-        next = 0;
-        return null;
+        if (tournament < 0 || opponent < 0 || opponent >= NicksPerTournament) return null;
+        int line = tournament * NicksPerTournament + opponent;
+        return line < lines.Length ? lines[line] : null;
     }
+
+    /// <summary>The game's own nicknames.</summary>
+    public static NickReader Load() => new(Resources.Load<TextAsset>(ResourceName)?.Text ?? "");
 }

@@ -74,6 +74,7 @@ public static class TournamentMap
         scenery.Solid.Build("Props", place, props);
         scenery.Glow.Build("Glow", place, glow, castShadows: false);
         scenery.Glass.Build("Glass", place, glass, castShadows: false);
+        // An indoor venue's roof stays off, so the miniature shows its arena.
     }
 
     // Stepping stones from one base's edge to the next.

@@ -4,6 +4,7 @@ using Varko.Data;
 using Varko.Menu;
 using Varko.Progression;
 using Varko.Services;
+using Varko.Tutorial;
 
 namespace Varko.Tournaments;
 
@@ -16,8 +17,6 @@ public sealed class TournamentsController : MenuUIAbstract
 {
     public const float FirstGlideSeconds = 0.3f;
     public const float BrowseGlideSeconds = 1f;
-    /// <summary>The coach's lesson steps that continue on this screen.</summary>
-    public static readonly int[] CoachTutorialSteps = [4, 5];
 
     /// <summary>Raised on every browse step and on start.</summary>
     public static event Action? OnClick;
@@ -69,8 +68,7 @@ public sealed class TournamentsController : MenuUIAbstract
         // Long enough since the last interstitial: the next tournament's end may show one again.
         if (SoundBackground.Current is { afterTournamentEnd: true } music && adsData != null && adsData.timeDelta > adsData.intersitialAdInterval)
             music.afterTournamentEnd = false;
-        if (Array.IndexOf(CoachTutorialSteps, UserLevelsCompletePreferences.instance.playerStats.coachTutorialIndex) >= 0)
-            coachTutorial?.Instantiate();
+        if (RookieTutorialManager.StepBelongsTo(SceneNames.Tournament)) coachTutorial?.Instantiate();
     }
 
     protected override void OnEnable() => GameHost.Current.Input.Swiped += OnSwiped;

@@ -6,8 +6,8 @@ namespace Varko.Tournaments;
 
 /// <summary>
 /// The slot-machine reel of the opponent draw: faces of the roster slide down through the window,
-/// each step a little slower, with a nickname under each; when it slows past a random point the
-/// last face settles in the middle and is the opponent. The opponent is saved the moment the reel
+/// each step a little slower, with the name and nickname of the face rolling in; when it slows past
+/// a random point the last face settles in the middle and is the opponent. The opponent is saved the moment the reel
 /// decides, before the load bar can bring the venue in.
 /// </summary>
 public sealed class UI_AutoScroll : Component
@@ -24,12 +24,14 @@ public sealed class UI_AutoScroll : Component
     /// <summary>Seconds of one step; grows every step.</summary>
     public float moveSpeed = 0.05f;
     public Text? enemyName;
+    public Text? enemyNick;
     public float up, middle, down;
     public float imgOffset = 30f;
     public LoadingCompetitionController? competitionLoad;
     public List<Sprite?> FaceImages = new();
+    public List<string?> Names = new();
+    /// <summary>The nickname of the face last put on the reel.</summary>
     public string? line;
-    public string? txtContent;
     public NickReader? reader;
     /// <summary>The reel stops when <see cref="moveSpeed"/> reaches it.</summary>
     public float changetime;
@@ -53,9 +55,13 @@ public sealed class UI_AutoScroll : Component
         rect = Transform as RectTransform;
         size = rect?.Size ?? System.Numerics.Vector2.Zero;
         temp = new RectTransform[img.Length];
-        txtContent = Resources.Load<TextAsset>(NickReader.ResourceName)?.Text ?? "";
-        reader = new NickReader(txtContent);
-        if (competitionLoad?.Tournament is { } tournament) FaceImages = RosterFaces.Of(tournament);
+        reader = NickReader.Load();
+        if (competitionLoad?.Tournament is { } tournament)
+        {
+            var roster = RosterFaces.StatsOf(tournament);
+            FaceImages = roster.ConvertAll(s => s?.FaceImage);
+            Names = roster.ConvertAll(s => s?.Name);
+        }
         changetime = Rand.Gameplay.Range(MinChangeTime, MaxChangeTime);
         if (img.Length < 3)
         {
@@ -63,7 +69,6 @@ public sealed class UI_AutoScroll : Component
             return;
         }
         SetDefaultImagesPosition();
-        ReaderSkipLines(DirectPlayerData.TournamentIndex * NickReader.NicksPerTournament);
         StartRoutine(AutoScroll(moveSpeed));
     }
 
@@ -76,8 +81,6 @@ public sealed class UI_AutoScroll : Component
         img[2].AnchoredPosition = img[2].AnchoredPosition with { Y = down };
         Array.Copy(img, temp, img.Length);
     }
-
-    public void ReaderSkipLines(int index) => reader?.Skip(index);
 
     private IEnumerator AutoScroll(float waitTime)
     {
@@ -94,8 +97,7 @@ public sealed class UI_AutoScroll : Component
     {
         Steps++;
         SmoothMove();
-        line = reader?.Next();
-        if (line != null && enemyName != null) enemyName.Content = line;
+        ShowDrawnName();
         moveSpeed += Rand.Gameplay.Range(0f, MaxSlowDown);
         if (changetime > moveSpeed) return false;
 
@@ -121,6 +123,15 @@ public sealed class UI_AutoScroll : Component
         var last = slots[^1];
         Array.Copy(slots, 0, slots, 1, slots.Length - 1);
         slots[0] = last;
+    }
+
+    // The tag names the face that just rolled in, so where the reel stops the tag names the opponent.
+    private void ShowDrawnName()
+    {
+        int face = DrawnOpponent;
+        line = reader?.NicknameOf(DirectPlayerData.TournamentIndex, face);
+        if (enemyName != null && face < Names.Count && Names[face] is { } name) enemyName.Content = name;
+        if (enemyNick != null) enemyNick.Content = line == null ? "" : $"\"{line}\"";
     }
 
     public void ChangeImage()

@@ -70,13 +70,18 @@ public sealed class PrimitiveGeometryTests
     public void DetailFollowsTheSizeOnScreen(float radiusPixels, int segments) =>
         Assert.Equal(segments, PrimitiveGeometry.SegmentsFor(radiusPixels));
 
-    [Fact]
-    public void TheChosenDetailKeepsTheOutlineWithinTolerance_UpToTheFinestLevel()
+    // The lower graphics levels allow coarser outlines: never finer than the default, and within their own tolerance.
+    [Theory]
+    [InlineData(PrimitiveGeometry.OutlineTolerancePixels)]
+    [InlineData(2f)]
+    [InlineData(3f)]
+    public void TheChosenDetailKeepsTheOutlineWithinTolerance_UpToTheFinestLevel(float tolerance)
     {
         for (float r = 0f; r < 100f; r += 0.5f)
         {
-            int n = PrimitiveGeometry.SegmentsFor(r);
-            Assert.True(r * (1f - MathF.Cos(MathF.PI / n)) <= PrimitiveGeometry.OutlineTolerancePixels, $"radius {r} px with {n} segments");
+            int n = PrimitiveGeometry.SegmentsFor(r, tolerance);
+            Assert.True(r * (1f - MathF.Cos(MathF.PI / n)) <= tolerance, $"radius {r} px with {n} segments");
+            Assert.True(n <= PrimitiveGeometry.SegmentsFor(r), $"radius {r} px: {n} segments, finer than the default");
         }
     }
 

@@ -16,7 +16,11 @@ public sealed class PlatformTests : IDisposable
     public void OnlyWebAddressesAreOpened(string? address, bool opened)
     {
         Uri? seen = null;
-        host.Platform.UrlOpener = u => seen = u;
+        host.Platform.UrlOpener = u =>
+        {
+            seen = u;
+            return true;
+        };
         Assert.Equal(opened, host.Platform.OpenUrl(address));
         Assert.Equal(opened, seen != null);
     }

@@ -16,12 +16,43 @@ internal sealed class MatchScenario : IDisposable
     private const int KeptLogLines = 12;
     private readonly Queue<LogLine> lastLines = new();
 
-    public MatchScenario(int seed = 1, string? dataFolder = null)
+    /// <param name="hintsSeen">
+    /// The player has met every competition before, so no first-time hint holds the match up; a test
+    /// of the hints themselves starts as a new player.
+    /// </param>
+    public MatchScenario(int seed = 1, string? dataFolder = null, bool hintsSeen = true)
     {
         Host = TestGame.CreateHost(seed, dataFolder);
         GameScenes.Register(Host);
         Host.Log.LineWritten += Keep;
+        if (hintsSeen) SeeEveryHint();
     }
+
+    /// <summary>Closes the statistics consent, which takes the finger while it is up.</summary>
+    public void AgreeToStatistics()
+    {
+        var centres = new List<Vector2>();
+        for (int page = 0; page < 6; page++)
+        {
+            // Each page takes a moment to come up before it answers.
+            RunFor(Varko.MatchRecording.AutoplayBot.ScreenDelay);
+            centres.Clear();
+            Host.Input.Router?.FindCentres(Varko.MatchRecording.AutoplayBot.AgreeButton, centres);
+            if (centres.Count == 0) return;
+            Press(Varko.MatchRecording.AutoplayBot.AgreeButton);
+        }
+    }
+
+    /// <summary>Every competition's hint counter as a returning player's: no hint shows.</summary>
+    public static void SeeEveryHint()
+    {
+        var levels = Varko.Progression.UserLevelsCompletePreferences.instance;
+        foreach (var row in Varko.Match.Competitions.All)
+            if (row.CompleteLevels(levels.playerStats) < ReturningPlayerHints) row.CompleteLevels(levels.playerStats) = ReturningPlayerHints;
+        levels.Save();
+    }
+
+    private const int ReturningPlayerHints = 6;
 
     public GameHost Host { get; }
 

@@ -94,7 +94,8 @@ public sealed class MenuGameControllerTests
 
     [Theory]
     [InlineData(19, false, 1, 19)]  // the coach continues on the menu
-    [InlineData(19, true, 0, 30)]   // a player who has played: the onboarding is done, no overlay at a skipped step
+    [InlineData(19, true, 1, 19)]   // the walk-through's last screen shows even to a player who has played meanwhile
+    [InlineData(12, true, 0, 30)]   // any other step of a player who has played: the onboarding is done
     [InlineData(5, false, 0, 5)]
     public void TheCoachOverlayStartsOnlyAtItsMenuStep(int step, bool firstPlay, int overlays, int stepAfter)
     {

@@ -47,19 +47,27 @@ public sealed class LoadCompetitionTests : IDisposable
         Assert.True(done(), "timed out");
     }
 
+    // The tag follows the face: at every step, and where the reel stops, it names the opponent
+    // under that face by the roster's name and its own nickname from the tournament's block.
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
     [InlineData(7)]
-    public void TheReelNamesTheTournamentsOwnBlockOfNicknames(int tournament)
+    public void TheReelNamesTheFaceThatRolledInByNameAndNickname(int tournament)
     {
         Open(tournament);
         var reel = Reel;
+        var roster = RosterFaces.StatsOf(Global.NTournaments[tournament]!);
+        void NamesTheDrawnFace()
+        {
+            Assert.Equal(roster[reel.DrawnOpponent]!.Name, reel.enemyName!.Content);
+            Assert.Equal($"\"{Nicks[10 * tournament + reel.DrawnOpponent]}\"", reel.enemyNick!.Content);
+        }
         RunUntil(() => reel.Steps >= 1);
-        Assert.Equal(Nicks[10 * tournament], reel.enemyName!.Content);
+        NamesTheDrawnFace();
         RunUntil(() => reel.lastMove);
-        int last = 10 * tournament + reel.Steps - 1;
-        if (last < Nicks.Length) Assert.Equal(Nicks[last], reel.enemyName!.Content);
+        NamesTheDrawnFace();
+        Assert.Equal(reel.DrawnOpponent, DirectPlayerData.OpponentIndex);
     }
 
     [Fact]
@@ -177,16 +185,15 @@ public sealed class LoadCompetitionTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a\nb\nc\n", 1, new[] { "b", "c", null, "a" })]
-    [InlineData("a\r\nb\rc", 0, new[] { "a", "b", "c", null, "a" })]
-    // Skipping past the end stops there; the first step finds nothing and the next starts over.
-    [InlineData("a\nb", 25, new[] { null, "a", "b" })]
-    public void NicknamesAreReadALineAtATimeAndStartOverAtTheEnd(string text, int skip, string?[] expected)
-    {
-        var reader = new NickReader(text);
-        reader.Skip(skip);
-        Assert.Equal(expected, expected.Select(_ => reader.Next()).ToArray());
-    }
+    [InlineData("a\nb\nc\n", 0, 1, "b")]
+    [InlineData("a\r\nb\rc", 0, 2, "c")]
+    [InlineData("a\nb\nc\n", 0, 3, null)]
+    [InlineData("0\n1\n2\n3\n4\n5\n6\n7\n8\n9\nten\neleven", 1, 1, "eleven")]
+    // A roster longer than its block of ten has no nicknames past it, rather than the next tournament's.
+    [InlineData("0\n1\n2\n3\n4\n5\n6\n7\n8\n9\nten\neleven", 0, 10, null)]
+    [InlineData("a", -1, 0, null)]
+    public void AnOpponentsNicknameIsItsLineInItsTournamentsBlock(string text, int tournament, int opponent, string? expected) =>
+        Assert.Equal(expected, new NickReader(text).NicknameOf(tournament, opponent));
 
     [Fact]
     public void EveryTournamentHasTenNicknamesOfItsOwn()

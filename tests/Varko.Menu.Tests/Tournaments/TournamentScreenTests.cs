@@ -42,14 +42,14 @@ public sealed class TournamentScreenTests : IDisposable
     [Fact]
     public void TheFirstFrameSelectsTheHighestOpenTournamentAndGlidesTheCameraToItsView()
     {
-        var screen = Open(trophies: 30, money: 250);
+        var screen = Open(trophies: 82, money: 225);
         AssertSelected((int)ETournament.Vikings);
         host.RunFor(0.5f);
         Assert.Equal(screen.FindTransformInArray("Vikings")!.Position, screen.camera!.Position);
         Assert.Equal("VIKING HALL", screen.venueTitle!.Content);
-        Assert.Equal("250", screen.requiedMoney!.Content);
-        Assert.Equal("30", screen.requiedTrophies!.Content);
-        Assert.Equal("30", screen.yourTrophies!.Content);
+        Assert.Equal("225", screen.requiedMoney!.Content);
+        Assert.Equal("82", screen.requiedTrophies!.Content);
+        Assert.Equal("82", screen.yourTrophies!.Content);
     }
 
     [Theory]

@@ -165,7 +165,7 @@ public sealed class CharacterDamageTests : IDisposable
     [InlineData(0.85f, 1f)]
     [InlineData(0.9f, 1f)]
     [InlineData(1f, 1.5f)]
-    [InlineData(1.05f, 1f)]
+    [InlineData(1.05f, 1.5f)]
     [InlineData(1.2f, 2.5f)]
     public void HarderHitsShowABiggerBurst(float hit, float scale)
     {

@@ -46,7 +46,9 @@ public sealed class CharacterSoundContentTests : IDisposable
         // Voices and hits are quick; only the crowd's calls and its looping chant run longer.
         Assert.All(measured, m => Assert.True(m.Value.Seconds <= (m.Key.Contains("finisher") ? 2.5f : 1.8f), $"{m.Key} lasts {m.Value.Seconds:0.00} s"));
         float median = measured.Values.Select(m => m.Db).Order().ElementAt(measured.Count / 2);
-        Assert.All(measured, m => Assert.True(Math.Abs(m.Value.Db - median) < 1f, $"{m.Key} is at {m.Value.Db:0.0} dBFS, the others at {median:0.0}"));
+        // The slap's full hit stands above the voices.
+        var set = new Dictionary<string, float> { ["slap-hit-strong.wav"] = 1.5f };
+        Assert.All(measured, m => Assert.True(Math.Abs(m.Value.Db - median - set.GetValueOrDefault(m.Key)) < 1f, $"{m.Key} is at {m.Value.Db:0.0} dBFS, the others at {median:0.0}"));
     }
 
     private static IEnumerable<AudioClip?> Clips(CharacterSoundData d) =>

@@ -6,9 +6,8 @@ using Xunit.Abstractions;
 namespace Varko.Tests.Data;
 
 /// <summary>
-/// Plays the game's economy from the content with a player who wins two matches in three, to hold
-/// the promises of docs/balance.md: each venue opens within two or three tournaments of the one
-/// before, and upgrades make a visible difference by the third venue.
+/// The promises of docs/balance.md that the content alone holds: a losing run always pays the fee
+/// back, and upgrades make a visible difference by the third venue (the campaign runs prove the pace).
 /// </summary>
 public sealed class EconomyTests(ITestOutputHelper output) : IDisposable
 {
@@ -18,15 +17,12 @@ public sealed class EconomyTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void EveryVenueOpensWithinTwoOrThreeTournamentsOfThePreviousOne()
+    public void ATournamentLostMatchByMatchStillPaysItsFeeBack()
     {
-        var run = EconomyRun.Play(Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath)!, Resources.Load<PlayerStats>(PlayerStats.DefaultRecordPath)!);
-        foreach (var row in run.Rows) output.WriteLine(row);
-
-        int venues = run.Tournaments.Length;
-        Assert.True(run.PlayedBeforeReaching.Count == venues - 1, $"the player never reached venue {run.PlayedBeforeReaching.Count + 1}");
-        for (int venue = 1; venue < venues; venue++)
-            Assert.InRange(run.PlayedBeforeReaching[venue], 2, 3);
+        // A player who keeps losing can always enter the same tournament again: no dead end, no ad needed.
+        foreach (var t in Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath)!.NTournaments.Select(t => t!))
+            Assert.True(t.competitionLoseMoney * t.competitionsData.Length >= t.tournamentPayment,
+                $"{t.Name}: {t.competitionsData.Length} losses pay {t.competitionLoseMoney * t.competitionsData.Length}, the fee is {t.tournamentPayment}");
     }
 
     [Fact]
@@ -104,9 +100,7 @@ public sealed class EconomyTests(ITestOutputHelper output) : IDisposable
             .Where(s => s is not (StatDataInfoName.InitHealthData or StatDataInfoName.LuckyData)).ToArray();
 
         public NTournamentData[] Tournaments = [];
-        public readonly Dictionary<int, int> PlayedBeforeReaching = new();
         public readonly Dictionary<int, Fighter> HeroOnArrival = new();
-        public readonly List<string> Rows = ["| # | Venue | Fee | Earned | Wins | Trophies after | Spent on upgrades | Money after |"];
 
         public static EconomyRun Play(GlobalGameData global, PlayerStats defaults)
         {
@@ -127,36 +121,29 @@ public sealed class EconomyTests(ITestOutputHelper output) : IDisposable
             {
                 int venue = HighestEnterable(trophies, money);
                 var t = Tournaments[venue];
-                if (!HeroOnArrival.ContainsKey(venue))
-                {
-                    HeroOnArrival[venue] = HeroWith(defaults, levels);
-                    if (venue > 0) PlayedBeforeReaching[venue] = played[venue - 1];
-                }
+                HeroOnArrival.TryAdd(venue, HeroWith(defaults, levels));
 
                 money -= t.tournamentPayment;
-                int earned = 0, wins = 0;
+                int earned = 0;
                 foreach (var _ in t.competitionsData)
                 {
                     bool win = match++ % 3 != 2;
                     earned += win ? t.competitionWinMoney : t.competitionLoseMoney;
-                    if (win) { wins++; trophies += t.competitionWinThropies; }
+                    if (win) trophies += t.competitionWinThropies;
                 }
                 money += earned;
                 played[venue]++;
 
                 var next = Tournaments[Math.Min(venue + 1, last)];
                 float keep = trophies >= next.tournnamentThropiesRequired ? next.tournamentPayment : t.tournamentPayment;
-                int spent = 0;
                 while (true)
                 {
                     var stat = CombatStats.MinBy(s => Price(defaults, levels, s));
                     int price = Price(defaults, levels, stat);
                     if (money - price < keep) break;
                     money -= price;
-                    spent += price;
                     levels[stat] = Level(levels, stat) + 1;
                 }
-                Rows.Add($"| {number} | {t.Name} | {t.tournamentPayment} | {earned} | {wins}/{t.competitionsData.Length} | {trophies} | {spent} | {money} |");
             }
         }
 

@@ -54,7 +54,7 @@ public sealed class CharacterPanelTests : IDisposable
         f.Host.RunFor(1.2f);
         Assert.Equal(50f, Enemy.HPBarDecrease.Value, 2);
         Assert.Equal("50", Shown(Enemy.HPText!));
-        Assert.Equal("67", Shown(Player.StaminaText!));
+        Assert.Equal("67%", Shown(Player.StaminaText!));
     }
 
     [Theory]

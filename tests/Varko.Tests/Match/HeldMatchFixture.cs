@@ -3,6 +3,7 @@ using Varko.Characters;
 using Varko.Data;
 using Varko.Hud;
 using Varko.Match;
+using Varko.Match.Repeat;
 using Varko.MatchRecording;
 using Varko.Menu;
 using Varko.Scenes.Venues;
@@ -15,16 +16,19 @@ internal abstract class HeldMatchFixture : IDisposable
     public readonly MatchScenario Game;
     public readonly List<AttackRecord> Attacks = new();
     public readonly List<bool> Decided = new();
+    /// <summary>Each answer to the one-more-try offer, and whether it granted the attempt.</summary>
+    public readonly List<(RepeatAnswer answer, bool granted)> Repeats = new();
     public readonly List<string> Loads = new();
     private readonly List<(double time, string state)> switches = new();
 
-    protected HeldMatchFixture(int seed, ETournament venue, Competition competition, AutoplayMode? bot)
+    protected HeldMatchFixture(int seed, ETournament venue, Competition competition, AutoplayMode? bot, bool hintsSeen = true)
     {
-        Game = new MatchScenario(seed);
+        Game = new MatchScenario(seed, hintsSeen: hintsSeen);
         CompetitionPin.Set(venue, competition);
         NStateController.OnStateChanged += (_, to, time) => switches.Add((time, to?.ToString() ?? "-"));
         NStateController.AttackLanded += Attacks.Add;
         NStateController.MatchDecided += Decided.Add;
+        NStateController.RepeatAnswered += (answer, granted) => Repeats.Add((answer, granted));
         Game.Host.Scenes.SceneLoaded += Loads.Add;
         if (bot is { } mode) AutoplayBot.Start(mode, seed, venue.ToString());
         Game.CurrentState = () => $"{Controller?.currentState} ({Progress})";
@@ -47,6 +51,23 @@ internal abstract class HeldMatchFixture : IDisposable
     public bool MeterShown => Controller?.levelController?.GUI?.meterHolder is { ActiveSelf: true };
     public double Now => Game.Host.Clock.Now;
     public bool ResultsLoaded => Loads.Contains(SceneNames.CompetitionEnd);
+    /// <summary>Attempts a granted repeat added.</summary>
+    public int Granted => Repeats.Count(r => r.granted);
+
+    /// <summary>Runs until the one-more-try panel has slid in, and returns it.</summary>
+    public RepeatLastHit AwaitRepeatOffer()
+    {
+        Game.RunUntil(() => GameObject.FindFirstOfType<RepeatLastHit>() is { } panel && panel.rect!.AnchoredPosition.Y == 0f,
+            EndState.RepeatOfferDelay + RepeatLastHit.SlideSeconds + 0.5f, "the repeat offer");
+        return GameObject.FindFirstOfType<RepeatLastHit>()!;
+    }
+
+    /// <summary>Waits for the offer and says no to it (a click: on a first start the privacy panel covers the screen).</summary>
+    public void DeclineRepeat()
+    {
+        AwaitRepeatOffer().noButton!.Click();
+        Game.Step();
+    }
 
     /// <summary>Game time of the last switch into <typeparamref name="T"/>.</summary>
     public double SwitchTime<T>() where T : NState => switches.FindLast(s => s.state == typeof(T).Name).time;

@@ -6,6 +6,7 @@ using Engine.Physics;
 using Varko.Data;
 using Varko.Debug;
 using Varko.Match;
+using Varko.Match.Repeat;
 using Varko.MatchCamera;
 using Varko.Menu;
 using Varko.Meters;
@@ -397,15 +398,31 @@ public sealed class NStateControllerTests : IDisposable
     public void ADeclinedRepeatEndsTheMatchAndAGrantedOneAddsAnAttempt()
     {
         var c = match.Start(MatchFixture.Loaded(c => State(c, "A")));
+        var again = State(c, "Again");
 
+        c.OfferRepeat(new RepeatAttempt(again, "try", "Coin"));
         c.RepeatHit(true);
         Assert.Equal((4, true), (c.hits, c.repeatedHit));
+        match.host.RunFor(RepeatLastHit.SlideOutSeconds + 0.05f);
+        Assert.Same(again, c.currentState);
 
+        // Offered once per match: a later loss goes to the results.
+        c.OfferRepeat(new RepeatAttempt(State(c, "B"), "try", "Coin"));
+        Assert.False(c.RepeatOffered);
+    }
+
+    [Fact]
+    public void ADeclinedRepeatLoadsTheResultsTwoSecondsLater()
+    {
+        var c = match.Start(MatchFixture.Loaded(c => State(c, "A")));
+
+        c.OfferRepeat(new RepeatAttempt(State(c, "Again"), "try", "Coin"));
         c.RepeatHit(false);
         match.host.RunFor(1.9f);
         Assert.Equal(MatchFixture.Venue, match.host.Scenes.ActiveScene.Name);
         match.host.RunFor(0.2f);
         Assert.Equal("CompetitionEnd", match.host.Scenes.ActiveScene.Name);
+        Assert.Equal(3, c.hits);
     }
 
     private sealed class RecordingMeter(List<string> calls) : IEnemyMeter

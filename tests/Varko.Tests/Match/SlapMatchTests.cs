@@ -116,8 +116,8 @@ public class SlapMatchTests
         using var f = new SlapMatchFixture();
         f.UntilPlayerCanSlap();
         f.Game.RunFor(1.2f);
-        Assert.Equal("100", f.Hud.PlayerUI!.StaminaText!.TxtUI!.Content);
-        Assert.Equal("100", f.Hud.EnemyUI!.StaminaText!.TxtUI!.Content);
+        Assert.Equal("100%", f.Hud.PlayerUI!.StaminaText!.TxtUI!.Content);
+        Assert.Equal("100%", f.Hud.EnemyUI!.StaminaText!.TxtUI!.Content);
     }
 
     // The player's first turn, with a rewarded ad loaded behind the offer.

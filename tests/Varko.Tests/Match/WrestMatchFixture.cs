@@ -50,20 +50,5 @@ internal sealed class WrestMatchFixture : IDisposable
 
     private static Vector2 Canvas(float degrees) => SwipeDirections.ToCanvas(SwipeDirections.Of(degrees)) * 300f;
 
-    /// <summary>Closes the statistics consent, which takes the finger while it is up.</summary>
-    public void AgreeToStatistics()
-    {
-        var centres = new List<Vector2>();
-        for (int page = 0; page < 6; page++)
-        {
-            // Each page takes a moment to come up before it answers.
-            Game.RunFor(AutoplayBot.ScreenDelay);
-            centres.Clear();
-            Game.Host.Input.Router?.FindCentres(AutoplayBot.AgreeButton, centres);
-            if (centres.Count == 0) return;
-            Game.Press(AutoplayBot.AgreeButton);
-        }
-    }
-
     public void Dispose() => Game.Dispose();
 }

@@ -49,7 +49,7 @@ public sealed class WrestMatchTests
     public void One_drag_is_one_swipe_however_long_it_goes_on()
     {
         using var m = new WrestMatchFixture();
-        m.AgreeToStatistics();
+        m.Game.AgreeToStatistics();
         m.UntilBout();
         var way = SwipeDirections.ToCanvas(SwipeDirections.Of(m.Data.currentDirection));
         var at = new Vector2(540f, 1200f);

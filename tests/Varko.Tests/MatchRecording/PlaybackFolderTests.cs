@@ -18,9 +18,9 @@ public sealed class PlaybackFolderTests
         Events = [],
     };
 
-    private static string Leftover(bool lockFile, TimeSpan age)
+    private static string Leftover(bool lockFile, TimeSpan age, string prefix = "")
     {
-        string folder = Path.Combine(PlaybackFolder.Root, Guid.NewGuid().ToString("N"));
+        string folder = Path.Combine(PlaybackFolder.Root, prefix + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "userPreferences.dat"), "the player's, as a crashed playback left it");
         if (lockFile) File.WriteAllText(Path.Combine(folder, ".in-use"), "");
@@ -35,6 +35,8 @@ public sealed class PlaybackFolderTests
         string crashed = Leftover(lockFile: true, TimeSpan.Zero);
         string olderVersion = Leftover(lockFile: false, TimeSpan.FromHours(1));
         string settingUp = Leftover(lockFile: false, TimeSpan.Zero);
+        // Made this moment by another playback, its lock file there but the lock not taken yet.
+        string lockingNow = Leftover(lockFile: true, TimeSpan.Zero, prefix: ".setting-up-");
         using var running = PlaybackFolder.Create(Empty, data);
 
         string path;
@@ -44,9 +46,11 @@ public sealed class PlaybackFolderTests
             Assert.False(Directory.Exists(crashed));
             Assert.False(Directory.Exists(olderVersion));
             Assert.True(Directory.Exists(settingUp));
+            Assert.True(Directory.Exists(lockingNow));
             Assert.True(Directory.Exists(running.Path));
         }
         Assert.False(Directory.Exists(path));
         Directory.Delete(settingUp, recursive: true);
+        Directory.Delete(lockingNow, recursive: true);
     }
 }

@@ -34,7 +34,7 @@ public sealed class PracticeMatchTests : IDisposable
         var before = SaveFiles();
         var lines = new List<string>();
         Replay? replay = null;
-        using (var game = new MatchScenario(5, folder.Path))
+        using (var game = new MatchScenario(5, folder.Path, hintsSeen: false))
         {
             ILiveSave[] owners = [UserPreferences.instance, UserStatPreferences.instance, UserLevelsCompletePreferences.instance];
             var held = owners.Select(o => o.CurrentFile()).ToArray();

@@ -19,7 +19,7 @@ public sealed class PracticeOffsetTests
     [InlineData(Competition.LinePull)]
     public void ALateTapIsPrintedAsTheTimeSinceTheBestMoment(Competition competition)
     {
-        using var game = new MatchScenario(3);
+        using var game = new MatchScenario(3, hintsSeen: false);
         PracticePlayer.Meet(competition);
         game.Load(PracticeScene.Name);
         AutoplayBot.Start(AutoplayMode.Good, 3, "Island");

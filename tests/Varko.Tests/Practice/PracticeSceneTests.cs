@@ -15,7 +15,7 @@ public sealed class PracticeSceneTests
     [InlineData(new[] { Competition.Kick, Competition.AxeThrow, Competition.Wrest })]
     public void TheScreenOffersTheCompetitionsMetOrTheTournaments(Competition[] met)
     {
-        using var game = new MatchScenario();
+        using var game = new MatchScenario(hintsSeen: false);
         if (met.Length > 0) PracticePlayer.Meet(met);
         game.Load(PracticeScene.Name);
 
@@ -30,7 +30,7 @@ public sealed class PracticeSceneTests
     [InlineData(false)]
     public void LeavingMidMatchEndsThePractice(bool backKey)
     {
-        using var game = new MatchScenario();
+        using var game = new MatchScenario(hintsSeen: false);
         PracticePlayer.Meet(Competition.Kick);
         game.Load(PracticeScene.Name);
         game.Press(PracticeScene.ButtonName(Competition.Kick));

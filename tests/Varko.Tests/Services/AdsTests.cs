@@ -289,6 +289,7 @@ public sealed class AdsTests : IDisposable
 
         shop.watchAdButton!.Click();
         Assert.False(shop.watchAdButton.Interactable);
+        Assert.Equal(UI_IAPController.UsedNote, GameObject.Find("NoAdNote")!.GetComponent<Text>()!.Content);
         host.RunFor(1f);
         Close();
         Assert.Equal(money, DirectPlayerData.Money);

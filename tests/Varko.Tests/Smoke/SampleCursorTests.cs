@@ -14,7 +14,7 @@ public sealed class SampleCursorTests
         Assert.Equal([1f, 2f, 3f, 0f, 0f], output);
         Assert.True(cursor.Ended);
 
-        cursor.Rewind();
+        cursor.Rewind(lowPass: false);
         Assert.False(cursor.Ended);
         cursor.Read(output.AsSpan(0, 2), lowPass: false);
         Assert.Equal([1f, 2f], output[..2]);
@@ -43,7 +43,7 @@ public sealed class SampleCursorTests
         Assert.Equal(0.5f, a[^1], 3);
         Assert.True(b.Skip(rate / 2).Max(MathF.Abs) < 0.1f);
 
-        buzz.Rewind();
+        buzz.Rewind(lowPass: false);
         buzz.Read(b, lowPass: false);
         Assert.Equal(0.5f, b[^2]);
     }

@@ -33,6 +33,27 @@ public sealed class StreakLook
     public Color endColor = Color.White.WithAlpha(0f);
 }
 
+/// <summary>
+/// How the floating hit number grows with the hit value that made it: a graze at or below
+/// <see cref="weakHit"/> is small and barely pulses, a critical blow at or above
+/// <see cref="strongHit"/> is big and throbs; between, both follow the hit value in a straight line.
+/// </summary>
+public sealed class HitNumberScale
+{
+    public float weakHit = 0.5f;
+    public float strongHit = 1.5f;
+    /// <summary>The number's scale for a weak and for a strong hit.</summary>
+    public FloatRange size = new(0.75f, 1.25f);
+    /// <summary>How far the pulse swells it, as a factor of its size.</summary>
+    public FloatRange pulse = new(1.04f, 1.16f);
+
+    private float Share(float hitValue) => strongHit > weakHit ? Math.Clamp((hitValue - weakHit) / (strongHit - weakHit), 0f, 1f) : 1f;
+
+    public float Size(float hitValue) => float.Lerp(size.Min, size.Max, Share(hitValue));
+
+    public float Pulse(float hitValue) => float.Lerp(pulse.Min, pulse.Max, Share(hitValue));
+}
+
 /// <summary>The tuned look of the hit burst and the floating hit number.</summary>
 public sealed class CharacterEffectsLook : DataAsset
 {
@@ -54,6 +75,7 @@ public sealed class CharacterEffectsLook : DataAsset
     public float numberWorldScale = 0.004f;
     public float numberMoveLength = 160f;
     public float numberMoveDuration = 1f;
+    public HitNumberScale numberScale = new();
 }
 
 /// <summary>
@@ -139,6 +161,7 @@ public static class CharacterEffects
         controller.uiText = text;
         controller.moveLength = look.numberMoveLength;
         controller.moveDuration = look.numberMoveDuration;
+        controller.strengthScale = look.numberScale;
         return root;
     }
 }

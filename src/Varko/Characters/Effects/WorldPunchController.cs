@@ -4,7 +4,8 @@ namespace Varko.Characters;
 
 /// <summary>
 /// The number that pops up over a character who takes a hit: it pulses, floats up, fades and
-/// removes itself. Its copy gets its text and colour from the character.
+/// removes itself. Its copy gets its text, its colour and the hit's strength from the character:
+/// a harder hit reads bigger and throbs more.
 /// </summary>
 public sealed class WorldPunchController : Component
 {
@@ -13,6 +14,10 @@ public sealed class WorldPunchController : Component
     public float moveDuration = 1f;
     public Text? uiText;
     public float scaleStart = 1.1f;
+    /// <summary>The number's scale at rest; a hit's strength sets it.</summary>
+    public float size = 1f;
+    /// <summary>Size and pulse by hit value; without one the number keeps its plain size.</summary>
+    public HitNumberScale? strengthScale;
 
     private RectTransform? uiTextRect;
     private Tween? tween, test1, test2, test3;
@@ -27,13 +32,22 @@ public sealed class WorldPunchController : Component
         if (uiText != null) uiText.Color = color;
     }
 
+    /// <summary>Sizes the number and its pulse for a hit of <paramref name="hitValue"/> (1 is a full hit).</summary>
+    public void SetStrength(float hitValue)
+    {
+        if (strengthScale == null) return;
+        size = strengthScale.Size(hitValue);
+        scaleStart = strengthScale.Pulse(hitValue);
+    }
+
     protected override void OnFirstFrame()
     {
         if (uiText == null) return;
         uiTextRect = uiText.RectTransform;
         var group = uiText.GetComponent<CanvasGroup>() ?? uiText.GameObject.AddComponent<CanvasGroup>();
-        test1 = uiTextRect.ScaleTo(scaleStart, 0.2f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
-        test3 = uiTextRect.ScaleTo(1f, 0.3f).SetDelay(0.6f).SetEase(Ease.InOutSine).OnStart(PausePulse);
+        uiTextRect.LocalScale = new System.Numerics.Vector3(size);
+        test1 = uiTextRect.ScaleTo(size * scaleStart, 0.2f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
+        test3 = uiTextRect.ScaleTo(size, 0.3f).SetDelay(0.6f).SetEase(Ease.InOutSine).OnStart(PausePulse);
         tween = group.FadeTo(0f, moveDuration - 0.2f).SetDelay(0.2f);
         test2 = uiTextRect.AnchorYTo(moveLength, moveDuration).SetDelay(0.2f).SetEase(Ease.InCirc).OnComplete(DeleteOnEnd);
     }

@@ -23,13 +23,13 @@ public sealed class CharacterSoundMenager
 
     public void PlayShoutSound(Competition competition) => PlayRandom(List(competition, static s => s.Shout));
 
-    /// <summary>Strong and medium hits play entry 0, weak ones entry 0 or 1.</summary>
-    public void PlayPunchSound(Competition competition, AttackPower attackPower)
+    /// <summary>Strong and medium hits play entry 0, weak ones entry 0 or 1, at <paramref name="volume"/>.</summary>
+    public void PlayPunchSound(Competition competition, AttackPower attackPower, float volume = 1f)
     {
         var list = List(competition, static s => s.Punch);
         if (!SoundAllowed() || list == null) return;
         int index = attackPower == AttackPower.Strong ? 0 : Random.Range(0, (int)attackPower);
-        PlayAt(list, index);
+        PlayAt(list, index, volume);
     }
 
     public void PlayBreakSound(Competition competition) => Play(Clip(competition, static s => s.Break));
@@ -78,9 +78,9 @@ public sealed class CharacterSoundMenager
         if (SoundAllowed()) Remember(GameHost.Current.Audio.Play(clip));
     }
 
-    private void PlayAt(AudioClip?[] list, int index)
+    private void PlayAt(AudioClip?[] list, int index, float volume = 1f)
     {
-        if (index >= 0 && index < list.Length) Remember(GameHost.Current.Audio.Play(list[index]));
+        if (index >= 0 && index < list.Length) Remember(GameHost.Current.Audio.Play(list[index], volume));
     }
 
     /// <summary>With the saved option off, nothing new starts and what this fighter still plays stops.</summary>

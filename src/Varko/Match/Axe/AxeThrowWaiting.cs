@@ -30,6 +30,8 @@ public sealed class AxeThrowWaiting(NStateController controller) : WaitingState(
         StartRoutine(DelayedIdle(attacker, target));
         attacker.emotion?.ResetHeadEmotions();
         if (attacker.emotion != null) attacker.emotion.Focused = 100f;
+        // A body hit ends the match before the pick-up shows the next axe; the repeat's throw needs it.
+        if (controller.repeatedHit) attacker.ActiveExtraObject(true);
         attacker.InitMeterSpeed();
         controller.meter?.Resume();
         MarkBestTarget(attacker, target);

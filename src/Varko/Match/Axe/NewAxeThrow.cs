@@ -161,7 +161,6 @@ public sealed class NewAxeThrow(NStateController controller) : NState(controller
             if (shieldCollider != null) shieldCollider.IsTrigger = false;
             Report(AxeOutcome.Won);
             Play(Look.burstSound);
-            Play(Look.cheerSound);
             StartRoutine(DelayedEnd(true));
         }
         else if (m > 100f && !controller.testCoroutineRunning)
@@ -177,7 +176,6 @@ public sealed class NewAxeThrow(NStateController controller) : NState(controller
             enemy.animatorControllerAbstract?.TriggerGetHit(1f);
             ShowOuch(enemy);
             Play(enemy.Stats?.characterSoundData?.axeGetHit);
-            Play(Look.gaspSound);
             controller.cameraController?.CameraShake(Look.bodyShake);
             StartRoutine(DelayedEnd(false));
         }

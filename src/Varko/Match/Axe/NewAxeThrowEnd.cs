@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Varko.Characters;
+using Varko.Match.Repeat;
 
 namespace Varko.Match.Axe;
 
@@ -16,6 +17,8 @@ public sealed class NewAxeThrowEnd(NStateController controller) : EndState(contr
     public static event Action<bool>? ActiveGunSighEvent;
 
     static NewAxeThrowEnd() => GameHost.ResetOnDispose(static () => ActiveGunSighEvent = null);
+
+    protected override RepeatAttempt? OneMoreAttempt() => new(new AxeThrowWaiting(controller), "throw", "ArmAccuracyData");
 
     public override IEnumerator Start()
     {

@@ -11,7 +11,7 @@ public sealed class LinePullEnd(NStateController controller) : EndState(controll
 
     public Animator? actorAnimator, opponentAnimator;
 
-    protected override float ResultsAfter => ResultsSeconds;
+    public override float ResultsAfter => ResultsSeconds;
 
     public override IEnumerator Start()
     {

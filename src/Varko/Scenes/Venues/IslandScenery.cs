@@ -19,7 +19,7 @@ internal static class IslandScenery
         foreach (var p in palms) Palm(s, Scenery.At(p[0], p[1]), p[2]);
 
         for (int i = 0; i < 3; i++) Hut(s, Scenery.At(190 + i * 22, 14.5f), 190 + i * 22);
-        foreach (float b in new[] { -12f, 12f, 60f, 120f, 168f, 240f, 300f })
+        foreach (float b in new[] { -12f, 12f, 60f, 90f, 120f, 240f, 300f })
             Torch(s, Scenery.At(b, 4.1f));
         for (int i = 0; i < 14; i++)
         {

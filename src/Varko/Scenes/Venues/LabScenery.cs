@@ -13,7 +13,7 @@ internal static class LabScenery
     {
         s.Tiers("tier", "tierEdge");
         s.WallAround(Radius, Height, s.C("wall"), 16);
-        s.Solid.Cylinder(new Vector3(0, Height, 0), new Vector3(Radius * 2.2f, 0.3f, Radius * 2.2f), s.C("ceiling"), 16);
+        s.Roof.Cylinder(new Vector3(0, Height, 0), new Vector3(Radius * 2.2f, 0.3f, Radius * 2.2f), s.C("ceiling"), 16);
         // Floor tiles in two shades.
         for (int x = -6; x <= 6; x++)
             for (int z = -6; z <= 6; z++)

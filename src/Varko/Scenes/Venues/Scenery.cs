@@ -28,6 +28,8 @@ public sealed class Scenery
     public PropMesh Glow { get; } = new();
     /// <summary>See-through: glass, water.</summary>
     public PropMesh Glass { get; } = new();
+    /// <summary>Lit, over an indoor arena: the match sees it from inside, the tournament map leaves it off to show the arena.</summary>
+    public PropMesh Roof { get; } = new();
 
     public Color C(string name) => Data.Colour(name);
 
@@ -58,14 +60,29 @@ public sealed class Scenery
         Solid.Tube(Vector3.Zero, r, r + 0.25f, height + 0.06f, C("ringEdge"), sides);
     }
 
-    /// <summary>Stepped tiers under every row of spectators that sits above the floor.</summary>
-    public void Tiers(string colour, string edge, float depth = 1f, int sides = 32)
+    /// <summary>
+    /// Stepped tiers under every row of spectators that sits above the floor, along the row's arc
+    /// and a little past its end seats: the views past each fighter stay open, so the camera's
+    /// swings and the line pull's ride towards the hero never run into a stand.
+    /// </summary>
+    public void Tiers(string colour, string edge, float depth = 1f, float segmentDegrees = 6f)
     {
+        const float overhang = 4f;
         foreach (var row in Ring.fanRows)
         {
             if (row.height <= 0f) continue;
-            Solid.Tube(Vector3.Zero, row.radius - depth / 2f, row.radius + depth / 2f, row.height, Vary(C(colour), 0.05f), sides);
-            Solid.Tube(new Vector3(0f, row.height, 0f), row.radius - depth / 2f, row.radius - depth / 2f + 0.12f, 0.06f, C(edge), sides);
+            float from = row.fromAngle - overhang, span = row.toAngle - row.fromAngle + 2f * overhang;
+            int segments = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(span) / segmentDegrees));
+            float step = span / segments;
+            // A little wider than the arc it covers, so neighbouring blocks meet without a gap.
+            float width = 2f * (row.radius + depth / 2f) * MathF.Tan(MathF.Abs(step) * Rotations.DegToRad / 2f) + 0.05f;
+            var block = Vary(C(colour), 0.05f);
+            for (int i = 0; i < segments; i++)
+            {
+                float bearing = from + step * (i + 0.5f);
+                Solid.Box(At(bearing, row.radius, row.height / 2f), new Vector3(width, row.height, depth), block, bearing);
+                Solid.Box(At(bearing, row.radius - depth / 2f + 0.06f, row.height + 0.03f), new Vector3(width, 0.06f, 0.12f), C(edge), bearing);
+            }
         }
     }
 

@@ -15,7 +15,7 @@ internal static class StationScenery
     {
         s.Tiers("tier", "tierEdge");
         s.WallAround(Radius, Height, s.C("wall"), 18, WindowFrom, WindowTo);
-        s.Solid.Cylinder(new Vector3(0, Height, 0), new Vector3(Radius * 2.2f, 0.4f, Radius * 2.2f), s.C("ceiling"), 18);
+        s.Roof.Cylinder(new Vector3(0, Height, 0), new Vector3(Radius * 2.2f, 0.4f, Radius * 2.2f), s.C("ceiling"), 18);
         // The window: a sill, a lintel and struts, open to space.
         for (int i = 0; i < 18; i++)
         {
@@ -38,7 +38,7 @@ internal static class StationScenery
             s.Flat.Box(Scenery.At(i * 30f + 15f, 8.5f, 0.01f), new Vector3(0.08f, 0.02f, 9f), s.C("seam"), i * 30f + 15f);
         // Overhead beams.
         for (int i = 0; i < 6; i++)
-            s.Solid.Box(new Vector3(0, Height - 0.5f, 0), new Vector3(Radius * 2f, 0.5f, 0.5f), s.C("strut"), i * 30f);
+            s.Roof.Box(new Vector3(0, Height - 0.5f, 0), new Vector3(Radius * 2f, 0.5f, 0.5f), s.C("strut"), i * 30f);
         Space(s);
     }
 

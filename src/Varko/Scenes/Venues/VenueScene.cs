@@ -96,7 +96,9 @@ public static class VenueScene
         ground.CastShadows = false;
         ground.Transform.LocalScale = new System.Numerics.Vector3(24f, 1f, 24f);
 
-        s.Solid.Build("Props", parent, new Material("Props", Color.White));
+        var props = new Material("Props", Color.White);
+        s.Solid.Build("Props", parent, props);
+        s.Roof.Build("Roof", parent, props);
         s.Flat.Build("Flats", parent, new Material("Flats", Color.White), castShadows: false);
         s.Glow.Build("Glow", parent, new Material("Glow", Color.White) { Unlit = true }, castShadows: false);
         s.Glass.Build("Glass", parent, new Material("Glass", Color.White.WithAlpha(0.45f)) { Smoothness = 0.9f }, castShadows: false);

@@ -22,7 +22,7 @@ internal static class VikingsScenery
             s.Solid.Cylinder(foot, new Vector3(0.7f, h, 0.7f), log, 6);
             s.Solid.Cone(foot + Vector3.UnitY * h, new Vector3(0.7f, 0.8f, 0.7f), log, 6);
         }
-        foreach (float b in new[] { -40f, 60f, 120f, 150f, 250f, 300f })
+        foreach (float b in new[] { -40f, 60f, 100f, 130f, 250f, 300f })
             Brazier(s, Scenery.At(b, 4.4f));
         // Weapon racks and crates.
         for (int i = 0; i < 8; i++)

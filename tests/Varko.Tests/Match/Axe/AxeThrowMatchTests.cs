@@ -35,8 +35,9 @@ public sealed class AxeThrowMatchTests
             var throwing = f.ThrowAtOnce();
             f.UntilReleased(throwing);
             if (strike != AxeStrike.Nothing) f.Match.GameValueEventCall(AxeMatchFixture.Report(strike));
-            f.Game.RunUntil(() => f.Decided.Count > 0 || f.State is AxeThrowWaiting, 6f, "the next aim or the end");
+            f.Game.RunUntil(() => f.Decided.Count > 0 || f.Match.RepeatOffered || f.State is AxeThrowWaiting, 6f, "the next aim or the end");
         }
+        if (!won) f.DeclineRepeat();
         f.Game.RunUntil(() => f.Loads.Contains(SceneNames.CompetitionEnd), EndState.ResultsDelay + 2f, "the results");
 
         Assert.Equal([won], f.Decided);
@@ -94,7 +95,7 @@ public sealed class AxeThrowMatchTests
         f.Game.RunUntil(() => f.Decided.Count > 0, AutoplayRun.MatchLimit, "the match decided");
         f.Game.RunUntil(() => f.Loads.Contains(SceneNames.CompetitionEnd), EndState.ResultsDelay + 1f, "the results");
 
-        Assert.InRange(f.Attacks.Count, 1, 3);
+        Assert.InRange(f.Attacks.Count, 1, 3 + f.Granted);
         var line = Assert.Single(f.LogLines);
         Assert.Equal(f.Attacks.Count, line.Split("\"axe\":").Length - 1);
         if (mode == AutoplayMode.Perfect)

@@ -101,14 +101,13 @@ public sealed class KarateMatchTests
         f.HeroStrikes(0.6f);
         f.HeroStrikes(0.6f);
         Assert.IsType<KarateEnd>(f.State);
-        double end = f.SwitchTime<KarateEnd>();
-        Assert.Equal([false], f.Decided);
         Assert.True(f.Stack.GameObject.Exists, "the stack still stands");
         Assert.Equal(6, f.PlayedCount(KarateMatchFixture.HoldClip));
 
         f.Game.Tap();
-        f.Game.RunUntil(() => f.ResultsLoaded, EndState.ResultsDelay + 1f, "the results");
-        Assert.InRange(f.Now - end, EndState.ResultsDelay - 0.05, EndState.ResultsDelay + 0.1);
+        f.DeclineRepeat();
+        Assert.Equal([false], f.Decided);
+        f.Game.RunUntil(() => f.ResultsLoaded, NStateController.RepeatDeclinedResultsDelay + 1f, "the results");
         f.Game.RunFor(1f);
         Assert.Equal(3, f.Attacks.Count);
         Assert.Equal(0, f.PlayedCount(KarateMatchFixture.BreakClip));
@@ -126,7 +125,7 @@ public sealed class KarateMatchTests
         f.Game.RunUntil(() => f.ResultsLoaded, AutoplayRun.MatchLimit, "the results");
         f.Game.RunFor(1f);
 
-        Assert.InRange(f.Attacks.Count, 1, 3);
+        Assert.InRange(f.Attacks.Count, 1, 3 + f.Granted);
         var zones = Resources.Load<Varko.Meters.DiskMeterData>(Varko.Meters.DiskMeterData.ResourcePath)!.AreaDmg;
         for (int i = 0; i < f.Attacks.Count; i++)
         {
@@ -138,7 +137,7 @@ public sealed class KarateMatchTests
             if (mode == AutoplayMode.Perfect) Assert.Equal(zones[^1], a.meterValue);
         }
         bool broken = f.Attacks[^1].healthAfter <= 0f;
-        if (!broken) Assert.Equal(3, f.Attacks.Count);
+        if (!broken) Assert.Equal(3 + f.Granted, f.Attacks.Count);
         Assert.Equal([broken], f.Decided);
         Assert.Single(f.Loads, SceneNames.CompetitionEnd);
     }

@@ -15,8 +15,8 @@ internal sealed class KickMatchFixture : HeldMatchFixture
     /// <summary>The kick pattern's damage for each attack's hit value, worked out as it landed.</summary>
     public readonly List<float> PatternDamage = new();
 
-    public KickMatchFixture(int seed = 1, ETournament venue = ETournament.WildWest, AutoplayMode? bot = null)
-        : base(seed, venue, Competition.Kick, bot) =>
+    public KickMatchFixture(int seed = 1, ETournament venue = ETournament.WildWest, AutoplayMode? bot = null, bool hintsSeen = true)
+        : base(seed, venue, Competition.Kick, bot, hintsSeen) =>
         NStateController.AttackLanded += a => PatternDamage.Add(AttackPatterns.Kick.Pattern(a.attacker, a.hitValue));
 
     protected override string Progress => $"kicks {Controller?.levelController?.player?.attackCount}, slider shown {SliderShown}";

@@ -15,13 +15,16 @@ public sealed class KickMatchTests
     [InlineData(0.6f, 0f)]
     public void The_first_slider_shows_as_the_count_down_ends_and_later_ones_wait_for_the_taunt_after_a_strong_kick(float hit, float wait)
     {
-        using var f = new KickMatchFixture();
+        using var f = new KickMatchFixture(hintsSeen: false);
         f.UntilSliderShown();
         Assert.Equal(f.SwitchTime<KickWaiting>(), f.Now, 0.02);
         Assert.InRange(f.SwitchTime<KickWaiting>() - f.SwitchTime<KickCountDown>(), 3.95, 4.1);
         // A player new to the kick (no completed kick level saved) finds the critical block on top.
         var column = f.Hud.verticalSlider!.Column;
         Assert.Equal(column.Length - 1, column.ToArray().ToList().FindIndex(b => b.dataIndex == 4));
+        // ... under the kick's first-time hint, which the kick waits for.
+        f.Game.AgreeToStatistics();
+        f.Game.Press(Varko.Tutorial.CoachController.NextButtonName);
 
         f.HeroKicks(hit);
         f.UntilSliderShown();
@@ -83,14 +86,16 @@ public sealed class KickMatchTests
         f.HeroKicks(0.6f);
         f.HeroKicks(0.6f);
         Assert.IsType<KickEnd>(f.State);
-        double end = f.SwitchTime<KickEnd>();
-        Assert.Equal([false], f.Decided);
         Assert.False(Resources.Load<SharedData>(SharedData.ResourcePath)!.win);
         Assert.True(f.Tree.GameObject.Exists, "the palm still stands");
 
+        // The one more try is offered first; declined, the loss stands and the results follow.
         f.Game.Tap();
-        f.Game.RunUntil(() => f.ResultsLoaded, EndState.ResultsDelay + 1f, "the results");
-        Assert.InRange(f.Now - end, EndState.ResultsDelay - 0.05, EndState.ResultsDelay + 0.1);
+        f.DeclineRepeat();
+        double declined = f.Now;
+        Assert.Equal([false], f.Decided);
+        f.Game.RunUntil(() => f.ResultsLoaded, NStateController.RepeatDeclinedResultsDelay + 1f, "the results");
+        Assert.InRange(f.Now - declined, NStateController.RepeatDeclinedResultsDelay - 0.05, NStateController.RepeatDeclinedResultsDelay + 0.1);
         f.Game.RunFor(1f);
         Assert.Equal(3, f.Attacks.Count);
         Assert.Single(f.Loads, SceneNames.CompetitionEnd);
@@ -107,7 +112,7 @@ public sealed class KickMatchTests
         f.Game.RunUntil(() => f.ResultsLoaded, AutoplayRun.MatchLimit, "the results");
         f.Game.RunFor(1f);
 
-        Assert.InRange(f.Attacks.Count, 1, 3);
+        Assert.InRange(f.Attacks.Count, 1, 3 + f.Granted);
         for (int i = 0; i < f.Attacks.Count; i++)
         {
             var a = f.Attacks[i];
@@ -118,7 +123,7 @@ public sealed class KickMatchTests
             Assert.Equal(i == f.Attacks.Count - 1 && a.healthAfter <= 0f, a.healthAfter <= 0f);
         }
         bool broken = f.Attacks[^1].healthAfter <= 0f;
-        if (!broken) Assert.Equal(3, f.Attacks.Count);
+        if (!broken) Assert.Equal(3 + f.Granted, f.Attacks.Count);
         Assert.Equal([broken], f.Decided);
         Assert.Equal(broken, Resources.Load<SharedData>(SharedData.ResourcePath)!.win);
         Assert.Single(f.Loads, SceneNames.CompetitionEnd);

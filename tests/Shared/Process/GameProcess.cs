@@ -1,17 +1,20 @@
 using System.Diagnostics;
 
-namespace Varko.Tests.Smoke;
+namespace Varko.Testing;
 
 /// <summary>Runs the built game as its own process and hands back its exit code and everything it printed.</summary>
 internal static class GameProcess
 {
     /// <summary>In a real window, under Xvfb when there is no display.</summary>
-    public static (int ExitCode, string Output) InWindow(params string[] args)
+    public static (int ExitCode, string Output) InWindow(params string[] args) => InWindow(new Dictionary<string, string?>(), args);
+
+    /// <summary>In a real window with these variables set (null removes one), under Xvfb when there is no display.</summary>
+    public static (int ExitCode, string Output) InWindow(Dictionary<string, string?> environment, params string[] args)
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Direct(new Dictionary<string, string?>(), args);
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Direct(environment, args);
         string? xvfb = FindOnPath("xvfb-run");
-        Assert.True(xvfb != null, "The window smoke test needs a display: set DISPLAY, or install Xvfb (apt-get install xvfb xauth) so that xvfb-run is found.");
-        return Run(xvfb!, ["-a", "-s", "-screen 0 1280x1024x24", Dotnet, GameDll, .. args], new Dictionary<string, string?>());
+        Assert.True(xvfb != null, "The window tests need a display: set DISPLAY, or install Xvfb (apt-get install xvfb xauth) so that xvfb-run is found.");
+        return Run(xvfb!, ["-a", "-s", "-screen 0 1280x1024x24", Dotnet, GameDll, .. args], environment);
     }
 
     public static (int ExitCode, string Output) Direct(Dictionary<string, string?> environment, params string[] args) =>
@@ -60,7 +63,7 @@ internal static class GameProcess
 
     private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
-    private static string? FindOnPath(string name) =>
+    public static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(dir => Path.Combine(dir, name))
             .FirstOrDefault(File.Exists);
