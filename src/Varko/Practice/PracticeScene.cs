@@ -75,7 +75,7 @@ public static class PracticeScene
         Line(panel, "High", axis.High, 40, style.text, under + new Vector2(300, 0), 320);
 
         int inBest = attempts.Count(a => a.Best);
-        Line(panel, "Streak", $"Best streak: {PracticeSession.BestStreak(attempts)}   ·   In the best zone: {inBest} of {attempts.Count}", 48, style.text, new Vector2(0, -620), 900);
+        Line(panel, "Streak", $"Top zone: {inBest} of {attempts.Count}   ·   Best streak in it: {PracticeSession.BestStreak(attempts)}", 48, style.text, new Vector2(0, -620), 900);
     }
 
     /// <summary>
