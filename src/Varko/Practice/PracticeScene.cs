@@ -10,7 +10,7 @@ namespace Varko.Practice;
 /// <summary>
 /// "Practice": the summary of the practice just left (a histogram of the offsets and the best
 /// streak) and a button for every competition the player has met; a player who has met none is
-/// pointed at the tournaments. Opening it ends any practice, so the saves read back here.
+/// pointed at the tournaments. Its taking over ends any practice, so the saves read back here.
 /// Another go at the same competition adds to its tally.
 /// </summary>
 public static class PracticeScene
@@ -25,8 +25,9 @@ public static class PracticeScene
 
     public static void Build(Scene scene)
     {
-        // The summary is of the practice just left; coming from the menu starts clean.
-        if (!PracticeSession.End()) PracticeSession.ClearTally();
+        // The summary is of the practice just left; coming from the menu starts clean. The practice
+        // itself ends as this screen takes over (see PracticeSession), not while it is built.
+        if (!PracticeSession.Active) PracticeSession.ClearTally();
         var style = MenuStyle.Load();
         var global = Resources.Load<GlobalGameData>(GlobalGameData.ResourcePath) ?? throw new ContentException($"{GlobalGameData.ResourcePath} is missing.");
         var canvas = MenuWidgets.ScreenCanvas("PracticeCanvas", style);

@@ -21,6 +21,7 @@ public static class PracticeSession
     static PracticeSession() => GameHost.ResetOnDispose(static () =>
     {
         active = false;
+        competition = default;
         attempts.Clear();
         pinBefore = null;
     });
@@ -47,32 +48,38 @@ public static class PracticeSession
     public static void Begin(Competition c, ETournament venue, bool keepTally)
     {
         if (!active) pinBefore = CompetitionPin.Current;
-        active = true;
-        competition = c;
+        Resume(c);
         if (!keepTally) attempts.Clear();
-        SaveSandbox.Enter();
         CompetitionPin.Set(venue, c);
     }
 
     /// <summary>A practice match replayed: the same rules, the tally starts empty.</summary>
     public static void Resume(Competition c)
     {
+        if (!active) GameHost.Current.Scenes.SceneActivating += EndOnSummary;
         active = true;
         competition = c;
         SaveSandbox.Enter();
     }
 
+    // Ends as the practice screen takes over, not as it is built: the match plays on meanwhile
+    // (the end's delay), and must stay inside the practice until it is gone.
+    private static void EndOnSummary(string scene)
+    {
+        if (scene == PracticeScene.Name) End();
+    }
+
     public static void Record(PracticeAttempt attempt) => attempts.Add(attempt);
 
-    /// <summary>Back to normal play: the saves read back as they were, the run's own pin restored. The tally stays; false if no practice was on.</summary>
-    public static bool End()
+    /// <summary>Back to normal play: the saves read back as they were, the run's own pin restored. The tally stays.</summary>
+    public static void End()
     {
-        if (!active) return false;
+        if (!active) return;
         active = false;
+        GameHost.Current.Scenes.SceneActivating -= EndOnSummary;
         CompetitionPin.Restore(pinBefore);
         pinBefore = null;
         SaveSandbox.Leave();
-        return true;
     }
 
     /// <summary>Forgets the last practice's attempts.</summary>

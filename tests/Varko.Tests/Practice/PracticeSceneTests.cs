@@ -44,4 +44,25 @@ public sealed class PracticeSceneTests
         Assert.False(PracticeSession.Active);
         Assert.Null(Varko.Scenes.Venues.CompetitionPin.Current);
     }
+
+    // LEAVE pressed while the match's end already loads the summary: the summary is still of this practice.
+    [Fact]
+    public void LeavingAsTheSummaryLoadsKeepsTheSummary()
+    {
+        using var game = new MatchScenario(hintsSeen: false);
+        PracticePlayer.Meet(Competition.Kick);
+        bool decided = false;
+        NStateController.MatchDecided += _ => decided = true;
+        game.Load(PracticeScene.Name);
+        game.Press(PracticeScene.ButtonName(Competition.Kick));
+        Varko.MatchRecording.AutoplayBot.Start(Varko.MatchRecording.AutoplayMode.Perfect, 1, "Island");
+        game.RunUntil(() => decided, 60f, "the practice match decided");
+        game.RunFor(0.5f);
+
+        game.Press(PracticeHud.LeaveButtonName);
+        game.RunUntil(() => game.Host.Scenes.ActiveScene.Name == PracticeScene.Name, 5f, "back on the practice screen");
+
+        Assert.NotEmpty(PracticeSession.Attempts);
+        Assert.NotNull(GameObject.Find(PracticeScene.SummaryName));
+    }
 }
