@@ -53,6 +53,7 @@ namespace Varko.Data;
 [JsonSerializable(typeof(LinePullMeterData))]
 [JsonSerializable(typeof(MeterData))]
 [JsonSerializable(typeof(MeterWords))]
+[JsonSerializable(typeof(Varko.Practice.PracticeData))]
 [JsonSerializable(typeof(Varko.MatchRecording.CampaignShopping))]
 [JsonSerializable(typeof(KickEndData))]
 [JsonSerializable(typeof(HitFeel))]

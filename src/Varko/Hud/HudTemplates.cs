@@ -20,7 +20,7 @@ public static class HudTemplates
 {
     public const string Folder = "Prefabs/UI/HUD_";
     public const int SortOrder = 10;
-    private const float Margin = 30f;
+    public const float Margin = 30f;
     private static readonly Vector2 PanelSize = new(495, 250);
     private const float NicknameHeight = 50f;
     private static readonly Color PortraitBackdrop = Color.FromHex("#FFE7B8");
@@ -269,9 +269,11 @@ public static class HudTemplates
         return mover;
     }
 
+    public const string GiveUpName = "GiveUp";
+
     private static void GiveUp(Transform screen, MenuStyle style)
     {
-        var button = MenuWidgets.RoundButton(screen, "GiveUp", "GIVE UP", new Vector2(240, 96), style.disabledDark, style.panelOutline, style, 40);
+        var button = MenuWidgets.RoundButton(screen, GiveUpName, "GIVE UP", new Vector2(240, 96), style.disabledDark, style.panelOutline, style, 40);
         button.RectTransform.Place(Vector2.Zero, new Vector2(240, 96), new Vector2(Margin, 40f));
         button.GameObject.AddComponent<ReturnToCmpetitions>();
     }

@@ -77,6 +77,8 @@ public sealed class UIController : Component
     /// <summary>Slides the super punch button in and wobbles it, or slides it out.</summary>
     public void EnableSuperPunchButton(bool value)
     {
+        // Practice offers no ad.
+        value &= !Practice.PracticeSession.Active;
         superPunchButton?.EnableLoop(value);
         if (superPunchButton?.GetComponent<UI_SuperPunch>() is { } offer) offer.offered = value;
     }

@@ -61,7 +61,8 @@ public sealed class UIEndController : Component
     // A match given up books nothing, even when its knock-out lands after the give-up.
     private void Decided(bool win)
     {
-        if (!gaveUp) AddSetReward(win, win ? 1 : 0, win ? 0 : 1);
+        // Practice plays for nothing.
+        if (!gaveUp && !Practice.PracticeSession.Active) AddSetReward(win, win ? 1 : 0, win ? 0 : 1);
     }
 
     // A repeat bought after a lost attempt plays on: the first result's banner goes until the match is decided again.

@@ -3,6 +3,7 @@ using Varko.Characters;
 using Varko.Data;
 using Varko.Match.Repeat;
 using Varko.Menu;
+using Varko.Practice;
 
 namespace Varko.Match;
 
@@ -37,7 +38,8 @@ public abstract class EndState(NStateController controller) : NState(controller)
         player.SuperPowerActive(false);
         opponent.SuperPowerActive(false);
         if (controller.sharedData != null) controller.sharedData.win = win;
-        offer = win || controller.repeatedHit || controller.ResultsRequested ? null : OneMoreAttempt();
+        // Practice offers no repeat: it has no ad to show.
+        offer = win || controller.repeatedHit || controller.ResultsRequested || PracticeSession.Active ? null : OneMoreAttempt();
         if (offer == null) controller.ReportDecided(win);
     }
 
@@ -74,9 +76,13 @@ public abstract class EndState(NStateController controller) : NState(controller)
             controller.OfferRepeat(offer);
             return;
         }
-        controller.ShowResults(ResultsAfter);
+        // Practice has no results or rewards: its summary follows.
+        if (PracticeSession.Active) VarkoSceneMenager.NewDelayLoadScene(PracticeScene.Name, PracticeData.Load().summaryDelay);
+        else controller.ShowResults(ResultsAfter);
         resultsDue = true;
     }
+
+    private static string ResultsScene => PracticeSession.Active ? PracticeScene.Name : SceneNames.CompetitionEnd;
 
     /// <summary>
     /// A tap once the knock-out has been seen cuts the celebration short: the results come at once
@@ -87,6 +93,6 @@ public abstract class EndState(NStateController controller) : NState(controller)
         float after = controller.sceneData?.celebrationSkippableAfter ?? GameData.DefaultCelebrationSkippableAfter;
         if (i != 0 || !resultsDue || skipped || TimeInState < after) return;
         skipped = true;
-        VarkoSceneMenager.ReplaceDelayLoadScene(SceneNames.CompetitionEnd, 0f);
+        VarkoSceneMenager.ReplaceDelayLoadScene(ResultsScene, 0f);
     }
 }

@@ -204,8 +204,8 @@ public sealed class NStateController : Component
         tutorialCanvas = Resources.LoadOptional<Template>(TutorialCanvasPath);
         VarkoSceneMenager.tournamentName = tournament.Name;
         VarkoSceneMenager.competitionName = gameGlobalData.currentCompetition.ToString();
-        // The fan-out keeps any service's failure to itself.
-        AnalyticsController.OnLevelStarted(VarkoSceneMenager.tournamentName, VarkoSceneMenager.competitionName);
+        // The fan-out keeps any service's failure to itself. Practice is no tournament level: it would start one that never ends.
+        if (!Practice.PracticeSession.Active) AnalyticsController.OnLevelStarted(VarkoSceneMenager.tournamentName, VarkoSceneMenager.competitionName);
         SetBetterPreformance(true);
         levelController = new NLevelController(this, sceneData, tournament);
         LoadLevel();

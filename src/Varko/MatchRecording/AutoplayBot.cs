@@ -7,6 +7,7 @@ using Varko.Match;
 using Varko.Match.Repeat;
 using Varko.Menu;
 using Varko.Meters;
+using Varko.Practice;
 using Varko.Scenes;
 using Varko.Scenes.Venues;
 using Varko.Services;
@@ -248,6 +249,11 @@ public sealed class AutoplayBot : Component
             return;
         }
         sceneSince = GameHost.Current.Clock.RealNow;
+        if (scene == PracticeScene.Name)
+        {
+            PracticeNext(input);
+            return;
+        }
         var scenes = GameHost.Current.Scenes;
         // A run held at one competition goes straight back to its venue, whatever the tournament's progress.
         if (CompetitionPin.Venue != null)
@@ -276,6 +282,17 @@ public sealed class AutoplayBot : Component
             map.SChooseScene(0f);
         }
         map.StartSelectedOrHighest();
+    }
+
+    private int practised;
+
+    // Each competition on offer in turn, round and round; with none on offer, to the tournaments.
+    private void PracticeNext(TouchInput input)
+    {
+        var all = Competitions.All;
+        for (int i = 0; i < all.Count; i++)
+            if (PressNamed(PracticeScene.ButtonName(all[practised++ % all.Count].Competition), input)) return;
+        PressNamed(PracticeScene.TournamentsButtonName, input);
     }
 
     private static bool IsVenue(string scene) => Enum.TryParse<ETournament>(scene, out _);

@@ -6,6 +6,7 @@ using Varko.Data;
 using Varko.Match;
 using Varko.Match.Axe;
 using Varko.Match.Repeat;
+using Varko.Practice;
 using Varko.Progression;
 using Varko.Settings;
 
@@ -109,6 +110,7 @@ public sealed class MatchLog
             w.WriteString("opponent", opponentPath);
             // A match played at a slower meter is not the same match: say so.
             if (Accessibility.AssistOn) w.WriteNumber("meterSpeedPercent", Accessibility.meterAssistPercent);
+            if (PracticeSession.Active) w.WriteBoolean("practice", true);
             w.WritePropertyName("heroStats");
             w.WriteRawValue(heroStats);
             w.WritePropertyName("opponentStats");

@@ -52,7 +52,7 @@ public sealed class ReplayMatchRecorder : IDisposable
     {
         if (!Enum.GetNames<ETournament>().Contains(scene)) return null;
         var hero = Resources.Load<PlayerStats>(PlayerStats.LiveRecordPath);
-        return new JsonObject
+        var match = new JsonObject
         {
             ["venue"] = scene,
             ["runSeed"] = runSeed,
@@ -64,6 +64,9 @@ public sealed class ReplayMatchRecorder : IDisposable
                 ["stamina"] = Finite(hero.Stamina), ["willPower"] = Finite(hero.WillPower), ["lucky"] = Finite(hero.Lucky),
             },
         };
+        // Only a practice match says so: the other matches' starts stay as they were.
+        if (Practice.PracticeSession.Active) match["practice"] = true;
+        return match;
     }
 
     // JSON has no infinity: a broken stat shows as null.

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Engine;
 using Varko.Data;
+using Varko.Practice;
 using Varko.Progression;
 using Varko.Scenes.Venues;
 using Varko.Services;
@@ -82,7 +83,10 @@ public static class ReplaySession
             scene = JsonFields.Required(game.Text("scene"), game, "scene");
             // The match plays the competition it was recorded at, whatever the saved progress says.
             if (Enum.TryParse<Competition>(game.Text("competition"), out var competition) && Enum.TryParse<ETournament>(scene, out var venue))
+            {
                 CompetitionPin.Set(venue, competition);
+                if (game.Flag("practice") == true) PracticeSession.Resume(competition);
+            }
             buildSeed = JsonFields.Required(game.Whole("buildSeed"), game, "buildSeed");
             ads = game.Object("ads");
             RunState.Restore(host, JsonFields.Required(game.Object("buildState"), game, "buildState"));

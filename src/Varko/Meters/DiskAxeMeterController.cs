@@ -71,6 +71,7 @@ public sealed class DiskAxeMeterController : Component, IEnemyMeter, ITimedMeter
     public bool Running => Sweeping is { IsPlaying: true };
     public bool AtBest => MathF.Abs(OffsetFromBest) <= aimTolerance;
     public int Sweeps => sweeps;
+    public bool Aimed => true;
 
     public float OffsetFromBest => axeGunSight == null ? 0f
         : stopped == 0 ? axeGunSight.verticalPosition - mark.X : axeGunSight.horizontalPosition - mark.Y;

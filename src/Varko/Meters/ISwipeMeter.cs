@@ -14,4 +14,13 @@ public interface ISwipeMeter
 
     /// <summary>Counts the arrows shown so far; a new number is a new arrow.</summary>
     int ArrowNumber { get; }
+
+    /// <summary>Counts the swipes judged so far, right or wrong.</summary>
+    int Answers => 0;
+
+    /// <summary>The last judged swipe went the arrow's way.</summary>
+    bool LastAnswerRight => false;
+
+    /// <summary>Seconds from its arrow's coming to the last judged swipe.</summary>
+    float LastAnswerSeconds => 0f;
 }

@@ -18,4 +18,7 @@ public interface ITimedMeter
 
     /// <summary>Counts the meter's sweeps: a meter that takes several taps in one turn starts a new one for each.</summary>
     int Sweeps => 0;
+
+    /// <summary>The player aims in space rather than in time: <see cref="OffsetFromBest"/> is a distance to report as it is.</summary>
+    bool Aimed => false;
 }

@@ -66,6 +66,9 @@ public sealed class WrestArrowController : Component, IEnemyMeter, ISwipeMeter
     private bool started;
     private int arrowNumber;
     private float look;
+    private int answers;
+    private bool lastAnswerRight;
+    private float lastAnswerSeconds;
     private float fromAngle;
     private float ghostAge = -1f;
     private Vector2 ghostWay;
@@ -81,6 +84,9 @@ public sealed class WrestArrowController : Component, IEnemyMeter, ISwipeMeter
     public bool Shown => started && active && look >= TurnSeconds;
     public float Direction => direction;
     public int ArrowNumber => arrowNumber;
+    public int Answers => answers;
+    public bool LastAnswerRight => lastAnswerRight;
+    public float LastAnswerSeconds => lastAnswerSeconds;
 
     /// <summary>Pops the text to the new value; the same value again does nothing.</summary>
     public string visibleText
@@ -146,6 +152,7 @@ public sealed class WrestArrowController : Component, IEnemyMeter, ISwipeMeter
     /// <summary>A good swipe: the arrow changes at once and a ghost of it flies off.</summary>
     public void OnGoodSwipe()
     {
+        Answered(true);
         int swiped = direction;
         swipeTime = time;
         NextArrow();
@@ -153,7 +160,18 @@ public sealed class WrestArrowController : Component, IEnemyMeter, ISwipeMeter
     }
 
     /// <summary>A wrong swipe: the arrow flashes red and shakes its head.</summary>
-    public void OnWrongSwipe() => wrongAge = 0f;
+    public void OnWrongSwipe()
+    {
+        Answered(false);
+        wrongAge = 0f;
+    }
+
+    private void Answered(bool right)
+    {
+        answers++;
+        lastAnswerRight = right;
+        lastAnswerSeconds = time;
+    }
 
     public void OnWrestEnd()
     {

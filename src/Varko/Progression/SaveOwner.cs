@@ -222,7 +222,7 @@ public abstract class SaveOwner<TOwner, TRecord> : Component, ILiveSave
     public void SaveLocal()
     {
         DebugUtil.Log("Saving Preferecens");
-        if (unreadable) return;
+        if (unreadable || SaveSandbox.On) return;
         string path = FilePath;
         try
         {

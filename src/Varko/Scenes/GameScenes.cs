@@ -61,6 +61,7 @@ public static class GameScenes
         host.Scenes.Register(SceneNames.Tournament, TournamentScene.Build);
         host.Scenes.Register(SceneNames.LoadCompetition, LoadCompetitionScene.Build);
         host.Scenes.Register(SceneNames.CompetitionEnd, CompetitionEndScene.Build);
+        host.Scenes.Register(Practice.PracticeScene.Name, Practice.PracticeScene.Build);
         SoundBackground.PlayInEveryScene(host);
         foreach (var venue in Enum.GetValues<ETournament>())
             host.Scenes.Register(venue.ToString(), scene => VenueScene.Build(scene, venue));

@@ -15,6 +15,7 @@ namespace Varko.Scenes;
 internal static class MenuGameScene
 {
     public const string PlayButtonName = "PlayButton";
+    public const string PracticeButtonName = "PracticeButton";
 
     public static void Build(Scene scene)
     {
@@ -31,6 +32,7 @@ internal static class MenuGameScene
         var play = MenuWidgets.RoundButton(root, PlayButtonName, "PLAY", new Vector2(640, 190), style.good, style.goodDark, style, 104);
         ((RectTransform)play.Transform).Place(new Vector2(0.5f, 0f), new Vector2(640, 190), new Vector2(0, style.tabBarHeight + 70), new Vector2(0.5f, 0f));
         play.GameObject.AddComponent<UI_MainButtons>().menuScenes = MenuScenes.Tournament;
+        PracticeButton(root, style);
 
         var controller = new GameObject("MenuGameController").AddComponent<MenuGameController>();
         controller.defaultPlayerStats = Resources.Load<PlayerStats>(PlayerStats.DefaultRecordPath);
@@ -40,5 +42,17 @@ internal static class MenuGameScene
             controller.coachTutorial = Resources.Load<Template>(CharacterDevelopmentScene.CoachTutorialTemplate);
 
         MenuWidgets.TabBar(root, style, MenuScenes.MenuGame);
+    }
+
+    // Small and to the hero's side, clear of the title, so PLAY stays the screen's one big call.
+    private static void PracticeButton(Transform root, MenuStyle style)
+    {
+        var button = MenuWidgets.RoundButton(root, PracticeButtonName, "PRACTICE", new Vector2(280, 110), style.tab, style.panelOutline, style, 46);
+        ((RectTransform)button.Transform).Place(new Vector2(1f, 1f), new Vector2(280, 110), new Vector2(-30, -560), new Vector2(1f, 1f));
+        button.Clicked += () =>
+        {
+            MenuSounds.PlayTap();
+            VarkoSceneMenager.NewDelayLoadScene(Practice.PracticeScene.Name, UI_MainButtons.SwitchDelay);
+        };
     }
 }

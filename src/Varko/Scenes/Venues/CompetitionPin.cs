@@ -16,6 +16,11 @@ public static class CompetitionPin
 
     public static void Set(ETournament venue, Competition competition) => pin = (venue, competition);
 
+    /// <summary>The pin as it stands, to put back with <see cref="Restore"/> after a stretch held elsewhere.</summary>
+    public static (ETournament venue, Competition competition)? Current => pin;
+
+    public static void Restore((ETournament venue, Competition competition)? value) => pin = value;
+
     /// <summary>The venue the run is held at, if any.</summary>
     public static ETournament? Venue => pin?.venue;
 

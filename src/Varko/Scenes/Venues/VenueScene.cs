@@ -4,6 +4,7 @@ using Varko.Data;
 using Varko.Match;
 using Varko.MatchCamera;
 using Varko.Meters;
+using Varko.Practice;
 using Varko.Progression;
 using Varko.Services;
 
@@ -42,6 +43,8 @@ public static class VenueScene
         controller.lineMeterData = Resources.Load<LinePullMeterData>(LinePullMeterData.ResourcePath);
         controller.adsData = Resources.Load<AdsData>(AdsData.Path);
         controller.sharedData = Resources.Load<SharedData>(SharedData.ResourcePath);
+        // Before the touch binding: practice reads the meter at a press before the match stops it.
+        if (PracticeSession.Active) PracticeHud.Create();
         new GameObject(MatchTouchInput.ObjectName).AddComponent<MatchTouchInput>().controller = controller;
     }
 
