@@ -11,7 +11,7 @@ namespace Varko.Tests.Characters;
 internal sealed class TestFighter : NCharacterAbstract
 {
     public Queue<float> HitValues = new();
-    public float Damage;
+    public float Damage { get; set; }
     public int MeterReads;
     public bool SawMaxValue;
     public string? MeterText;
