@@ -84,7 +84,7 @@ internal static class TournamentScene
         for (int i = 0; i < count; i++)
         {
             var dot = GameObject.CreateUI("Dot_" + i, root);
-            ((RectTransform)dot.Transform).Place(Top, new Vector2(26, 26), new Vector2((i - (count - 1) / 2f) * gap, -420));
+            ((RectTransform)dot.Transform).Place(Top, new Vector2(26, 26), new Vector2((i - (count - 1) / 2f) * gap, -452));
             dots[i] = dot.AddComponent<Image>().Styled(Color.White, 13, style.panelOutline, 4f);
             dots[i].RaycastTarget = false;
         }
