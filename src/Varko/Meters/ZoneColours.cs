@@ -9,20 +9,24 @@ namespace Varko.Meters;
 /// </summary>
 public sealed class ZoneColours : Component
 {
-    public Color normal, safe;
+    public Color[] normal = [], safe = [];
+    public int index;
+    public float alpha = 1f;
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Apply();
+
+    // Also called as the component is added, before it is given its zone: then there is nothing to paint.
+    private void Apply()
     {
-        if (GetComponent<Image>() is { } image) image.Color = Accessibility.colourBlindPalette ? safe : normal;
+        if (index < normal.Length && GetComponent<Image>() is { } image) image.Color = Accessibility.Palette(normal, safe)[index].WithAlpha(alpha);
     }
 
-    /// <summary>Gives <paramref name="image"/> the zone colour <paramref name="index"/> of both palettes, at <paramref name="alpha"/>.</summary>
+    /// <summary>Gives <paramref name="image"/> the zone colour <paramref name="index"/> of the player's palette, at <paramref name="alpha"/>.</summary>
     public static void Paint(Image image, Color[] normal, Color[] safe, int index, float alpha = 1f)
     {
         var zone = image.GameObject.AddComponent<ZoneColours>();
-        zone.normal = normal[index].WithAlpha(alpha);
-        zone.safe = (safe.Length == normal.Length ? safe[index] : normal[index]).WithAlpha(alpha);
-        image.Color = zone.normal;
+        (zone.normal, zone.safe, zone.index, zone.alpha) = (normal, safe, index, alpha);
+        zone.Apply();
     }
 
     /// <summary>Content check: a colour-blind palette, where given, has a colour for every zone.</summary>
